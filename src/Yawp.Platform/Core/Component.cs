@@ -1,0 +1,93 @@
+using System.Collections;
+
+namespace Yawp.Platform;
+
+/// <summary>
+/// Base of every behaviour attached to a scene object. Lifecycle: Awake once, the first time the
+/// object is active (after the whole instantiated hierarchy exists); OnEnable/OnDisable on every
+/// activation change; Start before the first frame callback; Update, FixedUpdate and LateUpdate;
+/// OnDestroy at the end of the frame of a Destroy, or at once for DestroyImmediate.
+/// </summary>
+public abstract class Component
+{
+    SceneObject owner;
+    bool enabledSelf = true;
+    internal bool awoken, started, isEnabledActive, destroyed, pendingStart;
+    internal readonly List<Routine> routines = new(0);
+
+    public SceneObject gameObject => owner;
+    public Transform transform => owner.transform;
+    public string name { get => owner?.name; set => owner.name = value; }
+    public string tag => owner.tag;
+    public int layer => owner.layer;
+    public bool isDestroyed => destroyed;
+
+    internal void Attach(SceneObject o)
+    {
+        if (owner != null) throw new InvalidOperationException("A component belongs to one scene object.");
+        owner = o;
+    }
+
+    /// <summary>The own enabled flag of the component.</summary>
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            if (owner != null && !owner.building) owner.runtime.Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => isEnabledActive;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    // ---- routines ---------------------------------------------------------------------
+
+    /// <summary>Runs an iterator across frames. It yields null (next frame), a WaitSeconds, or another routine.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        if (!isEnabledActive)
+        {
+            owner?.runtime.Log.Error($"Routine cannot start: {name} is inactive.", this);
+            return null;
+        }
+        var routine = new Routine(this, body);
+        routines.Add(routine);
+        owner.runtime.Routines.Start(routine);
+        return routine;
+    }
+
+    public void StopRoutine(Routine routine)
+    {
+        if (routine == null) return;
+        routine.Stop();
+        routines.Remove(routine);
+    }
+
+    public void StopAllRoutines()
+    {
+        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
+        routines.Clear();
+    }
+
+    public T GetComponent<T>() where T : class => owner.GetComponent<T>();
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => owner.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => owner.GetComponentsInChildren<T>(includeInactive);
+    public T GetComponentInParent<T>() where T : class => owner.GetComponentInParent<T>();
+    public T AddComponent<T>() where T : Component, new() => owner.AddComponent<T>();
+
+    public override string ToString() => $"{name} ({GetType().Name})";
+}

@@ -1,0 +1,229 @@
+namespace Yawp.Platform;
+
+/// <summary>
+/// Runs the component callbacks in the order the game relies on and keeps the list of live
+/// (enabled and active) components the frame loop calls.
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly Runtime runtime;
+    readonly List<Component> live = new(256);
+    readonly List<Component> pendingStart = new(64);
+    Component[] snapshot = new Component[256];
+    Component[] startSnapshot = new Component[64];
+    readonly List<SceneObject> pendingDestroyObjects = new();
+    readonly List<Component> pendingDestroyComponents = new();
+    readonly List<Component> walkBuffer = new(64);
+
+    public Lifecycle(Runtime runtime) => this.runtime = runtime;
+    public int LiveCount => live.Count;
+
+    public void Activate(Component c)
+    {
+        if (c.destroyed) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+            if (c.destroyed || !c.gameObject.activeInHierarchy) return;
+        }
+        if (c.enabled && !c.isEnabledActive) Enable(c);
+    }
+
+    void Enable(Component c)
+    {
+        c.isEnabledActive = true;
+        live.Add(c);
+        c.OnEnable();
+        if (!c.started && !c.pendingStart && c.isEnabledActive)
+        {
+            c.pendingStart = true;
+            pendingStart.Add(c);
+        }
+    }
+
+    void Disable(Component c)
+    {
+        if (!c.isEnabledActive) return;
+        c.isEnabledActive = false;
+        live.Remove(c);
+        c.StopAllRoutines();
+        c.OnDisable();
+    }
+
+    public void EnabledChanged(Component c)
+    {
+        if (!c.gameObject.activeInHierarchy) return;
+        if (c.enabled) Activate(c); else Disable(c);
+    }
+
+    /// <summary>Brings every component below <paramref name="root"/> in line with its activation.</summary>
+    public void ActivationChanged(SceneObject root, bool wasActive)
+    {
+        bool nowActive = root.activeInHierarchy;
+        if (wasActive == nowActive) return;
+        walkBuffer.Clear();
+        Collect(root, walkBuffer);
+        var list = walkBuffer.ToArray();
+        foreach (var c in list)
+        {
+            if (nowActive) { if (c.gameObject.activeInHierarchy) Activate(c); }
+            else Disable(c);
+        }
+    }
+
+    public void ActivateHierarchy(SceneObject root)
+    {
+        if (!root.activeInHierarchy) return;
+        walkBuffer.Clear();
+        Collect(root, walkBuffer);
+        foreach (var c in walkBuffer.ToArray())
+            if (c.gameObject.activeInHierarchy) Activate(c);
+    }
+
+    static void Collect(SceneObject o, List<Component> into)
+    {
+        into.AddRange(o.components);
+        foreach (var child in o.children) Collect(child, into);
+    }
+
+    // ---- per-frame dispatch -------------------------------------------------------------
+
+    int TakeSnapshot()
+    {
+        int n = live.Count;
+        if (snapshot.Length < n) snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
+        live.CopyTo(snapshot);
+        return n;
+    }
+
+    public void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            int n = pendingStart.Count;
+            if (startSnapshot.Length < n) startSnapshot = new Component[Math.Max(n, startSnapshot.Length * 2)];
+            pendingStart.CopyTo(startSnapshot);
+            pendingStart.Clear();
+            for (int i = 0; i < n; i++)
+            {
+                var c = startSnapshot[i];
+                startSnapshot[i] = null;
+                c.pendingStart = false;
+                if (c.destroyed || c.started) continue;
+                if (!c.isEnabledActive) continue; // starts when next enabled
+                c.started = true;
+                Guard(c, static c => c.Start());
+            }
+        }
+    }
+
+    public void RunUpdate() => Dispatch(0);
+    public void RunFixedUpdate() => Dispatch(1);
+    public void RunLateUpdate() => Dispatch(2);
+
+    void Dispatch(int kind)
+    {
+        int n = TakeSnapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var c = snapshot[i];
+            snapshot[i] = null;
+            if (!c.isEnabledActive || !c.started) continue;
+            try
+            {
+                if (kind == 0) c.Update();
+                else if (kind == 1) c.FixedUpdate();
+                else c.LateUpdate();
+            }
+            catch (Exception e) { runtime.Log.Exception(e, c); }
+        }
+    }
+
+    public void Broadcast(Action<Component> action)
+    {
+        int n = TakeSnapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var c = snapshot[i];
+            snapshot[i] = null;
+            if (c.isEnabledActive) Guard(c, action);
+        }
+    }
+
+    void Guard(Component c, Action<Component> action)
+    {
+        try { action(c); }
+        catch (Exception e) { runtime.Log.Exception(e, c); }
+    }
+
+    // ---- destruction --------------------------------------------------------------------
+
+    public void Destroy(SceneObject o)
+    {
+        if (o == null || o.destroyed || pendingDestroyObjects.Contains(o)) return;
+        pendingDestroyObjects.Add(o);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c == null || c.destroyed || pendingDestroyComponents.Contains(c)) return;
+        pendingDestroyComponents.Add(c);
+    }
+
+    public void FlushDestroyed()
+    {
+        while (pendingDestroyComponents.Count > 0 || pendingDestroyObjects.Count > 0)
+        {
+            if (pendingDestroyComponents.Count > 0)
+            {
+                var c = pendingDestroyComponents[^1];
+                pendingDestroyComponents.RemoveAt(pendingDestroyComponents.Count - 1);
+                DestroyImmediate(c);
+            }
+            else
+            {
+                var o = pendingDestroyObjects[^1];
+                pendingDestroyObjects.RemoveAt(pendingDestroyObjects.Count - 1);
+                DestroyImmediate(o);
+            }
+        }
+    }
+
+    public void DestroyImmediate(Component c)
+    {
+        if (c == null || c.destroyed) return;
+        Disable(c);
+        c.destroyed = true;
+        if (c.awoken) Guard(c, static c => c.OnDestroy());
+        c.gameObject.components.Remove(c);
+    }
+
+    public void DestroyImmediate(SceneObject o)
+    {
+        if (o == null || o.destroyed) return;
+        bool wasActive = o.activeInHierarchy;
+        if (wasActive)
+        {
+            walkBuffer.Clear();
+            Collect(o, walkBuffer);
+            foreach (var c in walkBuffer.ToArray()) Disable(c);
+        }
+        MarkDestroyed(o);
+        if (o.parent != null) o.parent.children.Remove(o);
+        else o.scene?.roots.Remove(o);
+        o.parent = null;
+    }
+
+    void MarkDestroyed(SceneObject o)
+    {
+        o.destroyed = true;
+        foreach (var c in o.components.ToArray())
+        {
+            if (c.destroyed) continue;
+            c.destroyed = true;
+            if (c.awoken) Guard(c, static c => c.OnDestroy());
+        }
+        foreach (var child in o.children.ToArray()) MarkDestroyed(child);
+    }
+}

@@ -1,0 +1,219 @@
+namespace Yawp.Platform;
+
+/// <summary>A system stepped inside each physics step (the 2D and 3D worlds).</summary>
+public interface IPhysicsSystem
+{
+    void Step(float dt);
+    /// <summary>Deliver the trigger and collision notifications gathered by the step.</summary>
+    void Notify();
+}
+
+/// <summary>A system updated by the loop at fixed points of the frame (the tweening engine).</summary>
+public interface IFrameSystem
+{
+    void FixedStep(float dt);
+    void Update(float scaledDelta, float unscaledDelta);
+    void LateUpdate(float scaledDelta, float unscaledDelta);
+}
+
+/// <summary>
+/// The engine: scenes, components, the clock and the frame loop. One runtime is current at a
+/// time; static accessors (Time, Rand, Prefs, ...) read the current one.
+/// </summary>
+public sealed class Runtime
+{
+    public static Runtime Current { get; private set; }
+
+    public readonly GameTime Time = new();
+    public readonly EngineLog Log = new();
+    public readonly RandomSource Random;
+    public readonly GameClock Clock = new();
+    public readonly SceneManager Scenes;
+    public readonly ResourceStore Resources = new();
+    public readonly InputState Input = new();
+    public IInputSource InputSource;
+    public PreferenceStore Prefs;
+    internal readonly Lifecycle Lifecycle;
+    internal readonly RoutineRunner Routines;
+    readonly List<IPhysicsSystem> physics = new();
+    readonly List<IFrameSystem> frameSystems = new();
+    float accumulator;
+    int buildDepth;
+
+    /// <summary>Runs once before the first scene loads.</summary>
+    public event Action BeforeFirstScene;
+    /// <summary>Runs at the end of every frame; the window draws here.</summary>
+    public event Action Draw;
+    public event Action<bool> FocusChanged;
+    public event Action<bool> PauseChanged;
+
+    public Runtime(int seed = 1)
+    {
+        Current = this;
+        Random = new RandomSource(seed);
+        Scenes = new SceneManager(this);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Prefs = new PreferenceStore(null, Log);
+        Log.frameSource = () => Time.frameCount;
+        Layers.Reset();
+    }
+
+    public bool IsBuilding => buildDepth > 0;
+    internal void BeginBuilding() => buildDepth++;
+    internal void EndBuilding() => buildDepth--;
+    public int LiveComponentCount => Lifecycle.LiveCount;
+    public int RoutineCount => Routines.Count;
+
+    public void AddPhysicsSystem(IPhysicsSystem system) => physics.Add(system);
+    public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
+    public T GetPhysicsSystem<T>() where T : class, IPhysicsSystem => physics.OfType<T>().FirstOrDefault();
+
+    /// <summary>Runs the start-up hook, then loads the first scene.</summary>
+    public void Boot(int firstScene)
+    {
+        Current = this;
+        BeforeFirstScene?.Invoke();
+        Scenes.LoadScene(firstScene, LoadMode.Single);
+    }
+
+    /// <summary>One frame of the loop, given the real (unscaled) time since the last frame.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        Current = this;
+        var t = Time;
+        t.frameCount++;
+        t.unscaledDeltaTime = unscaledDelta;
+        t.unscaledTime += unscaledDelta;
+        float scaled = unscaledDelta * t.timeScale;
+        t.frameDeltaTime = scaled;
+        t.time += scaled;
+
+        InputSource?.Poll(Input);
+        Input.frame = t.frameCount;
+        Scenes.PollLoads();
+
+        accumulator += Math.Min(scaled, t.maximumDeltaTime);
+        while (t.fixedDeltaTime > 0f && accumulator >= t.fixedDeltaTime - 1e-6f)
+        {
+            accumulator -= t.fixedDeltaTime;
+            t.inFixedStep = true;
+            t.fixedTime += t.fixedDeltaTime;
+            t.fixedStepCount++;
+            Lifecycle.RunFixedUpdate();
+            foreach (var s in frameSystems) s.FixedStep(t.fixedDeltaTime);
+            foreach (var p in physics) p.Step(t.fixedDeltaTime);
+            foreach (var p in physics) p.Notify();
+            t.inFixedStep = false;
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate();
+        Routines.Tick(scaled, unscaledDelta);
+        foreach (var s in frameSystems) s.Update(scaled, unscaledDelta);
+        Lifecycle.RunLateUpdate();
+        foreach (var s in frameSystems) s.LateUpdate(scaled, unscaledDelta);
+        Lifecycle.FlushDestroyed();
+        Draw?.Invoke();
+    }
+
+    public void SetFocus(bool hasFocus)
+    {
+        FocusChanged?.Invoke(hasFocus);
+        Lifecycle.Broadcast(c => c.OnApplicationFocus(hasFocus));
+    }
+
+    public void SetPaused(bool paused)
+    {
+        PauseChanged?.Invoke(paused);
+        Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    // ---- objects ------------------------------------------------------------------------
+
+    public SceneObject Instantiate(Template template, SceneObject parent = null)
+    {
+        BeginBuilding();
+        SceneObject root;
+        try { root = template.Build(); }
+        finally { EndBuilding(); }
+        if (parent != null) root.SetParent(parent, false);
+        root.EndBuilding();
+        Lifecycle.ActivateHierarchy(root);
+        return root;
+    }
+
+    /// <summary>A fresh copy of the template a prototype component came from; returns the copy's component of the same type.</summary>
+    public T Instantiate<T>(T prototypeComponent, SceneObject parent = null) where T : Component
+    {
+        var template = prototypeComponent.gameObject.template
+            ?? throw new InvalidOperationException($"{prototypeComponent.name} is not a template root.");
+        var root = Instantiate(template, parent);
+        return (T)root.GetComponent(prototypeComponent.GetType());
+    }
+
+    internal SceneObject BuildDetached(Template template)
+    {
+        BeginBuilding();
+        var saved = Scenes.ActiveScene;
+        try
+        {
+            var root = template.Build();
+            root.scene?.roots.Remove(root);
+            root.scene = null;
+            return root;
+        }
+        finally { EndBuilding(); }
+    }
+
+    public void Destroy(SceneObject o) => Lifecycle.Destroy(o);
+    public void Destroy(Component c) => Lifecycle.Destroy(c);
+    public void DestroyImmediate(SceneObject o) => Lifecycle.DestroyImmediate(o);
+    public void DestroyImmediate(Component c) => Lifecycle.DestroyImmediate(c);
+
+    public SceneObject FindWithTag(string tag)
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            var found = FindWithTag(root, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject FindWithTag(SceneObject o, string tag)
+    {
+        if (!o.activeInHierarchy) return null;
+        if (o.tag == tag) return o;
+        foreach (var c in o.children)
+        {
+            var f = FindWithTag(c, tag);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        void Walk(SceneObject o)
+        {
+            if (!o.activeInHierarchy) return;
+            if (o.tag == tag) list.Add(o);
+            foreach (var c in o.children) Walk(c);
+        }
+        foreach (var root in Scenes.AllRoots()) Walk(root);
+        return list;
+    }
+
+    /// <summary>Every component of type T in the loaded scenes.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in Scenes.AllRoots()) root.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+}

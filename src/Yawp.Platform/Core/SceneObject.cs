@@ -1,0 +1,217 @@
+namespace Yawp.Platform;
+
+/// <summary>
+/// A node of the scene: name, tag, layer, own active flag, children and components.
+/// </summary>
+public sealed class SceneObject
+{
+    public string name;
+    public string tag = "Untagged";
+    public int layer;
+    public readonly Transform transform;
+    internal readonly List<SceneObject> children = new();
+    internal readonly List<Component> components = new();
+    internal SceneObject parent;
+    internal Scene scene;
+    bool activeSelf = true;
+    internal bool destroyed;
+    internal bool survivesSceneLoads;
+    /// <summary>The template this object's hierarchy was built from (set on the root only).</summary>
+    public Template template { get; internal set; }
+
+    /// <summary>True while a template factory is still building this hierarchy: no lifecycle runs yet.</summary>
+    internal bool building;
+    internal Runtime runtime;
+
+    public SceneObject(string name = "SceneObject", SceneObject parent = null)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        runtime = Runtime.Current;
+        if (parent != null)
+        {
+            building = parent.building;
+            this.parent = parent;
+            scene = parent.scene;
+            parent.children.Add(this);
+            layer = parent.layer;
+        }
+        else
+        {
+            building = runtime?.IsBuilding ?? false;
+            scene = runtime?.Scenes.ActiveScene;
+            scene?.roots.Add(this);
+        }
+    }
+
+    public bool activeSelfFlag => activeSelf;
+    public bool activeInHierarchy => !destroyed && activeSelf && (parent == null || parent.activeInHierarchy);
+    public bool isDestroyed => destroyed;
+    public SceneObject Parent => parent;
+    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public Scene Scene => scene;
+
+    // ---- components -------------------------------------------------------------------
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+        if (!building && activeInHierarchy) runtime.Lifecycle.Activate(component);
+        return component;
+    }
+
+    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type));
+
+    public T GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public Component GetComponent(Type type)
+    {
+        foreach (var c in components) if (type.IsInstanceOfType(c) && !c.destroyed) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components) if (c is T t && !c.destroyed) list.Add(t);
+        return list;
+    }
+
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every T in this object and below, depth first in hierarchy order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in components) if (c is T t && !c.destroyed) list.Add(t);
+        foreach (var child in children) child.CollectInChildren(list, includeInactive);
+    }
+
+    public T GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    // ---- hierarchy --------------------------------------------------------------------
+
+    public void SetParent(SceneObject newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p != null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"Cannot parent {name} under its own descendant {newParent.name}.");
+        bool wasActive = activeInHierarchy;
+        var worldPos = transform.position;
+        var worldRot = transform.rotation;
+        var worldScale = transform.lossyScale;
+        if (parent != null) parent.children.Remove(this); else scene?.roots.Remove(this);
+        parent = newParent;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            SetSceneRecursive(newParent.scene);
+        }
+        else
+        {
+            scene?.roots.Add(this);
+        }
+        if (worldPositionStays)
+        {
+            transform.position = worldPos;
+            transform.rotation = worldRot;
+            var parentScale = newParent?.transform.lossyScale ?? System.Numerics.Vector3.One;
+            transform.localScale = new(
+                parentScale.X == 0 ? 0 : worldScale.X / parentScale.X,
+                parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
+        }
+        if (!building) runtime.Lifecycle.ActivationChanged(this, wasActive);
+    }
+
+    void SetSceneRecursive(Scene s)
+    {
+        scene = s;
+        foreach (var c in children) c.SetSceneRecursive(s);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = parent != null ? parent.children : scene?.roots;
+        if (list == null) return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public SceneObject Find(string childName)
+    {
+        foreach (var c in children) if (c.name == childName) return c;
+        return null;
+    }
+
+    // ---- activation -------------------------------------------------------------------
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || destroyed) return;
+        bool wasActive = activeInHierarchy;
+        activeSelf = value;
+        if (!building) runtime.Lifecycle.ActivationChanged(this, wasActive);
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    public override string ToString() => name;
+
+    /// <summary>Keeps this root object (and its hierarchy) alive across single scene loads.</summary>
+    public void DontDestroyOnLoad()
+    {
+        if (parent != null) { var root = this; while (root.parent != null) root = root.parent; root.DontDestroyOnLoad(); return; }
+        survivesSceneLoads = true;
+        if (scene != runtime.Scenes.PersistentScene)
+        {
+            scene?.roots.Remove(this);
+            SetSceneRecursive(runtime.Scenes.PersistentScene);
+            scene.roots.Add(this);
+        }
+    }
+
+    internal void EndBuilding()
+    {
+        building = false;
+        foreach (var c in children) c.EndBuilding();
+    }
+}

@@ -1,0 +1,27 @@
+namespace Yawp.Platform;
+
+/// <summary>
+/// A named factory of scene-object hierarchies. Instantiating runs the factory again, so every
+/// copy is fresh. The prototype is one built copy that never enters a scene or runs a callback;
+/// the resource store answers type queries with its components.
+/// </summary>
+public sealed class Template
+{
+    public readonly string name;
+    readonly Func<SceneObject> build;
+    SceneObject prototype;
+
+    public Template(string name, Func<SceneObject> build) { this.name = name; this.build = build; }
+
+    public SceneObject Prototype => prototype ??= Runtime.Current.BuildDetached(this);
+
+    internal SceneObject Build()
+    {
+        var root = build();
+        root.name = name;
+        root.template = this;
+        return root;
+    }
+
+    public override string ToString() => name;
+}

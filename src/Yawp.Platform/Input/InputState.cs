@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Yawp.Platform;
+
+public enum Key { Space, Up, Down, Left, Right, D, R, Escape, F11, F12, Enter }
+
+/// <summary>
+/// What the player's devices report this frame. Screen coordinates are pixels with the origin at
+/// the bottom-left corner and y up.
+/// </summary>
+public sealed class InputState
+{
+    public Vector2 pointerPosition;
+    public bool pointerDown;
+    public bool pointerPressedThisFrame;
+    public bool pointerReleasedThisFrame;
+    /// <summary>Number of touches (or pointers) currently down.</summary>
+    public int touchCount;
+    public int screenWidth = 540, screenHeight = 960;
+    internal int frame;
+    readonly HashSet<Key> held = new();
+    readonly HashSet<Key> pressed = new();
+
+    public bool GetKey(Key k) => held.Contains(k);
+    public bool GetKeyDown(Key k) => pressed.Contains(k);
+
+    /// <summary>Input sources call this once per poll with the keys currently held.</summary>
+    public void SetKeys(IEnumerable<Key> down)
+    {
+        pressed.Clear();
+        foreach (var k in down) if (!held.Contains(k)) pressed.Add(k);
+        held.Clear();
+        foreach (var k in down) held.Add(k);
+    }
+
+    public void SetKeyHeld(Key k, bool isDown)
+    {
+        if (isDown) { if (held.Add(k)) pressed.Add(k); }
+        else held.Remove(k);
+    }
+
+    public void ClearKeyPresses() => pressed.Clear();
+
+    /// <summary>Sets the pointer for this frame, deriving press and release edges.</summary>
+    public void SetPointer(Vector2 position, bool down, int touches)
+    {
+        pointerPressedThisFrame = down && !pointerDown;
+        pointerReleasedThisFrame = !down && pointerDown;
+        pointerDown = down;
+        pointerPosition = position;
+        touchCount = touches;
+    }
+}
+
+public interface IInputSource
+{
+    void Poll(InputState state);
+}
