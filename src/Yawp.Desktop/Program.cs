@@ -1,0 +1,1 @@
+return Yawp.Desktop.Launcher.Run(args);
