@@ -33,7 +33,7 @@ public sealed class Routine
             if (waiting != null)
             {
                 waited += waiting.unscaled ? unscaledDelta : scaledDelta;
-                if (waited < waiting.seconds) return true;
+                if (waited + 1e-5f < waiting.seconds) return true; // tolerate float drift of summed deltas
                 waiting = null;
             }
             if (awaited != null)
