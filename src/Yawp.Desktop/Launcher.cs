@@ -1,6 +1,66 @@
+using System.Globalization;
+using Yawp.Game;
+using Yawp.Platform;
+
 namespace Yawp.Desktop;
 
+/// <summary>Parses the command line, prepares the data folder and runs the game headless or in the window.</summary>
 public static class Launcher
 {
-    public static int Run(string[] args) => 0;
+    public static int Run(string[] args)
+    {
+        Options options;
+        try { options = Options.Parse(args); }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("yawp: " + e.Message);
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+
+        DataFolder data;
+        try { data = DataFolder.Open(options.dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine("yawp: " + e.Message);
+            return 1;
+        }
+
+        using var host = new HeadlessHost(options.seed, data.PrefsFile);
+        using var logFile = new StreamWriter(data.LogFile, append: false) { AutoFlush = true };
+        host.runtime.Log.Written += entry =>
+        {
+            string line = $"[{entry.Frame}] {entry.Kind}: {entry.Message}" + (entry.Context != null ? $" ({entry.Context})" : "");
+            logFile.WriteLine(line);
+            if (entry.Kind is LogKind.Error or LogKind.Exception) Console.Error.WriteLine(line);
+        };
+        AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile), host.runtime.Clock));
+
+        try { GameSetup.Install(host.runtime, ContentLoader.Open()); }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("yawp: content error: " + e.Message);
+            return 1;
+        }
+
+        if (options.headless) return RunHeadless(host, options);
+        Console.Error.WriteLine("yawp: the window is not available in this build; use --headless");
+        return 2;
+    }
+
+    static int RunHeadless(HeadlessHost host, Options options)
+    {
+        int frames = options.frames ?? 600;
+        host.runtime.Boot(0);
+        host.Frames(frames);
+        GameSetup.Quit(host.runtime);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "frames {0}, simulated {1:0.00} s, errors {2}", frames, frames * host.frameTime, host.runtime.Log.ErrorCount));
+        return 0;
+    }
 }

@@ -21,6 +21,8 @@ public abstract class Component
     public string tag => owner.tag;
     public int layer => owner.layer;
     public bool isDestroyed => destroyed;
+    /// <summary>Not destroyed and belonging to the current runtime.</summary>
+    public bool isAlive => !destroyed && owner != null && owner.isAlive;
 
     internal void Attach(SceneObject o)
     {
@@ -53,6 +55,15 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+
+    // 2D physics notifications, delivered after each physics step to the collider's object and
+    // to the object carrying its Rigidbody2D.
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
 
     // ---- routines ---------------------------------------------------------------------
 

@@ -51,6 +51,10 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
     public Scene Scene => scene;
+    /// <summary>The runtime this object was created in.</summary>
+    public Runtime Runtime => runtime;
+    /// <summary>Not destroyed and belonging to the current runtime.</summary>
+    public bool isAlive => !destroyed && runtime == Runtime.Current;
 
     // ---- components -------------------------------------------------------------------
 

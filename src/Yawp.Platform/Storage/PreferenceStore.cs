@@ -1,24 +1,156 @@
+using System.Globalization;
+
 namespace Yawp.Platform;
 
-/// <summary>Integers, floats and strings by key.</summary>
+/// <summary>
+/// Integers, floats and strings by key, kept in one JSON file. Reading a key with another type
+/// than it was written with gives the default. Changes live in memory until <see cref="Save"/>,
+/// which runs after every change while <see cref="autoSave"/> is on. A save replaces the file
+/// atomically (temporary file, flush to disk, rename), so a crash leaves the old file or the new
+/// one, never a torn one. A file that cannot be read is moved aside, reported on the log, and the
+/// store starts empty. With no file path the store lives in memory only.
+/// </summary>
 public sealed class PreferenceStore
 {
-    readonly Dictionary<string, object> values = new();
+    readonly Dictionary<string, object> values;
     readonly EngineLog log;
     public readonly string filePath;
+    /// <summary>Save after every change. The file is small, so this is the default.</summary>
+    public bool autoSave;
+    // Off when memory-only, or when an unreadable file could not be moved aside: saving would overwrite it.
+    bool persistent;
+    bool saveFailing;
 
-    public PreferenceStore(string filePath, EngineLog log) { this.filePath = filePath; this.log = log; }
+    public PreferenceStore(string filePath, EngineLog log, bool autoSave = true)
+    {
+        this.filePath = filePath == null ? null : Path.GetFullPath(filePath);
+        this.log = log;
+        this.autoSave = autoSave;
+        values = this.filePath == null ? new() : Load();
+    }
+
+    /// <summary>Changes not yet on disk.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Whether changes reach a file at all.</summary>
+    public bool IsPersistent => persistent;
+
+    string TempPath => filePath + ".tmp";
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value) => Set(key, value);
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public void SetFloat(string key, float value) => values[key] = value;
+    public void SetFloat(string key, float value) => Set(key, value);
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetString(string key, string value) => values[key] = value ?? "";
+    public void SetString(string key, string value) => Set(key, value ?? "");
     public bool HasKey(string key) => values.ContainsKey(key);
-    public void DeleteKey(string key) => values.Remove(key);
-    public void DeleteAll() => values.Clear();
-    public void Save() { }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) Changed();
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        Changed();
+    }
+
+    void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        values[key] = value;
+        Changed();
+    }
+
+    void Changed()
+    {
+        if (!persistent) return;
+        IsDirty = true;
+        if (autoSave) Save();
+    }
+
+    /// <summary>Writes the file if anything changed. A failure is logged (once until a save succeeds) and the changes stay pending.</summary>
+    public void Save()
+    {
+        if (!IsDirty) return;
+        try
+        {
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                PreferenceFile.Write(stream, values);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(TempPath, filePath, overwrite: true);
+            IsDirty = false;
+            saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(TempPath);
+            if (!saveFailing) log.Error($"Could not save preferences to '{filePath}': {e.Message} The changes are kept in memory and saved with the next change.");
+            saveFailing = true;
+        }
+    }
+
+    Dictionary<string, object> Load()
+    {
+        persistent = true;
+        // A temporary file means a save was cut off before its rename; the file itself is still whole.
+        if (File.Exists(TempPath))
+        {
+            TryDelete(TempPath);
+            log.Warning($"Removed '{TempPath}', left by a save that did not finish.");
+        }
+
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(filePath); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return new(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            persistent = false;
+            log.Error($"Could not read preferences from '{filePath}': {e.Message} Starting from defaults; nothing is saved this session, so the file stays as it is.");
+            return new();
+        }
+
+        if (PreferenceFile.TryRead(bytes, out var read, out string problem)) return read;
+        MoveAside(problem);
+        return new();
+    }
+
+    void MoveAside(string problem)
+    {
+        string aside = AsidePath();
+        try
+        {
+            File.Move(filePath, aside);
+            log.Error($"Preferences file '{filePath}' is unreadable: {problem} Moved it to '{aside}' and started from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            persistent = false;
+            log.Error($"Preferences file '{filePath}' is unreadable: {problem} It could not be moved aside ({e.Message}); starting from defaults and saving nothing this session, so the file stays as it is.");
+        }
+    }
+
+    /// <summary>"prefs.corrupt-20240315-170509.json" beside the file, with a counter if that name is taken.</summary>
+    string AsidePath()
+    {
+        var now = Runtime.Current?.Clock.Now ?? DateTime.Now;
+        string folder = Path.GetDirectoryName(filePath);
+        string stem = Path.GetFileNameWithoutExtension(filePath) + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(folder, stem + ".json");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}.json");
+        return path;
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 }
 
 /// <summary>Static access to the current runtime's preference store.</summary>

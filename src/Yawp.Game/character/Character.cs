@@ -1,0 +1,3 @@
+namespace Yawp.Game;
+
+public partial class Character : Yawp.Platform.Component { }

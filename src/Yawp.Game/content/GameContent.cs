@@ -1,0 +1,32 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// The one list of what each subsystem contributes to the build: templates for the resource
+/// store and objects of the SDK and main scenes, in the order they are made.
+/// </summary>
+public static class GameContent
+{
+    public static readonly Action<ContentLoader, ResourceStore>[] TemplateBuilders =
+    {
+        CoreTemplates.Register,
+    };
+
+    public static readonly Action<SceneObject>[] SdkParts =
+    {
+    };
+
+    public static readonly Action<MainSceneRoots>[] MainParts =
+    {
+    };
+}
+
+/// <summary>Templates of the framework itself.</summary>
+public static class CoreTemplates
+{
+    public static void Register(ContentLoader content, ResourceStore resources)
+    {
+        resources.AddAsset(content.LoadAsset<PellmarLogTypeScriptable>("framework/PellmarLogTypeScriptable.json"));
+    }
+}

@@ -1,0 +1,53 @@
+using Yawp.Platform;
+using Yawp.Platform.Tweening;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// Puts the game into a runtime: engine systems, layers, content (settings assets and
+/// templates), the scenes of the build and the start-up hook.
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>Build indexes of the scenes.</summary>
+    public const int LoadingScene = 0, SdkScene = 1, MainScene = 2;
+
+    /// <summary>The game's physics and render layers, by index.</summary>
+    public static readonly (int index, string name)[] LayerTable =
+    {
+        (8, "Example"), (9, "HeadPlayer"), (10, "HeadInteractable"), (11, "Player"),
+        (12, "Ground"), (13, "Coin"), (14, "Trigger"), (15, "Obstacle"),
+    };
+
+    public static ContentLoader Content { get; private set; }
+
+    public static void Install(Runtime runtime, ContentLoader content)
+    {
+        ResetProcessState();
+        Content = content;
+        foreach (var (index, name) in LayerTable) Layers.Define(index, name);
+        TweenEngine.Install(runtime);
+        // PHYSICS_INSTALL
+        SettingsAssets.Load(content, runtime.Resources);
+        foreach (var build in GameContent.TemplateBuilders) build(content, runtime.Resources);
+        runtime.Scenes.Register(LoadingScene, "Loading", LoadingSceneBuilder.Build);
+        runtime.Scenes.Register(SdkScene, "Sdk", SdkSceneBuilder.Build);
+        runtime.Scenes.Register(MainScene, "Main", MainSceneBuilder.Build);
+        runtime.BeforeFirstScene += AutoLoader.LoadAutoLoadableObjects;
+    }
+
+    /// <summary>Writes what is buffered: preferences and analytics. Called on pause and quit.</summary>
+    public static void Flush(Runtime runtime)
+    {
+        runtime.Prefs.Save();
+        AnalyticsSdk.Current.Flush();
+    }
+
+    public static void Quit(Runtime runtime) => Flush(runtime);
+
+    /// <summary>
+    /// Channels and singleton slots live for the whole process; a second game in the same
+    /// process (tests) starts them afresh.
+    /// </summary>
+    static void ResetProcessState() => Events.ClearAllSubscribers();
+}

@@ -1,0 +1,91 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Turns the engine's frame, scene-loaded, focus and pause notifications into channels.</summary>
+public sealed class ApplicationManager : Component
+{
+    public bool isNeedToChangeTimeScale;
+    Runtime runtime;
+
+    protected override void Awake()
+    {
+        gameObject.DontDestroyOnLoad();
+        runtime = Runtime.Current;
+        runtime.Scenes.sceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroy() => runtime.Scenes.sceneLoaded -= OnSceneLoaded;
+
+    void OnSceneLoaded(Scene scene, LoadMode mode) => Events.SceneLoaded.Call();
+
+    protected override void Update() => Events.OnUpdate.Call();
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus) Resumed(); else Paused();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Paused(); else Resumed();
+    }
+
+    void Paused()
+    {
+        if (isNeedToChangeTimeScale) Time.timeScale = 0f;
+        Events.ApplicationPaused.Call();
+    }
+
+    void Resumed()
+    {
+        if (isNeedToChangeTimeScale) Time.timeScale = 1f;
+        Events.ApplicationResumed.Call();
+    }
+}
+
+[AutoLoadOrder(3)]
+public sealed class ApplicationManagerLoader : IAutoLoadable
+{
+    static RuntimeOnce once;
+    public static void EnsureInitialized()
+    {
+        if (once.First()) new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
+    }
+}
+
+/// <summary>Host of tweens and sequences that must not belong to a level object.</summary>
+public sealed class SequenceManager : Base
+{
+    static SequenceManager s_instance;
+    public static SequenceManager GetInstance() => s_instance;
+
+    protected override void Awake()
+    {
+        s_instance = this;
+        gameObject.DontDestroyOnLoad();
+    }
+}
+
+[AutoLoadOrder(4)]
+public sealed class SequenceManagerLoader : IAutoLoadable
+{
+    static RuntimeOnce once;
+    public static void EnsureInitialized()
+    {
+        if (once.First()) new SceneObject("SequenceManager").AddComponent<SequenceManager>();
+    }
+}
+
+[AutoLoadOrder(6)]
+public sealed class PellmarLogManagerLoader : IAutoLoadable
+{
+    static RuntimeOnce once;
+    public static void EnsureInitialized()
+    {
+        if (!once.First()) return;
+        var o = new SceneObject("PellmarLogManager");
+        o.DontDestroyOnLoad();
+        o.AddComponent<PellmarLogManager>();
+    }
+}

@@ -1,0 +1,17 @@
+namespace Yawp.Game;
+
+/// <summary>Kinds of entries on the diagnostic log.</summary>
+public enum PellmarLogType
+{
+    Singleton = 0,
+    Analytics = 1,
+    Monetization = 2,
+    Events = 3,
+    IAP = 4,
+}
+
+/// <summary>Data asset naming the log types a developer configuration would write.</summary>
+public sealed class PellmarLogTypeScriptable
+{
+    public PellmarLogType[] logTypes = Array.Empty<PellmarLogType>();
+}

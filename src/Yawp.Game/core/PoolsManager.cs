@@ -1,0 +1,166 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Base of every pooled element: retrieved, used, returned, never destroyed during play.</summary>
+public abstract class PoolableElement : Base
+{
+    /// <summary>Called when the element is retrieved; subclasses subscribe to channels here.</summary>
+    public virtual void Subscribe() { }
+    /// <summary>Called when the element is returned.</summary>
+    public virtual void Unsubscribe() { }
+    /// <summary>Called after activation on retrieval.</summary>
+    public virtual void OnRetrieved() { }
+    /// <summary>Called on return, before deactivation.</summary>
+    public virtual void OnReturned() { }
+    /// <summary>Whether returning all elements also returns this element's pool.</summary>
+    public virtual bool IsReturnToPoolWithAllElements() => true;
+}
+
+/// <summary>One pool per concrete element type, created at start-up from the poolable templates.</summary>
+[AutoLoadOrder(2)]
+public sealed class PoolsManager : IAutoLoadable
+{
+    static RuntimeOnce once;
+    public static Dictionary<Type, Pool> pools = new();
+    static readonly List<Pool> creationOrder = new();
+
+    public static void EnsureInitialized()
+    {
+        if (!once.First()) return;
+        pools = new Dictionary<Type, Pool>();
+        creationOrder.Clear();
+        foreach (var template in Engine.Resources.LoadAll<PoolableElement>())
+        {
+            var type = template.GetType();
+            if (!pools.TryGetValue(type, out var pool))
+            {
+                pool = new Pool(type);
+                pools.Add(type, pool);
+                creationOrder.Add(pool);
+            }
+            pool.AddElementTemplate(template);
+        }
+    }
+
+    static Pool PoolOf(Type type)
+    {
+        EnsureInitialized();
+        return pools.TryGetValue(type, out var pool) ? pool
+            : throw new KeyNotFoundException($"No pool for {type.Name}: the content has no {type.Name} template.");
+    }
+
+    public static T RetrieveElement<T>(Action<T> preCreate = null) where T : PoolableElement =>
+        (T)PoolOf(typeof(T)).RetrieveElement(preCreate == null ? null : e => preCreate((T)e));
+
+    public static PoolableElement RetrieveElement(Type type, Action<PoolableElement> preCreate = null) =>
+        PoolOf(type).RetrieveElement(preCreate);
+
+    public static void ReturnElement(PoolableElement element) => PoolOf(element.GetType()).ReturnElement(element);
+
+    public static void ReturnAllElements()
+    {
+        EnsureInitialized();
+        foreach (var pool in creationOrder) pool.ReturnAllElements();
+    }
+
+    public static void ReturnElements<T>() where T : PoolableElement => PoolOf(typeof(T)).ReturnAllElements();
+    public static void ReturnElements(Type type) => PoolOf(type).ReturnAllElements();
+
+    public static List<T> GetActiveElements<T>() where T : PoolableElement => PoolOf(typeof(T)).GetActiveElements<T>();
+    public static List<PoolableElement> GetActiveElements(Type type) => new(PoolOf(type).activeElements);
+
+    public sealed class Pool
+    {
+        public readonly List<PoolableElement> elementTemplates = new();
+        public readonly List<PoolableElement> activeElements = new();
+        public readonly List<PoolableElement> inactiveElements = new();
+        public bool isReturnToPoolWithAllElements;
+        public readonly SceneObject holder;
+
+        public Pool(Type type)
+        {
+            holder = new SceneObject("pool." + type.Name);
+            holder.DontDestroyOnLoad();
+        }
+
+        public void AddElementTemplate(PoolableElement element)
+        {
+            isReturnToPoolWithAllElements = element.IsReturnToPoolWithAllElements();
+            elementTemplates.Add(element);
+        }
+
+        public PoolableElement RetrieveElement(Action<PoolableElement> preCreate)
+        {
+            var element = inactiveElements.Count > 0 ? GetFromInactiveElements() : Instantiate();
+            RetrieveElementActions(element, preCreate);
+            return element;
+        }
+
+        public T RetrieveElement<T>(Action<T> preCreate) where T : PoolableElement =>
+            (T)RetrieveElement(preCreate == null ? null : e => preCreate((T)e));
+
+        public void ReturnElement(PoolableElement element)
+        {
+            // Returning an element that is not out would hand it out twice later: ignore it.
+            if (!activeElements.Remove(element)) return;
+            ReturnElementActions(element);
+            inactiveElements.Add(element);
+        }
+
+        public void ReturnAllElements()
+        {
+            if (!isReturnToPoolWithAllElements) return;
+            var returning = activeElements.ToArray();
+            foreach (var e in returning) ReturnElementActions(e);
+            inactiveElements.AddRange(returning);
+            activeElements.Clear();
+        }
+
+        public List<T> GetActiveElements<T>() where T : PoolableElement => activeElements.Cast<T>().ToList();
+
+        public void DestroyElements()
+        {
+            foreach (var e in activeElements) Engine.Destroy(e.gameObject);
+            foreach (var e in inactiveElements) Engine.Destroy(e.gameObject);
+            activeElements.Clear();
+            inactiveElements.Clear();
+        }
+
+        PoolableElement Instantiate()
+        {
+            var template = elementTemplates[Rand.Range(0, elementTemplates.Count)];
+            var copy = Engine.Instantiate(template);
+            copy.gameObject.DontDestroyOnLoad();
+            copy.name = template.name;
+            copy.transform.SetParent(holder.transform, true);
+            copy.Deactivate();
+            return copy;
+        }
+
+        PoolableElement GetFromInactiveElements()
+        {
+            int index = Rand.Range(0, inactiveElements.Count);
+            var element = inactiveElements[index];
+            inactiveElements.RemoveAt(index);
+            return element;
+        }
+
+        void RetrieveElementActions(PoolableElement element, Action<PoolableElement> preCreate)
+        {
+            preCreate?.Invoke(element);
+            activeElements.Add(element);
+            element.Activate();
+            element.Subscribe();
+            element.OnRetrieved();
+        }
+
+        void ReturnElementActions(PoolableElement element)
+        {
+            element.Unsubscribe();
+            element.OnReturned();
+            element.Deactivate();
+            element.transform.SetParent(holder.transform, true);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+
+namespace Yawp.Game;
+
+/// <summary>An array stored as {"array":[...]}.</summary>
+public sealed class ArrayWrapper<T>
+{
+    public T[] array;
+
+    [JsonConstructor]
+    public ArrayWrapper(T[] array) => this.array = array;
+}
+
+/// <summary>A list stored as {"list":[...]}.</summary>
+public sealed class ListWrapper<T>
+{
+    public List<T> list;
+
+    public ListWrapper() => list = new List<T>();
+
+    [JsonConstructor]
+    public ListWrapper(List<T> list) => this.list = list == null ? new List<T>() : new List<T>(list);
+}

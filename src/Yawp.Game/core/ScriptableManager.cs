@@ -1,0 +1,45 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Abstract base of the settings assets loaded at start-up.</summary>
+public abstract class IAutoLoadableScriptable { }
+
+/// <summary>The registry of settings assets, one per concrete type.</summary>
+[AutoLoadOrder(1)]
+public sealed class ScriptableManager : IAutoLoadable
+{
+    static RuntimeOnce once;
+    public static bool isInitialized;
+    public static Dictionary<Type, IAutoLoadableScriptable> scriptables = new();
+
+    public static void EnsureInitialized()
+    {
+        if (!once.First()) return;
+        isInitialized = true;
+        scriptables = new Dictionary<Type, IAutoLoadableScriptable>();
+        foreach (var asset in Engine.Resources.LoadAll<IAutoLoadableScriptable>())
+        {
+            if (!scriptables.TryAdd(asset.GetType(), asset))
+                throw new InvalidOperationException($"Two settings assets of type {asset.GetType().Name}; keep exactly one.");
+        }
+    }
+
+    public static T GetScriptableObject<T>() where T : IAutoLoadableScriptable
+    {
+        EnsureInitialized();
+        if (isInitialized && Engine.isPlaying)
+        {
+            if (scriptables.TryGetValue(typeof(T), out var asset)) return (T)asset;
+            throw new KeyNotFoundException($"No settings asset of type {typeof(T).Name} in the content.");
+        }
+        return Engine.Resources.LoadAll<T>().FirstOrDefault();
+    }
+}
+
+/// <summary>Lazily cached reference to a settings asset.</summary>
+public sealed class AutoInitializableScriptable<T> where T : IAutoLoadableScriptable
+{
+    T cachedSettings;
+    public T reference => cachedSettings ??= ScriptableManager.GetScriptableObject<T>();
+}

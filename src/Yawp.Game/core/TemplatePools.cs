@@ -1,0 +1,102 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Element of a generic template pool.</summary>
+public interface ITemplatePoolElement
+{
+    void OnRetrievedFromPool();
+    void OnReturnedToPool();
+}
+
+/// <summary>A pool of copies of one or more templates, for tools and content that keep their own pools.</summary>
+public sealed class TemplatesPool<T> where T : Component, ITemplatePoolElement
+{
+    int createdElementsCount;
+    readonly SceneObject elementsHolder;
+    readonly List<T> sourceTemplates;
+    readonly Stack<T> elementsInPool = new();
+    readonly List<T> elementsOutOfPool = new();
+
+    public TemplatesPool(T template) : this(new List<T> { template }) { }
+    public TemplatesPool(T[] templates) : this(templates.ToList()) { }
+
+    public TemplatesPool(List<T> templates)
+    {
+        sourceTemplates = new List<T>(templates);
+        elementsHolder = new SceneObject("pool." + typeof(T).Name);
+    }
+
+    public T Retrieve()
+    {
+        if (elementsInPool.Count == 0)
+        {
+            var copy = Engine.Instantiate(sourceTemplates[Rand.Range(0, sourceTemplates.Count)], elementsHolder);
+            copy.name = string.Format("{0} ({1})", typeof(T).Name, createdElementsCount++);
+            elementsInPool.Push(copy);
+        }
+        var element = elementsInPool.Pop();
+        elementsOutOfPool.Add(element);
+        element.gameObject.SetActive(true);
+        element.OnRetrievedFromPool();
+        return element;
+    }
+
+    public void Return(T element)
+    {
+        elementsOutOfPool.Remove(element);
+        elementsInPool.Push(element);
+        element.gameObject.SetActive(false);
+        element.transform.SetParent(elementsHolder.transform, true);
+        element.OnReturnedToPool();
+    }
+
+    public void ReturnAll()
+    {
+        for (int i = elementsOutOfPool.Count - 1; i >= 0; i--) Return(elementsOutOfPool[i]);
+    }
+}
+
+/// <summary>A pool of copies of one template, its holder grouped under one shared "pools" object.</summary>
+public sealed class TemplatesSimplePool<T> where T : Component
+{
+    static bool isPoolsHolderIntialized;
+    static SceneObject poolsHolder;
+    readonly SceneObject elementsHolder;
+    readonly T sourceTemplate;
+    readonly Stack<T> elementsInPool = new();
+    readonly List<T> elementsOutOfPool = new();
+
+    public TemplatesSimplePool(T template)
+    {
+        if (!isPoolsHolderIntialized || poolsHolder == null || poolsHolder.isDestroyed)
+        {
+            poolsHolder = new SceneObject("pools");
+            isPoolsHolderIntialized = true;
+        }
+        sourceTemplate = template;
+        elementsHolder = new SceneObject("pool." + typeof(T).Name + "." + template.name, poolsHolder);
+    }
+
+    public T Retrieve()
+    {
+        if (elementsInPool.Count == 0) elementsInPool.Push(Engine.Instantiate(sourceTemplate, elementsHolder));
+        var element = elementsInPool.Pop();
+        elementsOutOfPool.Add(element);
+        element.gameObject.SetActive(true);
+        return element;
+    }
+
+    public void Return(T element)
+    {
+        elementsOutOfPool.Remove(element);
+        elementsInPool.Push(element);
+        element.gameObject.SetActive(false);
+        element.transform.SetParent(elementsHolder.transform, true);
+    }
+
+    public void ReturnAll()
+    {
+        for (int i = elementsOutOfPool.Count - 1; i >= 0; i--) Return(elementsOutOfPool[i]);
+    }
+}

@@ -1,0 +1,31 @@
+using Yawp.Platform;
+using Yawp.Platform.Tweening;
+
+namespace Yawp.Game;
+
+/// <summary>Sets up the tweening library before the first scene and listens to pause and resume.</summary>
+[AutoLoadOrder(5)]
+public sealed class TweenManager : IAutoLoadable
+{
+    static RuntimeOnce once;
+    public const int TweensCapacity = 500, SequencesCapacity = 100;
+
+    public static void EnsureInitialized()
+    {
+        if (!once.First()) return;
+        Subscribe();
+        var engine = TweenEngine.Install(Runtime.Current);
+        engine.SetCapacity(TweensCapacity, SequencesCapacity);
+        engine.DefaultUpdateMode = UpdateMode.Normal;
+        engine.DefaultEase = Ease.Linear;
+    }
+
+    static void Subscribe()
+    {
+        Events.ApplicationResumed += OnApplicationResumed;
+        Events.ApplicationPaused += OnApplicationPaused;
+    }
+
+    static void OnApplicationPaused() { }
+    static void OnApplicationResumed() { }
+}

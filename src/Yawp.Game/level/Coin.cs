@@ -1,0 +1,3 @@
+namespace Yawp.Game;
+
+public partial class Coin : Yawp.Platform.Component { }

@@ -1,0 +1,24 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// A value computed at most once per frame, for queries many callers make in the same frame
+/// (the character's ground tests). The stored frame starts at 0, so a query during frame 0
+/// returns the default without computing.
+/// </summary>
+public abstract class FrameCachedValue<T>
+{
+    int cachedFrameCount;
+    T cachedValue;
+
+    protected abstract T CalculateValue();
+
+    public T GetValue()
+    {
+        if (cachedFrameCount == Time.frameCount) return cachedValue;
+        cachedFrameCount = Time.frameCount;
+        cachedValue = CalculateValue();
+        return cachedValue;
+    }
+}

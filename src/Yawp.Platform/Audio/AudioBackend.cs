@@ -1,0 +1,52 @@
+namespace Yawp.Platform.Audio;
+
+/// <summary>
+/// One sound playing from a source: its main clip, or one of its one-shots. The model owns the
+/// playing time; the back end keeps its own playback in step and may hang its handle here.
+/// </summary>
+public sealed class AudioVoice
+{
+    public readonly AudioSource source;
+    public readonly AudioClip clip;
+    public readonly bool isOneShot;
+    internal readonly float volumeScale;
+    /// <summary>Seconds into the clip.</summary>
+    public float time { get; internal set; }
+    /// <summary>Source volume × one-shot scale, 0 when muted (the listener volume is applied by the back end).</summary>
+    public float volume { get; internal set; }
+    public float pitch { get; internal set; }
+    public bool loop { get; internal set; }
+    public bool paused { get; internal set; }
+    /// <summary>Whatever the back end keeps for this voice.</summary>
+    public object handle;
+
+    internal AudioVoice(AudioSource source, AudioClip clip, bool isOneShot, float volumeScale)
+    {
+        this.source = source;
+        this.clip = clip;
+        this.isOneShot = isOneShot;
+        this.volumeScale = volumeScale;
+    }
+}
+
+/// <summary>Where voices become sound. Called on the main thread by the audio model.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Start the voice at its time (held still if it is paused); also called again after a seek.</summary>
+    void Play(AudioVoice voice);
+    void Stop(AudioVoice voice);
+    /// <summary>Once per frame for every live voice: volume, pitch, loop or pause may have changed.</summary>
+    void Update(AudioVoice voice);
+    void SetPaused(bool paused);
+    void SetVolume(float volume);
+}
+
+/// <summary>Plays nothing: the headless host, and the desktop when no audio device opens.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public void Play(AudioVoice voice) { }
+    public void Stop(AudioVoice voice) { }
+    public void Update(AudioVoice voice) { }
+    public void SetPaused(bool paused) { }
+    public void SetVolume(float volume) { }
+}

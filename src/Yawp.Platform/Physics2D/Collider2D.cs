@@ -1,0 +1,236 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Yawp.Platform;
+
+/// <summary>
+/// Base of the 2D colliders. A collider rides on the nearest enabled Rigidbody2D on its object or
+/// above it (a child collider adds its shape to that body at its offset and turn); with no body
+/// anywhere it gets a static body of its own that follows its transform. Its layer is its scene
+/// object's layer. Shapes are rebuilt when their size, offset, scale or place on the body changes.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    static int lastId;
+    /// <summary>Orders the two colliders of a contact pair.</summary>
+    internal readonly int id = Interlocked.Increment(ref lastId);
+    internal Physics2DWorld world;
+    internal readonly List<Fixture> fixtures = new(1);
+    internal Rigidbody2D attached;
+    internal Body body;
+    /// <summary>Waiting in the world's queue to be built.</summary>
+    internal bool queued;
+    Body ownBody;
+    PoseMark mark;
+    ColliderFrame builtFrame;
+    int builtLayer;
+    bool trigger;
+    float densityValue = 1f, frictionValue = 0.4f, bouncinessValue;
+    Vector2 offsetValue;
+
+    protected internal override void OnEnable()
+    {
+        world = Physics2DWorld.For(gameObject.runtime);
+        world.Add(this);
+    }
+
+    protected internal override void OnDisable() => world.Remove(this);
+
+    /// <summary>A trigger reports overlaps and pushes nothing.</summary>
+    public bool isTrigger
+    {
+        get => trigger;
+        set { trigger = value; foreach (var f in fixtures) f.IsSensor = value; }
+    }
+
+    public float density
+    {
+        get => densityValue;
+        set { densityValue = value; Invalidate(); }
+    }
+
+    public float friction
+    {
+        get => frictionValue;
+        set { frictionValue = value; foreach (var f in fixtures) f.Friction = value; }
+    }
+
+    public float bounciness
+    {
+        get => bouncinessValue;
+        set { bouncinessValue = value; foreach (var f in fixtures) f.Restitution = value; }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector2 offset
+    {
+        get => offsetValue;
+        set { offsetValue = value; Invalidate(); }
+    }
+
+    /// <summary>The body this collider rides on; null for a collider that is static on its own.</summary>
+    public Rigidbody2D attachedRigidbody
+    {
+        get { world?.Sync(); return attached; }
+    }
+
+    /// <summary>World position of the shape's centre.</summary>
+    public Vector2 worldCenter => transform.TransformPoint(new(offsetValue, 0f)).XY();
+
+    /// <summary>Rebuild the shapes before the next step or query.</summary>
+    protected void Invalidate()
+    {
+        if (isActiveAndEnabled) world.Invalidate(this);
+    }
+
+    /// <summary>Adds the shapes, mapped into the body's frame through <paramref name="frame"/>.</summary>
+    internal abstract void BuildShapes(in ColliderFrame frame);
+
+    internal void Build()
+    {
+        Clear();
+        attached = Physics2DWorld.FindRigidbody(gameObject);
+        if (attached != null)
+        {
+            body = attached.body;
+            builtFrame = ColliderFrame.Relative(transform, attached.transform);
+        }
+        else
+        {
+            ownBody = world.world.CreateBody(transform.position.XY().ToAether(), Units2D.ZAngle(transform) * Units2D.Rad, BodyType.Static);
+            ownBody.Tag = this;
+            mark.Record(transform);
+            body = ownBody;
+            builtFrame = ColliderFrame.Relative(transform, transform);
+        }
+        builtLayer = gameObject.layer;
+        BuildShapes(builtFrame);
+        if (attached != null) world.MassChanged(attached);
+    }
+
+    /// <summary>Removes the shapes (and the own static body) from the world.</summary>
+    internal void Clear()
+    {
+        if (ownBody != null) world.world.Remove(ownBody);
+        else if (attached != null)
+        {
+            foreach (var f in fixtures) body.Remove(f);
+            world.MassChanged(attached);
+        }
+        Forget();
+    }
+
+    /// <summary>Drops the shapes without touching the world (their body was removed with them).</summary>
+    internal void Forget()
+    {
+        fixtures.Clear();
+        ownBody = null;
+        attached = null;
+        body = null;
+    }
+
+    /// <summary>Per step: follow a moved transform, notice a changed layer, scale or place on the body.</summary>
+    internal void Track()
+    {
+        if (ownBody != null && mark.Moved(transform, out var p, out float turn))
+        {
+            ownBody.SetTransform(p.ToAether(), ownBody.Rotation + turn * Units2D.Rad);
+            mark.Record(transform);
+        }
+        if (gameObject.layer != builtLayer)
+        {
+            builtLayer = gameObject.layer;
+            foreach (var f in fixtures) world.ApplyLayer(f, builtLayer);
+        }
+        var frame = ColliderFrame.Relative(transform, attached != null ? attached.transform : transform);
+        if (!frame.Near(builtFrame)) world.Invalidate(this);
+    }
+
+    // ---- shapes -------------------------------------------------------------------------
+
+    // Shapes smaller than this have collapsed (an object scaled to zero) and collide with nothing.
+    const float MinSize = 1e-4f;
+
+    protected void AddCircle(Vector2 center, float radius, float densityScale = 1f)
+    {
+        if (radius < MinSize) return;
+        AddFixture(new CircleShape(radius, densityValue * densityScale) { Position = center.ToAether() });
+    }
+
+    /// <summary>A convex polygon of at most eight points, in either winding.</summary>
+    protected void AddPolygon(ReadOnlySpan<Vector2> points)
+    {
+        var v = new Vertices(points.Length);
+        foreach (var p in points) v.Add(p.ToAether());
+        if (MathF.Abs(v.GetSignedArea()) < MinSize * MinSize) return;
+        v.ForceCounterClockWise();
+        var shape = new PolygonShape(v, densityValue);
+        if (shape.Vertices.Count >= 3) AddFixture(shape);
+    }
+
+    /// <summary>An open chain of segments.</summary>
+    protected void AddChain(ReadOnlySpan<Vector2> points)
+    {
+        var v = new Vertices(points.Length);
+        foreach (var p in points)
+            if (v.Count == 0 || (p - v[^1].ToNumerics()).Length() > nkast.Aether.Physics2D.Settings.LinearSlop) v.Add(p.ToAether());
+        if (v.Count >= 2) AddFixture(new ChainShape(v, false));
+    }
+
+    void AddFixture(Shape shape)
+    {
+        var f = body.CreateFixture(shape);
+        f.Tag = this;
+        f.IsSensor = trigger;
+        f.Friction = frictionValue;
+        f.Restitution = bouncinessValue;
+        world.ApplyLayer(f, builtLayer);
+        fixtures.Add(f);
+    }
+
+    /// <summary>Logs a problem with the authored shape once, until the shape is changed.</summary>
+    protected void ReportBadShape(ref bool reported, string problem)
+    {
+        if (reported) return;
+        reported = true;
+        gameObject.runtime.Log.Error($"{GetType().Name} {name}: {problem}; it has no shape.", this);
+    }
+}
+
+/// <summary>Where a collider's local geometry lies on its body: offset, turn (radians) and scale.</summary>
+internal readonly struct ColliderFrame
+{
+    public readonly Vector2 position;
+    public readonly float angle;
+    public readonly Vector2 scale;
+
+    ColliderFrame(Vector2 position, float angle, Vector2 scale)
+    {
+        this.position = position;
+        this.angle = angle;
+        this.scale = scale;
+    }
+
+    /// <summary>The frame of <paramref name="collider"/> in the body frame of <paramref name="body"/> (unscaled, at its origin).</summary>
+    public static ColliderFrame Relative(Transform collider, Transform body)
+    {
+        var scale = collider.lossyScale.XY();
+        if (collider == body) return new ColliderFrame(default, 0f, scale);
+        float bodyAngle = Units2D.ZAngle(body) * Units2D.Rad;
+        var offset = Units2D.Rotate(collider.position.XY() - body.position.XY(), -bodyAngle);
+        float turn = Units2D.DeltaAngle(Units2D.ZAngle(body), Units2D.ZAngle(collider)) * Units2D.Rad;
+        return new ColliderFrame(offset, turn, scale);
+    }
+
+    public Vector2 Map(Vector2 local) => position + Units2D.Rotate(local * scale, angle);
+    public Vector2 Direction(Vector2 local) => Units2D.Rotate(local, angle);
+    public float RadiusScale => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+
+    /// <summary>Equal up to the rounding that recomputing from moving world transforms brings.</summary>
+    public bool Near(in ColliderFrame o) =>
+        Vector2.DistanceSquared(position, o.position) < 1e-8f
+        && MathF.Abs(Units2D.DeltaAngle(angle * Units2D.Deg, o.angle * Units2D.Deg)) < 1e-3f
+        && Vector2.DistanceSquared(scale, o.scale) < 1e-10f;
+}

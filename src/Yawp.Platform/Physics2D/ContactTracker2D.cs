@@ -1,0 +1,141 @@
+using nkast.Aether.Physics2D.Dynamics;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Yawp.Platform;
+
+/// <summary>Two colliders touching after a step, with what the step found of their contact.</summary>
+internal sealed class ContactPair2D
+{
+    /// <summary>a has the lower id.</summary>
+    public readonly Collider2D a, b;
+    public readonly Rigidbody2D bodyA, bodyB;
+    public readonly bool trigger;
+    /// <summary>b's velocity minus a's at the start of the step.</summary>
+    public readonly Vector2 relativeVelocity;
+    /// <summary>From a towards b.</summary>
+    public Vector2 normal;
+    public readonly List<Vector2> points = new(2);
+
+    public ContactPair2D(Collider2D a, Collider2D b, bool trigger)
+    {
+        this.a = a;
+        this.b = b;
+        bodyA = a.attached;
+        bodyB = b.attached;
+        this.trigger = trigger;
+        relativeVelocity = Velocity(bodyB) - Velocity(bodyA);
+    }
+
+    static Vector2 Velocity(Rigidbody2D rb) => rb != null ? rb.velocityBeforeStep : default;
+
+    /// <summary>The collision as <paramref name="own"/>'s side sees it.</summary>
+    public Collision2D For(Collider2D own)
+    {
+        bool isA = own == a;
+        var toOwn = isA ? -normal : normal;
+        var contacts = new ContactPoint2D[points.Count];
+        for (int i = 0; i < contacts.Length; i++) contacts[i] = new ContactPoint2D(points[i], toOwn);
+        return isA
+            ? new Collision2D(b, bodyB, a, bodyA, contacts, relativeVelocity)
+            : new Collision2D(a, bodyA, b, bodyB, contacts, -relativeVelocity);
+    }
+}
+
+/// <summary>
+/// Turns the contacts touching after each step into enter, stay and exit notifications. The
+/// touching set is read from Aether's contact list once the step is over, so nothing runs inside
+/// Aether's callbacks and a collider that was removed (disabled, destroyed, its body stopped)
+/// simply drops out of the set and reports exit on the next step.
+/// </summary>
+internal sealed class ContactTracker2D
+{
+    enum Phase { Enter, Stay, Exit }
+
+    readonly Runtime runtime;
+    Dictionary<long, ContactPair2D> delivered = new(), collected = new();
+    Dictionary<long, ContactPair2D> latest;
+    readonly List<Component> receivers = new();
+
+    public ContactTracker2D(Runtime runtime)
+    {
+        this.runtime = runtime;
+        latest = collected;
+    }
+
+    /// <summary>The pairs touching after the latest step.</summary>
+    public IEnumerable<ContactPair2D> Touching => latest.Values;
+
+    public void Collect(World world)
+    {
+        collected.Clear();
+        latest = collected;
+        var head = world.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled) continue;
+            var ca = (Collider2D)c.FixtureA.Tag;
+            var cb = (Collider2D)c.FixtureB.Tag;
+            bool swapped = ca.id > cb.id;
+            if (swapped) (ca, cb) = (cb, ca);
+            long key = ((long)ca.id << 32) | (uint)cb.id;
+            if (!collected.TryGetValue(key, out var pair))
+            {
+                pair = new ContactPair2D(ca, cb, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
+                collected.Add(key, pair);
+            }
+            if (pair.trigger) continue;
+            int count = c.Manifold.PointCount;
+            if (count == 0) continue;
+            c.GetWorldManifold(out var n, out var points);
+            pair.normal = swapped ? -n.ToNumerics() : n.ToNumerics();
+            for (int i = 0; i < count; i++) pair.points.Add(points[i].ToNumerics());
+        }
+    }
+
+    /// <summary>Exits first (a body moving from one zone to the next leaves before it enters), then enters and stays.</summary>
+    public void Deliver()
+    {
+        foreach (var (key, old) in delivered)
+            if (!collected.TryGetValue(key, out var now) || now.trigger != old.trigger) Send(old, Phase.Exit);
+        foreach (var (key, now) in collected)
+            Send(now, delivered.TryGetValue(key, out var old) && old.trigger == now.trigger ? Phase.Stay : Phase.Enter);
+        (delivered, collected) = (collected, delivered);
+        collected.Clear();
+    }
+
+    void Send(ContactPair2D pair, Phase phase)
+    {
+        Send(pair, pair.a, pair.bodyA, pair.b, phase);
+        Send(pair, pair.b, pair.bodyB, pair.a, phase);
+    }
+
+    /// <summary>To the components of the collider's own object and of the object carrying its body.</summary>
+    void Send(ContactPair2D pair, Collider2D own, Rigidbody2D body, Collider2D other, Phase phase)
+    {
+        receivers.Clear();
+        receivers.AddRange(own.gameObject.Components);
+        if (body != null && body.gameObject != own.gameObject) receivers.AddRange(body.gameObject.Components);
+        Collision2D collision = null;
+        foreach (var c in receivers)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            try
+            {
+                if (pair.trigger)
+                {
+                    if (phase == Phase.Enter) c.OnTriggerEnter2D(other);
+                    else if (phase == Phase.Stay) c.OnTriggerStay2D(other);
+                    else c.OnTriggerExit2D(other);
+                }
+                else
+                {
+                    collision ??= pair.For(own);
+                    if (phase == Phase.Enter) c.OnCollisionEnter2D(collision);
+                    else if (phase == Phase.Stay) c.OnCollisionStay2D(collision);
+                    else c.OnCollisionExit2D(collision);
+                }
+            }
+            catch (Exception e) { runtime.Log.Exception(e, c); }
+        }
+    }
+}

@@ -1,0 +1,273 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Yawp.Platform;
+
+/// <summary>
+/// The 2D physics of one runtime, over an Aether world. Each physics step it moves bodies whose
+/// transforms code moved, builds changed shapes, applies area effectors, steps Aether with the
+/// runtime's step length, writes the bodies' poses to their transforms and gathers the touching
+/// contacts; <see cref="Notify"/> then delivers trigger and collision notifications.
+/// </summary>
+public sealed class Physics2DWorld : IPhysicsSystem
+{
+    static Runtime cachedRuntime;
+    static Physics2DWorld cachedWorld;
+
+    internal readonly World world = new(new AVector2(0f, -9.81f));
+    internal readonly ContactTracker2D contacts;
+    internal readonly Queries2D queries;
+    readonly int[] collisionMasks = new int[32];
+    readonly List<Rigidbody2D> bodies = new();
+    readonly List<Collider2D> colliders = new();
+    readonly List<Collider2D> pending = new();
+    readonly List<Joint2D> joints = new();
+    readonly List<AreaEffector2D> effectors = new();
+    readonly HashSet<Rigidbody2D> massChanged = new();
+    bool jointsChanged;
+    SolverIterations iterations;
+    Body ground;
+
+    /// <summary>Whether queries report trigger colliders.</summary>
+    public bool queriesHitTriggers;
+    public int velocityIterations = 8;
+    public int positionIterations = 3;
+
+    Physics2DWorld(Runtime runtime)
+    {
+        Array.Fill(collisionMasks, ~0);
+        contacts = new ContactTracker2D(runtime);
+        queries = new Queries2D(this);
+        iterations = new SolverIterations
+        {
+            TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+            TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+            AutoClearForces = true,
+        };
+    }
+
+    /// <summary>Adds the 2D world to a runtime's physics systems; a runtime has one, so a second call returns it.</summary>
+    public static Physics2DWorld Install(Runtime runtime)
+    {
+        var existing = runtime.GetPhysicsSystem<Physics2DWorld>();
+        if (existing == null)
+        {
+            existing = new Physics2DWorld(runtime);
+            runtime.AddPhysicsSystem(existing);
+        }
+        cachedRuntime = runtime;
+        cachedWorld = existing;
+        return existing;
+    }
+
+    /// <summary>The runtime's 2D world, installed the first time anything asks for it.</summary>
+    public static Physics2DWorld For(Runtime runtime) => runtime == cachedRuntime ? cachedWorld : Install(runtime);
+
+    /// <summary>The current runtime's 2D world.</summary>
+    public static Physics2DWorld Current => For(Runtime.Current);
+
+    public Vector2 gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToAether();
+    }
+
+    // ---- layers -------------------------------------------------------------------------
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            collisionMasks[layerA] &= ~(1 << layerB);
+            collisionMasks[layerB] &= ~(1 << layerA);
+        }
+        else
+        {
+            collisionMasks[layerA] |= 1 << layerB;
+            collisionMasks[layerB] |= 1 << layerA;
+        }
+        foreach (var c in colliders)
+            foreach (var f in c.fixtures) ApplyLayer(f, c.gameObject.layer);
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (collisionMasks[layerA] & (1 << layerB)) == 0;
+    }
+
+    /// <summary>The layers a collider on <paramref name="layer"/> collides with.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return collisionMasks[layer];
+    }
+
+    static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is a number from 0 to 31.");
+    }
+
+    /// <summary>Aether filters pairs by category bits: one bit per layer, and the layer's row of the matrix.</summary>
+    internal void ApplyLayer(Fixture f, int layer)
+    {
+        f.CollisionCategories = (Category)(1 << layer);
+        f.CollidesWith = (Category)collisionMasks[layer];
+    }
+
+    // ---- membership ---------------------------------------------------------------------
+
+    internal Body Ground => ground ??= world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+
+    internal void Add(Rigidbody2D rb)
+    {
+        bodies.Add(rb);
+        // Colliders below may have ridden on a body further up, or been static on their own.
+        foreach (var c in rb.gameObject.GetComponentsInChildren<Collider2D>())
+            if (c.isActiveAndEnabled) Invalidate(c);
+        massChanged.Add(rb);
+        jointsChanged = true;
+    }
+
+    internal void Remove(Rigidbody2D rb)
+    {
+        bodies.Remove(rb);
+        massChanged.Remove(rb);
+        foreach (var j in joints)
+            if (j.joint != null && j.Uses(rb)) { j.Remove(); jointsChanged = true; }
+        // The fixtures go with the body; the colliders look for another body, or stand alone.
+        foreach (var c in colliders)
+            if (c.attached == rb) { c.Forget(); Invalidate(c); }
+        world.Remove(rb.body);
+    }
+
+    internal void Add(Collider2D c)
+    {
+        colliders.Add(c);
+        Invalidate(c);
+    }
+
+    internal void Remove(Collider2D c)
+    {
+        colliders.Remove(c);
+        if (c.queued) { pending.Remove(c); c.queued = false; }
+        c.Clear();
+    }
+
+    internal void Invalidate(Collider2D c)
+    {
+        if (c.queued) return;
+        c.queued = true;
+        pending.Add(c);
+    }
+
+    internal void Add(Joint2D j)
+    {
+        joints.Add(j);
+        jointsChanged = true;
+    }
+
+    internal void Remove(Joint2D j)
+    {
+        joints.Remove(j);
+        j.Remove();
+    }
+
+    internal void JointsChanged() => jointsChanged = true;
+    internal void MassChanged(Rigidbody2D rb) => massChanged.Add(rb);
+    internal void Add(AreaEffector2D e) => effectors.Add(e);
+    internal void Remove(AreaEffector2D e) => effectors.Remove(e);
+
+    /// <summary>The nearest enabled body on the object or above it.</summary>
+    internal static Rigidbody2D FindRigidbody(SceneObject o)
+    {
+        for (var x = o; x != null; x = x.Parent)
+            foreach (var c in x.Components)
+                if (c is Rigidbody2D rb && rb.body != null) return rb;
+        return null;
+    }
+
+    /// <summary>Builds queued shapes and joints and re-applies changed masses; runs before every step and query.</summary>
+    internal void Sync()
+    {
+        if (pending.Count > 0)
+        {
+            foreach (var c in pending)
+            {
+                c.queued = false;
+                c.Build();
+            }
+            pending.Clear();
+        }
+        if (jointsChanged)
+        {
+            jointsChanged = false;
+            foreach (var j in joints)
+                if (j.joint == null) j.TryCreate();
+        }
+        if (massChanged.Count > 0)
+        {
+            foreach (var rb in massChanged) rb.ApplyMass();
+            massChanged.Clear();
+        }
+    }
+
+    // ---- stepping -----------------------------------------------------------------------
+
+    public void Step(float dt)
+    {
+        Track();
+        Sync();
+        foreach (var e in effectors) e.Apply(contacts.Touching);
+        var g = gravity;
+        foreach (var rb in bodies) rb.BeforeStep(dt, g);
+        iterations.VelocityIterations = velocityIterations;
+        iterations.PositionIterations = positionIterations;
+        world.Step(dt, ref iterations);
+        foreach (var rb in bodies) rb.AfterStep(dt);
+        WriteTransforms();
+        contacts.Collect(world);
+    }
+
+    public void Notify() => contacts.Deliver();
+
+    /// <summary>Follows transforms that code moved since the last step.</summary>
+    void Track()
+    {
+        foreach (var rb in bodies)
+        {
+            if (!rb.mark.Moved(rb.transform, out var p, out float turn)) continue;
+            rb.body.SetTransform(p.ToAether(), rb.body.Rotation + turn * Units2D.Rad);
+            if (rb.body.BodyType != BodyType.Static) rb.body.Awake = true;
+            rb.mark.Record(rb.transform);
+        }
+        foreach (var c in colliders)
+            if (!c.queued) c.Track();
+    }
+
+    /// <summary>Parents first, so a body nested under another ends where its own simulation put it.</summary>
+    void WriteTransforms()
+    {
+        foreach (var rb in bodies) rb.depth = Depth(rb.gameObject);
+        for (int i = 1; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            int j = i - 1;
+            for (; j >= 0 && bodies[j].depth > rb.depth; j--) bodies[j + 1] = bodies[j];
+            bodies[j + 1] = rb;
+        }
+        foreach (var rb in bodies)
+            if (rb.body.BodyType != BodyType.Static && rb.body.Enabled) rb.WriteTransform();
+    }
+
+    static int Depth(SceneObject o)
+    {
+        int d = 0;
+        for (var p = o.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+}

@@ -1,0 +1,34 @@
+using Vector2 = System.Numerics.Vector2;
+
+namespace Yawp.Platform;
+
+/// <summary>What a ray or shape cast hit. Converts to false when it hit nothing.</summary>
+public readonly struct RaycastHit2D
+{
+    internal RaycastHit2D(Collider2D collider, Vector2 point, Vector2 normal, float distance, float fraction, Vector2 centroid)
+    {
+        this.collider = collider;
+        this.point = point;
+        this.normal = normal;
+        this.distance = distance;
+        this.fraction = fraction;
+        this.centroid = centroid;
+    }
+
+    public Collider2D collider { get; }
+    /// <summary>The hit collider's body; null for a collider that is static on its own.</summary>
+    public Rigidbody2D rigidbody => collider?.attached;
+    public Transform transform => collider?.transform;
+    /// <summary>Where the cast touched the collider's surface.</summary>
+    public Vector2 point { get; }
+    /// <summary>The surface normal there; opposite to the cast for a cast that started inside.</summary>
+    public Vector2 normal { get; }
+    /// <summary>How far the cast travelled to the hit.</summary>
+    public float distance { get; }
+    /// <summary>distance as a fraction of the cast's length.</summary>
+    public float fraction { get; }
+    /// <summary>Centre of the cast shape at the hit (the point itself for a ray).</summary>
+    public Vector2 centroid { get; }
+
+    public static implicit operator bool(RaycastHit2D hit) => hit.collider != null;
+}

@@ -1,0 +1,320 @@
+using nkast.Aether.Physics2D.Dynamics;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Yawp.Platform;
+
+public enum RigidbodyType2D { Dynamic, Kinematic, Static }
+
+/// <summary>Force: applied over the coming step (newtons). Impulse: changes the velocity at once (newton-seconds).</summary>
+public enum ForceMode2D { Force, Impulse }
+
+/// <summary>Continuous keeps fast bodies from tunnelling through other moving bodies (an Aether bullet).</summary>
+public enum CollisionDetectionMode2D { Discrete, Continuous }
+
+/// <summary>
+/// A 2D rigid body. The Aether body exists while the component is enabled: it is created at the
+/// object's world position and z rotation and writes its pose back to the transform after every
+/// step. Moving the transform from code teleports the body. Angles are degrees, angular
+/// velocity degrees per second; forces added between steps act on the next step only.
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    internal Body body;
+    internal Physics2DWorld world;
+    internal PoseMark mark;
+    /// <summary>Hierarchy depth, for writing poses parents first.</summary>
+    internal int depth;
+    /// <summary>Velocity at the start of the last step, the impact velocity collisions report.</summary>
+    internal Vector2 velocityBeforeStep;
+    /// <summary>Drag that area effectors add for the coming step only.</summary>
+    internal float effectorDrag, effectorAngularDrag;
+
+    RigidbodyType2D type;
+    float explicitMass;
+    float gravity = 1f, drag, angularDrag = 0.05f;
+    bool fixedRotation, isSimulated = true;
+    CollisionDetectionMode2D detection;
+    Vector2? explicitCenter;
+    Vector2 initialVelocity;
+    float initialAngularVelocity;
+    bool moving, turning;
+    Vector2 moveTarget, savedVelocity;
+    float turnTarget, savedAngularVelocity;
+
+    protected internal override void OnEnable()
+    {
+        world = Physics2DWorld.For(gameObject.runtime);
+        body = world.world.CreateBody(transform.position.XY().ToAether(), Units2D.ZAngle(transform) * Units2D.Rad, ToAether(type));
+        body.Tag = this;
+        body.LinearDamping = drag;
+        body.AngularDamping = angularDrag;
+        body.FixedRotation = fixedRotation;
+        body.IsBullet = detection == CollisionDetectionMode2D.Continuous;
+        body.IgnoreGravity = gravity != 1f;
+        body.Enabled = isSimulated;
+        body.LinearVelocity = initialVelocity.ToAether();
+        body.AngularVelocity = initialAngularVelocity * Units2D.Rad;
+        initialVelocity = default;
+        initialAngularVelocity = 0f;
+        moving = turning = false;
+        mark.Record(transform);
+        world.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        world.Remove(this);
+        body = null;
+    }
+
+    public RigidbodyType2D bodyType
+    {
+        get => type;
+        set
+        {
+            if (type == value) return;
+            type = value;
+            if (body == null) return;
+            body.BodyType = ToAether(value);
+            ApplyMass();
+        }
+    }
+
+    public bool isKinematic
+    {
+        get => type == RigidbodyType2D.Kinematic;
+        set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>Taken from the colliders' density until set; a set mass keeps the shape's inertia distribution.</summary>
+    public float mass
+    {
+        get
+        {
+            world?.Sync();
+            return body != null && body.BodyType == BodyType.Dynamic ? body.Mass : explicitMass;
+        }
+        set
+        {
+            if (!(value > 0f))
+            {
+                gameObject.runtime.Log.Error($"Rigidbody2D {name}: mass must be positive, not {value}; it stays {mass}.", this);
+                return;
+            }
+            explicitMass = value;
+            if (body != null) ApplyMass();
+        }
+    }
+
+    public float gravityScale
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (body != null) body.IgnoreGravity = value != 1f;
+        }
+    }
+
+    public float linearDamping
+    {
+        get => drag;
+        set { drag = value; if (body != null) body.LinearDamping = value; }
+    }
+
+    public float angularDamping
+    {
+        get => angularDrag;
+        set { angularDrag = value; if (body != null) body.AngularDamping = value; }
+    }
+
+    public Vector2 velocity
+    {
+        get => body != null ? body.LinearVelocity.ToNumerics() : initialVelocity;
+        set { if (body != null) body.LinearVelocity = value.ToAether(); else initialVelocity = value; }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise positive.</summary>
+    public float angularVelocity
+    {
+        get => body != null ? body.AngularVelocity * Units2D.Deg : initialAngularVelocity;
+        set { if (body != null) body.AngularVelocity = value * Units2D.Rad; else initialAngularVelocity = value; }
+    }
+
+    /// <summary>World position of the body; setting it teleports the body and its transform at once.</summary>
+    public Vector2 position
+    {
+        get => body != null ? body.Position.ToNumerics() : transform.position.XY();
+        set
+        {
+            if (body == null) { Units2D.WritePose(transform, value, Units2D.ZAngle(transform)); return; }
+            body.Position = value.ToAether();
+            WriteTransform();
+        }
+    }
+
+    /// <summary>Degrees, counter-clockwise, not wrapped (a body that spun twice reads 720).</summary>
+    public float rotation
+    {
+        get => body != null ? body.Rotation * Units2D.Deg : Units2D.ZAngle(transform);
+        set
+        {
+            if (body == null) { Units2D.WritePose(transform, transform.position.XY(), value); return; }
+            body.Rotation = value * Units2D.Rad;
+            WriteTransform();
+        }
+    }
+
+    public bool freezeRotation
+    {
+        get => fixedRotation;
+        set
+        {
+            fixedRotation = value;
+            if (body == null) return;
+            body.FixedRotation = value;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>In the body's local space; taken from the colliders until set.</summary>
+    public Vector2 centerOfMass
+    {
+        get { world?.Sync(); return body != null ? body.LocalCenter.ToNumerics() : explicitCenter ?? default; }
+        set { explicitCenter = value; if (body != null) ApplyMass(); }
+    }
+
+    public Vector2 worldCenterOfMass
+    {
+        get { world?.Sync(); return body != null ? body.WorldCenter.ToNumerics() : transform.position.XY(); }
+    }
+
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => detection;
+        set { detection = value; if (body != null) body.IsBullet = value == CollisionDetectionMode2D.Continuous; }
+    }
+
+    /// <summary>Whether the body takes part in the simulation; a body that stops leaves every contact.</summary>
+    public bool simulated
+    {
+        get => isSimulated;
+        set { isSimulated = value; if (body != null) body.Enabled = value; }
+    }
+
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body == null) return;
+        world.Sync();
+        var center = body.WorldCenter;
+        if (mode == ForceMode2D.Force) body.ApplyForce(force.ToAether(), center);
+        else body.ApplyLinearImpulse(force.ToAether(), center);
+    }
+
+    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body == null) return;
+        world.Sync();
+        if (mode == ForceMode2D.Force) body.ApplyForce(force.ToAether(), worldPoint.ToAether());
+        else body.ApplyLinearImpulse(force.ToAether(), worldPoint.ToAether());
+    }
+
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body == null) return;
+        world.Sync();
+        if (mode == ForceMode2D.Force) body.ApplyTorque(torque);
+        else body.ApplyAngularImpulse(torque);
+    }
+
+    /// <summary>
+    /// Moves the body to a position over the next step by giving it the velocity that gets it
+    /// there, so it pushes and carries what it touches. Meant for kinematic bodies.
+    /// </summary>
+    public void MovePosition(Vector2 target)
+    {
+        moving = true;
+        moveTarget = target;
+    }
+
+    /// <summary>Turns the body to an angle in degrees over the next step, as MovePosition does.</summary>
+    public void MoveRotation(float degrees)
+    {
+        turning = true;
+        turnTarget = degrees * Units2D.Rad;
+    }
+
+    public void Sleep() { if (body != null) body.Awake = false; }
+    public void WakeUp() { if (body != null) body.Awake = true; }
+    public bool IsAwake() => body != null && body.Awake;
+    public bool IsSleeping() => body != null && !body.Awake;
+
+    // ---- stepping -----------------------------------------------------------------------
+
+    /// <summary>Aether recomputes mass from the fixtures on every change; a set mass and centre go back on top.</summary>
+    internal void ApplyMass()
+    {
+        body.ResetMassData();
+        if (body.BodyType != BodyType.Dynamic) return;
+        if (explicitMass > 0f)
+        {
+            float autoMass = body.Mass;
+            var center = body.LocalCenter;
+            float centerSquared = center.X * center.X + center.Y * center.Y;
+            float centralInertia = body.Inertia - autoMass * centerSquared;
+            body.Mass = explicitMass;
+            if (centralInertia > 0f) body.Inertia = centralInertia * (explicitMass / autoMass) + explicitMass * centerSquared;
+        }
+        if (explicitCenter.HasValue) body.LocalCenter = explicitCenter.Value.ToAether();
+    }
+
+    internal void BeforeStep(float dt, Vector2 worldGravity)
+    {
+        velocityBeforeStep = body.LinearVelocity.ToNumerics();
+        body.LinearDamping = drag + effectorDrag;
+        body.AngularDamping = angularDrag + effectorAngularDrag;
+        if (dt > 0f)
+        {
+            if (moving)
+            {
+                savedVelocity = velocityBeforeStep;
+                body.LinearVelocity = ((moveTarget - body.Position.ToNumerics()) / dt).ToAether();
+            }
+            if (turning)
+            {
+                savedAngularVelocity = body.AngularVelocity;
+                body.AngularVelocity = (turnTarget - body.Rotation) / dt;
+            }
+        }
+        // Aether has no per-body gravity scale: such bodies ignore the world's gravity and get their own here.
+        // A force would wake a sleeping body, so sleepers are left alone, as the world's gravity leaves them.
+        if (gravity != 1f && body.BodyType == BodyType.Dynamic && body.Awake && body.Enabled)
+            body.ApplyForce((worldGravity * (gravity * body.Mass)).ToAether(), body.WorldCenter);
+    }
+
+    internal void AfterStep(float dt)
+    {
+        if (dt > 0f)
+        {
+            // A move lasts one step: the body keeps the velocity it had of its own.
+            if (moving) { body.LinearVelocity = savedVelocity.ToAether(); moving = false; }
+            if (turning) { body.AngularVelocity = savedAngularVelocity; turning = false; }
+        }
+        effectorDrag = effectorAngularDrag = 0f;
+        body.LinearDamping = drag;
+        body.AngularDamping = angularDrag;
+    }
+
+    internal void WriteTransform()
+    {
+        Units2D.WritePose(transform, body.Position.ToNumerics(), body.Rotation * Units2D.Deg);
+        mark.Record(transform);
+    }
+
+    static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+}

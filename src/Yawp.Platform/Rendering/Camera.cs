@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Yawp.Platform.Rendering;
+
+/// <summary>A ray in world space; <see cref="direction"/> has unit length.</summary>
+public readonly record struct Ray(Vector3 origin, Vector3 direction)
+{
+    public Vector3 GetPoint(float distance) => origin + direction * distance;
+}
+
+/// <summary>
+/// A perspective camera looking along its transform's forward axis (+z unrotated), with up along
+/// its transform's up axis. Viewport coordinates run 0..1 from the bottom-left corner of the
+/// screen, and their z is the distance in front of the camera along its forward axis; screen
+/// coordinates are pixels from the bottom-left corner. The screen size is the runtime's.
+/// </summary>
+public sealed class Camera : Component
+{
+    sealed class Registry { public readonly List<Camera> enabled = new(); }
+
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.3f, farClipPlane = 1000f;
+    public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
+    public static Camera main
+    {
+        get
+        {
+            foreach (var c in PerRuntime<Registry>.Current.enabled)
+                if (c.gameObject.CompareTag(MainCameraTag)) return c;
+            return null;
+        }
+    }
+
+    public static IReadOnlyList<Camera> allCameras => PerRuntime<Registry>.Current.enabled;
+
+    public int pixelWidth => gameObject.runtime.Input.screenWidth;
+    public int pixelHeight => gameObject.runtime.Input.screenHeight;
+    public float aspect => pixelHeight > 0 ? pixelWidth / (float)pixelHeight : 1f;
+
+    protected internal override void OnEnable() => PerRuntime<Registry>.Get(gameObject.runtime).enabled.Add(this);
+    protected internal override void OnDisable() => PerRuntime<Registry>.Get(gameObject.runtime).enabled.Remove(this);
+
+    float TanHalfFov => MathF.Tan(fieldOfView * MathF.PI / 360f);
+
+    /// <summary>
+    /// The viewport position of a world point. Points behind the camera come out mirrored, with a
+    /// negative z; callers that place things on screen keep points in front first.
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var p = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
+        if (p.Z == 0f) return new Vector3(0.5f, 0.5f, 0f);
+        float halfHeight = p.Z * TanHalfFov;
+        float halfWidth = halfHeight * aspect;
+        return new Vector3(0.5f + 0.5f * p.X / halfWidth, 0.5f + 0.5f * p.Y / halfHeight, p.Z);
+    }
+
+    /// <summary>The world point at viewport (x, y), <c>z</c> units in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        float halfHeight = viewport.Z * TanHalfFov;
+        float halfWidth = halfHeight * aspect;
+        var local = new Vector3((viewport.X - 0.5f) * 2f * halfWidth, (viewport.Y - 0.5f) * 2f * halfHeight, viewport.Z);
+        return transform.position + Vector3.Transform(local, transform.rotation);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * pixelWidth, v.Y * pixelHeight, v.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen) =>
+        new(pixelWidth > 0 ? screen.X / pixelWidth : 0f, pixelHeight > 0 ? screen.Y / pixelHeight : 0f, screen.Z);
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * pixelWidth, viewport.Y * pixelHeight, viewport.Z);
+
+    /// <summary>The ray from the near plane through the screen point.</summary>
+    public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(ScreenToViewportPoint(new Vector3(screen, 0f)));
+
+    public Ray ViewportPointToRay(Vector3 viewport)
+    {
+        var near = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, nearClipPlane));
+        var far = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, 1f + nearClipPlane));
+        return new Ray(near, Vector3.Normalize(far - near));
+    }
+}

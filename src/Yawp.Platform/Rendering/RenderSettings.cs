@@ -1,0 +1,35 @@
+namespace Yawp.Platform.Rendering;
+
+public enum FogMode { Linear, Exponential, ExponentialSquared }
+
+/// <summary>
+/// Scene-wide look of the running runtime: distance fog, ambient light and the backdrop gradient
+/// drawn behind everything (top colour at the top of the screen, bottom colour at the bottom).
+/// </summary>
+public static class RenderSettings
+{
+    sealed class State
+    {
+        public bool fog;
+        public Color fogColor = new(0.5f, 0.5f, 0.5f);
+        public FogMode fogMode = FogMode.Linear;
+        public float fogStartDistance, fogEndDistance = 300f, fogDensity = 0.01f;
+        public Color ambientLight = new(0.2f, 0.2f, 0.2f);
+        public Color backdropTop = new(0.55f, 0.75f, 0.95f), backdropBottom = new(0.9f, 0.95f, 1f);
+    }
+
+    static State S => PerRuntime<State>.Current;
+
+    public static bool fog { get => S.fog; set => S.fog = value; }
+    public static Color fogColor { get => S.fogColor; set => S.fogColor = value; }
+    public static FogMode fogMode { get => S.fogMode; set => S.fogMode = value; }
+    /// <summary>Linear fog starts at this distance from the camera…</summary>
+    public static float fogStartDistance { get => S.fogStartDistance; set => S.fogStartDistance = value; }
+    /// <summary>…and hides everything beyond this one.</summary>
+    public static float fogEndDistance { get => S.fogEndDistance; set => S.fogEndDistance = value; }
+    /// <summary>Density of the exponential fog modes.</summary>
+    public static float fogDensity { get => S.fogDensity; set => S.fogDensity = value; }
+    public static Color ambientLight { get => S.ambientLight; set => S.ambientLight = value; }
+    public static Color backdropTop { get => S.backdropTop; set => S.backdropTop = value; }
+    public static Color backdropBottom { get => S.backdropBottom; set => S.backdropBottom = value; }
+}

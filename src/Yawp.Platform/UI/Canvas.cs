@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Yawp.Platform.UI;
+
+/// <summary>
+/// A screen-space overlay canvas. On a root object it owns its rectangle: the rectangle is the
+/// screen divided by the scale factor (canvas units), centred on the screen, and the object's
+/// scale is the scale factor, so world space below it is screen pixels. A canvas under another
+/// canvas only starts a separately sorted layer of drawing. Higher sorting orders draw on top.
+/// </summary>
+public sealed class Canvas : Component
+{
+    sealed class Registry { public readonly List<Canvas> enabled = new(); }
+
+    public int sortingOrder;
+    RectTransform rt;
+    int lastWidth = -1, lastHeight = -1;
+    float lastScale = -1f;
+
+    public RectTransform rectTransform => rt ??= GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
+    public bool isRootCanvas => gameObject.Parent == null;
+
+    /// <summary>The outermost canvas this one belongs to (itself for a root).</summary>
+    public Canvas rootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var o = gameObject.Parent; o != null; o = o.Parent)
+                if (o.GetComponent<Canvas>() is { } c) root = c;
+            return root;
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            var root = rootCanvas;
+            root.Refresh();
+            return root.lastScale;
+        }
+    }
+
+    /// <summary>Size of the root canvas in canvas units.</summary>
+    public Vector2 size => rootCanvas.rectTransform.rect.size;
+
+    public Vector2 ScreenToCanvasPoint(Vector2 screenPoint) => screenPoint / scaleFactor;
+    public Vector2 CanvasToScreenPoint(Vector2 canvasPoint) => canvasPoint * scaleFactor;
+
+    protected internal override void Awake()
+    {
+        if (isRootCanvas) rectTransform.drivingCanvas = this;
+        Refresh();
+    }
+
+    protected internal override void OnEnable() => PerRuntime<Registry>.Get(gameObject.runtime).enabled.Add(this);
+    protected internal override void OnDisable() => PerRuntime<Registry>.Get(gameObject.runtime).enabled.Remove(this);
+
+    protected internal override void LateUpdate()
+    {
+        Refresh();
+        rectTransform.PinTree();
+    }
+
+    /// <summary>Follows the screen size: a root canvas rewrites its rectangle when the screen or its scale changed.</summary>
+    internal void Refresh()
+    {
+        if (!isRootCanvas) return;
+        var input = gameObject.runtime.Input;
+        int w = input.screenWidth, h = input.screenHeight;
+        var scaler = GetComponent<CanvasScaler>();
+        float scale = scaler != null ? scaler.ScaleFor(w, h) : 1f;
+        if (w == lastWidth && h == lastHeight && scale == lastScale) return;
+        lastWidth = w;
+        lastHeight = h;
+        lastScale = scale;
+        var r = rectTransform;
+        r.drivingCanvas = this;
+        r.SetCanvasSize(new Vector2(w, h) / scale);
+        transform.localPosition = new Vector3(w / 2f, h / 2f, 0f);
+        transform.localRotation = Quaternion.Identity;
+        transform.localScale = new Vector3(scale, scale, 1f);
+        r.PinTree();
+    }
+
+    // ---- drawing order --------------------------------------------------------------------
+
+    /// <summary>The enabled canvases in drawing order (back to front): by sorting order, then by when they were enabled.</summary>
+    public static void GetDrawOrder(List<Canvas> into)
+    {
+        into.Clear();
+        into.AddRange(PerRuntime<Registry>.Current.enabled);
+        // Insertion sort: stable, and the list is short.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].sortingOrder > c.sortingOrder) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = c;
+        }
+    }
+
+    /// <summary>
+    /// The active, enabled graphics of this canvas in drawing order (back to front): hierarchy
+    /// order, later siblings on top. Nested canvases are left out; they draw as their own layer.
+    /// </summary>
+    public void CollectGraphics(List<Graphic> into)
+    {
+        into.Clear();
+        if (gameObject.activeInHierarchy) Collect(gameObject, into);
+    }
+
+    void Collect(SceneObject o, List<Graphic> into)
+    {
+        foreach (var c in o.Components)
+            if (c is Graphic g && g.isActiveAndEnabled) into.Add(g);
+        foreach (var child in o.Children)
+            if (child.activeInHierarchy && child.GetComponent<Canvas>() == null) Collect(child, into);
+    }
+}

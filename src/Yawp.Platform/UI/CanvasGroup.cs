@@ -1,0 +1,34 @@
+namespace Yawp.Platform.UI;
+
+/// <summary>
+/// Settings shared by an element and everything below it: the alpha multiplies into every graphic,
+/// blocksRaycasts off lets the pointer through, interactable off tells controls to ignore it.
+/// A disabled group has no effect.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    public float alpha = 1f;
+    public bool interactable = true;
+    public bool blocksRaycasts = true;
+
+    /// <summary>Product of the alphas of the enabled groups on the object and its ancestors.</summary>
+    public static float AlphaAt(SceneObject o)
+    {
+        float a = 1f;
+        for (; o != null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is CanvasGroup g && g.enabled) a *= g.alpha;
+        return a;
+    }
+
+    public static bool BlocksRaycastsAt(SceneObject o) => AllGroups(o, static g => g.blocksRaycasts);
+    public static bool InteractableAt(SceneObject o) => AllGroups(o, static g => g.interactable);
+
+    static bool AllGroups(SceneObject o, Func<CanvasGroup, bool> test)
+    {
+        for (; o != null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is CanvasGroup g && g.enabled && !test(g)) return false;
+        return true;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Yawp.Platform.UI;
+
+public enum PointerButton { Left, Right, Middle }
+
+/// <summary>A graphic under a screen point, as found by <see cref="EventSystem.RaycastAll(Vector2)"/>.</summary>
+public readonly record struct RaycastResult(Graphic graphic, Canvas canvas, Vector2 screenPosition)
+{
+    public SceneObject gameObject => graphic?.gameObject;
+    public bool isValid => graphic != null;
+}
+
+/// <summary>The state of the pointer as the event handlers see it.</summary>
+public sealed class PointerEventData
+{
+    public int pointerId;
+    public PointerButton button = PointerButton.Left;
+    public Vector2 position;
+    /// <summary>Movement since the previous frame, in screen pixels.</summary>
+    public Vector2 delta;
+    public Vector2 pressPosition;
+    /// <summary>The object under the pointer that last received an enter event.</summary>
+    public SceneObject pointerEnter;
+    /// <summary>The object that took the press (its down handler, or its click handler when it has no down handler).</summary>
+    public SceneObject pointerPress;
+    /// <summary>The topmost object under the pointer when it was pressed.</summary>
+    public SceneObject rawPointerPress;
+    /// <summary>The object that receives drag events for this press.</summary>
+    public SceneObject pointerDrag;
+    public bool dragging;
+    /// <summary>A click is still possible: no drag has taken the press away.</summary>
+    public bool eligibleForClick;
+    /// <summary>Presses in quick succession on the same object count up (double click = 2).</summary>
+    public int clickCount;
+    public float clickTime;
+    public RaycastResult pointerCurrentRaycast;
+    public RaycastResult pointerPressRaycast;
+}
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData eventData); }
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData eventData); }
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData eventData); }
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData eventData); }
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData eventData); }
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData eventData); }
+public interface IDragHandler { void OnDrag(PointerEventData eventData); }
+public interface IEndDragHandler { void OnEndDrag(PointerEventData eventData); }

@@ -1,0 +1,273 @@
+using System.Numerics;
+
+namespace Yawp.Platform.Tests.Physics2DAdapter;
+
+public class BodyTests
+{
+    readonly Scene2D scene = new();
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void A_ball_falls_by_half_g_t_squared_scaled_by_its_gravity_scale(float gravityScale)
+    {
+        var ball = Scene2D.Ball(0f, 100f);
+        ball.gravityScale = gravityScale;
+        scene.Step(60);
+        float expected = 0.5f * 9.81f * gravityScale;
+        Assert.Equal(expected, 100f - ball.position.Y, expected * 0.03f + 1e-4f);
+        Assert.Equal(-9.81f * gravityScale, ball.velocity.Y, 0.01f + 0.01f * gravityScale);
+        Assert.Equal(ball.position.Y, ball.transform.position.Y, 1e-4f);
+    }
+
+    [Fact]
+    public void A_ball_comes_to_rest_on_a_static_box()
+    {
+        Scene2D.Ground();
+        var ball = Scene2D.Ball(0f, 3f);
+        scene.Step(150);
+        Assert.Equal(0.5f, ball.position.Y, 0.02f);
+        Assert.True(ball.velocity.Length() < 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ignoring_a_layer_pair_lets_a_resting_ball_fall_through(bool ignore)
+    {
+        var ground = Scene2D.Ground();
+        ground.gameObject.layer = 9;
+        var ball = Scene2D.Ball(0f, 1f);
+        ball.gameObject.layer = 8;
+        scene.Step(30);
+        Physics2D.IgnoreLayerCollision(9, 8, ignore);
+        scene.Step(60);
+        Assert.Equal(ignore, Physics2D.GetIgnoreLayerCollision(8, 9));
+        Assert.Equal(ignore, ball.position.Y < -1f);
+    }
+
+    [Fact]
+    public void A_ball_changing_to_an_ignored_layer_falls_through()
+    {
+        Scene2D.Ground().gameObject.layer = 9;
+        var ball = Scene2D.Ball(0f, 1f);
+        Physics2D.IgnoreLayerCollision(8, 9);
+        scene.Step(30);
+        Assert.True(ball.position.Y > 0.4f);
+        ball.gameObject.layer = 8;
+        scene.Step(60);
+        Assert.True(ball.position.Y < -1f);
+    }
+
+    [Fact]
+    public void Moving_the_transform_teleports_the_body_and_keeps_its_velocity()
+    {
+        var ball = Scene2D.Ball(0f, 50f);
+        scene.Step(30);
+        var v = ball.velocity;
+        ball.transform.position = new Vector3(5f, 20f, 0f);
+        scene.Step();
+        Assert.Equal(5f, ball.position.X, 1e-4f);
+        Assert.Equal(20f + (v.Y - 9.81f * Scene2D.Dt) * Scene2D.Dt, ball.position.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void Moving_a_parent_carries_a_static_collider_without_a_body_along()
+    {
+        var level = new SceneObject("level");
+        Scene2D.Ground(width: 4f).gameObject.SetParent(level);
+        var ball = Scene2D.Ball(20f, 2f);
+        level.transform.position = new Vector3(20f, 0f, 0f);
+        scene.Step(120);
+        Assert.Equal(0.5f, ball.position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void Angular_velocity_is_in_degrees_per_second_and_turns_the_transform()
+    {
+        var wheel = Scene2D.Ball(0f, 0f, radius: 1f);
+        wheel.gravityScale = 0f;
+        wheel.angularDamping = 0f;
+        wheel.angularVelocity = 90f;
+        scene.Step(60);
+        Assert.Equal(90f, wheel.angularVelocity, 1e-3f);
+        Assert.Equal(90f, wheel.rotation, 0.5f);
+        Assert.Equal(90f, wheel.transform.eulerAngles.Z, 0.5f);
+
+        // A torque impulse changes the spin by impulse / inertia radians a second.
+        float inertia = wheel.mass * 1f * 1f / 2f;
+        wheel.AddTorque(1f, ForceMode2D.Impulse);
+        Assert.Equal(90f + 1f / inertia * 180f / MathF.PI, wheel.angularVelocity, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode2D.Force, 10f * Scene2D.Dt / 2f)]
+    [InlineData(ForceMode2D.Impulse, 10f / 2f)]
+    public void A_force_acts_for_one_step_only(ForceMode2D mode, float expectedSpeed)
+    {
+        // The shape sits off the body's origin: a force at the centre of mass must not turn it.
+        var ball = Scene2D.Ball(0f, 0f);
+        ball.GetComponent<CircleCollider2D>().offset = new Vector2(1f, 0f);
+        ball.gravityScale = 0f;
+        ball.mass = 2f;
+        scene.Step();
+        ball.AddForce(new Vector2(0f, 10f), mode);
+        scene.Step(3);
+        Assert.Equal(expectedSpeed, ball.velocity.Y, 1e-4f);
+        Assert.Equal(0f, ball.angularVelocity, 1e-4f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_MovePosition_arrives_and_carries_what_rests_on_it()
+    {
+        var platform = Scene2D.At("platform", 0f, 0f).AddComponent<Rigidbody2D>();
+        platform.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(4f, 0.5f);
+        platform.isKinematic = true;
+        var box = Scene2D.At("box", 0f, 0.75f).AddComponent<Rigidbody2D>();
+        box.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+        scene.Step(30);
+
+        for (int i = 1; i <= 60; i++)
+        {
+            platform.MovePosition(new Vector2(i / 60f, 0f));
+            scene.Step();
+            Assert.Equal(i / 60f, platform.position.X, 1e-4f);
+        }
+        Assert.Equal(Vector2.Zero, platform.velocity);
+        Assert.Equal(1f, platform.transform.position.X, 1e-4f);
+        Assert.True(box.position.X > 0.8f, $"box at {box.position.X}");
+
+        platform.MoveRotation(30f);
+        scene.Step();
+        Assert.Equal(30f, platform.rotation, 1e-3f);
+        Assert.Equal(0f, platform.angularVelocity);
+    }
+
+    [Fact]
+    public void Switching_to_kinematic_stops_gravity_and_switching_back_restores_it()
+    {
+        var ball = Scene2D.Ball(0f, 10f);
+        ball.isKinematic = true;
+        scene.Step(30);
+        Assert.Equal(10f, ball.position.Y);
+        ball.isKinematic = false;
+        scene.Step(30);
+        Assert.True(ball.position.Y < 9f);
+    }
+
+    public static TheoryData<string, float> Shapes => new()
+    {
+        { "circle r0.5", MathF.PI * 0.25f },
+        { "box 2x0.5", 1f },
+        { "box 2x0.5 scaled x2", 2f },
+        { "capsule 1x3", 2f + MathF.PI * 0.25f },
+        { "capsule 1x3 horizontal", 2f + MathF.PI * 0.25f },
+        { "concave U", 6f * 3f - 4f * 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Mass_comes_from_the_shape_area_times_density(string shape, float area)
+    {
+        var o = Scene2D.At(shape, 0f, 0f);
+        Collider2D collider = shape switch
+        {
+            "circle r0.5" => o.AddComponent<CircleCollider2D>(),
+            "capsule 1x3" => Capsule(o, CapsuleDirection2D.Vertical, new Vector2(1f, 3f)),
+            "capsule 1x3 horizontal" => Capsule(o, CapsuleDirection2D.Horizontal, new Vector2(3f, 1f)),
+            "concave U" => Polygon(o, UShape),
+            _ => o.AddComponent<BoxCollider2D>(),
+        };
+        if (collider is BoxCollider2D box) box.size = new Vector2(2f, 0.5f);
+        if (shape.EndsWith("scaled x2")) o.transform.localScale = new Vector3(2f, 1f, 1f);
+        collider.density = 2f;
+        var rb = o.AddComponent<Rigidbody2D>();
+        Assert.Equal(2f * area, rb.mass, 2f * area * 1e-3f);
+    }
+
+    static readonly Vector2[] UShape = [new(-3, 0), new(3, 0), new(3, 3), new(2, 3), new(2, 1), new(-2, 1), new(-2, 3), new(-3, 3)];
+
+    static CapsuleCollider2D Capsule(SceneObject o, CapsuleDirection2D direction, Vector2 size)
+    {
+        var c = o.AddComponent<CapsuleCollider2D>();
+        c.direction = direction;
+        c.size = size;
+        return c;
+    }
+
+    static PolygonCollider2D Polygon(SceneObject o, Vector2[] points)
+    {
+        var p = o.AddComponent<PolygonCollider2D>();
+        p.points = points;
+        return p;
+    }
+
+    [Fact]
+    public void A_ball_dropped_into_a_concave_ground_rests_inside_the_notch()
+    {
+        Polygon(Scene2D.At("U", 0f, 0f), UShape);
+        var ball = Scene2D.Ball(0f, 5f);
+        scene.Step(150);
+        Assert.Equal(1.5f, ball.position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void A_ball_lands_on_an_edge_chain()
+    {
+        var edge = Scene2D.At("edge", 0f, 0f).AddComponent<EdgeCollider2D>();
+        edge.points = [new(-5, 1), new(0, 0), new(5, 1)];
+        var ball = Scene2D.Ball(0f, 4f);
+        scene.Step(180);
+        Assert.Equal(0.5f, ball.position.Y, 0.03f);
+    }
+
+    [Theory]
+    [InlineData("polygon", new float[] { 0, 0, 2, 2, 2, 0, 0, 1 }, "crosses itself")]
+    [InlineData("polygon", new float[] { 0, 0, 1, 1 }, "at least 3 points")]
+    [InlineData("polygon", new float[] { 0, 0, 1, 1, 2, 2 }, "no area")]
+    [InlineData("edge", new float[] { 0, 0 }, "at least 2 points")]
+    public void A_bad_outline_is_reported_by_name_and_collides_with_nothing(string kind, float[] xy, string problem)
+    {
+        var points = Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i], xy[2 * i + 1])).ToArray();
+        var o = Scene2D.At("bad-shape", 0f, 0f);
+        if (kind == "polygon") Polygon(o, points);
+        else o.AddComponent<EdgeCollider2D>().points = points;
+        var ball = Scene2D.Ball(0.5f, 3f);
+        scene.Step(120);
+        var error = Assert.Single(scene.runtime.Log.Errors);
+        Assert.Contains("bad-shape", error.Message);
+        Assert.Contains(problem, error.Message);
+        Assert.True(ball.position.Y < -1f);
+    }
+
+    [Fact]
+    public void A_collider_on_a_child_rides_on_the_parent_body_at_its_offset()
+    {
+        Scene2D.Ground();
+        var root = Scene2D.At("root", 0f, 3f);
+        var rb = root.AddComponent<Rigidbody2D>();
+        var child = Scene2D.At("child", 1f, 3f, parent: root);
+        var circle = child.AddComponent<CircleCollider2D>();
+        Assert.Same(rb, circle.attachedRigidbody);
+        Assert.Equal(new Vector2(1f, 0f), rb.centerOfMass);
+        scene.Step(150);
+        Assert.Equal(0.5f, child.transform.position.Y, 0.02f);
+        Assert.Equal(0.5f, rb.position.Y, 0.02f);
+        Assert.Same(rb, Physics2D.Raycast(new Vector2(1f, 5f), -Vector2.UnitY).rigidbody);
+    }
+
+    [Fact]
+    public void Removing_the_body_leaves_its_colliders_static_in_place()
+    {
+        var root = Scene2D.At("root", 0f, 3f);
+        var rb = root.AddComponent<Rigidbody2D>();
+        var box = root.AddComponent<BoxCollider2D>();
+        scene.Step(10);
+        rb.enabled = false;
+        var ball = Scene2D.Ball(root.transform.position.X, 6f);
+        scene.Step(120);
+        Assert.Null(box.attachedRigidbody);
+        Assert.Equal(root.transform.position.Y + 1f, ball.position.Y, 0.03f);
+    }
+}

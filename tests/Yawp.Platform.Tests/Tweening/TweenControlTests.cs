@@ -1,0 +1,188 @@
+using Yawp.Platform.Tweening;
+
+namespace Yawp.Platform.Tests.Tweening;
+
+public class TweenControlTests
+{
+    readonly TweenRig rig = new();
+
+    [Theory]
+    [InlineData(false, 2f, "kill")]
+    [InlineData(true, 8f, "complete kill")]
+    public void KillLeavesTheValueOrCompletesFirst(bool complete, float value, string log)
+    {
+        var tween = rig.TweenX(8f, 1f).OnComplete(rig.Note("complete")).OnKill(rig.Note("kill"));
+        rig.Frames(2);
+        tween.Kill(complete);
+        rig.Frames(2);
+        Assert.Equal(value, rig.X);
+        Assert.Equal(log, rig.Log);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, rig.Engine.ActiveTweens);
+    }
+
+    [Theory]
+    [InlineData(false, "a kill", 0.125f)]
+    [InlineData(true, "a b c complete kill", 1f)]
+    public void KillingASequenceFiresItsRemainingCallbacksOnlyWhenCompleting(bool complete, string log, float value)
+    {
+        var seq = Tweens.Sequence()
+            .AppendCallback(rig.Note("a")).Append(rig.TweenX(1f, 1f))
+            .AppendCallback(rig.Note("b")).Append(rig.TweenY(1f, 1f))
+            .AppendCallback(rig.Note("c"))
+            .OnComplete(rig.Note("complete")).OnKill(rig.Note("kill"));
+        rig.Frames(1);
+        seq.Kill(complete);
+        Assert.Equal(log, rig.Log);
+        Assert.Equal(value, rig.X);
+        Assert.Equal(complete ? 1f : 0f, rig.Y);
+        Assert.Equal(0, rig.Engine.ActiveTweens);
+        Assert.Equal(0, rig.Engine.ActiveSequences);
+    }
+
+    [Fact]
+    public void KillWithCompleteFromInsideASequenceCallbackFiresEachRemainingCallbackOnce()
+    {
+        Sequence seq = null;
+        seq = Tweens.Sequence()
+            .InsertCallback(0.25f, () => { rig.Events.Add("a"); seq.Kill(true); })
+            .InsertCallback(0.5f, rig.Note("b"))
+            .InsertCallback(0.75f, rig.Note("c"))
+            .Insert(0f, rig.TweenX(1f, 1f))
+            .OnKill(rig.Note("kill"));
+        rig.Frames(1, 0.625f); // crosses a and b in one step
+        Assert.Equal("a b c kill", rig.Log);
+        Assert.Equal(1f, rig.X);
+    }
+
+    [Fact]
+    public void CompletedTweenWithAutoKillDiesOnceAndOneWithoutStaysAtItsEnd()
+    {
+        var dies = rig.TweenX(1f, 0.25f).OnKill(rig.Note("x killed"));
+        var stays = rig.TweenY(1f, 0.25f).SetAutoKill(false).OnComplete(rig.Note("y complete")).OnKill(rig.Note("y killed"));
+        rig.Frames(4);
+        Assert.Equal("x killed y complete", rig.Log);
+        Assert.False(dies.IsActive);
+        Assert.True(stays.IsActive);
+        Assert.True(stays.IsComplete);
+        Assert.False(stays.IsPlaying);
+        Assert.Equal(1, rig.Engine.ActiveTweens);
+
+        stays.Kill();
+        stays.Kill();
+        Assert.Equal("x killed y complete y killed", rig.Log);
+    }
+
+    [Fact]
+    public void KillingInsideCallbacksStopsAtOnce()
+    {
+        int updates = 0;
+        Tweener<float> self = null, later = null;
+        self = rig.TweenX(8f, 1f).OnUpdate(() => { if (++updates == 2) { self.Kill(); later.Kill(); } })
+            .OnComplete(rig.Note("complete")).OnKill(rig.Note("self killed"));
+        later = rig.TweenY(8f, 1f).OnKill(rig.Note("later killed"));
+        rig.Frames(4);
+        Assert.Equal(2, updates);
+        Assert.Equal("self killed later killed", rig.Log);
+        Assert.Equal(2f, rig.X);
+        Assert.Equal(1f, rig.Y); // killed before it was stepped in the second frame
+    }
+
+    [Fact]
+    public void CompleteJumpsToTheEndAndAutoKills()
+    {
+        var tween = rig.TweenX(8f, 1f).SetDelay(1f).OnStart(rig.Note("start")).OnComplete(rig.Note("complete")).OnKill(rig.Note("kill"));
+        rig.Frames(1);
+        tween.Complete();
+        Assert.Equal(8f, rig.X);
+        Assert.Equal("start complete kill", rig.Log);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void PausedTweenHoldsUntilPlayed()
+    {
+        var tween = rig.TweenX(8f, 1f);
+        rig.Frames(2);
+        tween.Pause();
+        rig.Frames(3);
+        Assert.Equal(2f, rig.X);
+        Assert.False(tween.IsPlaying);
+        tween.Play();
+        rig.Frames(1);
+        Assert.Equal(3f, rig.X);
+    }
+
+    [Fact]
+    public void GotoShowsAnyTimeWithoutCallbacks()
+    {
+        var tween = rig.TweenX(8f, 1f).SetAutoKill(false).OnComplete(rig.Note("complete"));
+        tween.Goto(0.5f);
+        Assert.Equal(4f, rig.X);
+        Assert.Equal(0.5f, tween.Elapsed);
+        tween.Goto(0.25f);
+        Assert.Equal(2f, rig.X);
+        tween.Goto(5f);
+        Assert.Equal(8f, rig.X);
+        Assert.True(tween.IsComplete);
+        Assert.Empty(rig.Events);
+    }
+
+    [Fact]
+    public void RestartRewindsAndPlaysAgainFromTheCapturedStart()
+    {
+        var tween = rig.TweenX(8f, 1f).SetDelay(0.25f).SetAutoKill(false).OnComplete(rig.Note("complete"));
+        rig.Frames(10);
+        Assert.Equal(8f, rig.X);
+        tween.Restart();
+        Assert.Equal(0f, rig.X);
+        Assert.False(tween.IsComplete);
+        rig.Frames(3); // the delay plays again
+        Assert.Equal(1f, rig.X);
+        rig.Frames(7);
+        Assert.Equal("complete complete", rig.Log);
+    }
+
+    [Fact]
+    public void RestartFromOnCompleteLoopsTheTween()
+    {
+        Tweener<float> tween = null;
+        int rounds = 0;
+        tween = rig.TweenX(8f, 0.5f).OnComplete(() => { if (++rounds < 3) tween.Restart(); });
+        rig.Frames(4);
+        Assert.True(tween.IsActive);
+        Assert.Equal(0f, rig.X);
+        rig.Frames(8);
+        Assert.Equal(3, rounds);
+        Assert.False(tween.IsActive);
+        Assert.Equal(8f, rig.X);
+    }
+
+    [Fact]
+    public void TweenInsideASequenceCannotBeDrivenOnItsOwn()
+    {
+        var inner = rig.TweenX(8f, 1f);
+        var seq = Tweens.Sequence().Append(inner);
+        inner.Pause();
+        inner.Kill();
+        inner.Complete();
+        inner.Restart();
+        Assert.Equal(4, rig.Errors);
+        Assert.True(inner.IsActive);
+        rig.Frames(4);
+        Assert.Equal(4f, rig.X);
+        seq.Kill();
+        Assert.False(inner.IsActive);
+    }
+
+    [Fact]
+    public void ThrowingCallbackIsLoggedAndStopsOnlyItsTween()
+    {
+        var bad = rig.TweenX(8f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        rig.TweenY(8f, 1f);
+        rig.Frames(2);
+        Assert.False(bad.IsActive);
+        Assert.Contains(rig.Runtime.Log.Errors, e => e.Message.Contains("boom"));
+        Assert.Equal(2f, rig.Y);
+    }
+}
