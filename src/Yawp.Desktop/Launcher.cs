@@ -31,7 +31,7 @@ public static class Launcher
             return 1;
         }
 
-        using var host = new HeadlessHost(options.seed, data.PrefsFile);
+        using var host = new HeadlessHost(options.seed);
         using var logFile = new StreamWriter(data.LogFile, append: false) { AutoFlush = true };
         host.runtime.Log.Written += entry =>
         {
@@ -39,6 +39,8 @@ public static class Launcher
             logFile.WriteLine(line);
             if (entry.Kind is LogKind.Error or LogKind.Exception) Console.Error.WriteLine(line);
         };
+        // The log reaches its file before the save is read, so a bad save is reported there too.
+        host.runtime.Prefs = new PreferenceStore(data.PrefsFile, host.runtime.Log);
         AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile), host.runtime.Clock));
 
         try { GameSetup.Install(host.runtime, ContentLoader.Open()); }

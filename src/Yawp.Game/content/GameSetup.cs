@@ -3,6 +3,12 @@ using Yawp.Platform.Tweening;
 
 namespace Yawp.Game;
 
+/// <summary>A settings asset that names templates in its file and resolves them once all are registered.</summary>
+public interface IContentReferences
+{
+    void ResolveReferences(ResourceStore resources);
+}
+
 /// <summary>
 /// Puts the game into a runtime: engine systems, layers, content (settings assets and
 /// templates), the scenes of the build and the start-up hook.
@@ -27,9 +33,10 @@ public static class GameSetup
         Content = content;
         foreach (var (index, name) in LayerTable) Layers.Define(index, name);
         TweenEngine.Install(runtime);
-        // PHYSICS_INSTALL
+        Physics2DWorld.Install(runtime);
         SettingsAssets.Load(content, runtime.Resources);
         foreach (var build in GameContent.TemplateBuilders) build(content, runtime.Resources);
+        foreach (var asset in runtime.Resources.LoadAll<IContentReferences>()) asset.ResolveReferences(runtime.Resources);
         runtime.Scenes.Register(LoadingScene, "Loading", LoadingSceneBuilder.Build);
         runtime.Scenes.Register(SdkScene, "Sdk", SdkSceneBuilder.Build);
         runtime.Scenes.Register(MainScene, "Main", MainSceneBuilder.Build);

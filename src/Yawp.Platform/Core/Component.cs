@@ -70,7 +70,9 @@ public abstract class Component
     /// <summary>Runs an iterator across frames. It yields null (next frame), a WaitSeconds, or another routine.</summary>
     public Routine StartRoutine(IEnumerator body)
     {
-        if (!isEnabledActive)
+        // Awake runs on an active object just before its enable, so routines may start there too.
+        bool active = isEnabledActive || (enabled && !destroyed && owner != null && owner.activeInHierarchy);
+        if (!active)
         {
             owner?.runtime.Log.Error($"Routine cannot start: {name} is inactive.", this);
             return null;

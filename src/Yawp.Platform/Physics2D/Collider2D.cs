@@ -15,7 +15,7 @@ public abstract class Collider2D : Component
 {
     static int lastId;
     /// <summary>Orders the two colliders of a contact pair.</summary>
-    internal readonly int id = Interlocked.Increment(ref lastId);
+    internal readonly int id = ++lastId;
     internal Physics2DWorld world;
     internal readonly List<Fixture> fixtures = new(1);
     internal Rigidbody2D attached;
@@ -42,7 +42,12 @@ public abstract class Collider2D : Component
     public bool isTrigger
     {
         get => trigger;
-        set { trigger = value; foreach (var f in fixtures) f.IsSensor = value; }
+        set
+        {
+            trigger = value;
+            foreach (var f in fixtures) f.IsSensor = value;
+            if (body != null) Physics2DWorld.WakeTouching(body);
+        }
     }
 
     public float density
@@ -77,10 +82,10 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>World position of the shape's centre.</summary>
-    public Vector2 worldCenter => transform.TransformPoint(new(offsetValue, 0f)).XY();
+    internal Vector2 worldCenter => transform.TransformPoint(new(offsetValue, 0f)).XY();
 
     /// <summary>Rebuild the shapes before the next step or query.</summary>
-    protected void Invalidate()
+    private protected void Invalidate()
     {
         if (isActiveAndEnabled) world.Invalidate(this);
     }
@@ -136,7 +141,7 @@ public abstract class Collider2D : Component
     {
         if (ownBody != null && mark.Moved(transform, out var p, out float turn))
         {
-            ownBody.SetTransform(p.ToAether(), ownBody.Rotation + turn * Units2D.Rad);
+            Physics2DWorld.Teleport(ownBody, p, turn);
             mark.Record(transform);
         }
         if (gameObject.layer != builtLayer)
@@ -153,14 +158,14 @@ public abstract class Collider2D : Component
     // Shapes smaller than this have collapsed (an object scaled to zero) and collide with nothing.
     const float MinSize = 1e-4f;
 
-    protected void AddCircle(Vector2 center, float radius, float densityScale = 1f)
+    private protected void AddCircle(Vector2 center, float radius, float densityScale = 1f)
     {
         if (radius < MinSize) return;
         AddFixture(new CircleShape(radius, densityValue * densityScale) { Position = center.ToAether() });
     }
 
     /// <summary>A convex polygon of at most eight points, in either winding.</summary>
-    protected void AddPolygon(ReadOnlySpan<Vector2> points)
+    private protected void AddPolygon(ReadOnlySpan<Vector2> points)
     {
         var v = new Vertices(points.Length);
         foreach (var p in points) v.Add(p.ToAether());
@@ -171,7 +176,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>An open chain of segments.</summary>
-    protected void AddChain(ReadOnlySpan<Vector2> points)
+    private protected void AddChain(ReadOnlySpan<Vector2> points)
     {
         var v = new Vertices(points.Length);
         foreach (var p in points)
@@ -191,7 +196,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Logs a problem with the authored shape once, until the shape is changed.</summary>
-    protected void ReportBadShape(ref bool reported, string problem)
+    private protected void ReportBadShape(ref bool reported, string problem)
     {
         if (reported) return;
         reported = true;

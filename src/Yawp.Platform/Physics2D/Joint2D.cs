@@ -44,7 +44,7 @@ public abstract class Joint2D : Component
     }
 
     /// <summary>Make the Aether joint again (its setup changed).</summary>
-    protected void Rebuild()
+    private protected void Rebuild()
     {
         if (!isActiveAndEnabled) return;
         Remove();

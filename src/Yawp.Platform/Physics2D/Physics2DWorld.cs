@@ -8,7 +8,9 @@ namespace Yawp.Platform;
 /// The 2D physics of one runtime, over an Aether world. Each physics step it moves bodies whose
 /// transforms code moved, builds changed shapes, applies area effectors, steps Aether with the
 /// runtime's step length, writes the bodies' poses to their transforms and gathers the touching
-/// contacts; <see cref="Notify"/> then delivers trigger and collision notifications.
+/// contacts; <see cref="Notify"/> then delivers trigger and collision notifications. A collider
+/// that goes away while touching (disabled, deactivated, destroyed, its body disabled or no
+/// longer simulated) reports exit to the other side on the next step, as a departure would.
 /// </summary>
 public sealed class Physics2DWorld : IPhysicsSystem
 {
@@ -182,6 +184,23 @@ public sealed class Physics2DWorld : IPhysicsSystem
     internal void Add(AreaEffector2D e) => effectors.Add(e);
     internal void Remove(AreaEffector2D e) => effectors.Remove(e);
 
+    /// <summary>
+    /// Moves a body where code put its transform. Aether leaves sleeping bodies that touched it
+    /// asleep in the air, so they are woken.
+    /// </summary>
+    internal static void Teleport(Body body, Vector2 position, float turnDegrees)
+    {
+        body.SetTransform(position.ToAether(), body.Rotation + turnDegrees * Units2D.Rad);
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+        WakeTouching(body);
+    }
+
+    internal static void WakeTouching(Body body)
+    {
+        for (var e = body.ContactList; e != null; e = e.Next)
+            if (e.Other.BodyType != BodyType.Static) e.Other.Awake = true;
+    }
+
     /// <summary>The nearest enabled body on the object or above it.</summary>
     internal static Rigidbody2D FindRigidbody(SceneObject o)
     {
@@ -241,8 +260,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
         foreach (var rb in bodies)
         {
             if (!rb.mark.Moved(rb.transform, out var p, out float turn)) continue;
-            rb.body.SetTransform(p.ToAether(), rb.body.Rotation + turn * Units2D.Rad);
-            if (rb.body.BodyType != BodyType.Static) rb.body.Awake = true;
+            Teleport(rb.body, p, turn);
             rb.mark.Record(rb.transform);
         }
         foreach (var c in colliders)

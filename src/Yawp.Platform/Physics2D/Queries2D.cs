@@ -53,6 +53,7 @@ internal sealed class Queries2D
     /// <summary>The best hit per collider of the latest query.</summary>
     public readonly List<RaycastHit2D> hits = new();
     int mask;
+    Vector2 rayOrigin, rayDirection;
     float rayLength;
     bool rayAll;
 
@@ -67,8 +68,10 @@ internal sealed class Queries2D
         rayReport = (f, point, normal, fraction) =>
         {
             if (!Accepts(f) || Hit((Collider2D)f.Tag)) return -1f;
+            // Measured from the point: the fraction of a very long ray is coarse.
             var p = point.ToNumerics();
-            Keep(new RaycastHit2D((Collider2D)f.Tag, p, normal.ToNumerics(), fraction * rayLength, fraction, p));
+            float distance = Vector2.Dot(p - rayOrigin, rayDirection);
+            Keep(new RaycastHit2D((Collider2D)f.Tag, p, normal.ToNumerics(), distance, distance / rayLength, p));
             return rayAll ? 1f : fraction;
         };
     }
@@ -120,6 +123,8 @@ internal sealed class Queries2D
         foreach (var f in found)
             if (f.TestPoint(ref o)) Keep(new RaycastHit2D((Collider2D)f.Tag, origin, -direction, 0f, 0f, origin));
         if (distance <= 0f || (!all && hits.Count > 0)) return;
+        rayOrigin = origin;
+        rayDirection = direction;
         rayLength = distance;
         rayAll = all;
         owner.world.RayCast(rayReport, o, (origin + direction * distance).ToAether());

@@ -22,6 +22,21 @@ public class BodyTests
     }
 
     [Fact]
+    public void The_same_scene_plays_out_bit_for_bit_the_same_in_a_fresh_runtime()
+    {
+        static List<Vector2> Play()
+        {
+            var scene = new Scene2D();
+            Scene2D.Ground(degrees: 5f);
+            var balls = Enumerable.Range(0, 12).Select(i => Scene2D.Ball(0.3f * (i % 4), 1f + 0.9f * i, radius: 0.4f)).ToList();
+            balls[0].gameObject.AddComponent<HingeJoint2D>().connectedBody = balls[1];
+            scene.Step(120);
+            return balls.Select(b => b.position).ToList();
+        }
+        Assert.Equal(Play(), Play());
+    }
+
+    [Fact]
     public void A_ball_comes_to_rest_on_a_static_box()
     {
         Scene2D.Ground();
@@ -47,17 +62,28 @@ public class BodyTests
         Assert.Equal(ignore, ball.position.Y < -1f);
     }
 
-    [Fact]
-    public void A_ball_changing_to_an_ignored_layer_falls_through()
+    [Theory]
+    [InlineData("ignore the layer pair")]
+    [InlineData("move the ground to an ignored layer")]
+    [InlineData("disable the ground")]
+    [InlineData("move the ground away")]
+    [InlineData("make the ground a trigger")]
+    public void A_sleeping_ball_falls_when_its_ground_goes(string change)
     {
-        Scene2D.Ground().gameObject.layer = 9;
+        var ground = Scene2D.Ground(width: 4f);
         var ball = Scene2D.Ball(0f, 1f);
-        Physics2D.IgnoreLayerCollision(8, 9);
-        scene.Step(30);
-        Assert.True(ball.position.Y > 0.4f);
-        ball.gameObject.layer = 8;
+        scene.Step(200);
+        Assert.True(ball.IsSleeping());
+        switch (change)
+        {
+            case "ignore the layer pair": Physics2D.IgnoreLayerCollision(0, 0); break;
+            case "move the ground to an ignored layer": Physics2D.IgnoreLayerCollision(0, 5); ground.gameObject.layer = 5; break;
+            case "disable the ground": ground.enabled = false; break;
+            case "move the ground away": ground.transform.position = new Vector3(100f, 0f, 0f); break;
+            case "make the ground a trigger": ground.isTrigger = true; break;
+        }
         scene.Step(60);
-        Assert.True(ball.position.Y < -1f);
+        Assert.True(ball.position.Y < -0.5f);
     }
 
     [Fact]

@@ -47,6 +47,7 @@ public class QueryTests
         Assert.Equal(-MathF.Sin(rad), hit.normal.X, 1e-3f);
         Assert.Equal(MathF.Cos(rad), hit.normal.Y, 1e-3f);
         Assert.Equal(new Vector2(0f, 5f - hit.distance), hit.centroid);
+        Assert.Equal(expected, CastDown(kind, new Vector2(0f, 5f), float.PositiveInfinity).distance, 2e-3f);
         // The point lies on the surface: its offset from the surface line's crossing is along the surface.
         var along = hit.point - new Vector2(0f, surface);
         Assert.Equal(0f, Vector2.Dot(along, hit.normal), 2e-3f);

@@ -1,0 +1,91 @@
+using Yawp.Game;
+using Yawp.Platform;
+
+namespace Yawp.Game.Tests.Framework;
+
+public class PoolsTests
+{
+    public sealed class Chip : PoolableElement
+    {
+        public readonly List<string> log = new();
+        public bool activeWhenPreCreated;
+        public override void Subscribe() => log.Add("subscribe");
+        public override void Unsubscribe() => log.Add("unsubscribe");
+        public override void OnRetrieved() => log.Add("retrieved");
+        public override void OnReturned() => log.Add("returned");
+    }
+
+    readonly Runtime runtime = new();
+
+    public PoolsTests()
+    {
+        runtime.Resources.Add(new Template("Chip", () =>
+        {
+            var o = new SceneObject("Chip");
+            o.AddComponent<Chip>();
+            return o;
+        }));
+        PoolsManager.EnsureInitialized();
+    }
+
+    [Fact]
+    public void A_returned_element_is_handed_out_again_without_a_new_copy()
+    {
+        var chip = PoolsManager.RetrieveElement<Chip>();
+        Assert.Equal("Chip", chip.name);
+        Assert.Equal("pool.Chip", chip.gameObject.Parent.name);
+        PoolsManager.ReturnElement(chip);
+        var again = PoolsManager.RetrieveElement<Chip>();
+        Assert.Same(chip, again);
+        Assert.Single(PoolsManager.pools[typeof(Chip)].elementTemplates);
+    }
+
+    [Fact]
+    public void PreCreate_sees_the_element_before_it_is_active_or_subscribed()
+    {
+        var chip = PoolsManager.RetrieveElement<Chip>(c =>
+        {
+            c.activeWhenPreCreated = c.gameObject.activeInHierarchy;
+            c.log.Add("preCreate");
+        });
+        Assert.False(chip.activeWhenPreCreated);
+        Assert.Equal(new[] { "preCreate", "subscribe", "retrieved" }, chip.log);
+        Assert.True(chip.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Returning_all_unsubscribes_each_element_once_and_empties_the_active_list()
+    {
+        var a = PoolsManager.RetrieveElement<Chip>();
+        var b = PoolsManager.RetrieveElement<Chip>();
+        a.log.Clear(); b.log.Clear();
+        PoolsManager.ReturnAllElements();
+        Assert.Empty(PoolsManager.GetActiveElements<Chip>());
+        Assert.Equal(new[] { "unsubscribe", "returned" }, a.log);
+        Assert.Equal(new[] { "unsubscribe", "returned" }, b.log);
+        Assert.False(a.gameObject.activeInHierarchy);
+        // A second return of an element already back changes nothing and never duplicates it.
+        PoolsManager.ReturnElement(a);
+        Assert.Equal(2, PoolsManager.pools[typeof(Chip)].inactiveElements.Count);
+    }
+
+    [Fact]
+    public void Returning_an_element_ends_its_pending_sequences()
+    {
+        var chip = PoolsManager.RetrieveElement<Chip>();
+        bool fired = false;
+        chip.DelaySequence(0.1f, () => fired = true);
+        PoolsManager.ReturnElement(chip);
+        for (int i = 0; i < 30; i++) runtime.Frame(1f / 60f);
+        Assert.False(fired);
+    }
+
+    [Fact]
+    public void Retrieving_a_type_without_templates_fails_with_its_name()
+    {
+        var e = Assert.Throws<KeyNotFoundException>(() => PoolsManager.RetrieveElement<OtherChip>());
+        Assert.Contains("OtherChip", e.Message);
+    }
+
+    public sealed class OtherChip : PoolableElement { }
+}
