@@ -13,6 +13,8 @@ public static class Engine
     public static bool isPlaying => Runtime.Current != null;
 
     public static SceneObject Instantiate(Template template, SceneObject parent = null) => Runtime.Current.Instantiate(template, parent);
+    public static SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject parent = null) =>
+        Runtime.Current.Instantiate(template, position, rotation, parent);
     public static T Instantiate<T>(T prototype, SceneObject parent = null) where T : Component => Runtime.Current.Instantiate(prototype, parent);
     public static void Destroy(SceneObject o) => Runtime.Current.Destroy(o);
     public static void Destroy(Component c) => Runtime.Current.Destroy(c);

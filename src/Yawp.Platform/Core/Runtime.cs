@@ -131,13 +131,20 @@ public sealed class Runtime
 
     // ---- objects ------------------------------------------------------------------------
 
-    public SceneObject Instantiate(Template template, SceneObject parent = null)
+    public SceneObject Instantiate(Template template, SceneObject parent = null) => Instantiate(template, null, null, parent);
+
+    /// <summary>A fresh copy placed at a world pose before any of its components wakes.</summary>
+    public SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject parent = null) =>
+        Instantiate(template, (System.Numerics.Vector3?)position, rotation, parent);
+
+    SceneObject Instantiate(Template template, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation, SceneObject parent)
     {
         BeginBuilding();
         SceneObject root;
         try { root = template.Build(); }
         finally { EndBuilding(); }
         if (parent != null) root.SetParent(parent, false);
+        if (position.HasValue) root.transform.SetPositionAndRotation(position.Value, rotation.Value);
         root.EndBuilding();
         Lifecycle.ActivateHierarchy(root);
         return root;

@@ -1,0 +1,93 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Tuning of the game as a whole: levels and their loop, gravity, runway, tutorial switch.</summary>
+public sealed class GameSettings : IAutoLoadableScriptable, IContentReferences
+{
+    public float[] playerSpeedMultiplier = Array.Empty<float>();
+    public float playerBackWallOffset;
+    public Vector2 defaultGravity;
+    public Vector2 finishGravity;
+    public float startLevelOffset;
+    public float infinityGeneratedStartBlockLength;
+    public float startPlayerOffset;
+    public float startPlayerOffsetIpad;
+    public bool showTutorialPopUp;
+    public int loopLevelsFromLevel = 1;
+    public int printCoinsMultiplier;
+
+    /// <summary>Level template names in play order, as the settings file lists them.</summary>
+    [JsonPropertyName("levels")] public string[] levelNames = Array.Empty<string>();
+
+    /// <summary>The level templates, resolved from <see cref="levelNames"/> once every template is registered.</summary>
+    [JsonIgnore] public Template[] levels = Array.Empty<Template>();
+
+    public void ResolveReferences(ResourceStore resources)
+    {
+        if (levelNames.Length == 0) throw new ContentException("settings/GameSettings.json", "levels: at least one level is required");
+        levels = new Template[levelNames.Length];
+        for (int i = 0; i < levelNames.Length; i++)
+        {
+            if (!resources.TryGetTemplate(levelNames[i], out var template))
+                throw new ContentException("settings/GameSettings.json", $"levels[{i}]: no level template named '{levelNames[i]}'");
+            levels[i] = template;
+        }
+        if (loopLevelsFromLevel <= 0) loopLevelsFromLevel = 1;
+        if (loopLevelsFromLevel > levels.Length)
+            throw new ContentException("settings/GameSettings.json", $"loopLevelsFromLevel {loopLevelsFromLevel} is beyond the {levels.Length} levels");
+    }
+
+    public float GetStartPlayerOffset() => DeviceKind.IsTablet() ? startPlayerOffsetIpad : startPlayerOffset;
+
+    public float GetCurrentLevelPlayerSpeedMultiplier()
+    {
+        if (playerSpeedMultiplier.Length == 0) return 1f;
+        int i = Math.Clamp(LevelsManager.GetLevel() - 1, 0, playerSpeedMultiplier.Length - 1);
+        return playerSpeedMultiplier[i];
+    }
+
+    // ---- authoring reports ----
+
+    static IEnumerable<CoinSpawner> SpawnersOf(Template level) => level.Prototype.GetComponentsInChildren<CoinSpawner>(true);
+
+    public void ValidateCoinSpawnersHashes()
+    {
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var hashes = SpawnersOf(levels[i]).Select(s => s.hash).ToList();
+            if (hashes.Count == 0) Engine.Log.Error(string.Format("Zero coin spawners on level {0}", i + 1));
+            else if (hashes.Distinct().Count() != hashes.Count)
+                Engine.Log.Error(string.Format("Spawners have the same hashes on level {0} with actual name {1}", i + 1, levels[i].name));
+        }
+    }
+
+    public void CreateDistinctCoinSpawnersHashes()
+    {
+        foreach (var level in levels)
+        {
+            int index = 0;
+            foreach (var spawner in SpawnersOf(level)) spawner.hash = index++;
+        }
+    }
+
+    public void PrintCoinsAmountOnLevels()
+    {
+        int total = 0;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            int n = printCoinsMultiplier * SpawnersOf(levels[i]).Count();
+            total += n;
+            Engine.Log.Info(string.Format("level_{0} = {1} || {2}", i + 1, total, n));
+        }
+    }
+}
+
+/// <summary>Tells tablets from phones by the screen's proportions.</summary>
+public static class DeviceKind
+{
+    public static bool IsTablet() => IsTablet(Engine.Input.screenWidth, Engine.Input.screenHeight);
+    public static bool IsTablet(float width, float height) => height > 0 && width / height > 0.7f;
+}

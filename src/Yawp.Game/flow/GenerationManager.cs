@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// Replaces the level copy at every reset, parks it behind the start, lays the endless start
+/// runway while the start screen shows, and moves the level to the runway's end on the first touch.
+/// </summary>
+public sealed class GenerationManager : IGenerationManager
+{
+    readonly AutoInitializableScriptable<GameSettings> settings = new();
+    Routine runwayRoutine;
+
+    protected override void Awake()
+    {
+        Events.Generation += OnGeneration;
+        Events.GameStarted += OnGameStarted;
+        Events.ExitGameState += ExitGameState;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.Generation -= OnGeneration;
+        Events.GameStarted -= OnGameStarted;
+        Events.ExitGameState -= ExitGameState;
+    }
+
+    public override Template GetLevelTemplate() => settings.reference.levels[LevelsManager.GetLevelIndex()];
+
+    public override LevelStart RetrieveLevelStartFromPool() => PoolsManager.RetrieveElement<LevelStart>();
+
+    void OnGeneration()
+    {
+        StopRunway();
+        DestroyLevel();
+        var template = GetLevelTemplate();
+        float endX = template.Prototype.GetComponent<Level>().endPoint.localPosition.X;
+        var copy = Engine.Instantiate(template, new Vector3(-(endX + settings.reference.startLevelOffset), 0f, 0f), Quaternion.Identity);
+        spawnedLevel = copy.GetComponent<Level>();
+        runwayRoutine = StartRoutine(GenerateRunway());
+    }
+
+    IEnumerator GenerateRunway()
+    {
+        var gameSettings = settings.reference;
+        var player = PlayerManager.GetPlayer();
+        var first = RetrieveLevelStartFromPool();
+        first.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        infinityGeneratedStartEndPositionX = first.transform.position.X + gameSettings.infinityGeneratedStartBlockLength;
+        while (true)
+        {
+            if (infinityGeneratedStartEndPositionX < player.GetPositionX() + gameSettings.GetStartPlayerOffset())
+            {
+                var block = RetrieveLevelStartFromPool();
+                block.transform.SetPositionAndRotation(new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f), Quaternion.Identity);
+                infinityGeneratedStartEndPositionX = block.transform.position.X + gameSettings.infinityGeneratedStartBlockLength;
+            }
+            yield return null;
+        }
+    }
+
+    void OnGameStarted()
+    {
+        if (spawnedLevel != null) spawnedLevel.transform.position = new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f);
+        StopRunway();
+        levelStartPosition = PlayerManager.GetPlayer().GetPositionX();
+        levelLength = spawnedLevel != null ? spawnedLevel.endPoint.position.X - levelStartPosition : 0f;
+    }
+
+    void ExitGameState()
+    {
+        StopRunway();
+        DestroyLevel();
+    }
+
+    void StopRunway()
+    {
+        StopRoutine(runwayRoutine);
+        runwayRoutine = null;
+    }
+
+    void DestroyLevel()
+    {
+        if (spawnedLevel != null && spawnedLevel.isAlive) Engine.DestroyImmediate(spawnedLevel.gameObject);
+        spawnedLevel = null;
+    }
+}
+
+/// <summary>One block of the endless start runway; returns itself once the character is well past it.</summary>
+public sealed class LevelStart : PoolableElement
+{
+    public const float DistanceToPlayer = 15.0f;
+    public const int MaxFramesCount = 10;
+    public static int spawnedCount;
+    public int checkDistanceFrame;
+
+    protected override void Awake()
+    {
+        checkDistanceFrame = spawnedCount % MaxFramesCount;
+        spawnedCount++;
+    }
+
+    protected override void Update()
+    {
+        if (Time.frameCount % MaxFramesCount != checkDistanceFrame) return;
+        var player = PlayerManager.GetPlayer();
+        if (player != null && player.GetPositionX() > transform.position.X + DistanceToPlayer) PoolsManager.ReturnElement(this);
+    }
+}

@@ -1,0 +1,173 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// The top of the game: decides when a reset may run, runs the reset pipeline, starts the attempt
+/// on the first touch and ends it in success or loss.
+/// </summary>
+public sealed class GlobalGameManager : BaseSingleton<GlobalGameManager>
+{
+    public bool isGameResetAvailable;
+    public GlobalGameManagerState currentState;
+    public GlobalGameManagerStateDummy stateDummy;
+    public GlobalGameManagerStateGame stateGame;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        stateDummy = new GlobalGameManagerStateDummy { host = this };
+        stateGame = new GlobalGameManagerStateGame { host = this };
+        ChangeState(stateDummy);
+        Events.ResetAvailable += OnGameResetAvailable;
+        Events.RequestReset += OnResetGame;
+        Events.RequestForceReset += ForceEnterGameState;
+    }
+
+    protected override void Update() => currentState?.OnUpdate();
+
+    public bool IsGameState() => currentState == stateGame;
+    public GlobalGameManagerStateGame GetGameState() => stateGame;
+
+    public void ChangeState(GlobalGameManagerState state)
+    {
+        if (state == currentState) return;
+        currentState?.OnExit();
+        currentState = state;
+        currentState.OnEnter();
+    }
+
+    public void OnGameResetAvailable() => isGameResetAvailable = true;
+
+    public void OnResetGame()
+    {
+        if (!isGameResetAvailable) return;
+        isGameResetAvailable = false;
+        Events.RequestSplash.Call();
+    }
+
+    public void ForceEnterGameState()
+    {
+        isGameResetAvailable = false;
+        ChangeState(stateGame);
+        stateGame.ForceResetGame();
+    }
+
+    public void EnterGameState()
+    {
+        Events.ResetAvailable.Call();
+        Events.RequestReset.Call();
+    }
+
+    public void ReplayGameMode()
+    {
+        if (!IsGameState()) throw new NotImplementedException("Replay is only defined for the game state.");
+        Events.ResetAvailable.Call();
+        Events.RequestReset.Call();
+    }
+}
+
+public abstract class GlobalGameManagerState
+{
+    public GlobalGameManager host;
+    public virtual void OnEnter() { }
+    public virtual void OnExit() { }
+    public virtual void OnUpdate() { }
+}
+
+public sealed class GlobalGameManagerStateDummy : GlobalGameManagerState { }
+
+public sealed class GlobalGameManagerStateGame : GlobalGameManagerState
+{
+    public const string RequestLevelIncreaseKey = "lvl.incr";
+    public bool isGameStarted, isGameSucceed, isGameLosed;
+
+    public bool IsGameStarted() => isGameStarted;
+    public bool IsGameSucceed() => isGameSucceed;
+    public bool IsGameLosed() => isGameLosed;
+
+    public override void OnEnter()
+    {
+        Events.EnterGameState.Call();
+        Events.PointerDown += OnPointerDown;
+        Events.PlayerTriggeredMultiplier += OnPlayerTriggeredMultiplier;
+        Events.PlayerBelowLevel += LoseGame;
+        Events.CountdownFinish += StartGame;
+    }
+
+    public override void OnExit()
+    {
+        PoolsManager.ReturnAllElements();
+        Events.PointerDown -= OnPointerDown;
+        Events.PlayerTriggeredMultiplier -= OnPlayerTriggeredMultiplier;
+        Events.PlayerBelowLevel -= LoseGame;
+        Events.CountdownFinish -= StartGame;
+        Events.ExitGameState.Call();
+    }
+
+    public override void OnUpdate() { }
+
+    void OnPointerDown()
+    {
+        if (!isGameStarted) StartGame();
+    }
+
+    public void StartGame()
+    {
+        if (isGameStarted) return;
+        isGameStarted = true;
+        Events.GameStarted.Call();
+        Events.GamePostStarted.Call();
+    }
+
+    void OnPlayerTriggeredMultiplier(int multiplier)
+    {
+        if (isGameSucceed) return;
+        var coins = CoinsManager.GetInstance();
+        coins.MultiplyCoinsOnLevelWithoutNotify(multiplier);
+        AnalyticsManagerQuenselGames.GetInstance()?.TryRepostSoftCurrencyEvent("game", "reward_on_level", coins.GetCoinsCountOnLevel());
+        SuccessGame();
+    }
+
+    public void SuccessGame()
+    {
+        if (isGameLosed || isGameSucceed) return;
+        isGameSucceed = true;
+        SaveRequestLevelIncrease();
+        Events.GameSucceed.Call();
+    }
+
+    public void LoseGame()
+    {
+        if (isGameLosed || isGameSucceed) return;
+        isGameLosed = true;
+        Events.GameLosed.Call();
+    }
+
+    public void PauseGame() => Time.timeScale = 0f;
+    public void ResumeGame() => Time.timeScale = 1f;
+
+    void SaveRequestLevelIncrease() => PreferencesX.SetBool(RequestLevelIncreaseKey, true);
+
+    public void TryIncreaseLevel()
+    {
+        if (!PreferencesX.GetBool(RequestLevelIncreaseKey, false)) return;
+        PreferencesX.SetBool(RequestLevelIncreaseKey, false);
+        Events.RequestLevelIncrease.Call();
+        UsedCoinsOnLevel.ClearProgress();
+    }
+
+    /// <summary>The reset pipeline: every manager, level object and screen re-initialises in this order.</summary>
+    public void ForceResetGame()
+    {
+        Events.BeforeDataReinitializationReset.Call();
+        TryIncreaseLevel();
+        isGameStarted = isGameSucceed = isGameLosed = false;
+        PoolsManager.ReturnAllElements();
+        Events.BeforeGenerationReset.Call();
+        Events.Generation.Call();
+        Events.AfterGenerationPreReset.Call();
+        Events.AfterGenerationReset.Call();
+        Events.AfterGenerationPostReset.Call();
+    }
+}

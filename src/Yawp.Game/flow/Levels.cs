@@ -1,0 +1,87 @@
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>At the root of every level template: where its finish is and how low the character may fall.</summary>
+public sealed class Level : Component
+{
+    public Transform endPoint;
+    public float minPoint = -200f;
+}
+
+/// <summary>The player's level counter and its mapping to a template, with a looped tail after the authored levels.</summary>
+public sealed class LevelsManager : Component
+{
+    public const string LevelKey = "level";
+    public static GameSettings settings;
+    public static int[] loopedLevelIndexes = Array.Empty<int>();
+
+    protected override void Awake()
+    {
+        settings = ScriptableManager.GetScriptableObject<GameSettings>();
+        BuildLoop(settings);
+        Events.RequestLevelIncrease += OnRequestLevelIncrease;
+    }
+
+    protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
+
+    internal static void BuildLoop(GameSettings gameSettings)
+    {
+        settings = gameSettings;
+        int from = Math.Max(1, gameSettings.loopLevelsFromLevel) - 1;
+        int count = gameSettings.levels.Length;
+        loopedLevelIndexes = from < count ? Enumerable.Range(from, count - from).ToArray() : Array.Empty<int>();
+    }
+
+    void OnRequestLevelIncrease() => Prefs.SetInt(LevelKey, Prefs.GetInt(LevelKey, 0) + 1);
+
+    public static int GetLevel() => Prefs.GetInt(LevelKey, 0) + 1;
+    public static int GetLevelsCount() => settings.levels.Length;
+
+    public static int GetLevelIndex() => IndexOf(GetLevel(), GetLevelsCount(), settings.loopLevelsFromLevel, loopedLevelIndexes);
+
+    public static int GetLevelLoops() => LoopsOf(GetLevel(), GetLevelsCount(), settings.loopLevelsFromLevel, loopedLevelIndexes.Length);
+
+    internal static int IndexOf(int level, int count, int loopFrom, int[] looped)
+    {
+        if (level <= count) return level - 1;
+        int n = looped.Length;
+        int k = ((level - loopFrom) % n + n) % n;
+        return looped[k];
+    }
+
+    internal static int LoopsOf(int level, int count, int loopFrom, int loopLength)
+    {
+        if (level <= count || loopLength == 0) return 1;
+        return (level - loopFrom) / loopLength + 1;
+    }
+}
+
+/// <summary>
+/// Base of the level generation manager, and the record of the current attempt's playfield
+/// (one at a time).
+/// </summary>
+public abstract class IGenerationManager : Base
+{
+    public static Level spawnedLevel;
+    public static float infinityGeneratedStartEndPositionX;
+    public static float levelStartPosition;
+    public static float levelLength;
+
+    public abstract Template GetLevelTemplate();
+    public abstract LevelStart RetrieveLevelStartFromPool();
+
+    public static float GetLevelLength() => levelLength;
+    public static float GetLevelStartPosition() => levelStartPosition;
+    public static Level TryGetSpawnedLevel() => spawnedLevel != null && spawnedLevel.isAlive ? spawnedLevel : null;
+    public static float TryGetLevelMinPoint() => spawnedLevel.minPoint;
+    public static Vector3 TryGetLevelFinishPosition() => spawnedLevel.endPoint.position;
+    public static Quaternion TryGetLevelFinishRotation() => spawnedLevel.endPoint.rotation;
+
+    internal static void ClearPlayfield()
+    {
+        spawnedLevel = null;
+        infinityGeneratedStartEndPositionX = levelStartPosition = levelLength = 0f;
+    }
+}

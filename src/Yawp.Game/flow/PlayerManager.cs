@@ -1,0 +1,167 @@
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// Connects the player's character to the game: resets it at the spawn point, starts its roll,
+/// turns presses into mouth opening and republishes its notifications as channels.
+/// </summary>
+public sealed class PlayerManager : Base
+{
+    static Character s_player;
+
+    public Character player;
+    public Vector3 spawnPoint;
+    public PlayerManagerState currentState;
+    public PlayerManagerStateReset stateReset;
+    public PlayerManagerStateStart stateStart;
+    public PlayerManagerStateGame stateGame;
+    public PlayerManagerStateSucceed stateSucceed;
+    public PlayerManagerStateLose stateLose;
+    bool subscribedToPlayer;
+
+    public static Character GetPlayer() => s_player;
+
+    protected override void Awake()
+    {
+        s_player = player;
+        stateReset = new PlayerManagerStateReset { host = this };
+        stateStart = new PlayerManagerStateStart { host = this };
+        stateGame = new PlayerManagerStateGame { host = this };
+        stateSucceed = new PlayerManagerStateSucceed { host = this };
+        stateLose = new PlayerManagerStateLose { host = this };
+        Events.AfterGenerationReset += OnReset;
+        Events.GameSucceed += OnGameSucceed;
+        Events.GameLosed += OnGameLosed;
+    }
+
+    protected override void Start()
+    {
+        if (player == null || subscribedToPlayer) return;
+        subscribedToPlayer = true;
+        player.onBelowLevel += OnBelowLevel;
+        player.onEnterDeadTrigger += OnEnterDeadTrigger;
+        player.onEnterSimpleFinishTrigger += OnEnterSimpleFinishTrigger;
+        player.onOnePartGrounded += OnOnePartGrounded;
+        player.onAired += OnAired;
+        player.onHitPushable += OnHitPushable;
+        var head = player.physicsHead;
+        head.onStartOpenMouse += OnStartOpenMouse;
+        head.onMouseOpened += OnMouseOpened;
+        head.onStartCloseMouse += OnStartCloseMouse;
+        head.onMouseClosed += OnMouseClosed;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.AfterGenerationReset -= OnReset;
+        Events.GameSucceed -= OnGameSucceed;
+        Events.GameLosed -= OnGameLosed;
+        if (!subscribedToPlayer || player == null) return;
+        player.onBelowLevel -= OnBelowLevel;
+        player.onEnterDeadTrigger -= OnEnterDeadTrigger;
+        player.onEnterSimpleFinishTrigger -= OnEnterSimpleFinishTrigger;
+        player.onOnePartGrounded -= OnOnePartGrounded;
+        player.onAired -= OnAired;
+        player.onHitPushable -= OnHitPushable;
+        var head = player.physicsHead;
+        head.onStartOpenMouse -= OnStartOpenMouse;
+        head.onMouseOpened -= OnMouseOpened;
+        head.onStartCloseMouse -= OnStartCloseMouse;
+        head.onMouseClosed -= OnMouseClosed;
+    }
+
+    protected override void Update() => currentState?.OnUpdate();
+
+    public void ChangeState(PlayerManagerState state)
+    {
+        if (state == currentState) return;
+        currentState?.OnExit();
+        currentState = state;
+        currentState.OnEnter();
+    }
+
+    void OnReset()
+    {
+        ChangeState(stateReset);
+        ChangeState(stateStart);
+    }
+
+    void OnGameSucceed() => ChangeState(stateSucceed);
+    void OnGameLosed() => ChangeState(stateLose);
+
+    static void OnBelowLevel() => Events.PlayerBelowLevel.Call();
+    static void OnEnterDeadTrigger() => Events.PlayerEnterDeadTrigger.Call();
+    static void OnEnterSimpleFinishTrigger() => Events.PlayerEnterSimpleFinishTrigger.Call();
+    static void OnOnePartGrounded() => Events.PlayerGrounded.Call();
+    static void OnAired() { }
+    static void OnHitPushable() => Events.PlayerHitPushable.Call();
+    static void OnStartOpenMouse() => Events.PlayerStartOpenMouse.Call();
+    static void OnMouseOpened() => Events.PlayerMouseOpened.Call();
+    static void OnStartCloseMouse() => Events.PlayerStartCloseMouse.Call();
+    static void OnMouseClosed() { }
+}
+
+public abstract class PlayerManagerState
+{
+    public PlayerManager host;
+    public virtual void OnEnter() { }
+    public virtual void OnExit() { }
+    public virtual void OnUpdate() { }
+}
+
+public sealed class PlayerManagerStateReset : PlayerManagerState { }
+
+public sealed class PlayerManagerStateStart : PlayerManagerState
+{
+    readonly AutoInitializableScriptable<GameSettings> settings = new();
+
+    public override void OnEnter()
+    {
+        host.player.speedMultiplier = settings.reference.GetCurrentLevelPlayerSpeedMultiplier();
+        host.player.OnReset(host.spawnPoint);
+        Events.GameStarted += OnGameStarted;
+    }
+
+    public override void OnExit() => Events.GameStarted -= OnGameStarted;
+
+    void OnGameStarted()
+    {
+        host.stateGame.SetIsOpenMouseOnEnter(true);
+        host.ChangeState(host.stateGame);
+    }
+}
+
+public sealed class PlayerManagerStateGame : PlayerManagerState
+{
+    public bool isOpenMouseOnEnter;
+
+    public void SetIsOpenMouseOnEnter(bool isOpen) => isOpenMouseOnEnter = isOpen;
+
+    public override void OnEnter()
+    {
+        host.player.OnStartRoll();
+        if (host.player.settings.jumpOnStart && isOpenMouseOnEnter) host.player.OpenMouse();
+        Events.PointerDown += OnPointerDown;
+        Events.PointerUp += OnPointerUp;
+    }
+
+    public override void OnExit()
+    {
+        Events.PointerDown -= OnPointerDown;
+        Events.PointerUp -= OnPointerUp;
+    }
+
+    public override void OnUpdate() => host.player.SetHorizontalSlideValue(InputManager.GetHorizontal());
+
+    void OnPointerDown() => host.player.OpenMouse();
+    void OnPointerUp() => host.player.CloseMouse();
+}
+
+public sealed class PlayerManagerStateSucceed : PlayerManagerState
+{
+    public override void OnEnter() => host.player.OnGameSucceed();
+}
+
+public sealed class PlayerManagerStateLose : PlayerManagerState { }

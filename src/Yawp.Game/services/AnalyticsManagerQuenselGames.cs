@@ -1,0 +1,44 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>The one place that talks to the analytics SDK.</summary>
+public sealed partial class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
+{
+    protected override void Awake()
+    {
+        base.Awake();
+        Events.ApplicationPaused += Flush;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.ApplicationPaused -= Flush;
+        Flush();
+    }
+
+    /// <summary>Pushes buffered events to the SDK's store (on pause and when the game quits).</summary>
+    public void Flush() => AnalyticsSdk.Current.Flush();
+
+    /// <summary>Reports a change of the coin total; a change of 0 is not reported.</summary>
+    public void TryRepostSoftCurrencyEvent(string category, string reason, int value)
+    {
+        if (value == 0) return;
+        var parameters = new List<KeyValuePair<string, object>>
+        {
+            new("category", category),
+            new("item_id", reason),
+            new("value", value.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            new("soft_balance", CoinsManager.GetInstance().GetCoinsCount()),
+        };
+        Send("soft_currency", parameters);
+    }
+
+    /// <summary>Hands the event to the SDK, then to the diagnostic log.</summary>
+    public void Send(string eventName, List<KeyValuePair<string, object>> parameters)
+    {
+        AnalyticsSdk.Current.ReportEvent(eventName, parameters);
+        PellmarLogManager.GetInstance()?.Log(PellmarLogType.Analytics, eventName,
+            parameters.ToDictionary(p => p.Key, p => p.Value));
+    }
+}
