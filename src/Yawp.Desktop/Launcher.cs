@@ -31,6 +31,9 @@ public static class Launcher
             return 1;
         }
 
+        if (options.autoplay) return RunAutoplay(options);
+        if (options.findReplay.HasValue) return ReplayFinder.Run(options.findReplay.Value, options.seed, Console.Out);
+
         using var host = new HeadlessHost(options.seed);
         using var logFile = new StreamWriter(data.LogFile, append: false) { AutoFlush = true };
         host.runtime.Log.Written += entry =>
@@ -50,10 +53,41 @@ public static class Launcher
             return 1;
         }
 
+        if (options.level.HasValue) host.runtime.Prefs.SetInt(LevelsManager.LevelKey, options.level.Value - 1);
         if (options.headless) return RunHeadless(host, options);
         Console.Error.WriteLine("yawp: the window is not available in this build; use --headless");
         return 2;
     }
+
+    /// <summary>
+    /// Plays on a save of its own: in memory, or in --data-dir when one is given, so the player's
+    /// progress is never touched by a bot.
+    /// </summary>
+    static int RunAutoplay(Options options)
+    {
+        var (first, last) = options.levels ?? (options.level ?? 1, options.level ?? 1);
+        if (options.levels.HasValue && options.level.HasValue && options.level.Value != first)
+        {
+            Console.Error.WriteLine("yawp: --level and --levels disagree on the first level");
+            return 2;
+        }
+        try
+        {
+            string prefsFile = options.dataDir != null ? DataFolder.Open(options.dataDir).PrefsFile : null;
+            using var session = new GameSession(ContentLoader.Open(), options.seed, prefsFile, first, ReportErrors);
+            return Autoplay.Run(session, first, last, Console.Out) ? 0 : 1;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("yawp: content error: " + e.Message);
+            return 1;
+        }
+    }
+
+    static void ReportErrors(Runtime runtime) => runtime.Log.Written += entry =>
+    {
+        if (entry.Kind is LogKind.Error or LogKind.Exception) Console.Error.WriteLine($"[{entry.Frame}] {entry.Kind}: {entry.Message}");
+    };
 
     static int RunHeadless(HeadlessHost host, Options options)
     {

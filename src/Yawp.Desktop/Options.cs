@@ -10,6 +10,10 @@ public sealed class Options
     public string dataDir;
     public bool help;
     public int seed = 1;
+    public bool autoplay;
+    public int? level;
+    public (int first, int last)? levels;
+    public int? findReplay;
 
     public const string Usage = """
         usage: Yawp.Desktop [options]
@@ -19,6 +23,12 @@ public sealed class Options
           --data-dir DIR      keep saves, the log and analytics in DIR
                               (default: $YAWP_DATA_DIR, else the user data folder)
           --seed N            seed of the game's random source (default 1)
+          --level N           start at level N (the stored level becomes N - 1)
+          --autoplay          with --headless: play levels with their recorded replays,
+                              one line per attempt; exit 0 when every level was won
+          --levels A-B        with --autoplay: play levels A to B (default: the start level)
+          --find-replay N     with --headless: search a winning input for level N and
+                              write it to content/replays/levelNN.json
           --help              print this text
         """;
 
@@ -41,16 +51,30 @@ public sealed class Options
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
                 case "--data-dir": o.dataDir = Value(); break;
                 case "--seed": o.seed = Int(a, Value()); break;
+                case "--level": o.level = PositiveInt(a, Value()); break;
+                case "--autoplay": o.autoplay = true; break;
+                case "--levels": o.levels = Range(a, Value()); break;
+                case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }
         }
+        if ((o.autoplay || o.findReplay.HasValue) && !o.headless) throw new UsageException("--autoplay and --find-replay need --headless");
+        if (o.levels.HasValue && !o.autoplay) throw new UsageException("--levels needs --autoplay");
         return o;
     }
 
     static int Int(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
             ? v : throw new UsageException($"{option} expects a whole number, not '{text}'");
+
+    static (int, int) Range(string option, string text)
+    {
+        var parts = text.Split('-');
+        if (parts.Length != 2) throw new UsageException($"{option} expects a range like 1-5, not '{text}'");
+        int first = PositiveInt(option, parts[0]), last = PositiveInt(option, parts[1]);
+        return first <= last ? (first, last) : throw new UsageException($"{option}: {first} is after {last}");
+    }
 
     static int PositiveInt(string option, string text)
     {

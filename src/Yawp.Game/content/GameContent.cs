@@ -15,10 +15,15 @@ public static class GameContent
 
     public static readonly Action<SceneObject>[] SdkParts =
     {
+        root => new SceneObject("AnalyticsManagerQuenselGames", root).AddComponent<AnalyticsManagerQuenselGames>(),
     };
 
     public static readonly Action<MainSceneRoots>[] MainParts =
     {
+        MainSceneParts.Managers,
+        MainSceneParts.Player,
+        MainSceneParts.Input,
+        MainSceneParts.Cover,
     };
 }
 

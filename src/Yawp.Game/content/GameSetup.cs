@@ -56,5 +56,12 @@ public static class GameSetup
     /// Channels and singleton slots live for the whole process; a second game in the same
     /// process (tests) starts them afresh.
     /// </summary>
-    static void ResetProcessState() => Events.ClearAllSubscribers();
+    static void ResetProcessState()
+    {
+        Events.ClearAllSubscribers();
+        IGenerationManager.ClearPlayfield();
+        LevelStart.spawnedCount = 0;
+        ScoreManager.score = 0;
+        ProgressManager.strategy = null;
+    }
 }

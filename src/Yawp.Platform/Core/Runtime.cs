@@ -139,12 +139,15 @@ public sealed class Runtime
 
     SceneObject Instantiate(Template template, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation, SceneObject parent)
     {
+        // Inside a scene or template build the copy wakes with the rest of that build.
+        bool nested = IsBuilding;
         BeginBuilding();
         SceneObject root;
         try { root = template.Build(); }
         finally { EndBuilding(); }
         if (parent != null) root.SetParent(parent, false);
         if (position.HasValue) root.transform.SetPositionAndRotation(position.Value, rotation.Value);
+        if (nested) return root;
         root.EndBuilding();
         Lifecycle.ActivateHierarchy(root);
         return root;

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>How one attempt at a level ended.</summary>
+public readonly record struct AttemptResult(int level, bool won, int multiplier, int coins, int total, float progress)
+{
+    public override string ToString() => won
+        ? string.Format(CultureInfo.InvariantCulture, "level {0}: won ×{1}, coins {2} (total {3})", level, multiplier, coins, total)
+        : string.Format(CultureInfo.InvariantCulture, "level {0}: lost at {1:0}%", level, MathF.Floor(progress * 100f));
+}
+
+/// <summary>
+/// The whole game in a headless host, driven by recorded input: what the autoplay, the replay
+/// finder, the tests and the benchmarks run.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const int ReadyTimeoutFrames = 1200;
+    public readonly HeadlessHost host;
+    public readonly ContentLoader content;
+    public float screenY = 480f;
+
+    /// <param name="prefsFile">the save to play on; null keeps progress in memory only</param>
+    /// <param name="startLevel">when set, the stored level becomes startLevel − 1 before the game starts</param>
+    public GameSession(ContentLoader content = null, int seed = 1, string prefsFile = null, int? startLevel = null,
+        Action<Runtime> beforeBoot = null)
+    {
+        host = new HeadlessHost(seed, prefsFile);
+        this.content = content ?? ContentLoader.Open();
+        GameSetup.Install(host.runtime, this.content);
+        if (startLevel.HasValue) SetLevel(startLevel.Value);
+        beforeBoot?.Invoke(host.runtime);
+        host.runtime.Boot(GameSetup.LoadingScene);
+    }
+
+    public Runtime runtime => host.runtime;
+
+    /// <summary>Writes the stored level so that the next reset plays level <paramref name="level"/>.</summary>
+    public void SetLevel(int level) => runtime.Prefs.SetInt(LevelsManager.LevelKey, Math.Max(1, level) - 1);
+
+    /// <summary>The attempt waits for its first touch and nothing covers the level.</summary>
+    public bool IsReady()
+    {
+        var game = GlobalGameManager.GetInstance();
+        if (game == null || !game.IsGameState() || game.GetGameState().isGameStarted) return false;
+        var splash = Engine.FindObjectOfType<Splash>(true);
+        return splash == null || !splash.IsShown();
+    }
+
+    public void WaitUntilReady()
+    {
+        if (!host.RunUntil(IsReady, ReadyTimeoutFrames))
+            throw new InvalidOperationException("The game did not become ready for an attempt.");
+    }
+
+    /// <summary>Asks for the next reset as a result screen would, and waits until the attempt is ready.</summary>
+    public void NextAttempt(int? level = null)
+    {
+        host.input.Release();
+        host.Frames(2);
+        if (level.HasValue) SetLevel(level.Value);
+        Events.ResetAvailable.Call();
+        Events.RequestReset.Call();
+        WaitUntilReady();
+    }
+
+    /// <summary>Plays the replay from a ready attempt until it is won or lost, or the replay and <paramref name="graceFrames"/> more have run.</summary>
+    public AttemptResult Play(Replay replay, int graceFrames = 600, Action<int> afterFrame = null)
+    {
+        int level = LevelsManager.GetLevel();
+        var state = GlobalGameManager.GetInstance().GetGameState();
+        int cursor = 0, end = replay.LastFrame + graceFrames;
+        bool down = false;
+        float x = Replay.DefaultX;
+        for (int frame = 0; frame <= end; frame++)
+        {
+            while (cursor < replay.inputs.Count && replay.inputs[cursor].frame <= frame)
+            {
+                down = replay.inputs[cursor].down;
+                x = replay.inputs[cursor].x;
+                cursor++;
+            }
+            host.input.position = new Vector2(x, screenY);
+            if (down) host.input.Press(); else host.input.Release();
+            host.Frame();
+            afterFrame?.Invoke(frame);
+            if (state.isGameSucceed || state.isGameLosed) break;
+        }
+        host.input.Release();
+        var coins = CoinsManager.GetInstance();
+        return new AttemptResult(level, state.isGameSucceed, coins.GetCoinsMultiplierOnLevel(), coins.GetCoinsCountOnLevel(),
+            coins.GetCoinsCount(), ProgressManager.GetProgress());
+    }
+
+    public void Dispose()
+    {
+        GameSetup.Quit(runtime);
+        host.Dispose();
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// Searches a winning input for a level by playing it over and over headless: the input is
+/// grown half a second at a time, each step keeping the candidate that carries the character
+/// furthest (and alive) a little beyond it. The game is deterministic, so the found input
+/// replays to the same win.
+/// </summary>
+public sealed class ReplayFinder
+{
+    public int segmentFrames = 30;
+    public int lookaheadFrames = 90;
+    public int maxFrames = 60 * 60;
+    public int seed = 1;
+    readonly ContentLoader content;
+    readonly int level;
+    readonly Random random;
+    readonly TextWriter log;
+
+    public ReplayFinder(ContentLoader content, int level, int seed, TextWriter log)
+    {
+        this.content = content;
+        this.level = level;
+        this.seed = seed;
+        this.log = log;
+        random = new Random(level * 7919 + seed);
+    }
+
+    public static int Run(int level, int seed, TextWriter output)
+    {
+        var content = ContentLoader.Open();
+        var finder = new ReplayFinder(content, level, seed, output);
+        var replay = finder.Find();
+        if (replay == null)
+        {
+            output.WriteLine($"level {level}: no winning input found");
+            return 1;
+        }
+        string path = Path.Combine(content.root, Replay.PathFor(level));
+        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        File.WriteAllText(path, replay.ToJson());
+        output.WriteLine($"level {level}: wrote {path} ({replay.inputs.Count} changes, {replay.LastFrame} frames)");
+        return 0;
+    }
+
+    /// <summary>What a trial of an input reached.</summary>
+    public readonly record struct Trial(bool won, bool lost, float bestX, int frames, AttemptResult result)
+    {
+        public float Score => won ? 1e6f - frames : lost ? bestX - 1000f : bestX;
+    }
+
+    public Trial Evaluate(Replay replay, int horizon)
+    {
+        using var session = new GameSession(content, seed, null, level);
+        session.WaitUntilReady();
+        float bestX = float.NegativeInfinity;
+        int frames = 0;
+        var player = PlayerManager.GetPlayer();
+        var result = session.Play(replay, Math.Max(0, horizon - replay.LastFrame), f =>
+        {
+            frames = f;
+            bestX = MathF.Max(bestX, player.GetPositionX());
+        });
+        return new Trial(result.won, !result.won && frames < horizon, bestX, frames, result);
+    }
+
+    public Replay Find()
+    {
+        var committed = new Replay { level = level };
+        // The first touch starts the attempt.
+        committed.Record(0, true, Replay.DefaultX);
+        committed.Record(6, false, Replay.DefaultX);
+        int from = segmentFrames;
+        while (from < maxFrames)
+        {
+            Replay best = null;
+            Trial bestTrial = default;
+            foreach (var candidate in Candidates(committed, from))
+            {
+                var trial = Evaluate(candidate, from + segmentFrames + lookaheadFrames);
+                if (trial.won)
+                {
+                    log.WriteLine($"  won at frame {trial.frames}: {trial.result}");
+                    return Trim(candidate, trial.frames);
+                }
+                if (best == null || trial.Score > bestTrial.Score) { best = candidate; bestTrial = trial; }
+            }
+            committed = best;
+            log.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: best x {1:0.0}{2}", from, bestTrial.bestX, bestTrial.lost ? " (falls)" : ""));
+            from += segmentFrames;
+        }
+        return null;
+    }
+
+    /// <summary>The committed input followed by one of: nothing, or one press somewhere in the segment.</summary>
+    IEnumerable<Replay> Candidates(Replay committed, int from)
+    {
+        yield return Extend(committed, from, -1, 0);
+        for (int i = 0; i < 14; i++)
+        {
+            int start = from + random.Next(segmentFrames);
+            int length = 4 + random.Next(40);
+            yield return Extend(committed, from, start, length);
+        }
+    }
+
+    static Replay Extend(Replay committed, int from, int pressStart, int pressLength)
+    {
+        var r = new Replay { level = committed.level, frameTime = committed.frameTime, inputs = new List<ReplayInput>(committed.inputs) };
+        if (pressStart >= 0)
+        {
+            // A committed press may reach into this segment; the new one starts after it.
+            pressStart = Math.Max(pressStart, r.LastFrame + 2);
+            r.Record(pressStart, true, Replay.DefaultX);
+            r.Record(pressStart + pressLength, false, Replay.DefaultX);
+        }
+        return r;
+    }
+
+    static Replay Trim(Replay replay, int lastFrame)
+    {
+        var r = new Replay { level = replay.level, frameTime = replay.frameTime };
+        foreach (var i in replay.inputs) if (i.frame <= lastFrame) r.inputs.Add(i);
+        if (r.inputs.Count > 0 && r.inputs[^1].down) r.Record(lastFrame + 1, false, Replay.DefaultX);
+        return r;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>The game's own objects of the main scene: managers, the player and the cover.</summary>
+public static class MainSceneParts
+{
+    public const string PlayerTemplate = "Player";
+    public static readonly Vector3 SpawnPoint = new(3f, 0.05f, 0f);
+
+    public static void Managers(MainSceneRoots roots)
+    {
+        var m = roots.managers;
+        Child<CoinsManager>(m);
+        Child<LevelsManager>(m);
+        Child<GlobalGameManager>(m);
+        Child<GenerationManager>(m);
+        Child<ProgressManager>(m);
+        Child<ScoreManager>(m);
+        Child<GravityManager>(m);
+        Child<TutorialManager>(m);
+        Child<TargetFrameRate>(m);
+        Child<GameHideablesController>(m);
+    }
+
+    public static void Player(MainSceneRoots roots)
+    {
+        var character = Engine.Instantiate(Engine.Resources.GetTemplate(PlayerTemplate), roots.world).GetComponent<Character>();
+        var manager = Child<PlayerManager>(roots.managers);
+        manager.player = character;
+        manager.spawnPoint = SpawnPoint;
+    }
+
+    /// <summary>The play area's touch surface under every screen, and the pointer's event system.</summary>
+    public static void Input(MainSceneRoots roots)
+    {
+        new SceneObject("EventSystem", roots.managers).AddComponent<Yawp.Platform.UI.EventSystem>();
+        roots.canvas ??= Ui.Canvas("Canvas");
+        var touch = Ui.Image(roots.canvas, "Touchpad", new Color(1f, 1f, 1f, 0f));
+        touch.AddComponent<Touchpad>();
+    }
+
+    public static void Cover(MainSceneRoots roots)
+    {
+        var splashCanvas = Ui.Canvas("SplashCanvas", sortingOrder: 100);
+        var splash = Ui.Rect(splashCanvas, "Splash", active: false).AddComponent<Splash>();
+        var cover = Ui.Image(splash.gameObject, "Cover", new Color(0.99f, 0.83f, 0.33f, 1f));
+        splash.background = cover.AddComponent<UIElement>();
+        splash.hideTime = 0f;
+        splash.showTime = 0f;
+    }
+
+    static T Child<T>(SceneObject parent) where T : Component, new() => new SceneObject(typeof(T).Name, parent).AddComponent<T>();
+}

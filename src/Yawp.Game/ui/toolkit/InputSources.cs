@@ -1,0 +1,88 @@
+using System.Numerics;
+using Yawp.Platform;
+using Yawp.Platform.UI;
+
+namespace Yawp.Game;
+
+/// <summary>An on-screen input widget: every frame it pushes its state to the input manager.</summary>
+public abstract class SmartInput : Base
+{
+    protected override void Update() => UpdateInputManagerFields();
+
+    public virtual void UpdateInputManagerFields()
+    {
+        InputManager.SetIsPointerDown(IsPointerDown());
+        InputManager.SetIsDraging(IsDraging());
+        InputManager.SetHorizontal(GetHorizontal());
+        InputManager.SetVertical(GetVertical());
+    }
+
+    public abstract bool IsPointerDown();
+    public abstract bool IsDraging();
+    public abstract float GetHorizontal();
+    public abstract float GetVertical();
+}
+
+/// <summary>
+/// The play area's touch surface: a press anywhere not taken by another interface element, and
+/// the drag movement, reported once per movement.
+/// </summary>
+public sealed class Touchpad : SmartInput, IPointerDownHandler, IPointerUpHandler, IDragHandler, IBeginDragHandler
+{
+    public float horizontalSensitivity = 0.01f;
+    public float verticalSensitivity = 0.01f;
+    public bool isPointerDown, isDraging;
+    public Vector2 previousDelta, currentDelta;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        isPointerDown = true;
+        currentDelta = Vector2.Zero;
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) { }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        isDraging = true;
+        currentDelta = eventData.delta;
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        isPointerDown = false;
+        currentDelta = Vector2.Zero;
+    }
+
+    protected override void OnDisable()
+    {
+        isPointerDown = isDraging = false;
+        currentDelta = previousDelta = Vector2.Zero;
+        UpdateInputManagerFields();
+    }
+
+    public override bool IsPointerDown() => isPointerDown;
+
+    public override bool IsDraging()
+    {
+        bool was = isDraging;
+        isDraging = false;
+        return was;
+    }
+
+    public override float GetHorizontal()
+    {
+        float x = currentDelta.X;
+        float value = x != previousDelta.X ? x * horizontalSensitivity : 0f;
+        previousDelta.X = x;
+        return value;
+    }
+
+    public override float GetVertical()
+    {
+        float y = currentDelta.Y;
+        float value = y != previousDelta.Y ? y * verticalSensitivity : 0f;
+        previousDelta.Y = y;
+        return value;
+    }
+}
