@@ -38,8 +38,12 @@ public sealed class GameSession : IDisposable
 
     public Runtime runtime => host.runtime;
 
-    /// <summary>Writes the stored level so that the next reset plays level <paramref name="level"/>.</summary>
-    public void SetLevel(int level) => runtime.Prefs.SetInt(LevelsManager.LevelKey, Math.Max(1, level) - 1);
+    /// <summary>Writes the stored level so that the next reset plays level <paramref name="level"/> (a pending increase is dropped).</summary>
+    public void SetLevel(int level)
+    {
+        runtime.Prefs.SetInt(LevelsManager.LevelKey, Math.Max(1, level) - 1);
+        PreferencesX.SetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false);
+    }
 
     /// <summary>The attempt waits for its first touch and nothing covers the level.</summary>
     public bool IsReady()

@@ -78,6 +78,21 @@ public sealed class Runtime
     }
 
     /// <summary>One frame of the loop, given the real (unscaled) time since the last frame.</summary>
+    /// <summary>One physics step: step callbacks, step tweens, the physics worlds, then their notifications.</summary>
+    public void FixedStep()
+    {
+        Current = this;
+        var t = Time;
+        t.inFixedStep = true;
+        t.fixedTime += t.fixedDeltaTime;
+        t.fixedStepCount++;
+        Lifecycle.RunFixedUpdate();
+        foreach (var s in frameSystems) s.FixedStep(t.fixedDeltaTime);
+        foreach (var p in physics) p.Step(t.fixedDeltaTime);
+        foreach (var p in physics) p.Notify();
+        t.inFixedStep = false;
+    }
+
     public void Frame(float unscaledDelta)
     {
         Current = this;
@@ -97,14 +112,7 @@ public sealed class Runtime
         while (t.fixedDeltaTime > 0f && accumulator >= t.fixedDeltaTime - 1e-6f)
         {
             accumulator -= t.fixedDeltaTime;
-            t.inFixedStep = true;
-            t.fixedTime += t.fixedDeltaTime;
-            t.fixedStepCount++;
-            Lifecycle.RunFixedUpdate();
-            foreach (var s in frameSystems) s.FixedStep(t.fixedDeltaTime);
-            foreach (var p in physics) p.Step(t.fixedDeltaTime);
-            foreach (var p in physics) p.Notify();
-            t.inFixedStep = false;
+            FixedStep();
         }
 
         Lifecycle.RunStarts();

@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using Yawp.Game;
+using Yawp.Platform;
+
+namespace Yawp.Bench;
+
+/// <summary>
+/// One physics step of the game on level 1 (step callbacks of the character and the level, step
+/// tweens, the 2D world through the adapter, notifications) against one bare Aether step of the
+/// same world. Both run over the first seconds of an attempt that rolls on with the mouth shut.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 250)]
+public class PhysicsStepBenchmarks
+{
+    GameSession session;
+    Physics2DWorld world;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        session = new GameSession(startLevel: 1);
+        session.WaitUntilReady();
+        session.host.input.Press();
+        session.host.Frames(2);
+        session.host.input.Release();
+        session.host.Frames(30);
+        world = Physics2DWorld.For(session.runtime);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => session.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public void AetherStep() => world.world.Step(Time.fixedDeltaTime);
+
+    [Benchmark]
+    public void GameStep() => session.runtime.FixedStep();
+}
+
+/// <summary>Whole frames of play: a reset under the cover, then level 1's recorded winning input.</summary>
+[MemoryDiagnoser]
+[SimpleJob(warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+public class PlayFrameBenchmarks
+{
+    GameSession session;
+    Replay replay;
+    public int framesPerAttempt;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        session = new GameSession(startLevel: 1);
+        session.WaitUntilReady();
+        replay = Replay.Load(session.content, Replay.PathFor(1));
+        int frames = 0;
+        var result = session.Play(replay, afterFrame: f => frames = f + 1);
+        if (!result.won) throw new InvalidOperationException("level 1's replay does not win: " + result);
+        framesPerAttempt = frames;
+        Console.WriteLine($"// frames per attempt of level 1: {framesPerAttempt}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => session.Dispose();
+
+    [Benchmark]
+    public AttemptResult PlayLevel1()
+    {
+        session.NextAttempt(1);
+        return session.Play(replay);
+    }
+}
