@@ -49,8 +49,12 @@ public sealed class ReplayFinder
     /// <summary>What a trial of an input reached.</summary>
     public readonly record struct Trial(bool won, bool lost, float bestX, int frames, AttemptResult result)
     {
-        public float Score => won ? 1e6f - frames : lost ? bestX - 1000f : bestX;
+        /// <summary>Further is better; a win below the target multiplier ranks under every live candidate, a fall under everything.</summary>
+        public float Score => won ? bestX - 500f : lost ? bestX - 1000f : bestX;
     }
+
+    /// <summary>A win through a lower zone is kept as the fallback while the search tries for this one.</summary>
+    public int targetMultiplier = 5;
 
     public Trial Evaluate(Replay replay, int horizon)
     {
@@ -73,6 +77,8 @@ public sealed class ReplayFinder
         // The first touch starts the attempt.
         committed.Record(0, true, Replay.DefaultX);
         committed.Record(6, false, Replay.DefaultX);
+        Replay fallback = null;
+        int fallbackMultiplier = 0;
         int from = segmentFrames;
         while (from < maxFrames)
         {
@@ -83,16 +89,27 @@ public sealed class ReplayFinder
                 var trial = Evaluate(candidate, from + segmentFrames + lookaheadFrames);
                 if (trial.won)
                 {
-                    log.WriteLine($"  won at frame {trial.frames}: {trial.result}");
-                    return Trim(candidate, trial.frames);
+                    if (trial.result.multiplier >= targetMultiplier)
+                    {
+                        log.WriteLine($"  won at frame {trial.frames}: {trial.result}");
+                        return Trim(candidate, trial.frames);
+                    }
+                    if (trial.result.multiplier > fallbackMultiplier)
+                    {
+                        fallback = Trim(candidate, trial.frames);
+                        fallbackMultiplier = trial.result.multiplier;
+                        log.WriteLine($"  fallback at frame {trial.frames}: {trial.result}");
+                    }
                 }
                 if (best == null || trial.Score > bestTrial.Score) { best = candidate; bestTrial = trial; }
             }
+            // Every way on ends in a zone already counted (or a fall): keep the best win found.
+            if (bestTrial.won || (bestTrial.lost && fallback != null)) return fallback;
             committed = best;
             log.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: best x {1:0.0}{2}", from, bestTrial.bestX, bestTrial.lost ? " (falls)" : ""));
             from += segmentFrames;
         }
-        return null;
+        return fallback;
     }
 
     /// <summary>The committed input followed by one of: nothing, or one press somewhere in the segment.</summary>

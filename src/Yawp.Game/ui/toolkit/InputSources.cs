@@ -29,8 +29,8 @@ public abstract class SmartInput : Base
 /// </summary>
 public sealed class Touchpad : SmartInput, IPointerDownHandler, IPointerUpHandler, IDragHandler, IBeginDragHandler
 {
-    public float horizontalSensitivity = 0.01f;
-    public float verticalSensitivity = 0.01f;
+    public float horizontalSensitivity = 0.1f;
+    public float verticalSensitivity = 0.1f;
     public bool isPointerDown, isDraging;
     public Vector2 previousDelta, currentDelta;
 
