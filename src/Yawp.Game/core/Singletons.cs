@@ -13,6 +13,8 @@ public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
     public static T GetInstance()
     {
         if (!Engine.isPlaying) return Engine.FindObjectOfType<T>(true);
+        // An instance left by an earlier game in this process (tests, the replay finder) is not this game's.
+        if (s_instance != null && s_instance.gameObject?.Runtime != Runtime.Current) return null;
         return s_instance;
     }
 

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Yawp.Game;
+using Yawp.Platform;
+
+namespace Yawp.Game.Tests.Attempt;
+
+/// <summary>Whole attempts at the authored levels, played headless through the real scenes.</summary>
+public class AttemptTests : IDisposable
+{
+    GameSession session;
+    readonly List<string> seen = new();
+
+    GameSession Start(int level)
+    {
+        session = new GameSession(startLevel: level);
+        session.WaitUntilReady();
+        return session;
+    }
+
+    public void Dispose() => session?.Dispose();
+
+    void Listen(params string[] channels)
+    {
+        foreach (string name in channels)
+            _ = (Event)typeof(Events).GetField(name).GetValue(null) + (() => seen.Add(name));
+    }
+
+    static int ActiveCoins() => PoolsManager.GetActiveElements<Coin>().Count;
+
+    [Fact]
+    public void The_recorded_replay_wins_level_1_through_a_zone_and_the_next_reset_advances_the_level_once()
+    {
+        Start(1);
+        int picked = 0;
+        bool storedBeforeAnnounced = false;
+        Events.CoinPickUp += (_, _) => picked++;
+        Events.GameSucceed += () => storedBeforeAnnounced = PreferencesX.GetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false);
+
+        var result = session.Play(Replay.Load(session.content, Replay.PathFor(1)));
+
+        Assert.True(result.won, result.ToString());
+        Assert.True(storedBeforeAnnounced);
+        Assert.InRange(result.multiplier, 2, 5);
+        Assert.True(picked > 0);
+        Assert.Equal(picked * result.multiplier, result.coins);
+        Assert.Equal(result.coins, Prefs.GetInt(CoinsManager.CoinsCountKey, 0));
+
+        Listen(nameof(Events.BeforeDataReinitializationReset), nameof(Events.RequestLevelIncrease), nameof(Events.BeforeGenerationReset),
+            nameof(Events.Generation), nameof(Events.AfterGenerationPreReset), nameof(Events.AfterGenerationReset),
+            nameof(Events.AfterGenerationPostReset));
+        session.NextAttempt();
+        Assert.Equal(new[] { "BeforeDataReinitializationReset", "RequestLevelIncrease", "BeforeGenerationReset", "Generation",
+            "AfterGenerationPreReset", "AfterGenerationReset", "AfterGenerationPostReset" }, seen);
+        Assert.Equal(2, LevelsManager.GetLevel());
+        Assert.Equal("level02", IGenerationManager.spawnedLevel.gameObject.name);
+        Assert.Empty(PreferencesX.GetList<int>(UsedCoinsOnLevel.UsedCoinsKey));
+    }
+
+    [Fact]
+    public void A_fall_loses_the_attempt_and_the_coins_taken_stay_banked_and_missing_on_the_retry()
+    {
+        Start(1);
+        int spawned = ActiveCoins();
+        var replay = Replay.Load(session.content, Replay.PathFor(1));
+        int picked = 0;
+        Events.CoinPickUp += (_, _) => picked++;
+        // Play until a few coins are in, then drop the character off the level.
+        session.host.input.Press();
+        session.host.Frame();
+        session.host.input.Release();
+        Assert.True(session.host.RunUntil(() => picked >= 3, 900));
+        var player = PlayerManager.GetPlayer();
+        player.Teleport(new Vector2(player.GetPositionX(), IGenerationManager.TryGetLevelMinPoint() + 3f));
+        int lostAt = 0;
+        Events.GameLosed += () => lostAt = Time.frameCount;
+        Assert.True(session.host.RunUntil(() => lostAt > 0, 300));
+        Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameSucceed);
+        Assert.InRange(ProgressManager.GetProgress(), 0.01f, 0.99f);
+
+        int banked = Prefs.GetInt(CoinsManager.CoinsCountKey, 0);
+        Assert.Equal(picked, banked);
+        Assert.Equal(picked, PreferencesX.GetList<int>(UsedCoinsOnLevel.UsedCoinsKey).Count);
+
+        session.NextAttempt();
+        Assert.Equal(1, LevelsManager.GetLevel());
+        Assert.Equal(spawned - picked, ActiveCoins());
+        Assert.Equal(banked, Prefs.GetInt(CoinsManager.CoinsCountKey, 0));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_touch_starts_the_attempt_and_opens_the_mouth_only_with_jumpOnStart(bool jumpOnStart)
+    {
+        Start(1);
+        var player = PlayerManager.GetPlayer();
+        bool saved = player.settings.jumpOnStart;
+        player.settings.jumpOnStart = jumpOnStart;
+        try
+        {
+            Assert.Equal(0f, ProgressManager.GetProgress());
+            session.host.input.Press();
+            session.host.Frames(2);
+            Assert.True(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
+            Assert.Equal(jumpOnStart, player.physicsHead.IsMouseOpened());
+            session.host.input.Release();
+            session.host.Frames(2);
+            session.host.input.Press();
+            session.host.Frames(2);
+            Assert.True(player.physicsHead.IsMouseOpened());
+        }
+        finally { player.settings.jumpOnStart = saved; }
+    }
+
+    [Theory]
+    [InlineData(5, "level05")]
+    [InlineData(6, "level02")]
+    [InlineData(9, "level05")]
+    [InlineData(10, "level02")]
+    public void Levels_past_the_authored_ones_loop_from_the_loop_start(int level, string template)
+    {
+        Start(level);
+        Assert.Equal(level, LevelsManager.GetLevel());
+        Assert.Equal(template, IGenerationManager.spawnedLevel.gameObject.name);
+    }
+}
