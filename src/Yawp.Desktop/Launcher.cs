@@ -55,8 +55,7 @@ public static class Launcher
 
         if (options.level.HasValue) host.runtime.Prefs.SetInt(LevelsManager.LevelKey, options.level.Value - 1);
         if (options.headless) return RunHeadless(host, options);
-        Console.Error.WriteLine("yawp: the window is not available in this build; use --headless");
-        return 2;
+        return WindowMode.Run(host, options, data);
     }
 
     /// <summary>

@@ -14,6 +14,7 @@ public sealed class Options
     public int? level;
     public (int first, int last)? levels;
     public int? findReplay;
+    public string screenshot;
 
     public const string Usage = """
         usage: Yawp.Desktop [options]
@@ -29,6 +30,8 @@ public sealed class Options
           --levels A-B        with --autoplay: play levels A to B (default: the start level)
           --find-replay N     with --headless: search a winning input for level N and
                               write it to content/replays/levelNN.json
+          --screenshot FILE   with --frames N: run N frames in the window, save the
+                              last one as a PNG and exit (F12 saves one any time)
           --help              print this text
         """;
 
@@ -55,12 +58,14 @@ public sealed class Options
                 case "--autoplay": o.autoplay = true; break;
                 case "--levels": o.levels = Range(a, Value()); break;
                 case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
+                case "--screenshot": o.screenshot = Value(); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }
         }
         if ((o.autoplay || o.findReplay.HasValue) && !o.headless) throw new UsageException("--autoplay and --find-replay need --headless");
         if (o.levels.HasValue && !o.autoplay) throw new UsageException("--levels needs --autoplay");
+        if (o.screenshot != null && (o.headless || !o.frames.HasValue)) throw new UsageException("--screenshot needs the window and --frames N");
         return o;
     }
 

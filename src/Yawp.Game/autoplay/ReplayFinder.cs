@@ -14,6 +14,7 @@ public sealed class ReplayFinder
     public int segmentFrames = 30;
     public int lookaheadFrames = 90;
     public int maxFrames = 60 * 60;
+    public int maxBacktracks = 60;
     public int seed = 1;
     readonly ContentLoader content;
     readonly int level;
@@ -79,8 +80,10 @@ public sealed class ReplayFinder
         committed.Record(6, false, Replay.DefaultX);
         Replay fallback = null;
         int fallbackMultiplier = 0;
-        int from = segmentFrames;
-        while (from < maxFrames)
+        // Committed inputs by segment, so a dead end (every way on falls) backs off and retries.
+        var stack = new Stack<Replay>();
+        int from = segmentFrames, backtracks = 0;
+        while (from < maxFrames && backtracks < maxBacktracks)
         {
             Replay best = null;
             Trial bestTrial = default;
@@ -103,10 +106,20 @@ public sealed class ReplayFinder
                 }
                 if (best == null || trial.Score > bestTrial.Score) { best = candidate; bestTrial = trial; }
             }
-            // Every way on ends in a zone already counted (or a fall): keep the best win found.
-            if (bestTrial.won || (bestTrial.lost && fallback != null)) return fallback;
+            // Every way on ends in a zone already counted: keep the best win found.
+            if (bestTrial.won) return fallback;
+            if (bestTrial.lost)
+            {
+                if (fallback != null) return fallback;
+                // Back off two segments (the fatal move is often made before the fall shows).
+                backtracks++;
+                for (int i = 0; i < 2 && stack.Count > 0; i++) { committed = stack.Pop(); from -= segmentFrames; }
+                log.WriteLine($"  frame {from}: dead end, backing off ({backtracks})");
+                continue;
+            }
+            stack.Push(committed);
             committed = best;
-            log.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: best x {1:0.0}{2}", from, bestTrial.bestX, bestTrial.lost ? " (falls)" : ""));
+            log.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: best x {1:0.0}", from, bestTrial.bestX));
             from += segmentFrames;
         }
         return fallback;

@@ -1,51 +1,249 @@
+using System.Collections;
 using System.Numerics;
 using Yawp.Platform;
 
 namespace Yawp.Game;
 
-// Interface of the player's character as the rest of the game uses it; the behaviour lives in
-// the character's own files.
+/// <summary>
+/// The physics character the player steers: jointed 2D bodies, one of which (the roll body) is
+/// spun like a wheel, and a head whose mouth opens. A state machine decides which forces act in
+/// each physics step; what happens to the character is reported through its hooks.
+/// </summary>
 public partial class Character : Base
 {
     public Rigidbody2D rollBody;
     public Rigidbody2D[] resetBodies = Array.Empty<Rigidbody2D>();
     public IPhysicsHead physicsHead;
     public CharacterSettings settings;
+    public string debugStateName;
+    public bool isOnePartGroundedPreviousFrame;
+    public bool isAllPartsGroundedPreviousFrame;
     public float speedMultiplier = 1f;
+    /// <summary>The physics step length at time scale 1.</summary>
+    public float FixedDeltaTime;
+    public IGroundChecker anyPartGroundedChecker;
+    public IGroundChecker allPartsGroundedChecker;
+    public CharacterState currentState;
+    public CharacterStateReset stateReset;
+    public CharacterStateStart stateStart;
+    public CharacterStateRoll stateRoll;
+    public CharacterStateNoRoll stateNoRoll;
+    public CharacterStateRollSlideTutorial stateRollSlideTutorial;
+    public CharacterStateSucceed stateSucceed;
+    public CharacterStateDeadTrigger stateDeadTrigger;
+    public CharacterStateBelowLevel stateBelowLevel;
+    public CharacterStateSimpleFinishTrigger stateSimpleFinishTrigger;
 
     public Action onAired, onOnePartGrounded, onAllPartsGrounded, onHitPushable, onHitFinishTrigger,
         onBelowLevel, onEnterDeadTrigger, onEnterSimpleFinishTrigger;
 
-    public virtual void OnReset(Vector3 position) { }
-    public virtual void OnStartRoll() { }
-    public virtual void OpenMouse() { }
-    public virtual void CloseMouse() { }
-    public virtual void SetHorizontalSlideValue(float value) { }
-    public virtual void OnGameSucceed() { }
-    public virtual void OnHitSlideTutorialEnterTrigger() { }
-    public virtual void OnHitSlideTutorialExitTrigger() { }
-    public virtual void OnHitFinishTrigger() { }
-    public virtual void OnHitFinishTriggerChangeCharacterState() { }
-    public virtual void OnHitFinishSimpleTrigger() { }
-    public virtual void OnHitDeadTrigger() { }
-    public virtual void OnCollisionWithPushable(IPushable pushable, float force) { }
-    public virtual bool IsAnyPartGrounded() => false;
-    public virtual bool IsAllPartsGrounded() => false;
-    public virtual Vector3 GetAveragePosition() => transform.position;
+    /// <summary>The last slide force applied to a body, for the debug read-out.</summary>
+    public float debugSlideForce;
+
+    protected override void Awake()
+    {
+        FixedDeltaTime = Time.fixedDeltaTime;
+        anyPartGroundedChecker = new AnyPartGroundedChecker(this);
+        allPartsGroundedChecker = new AllPartsGroundedChecker(this);
+        physicsHead.character = this;
+        stateReset = new CharacterStateReset(this);
+        stateStart = new CharacterStateStart(this);
+        stateRoll = new CharacterStateRoll(this);
+        stateNoRoll = new CharacterStateNoRoll(this);
+        stateRollSlideTutorial = new CharacterStateRollSlideTutorial(this);
+        stateSucceed = new CharacterStateSucceed(this);
+        stateDeadTrigger = new CharacterStateDeadTrigger(this);
+        stateBelowLevel = new CharacterStateBelowLevel(this);
+        stateSimpleFinishTrigger = new CharacterStateSimpleFinishTrigger(this);
+    }
+
+    protected override void FixedUpdate()
+    {
+        bool any = IsAnyPartGrounded();
+        if (any && !isOnePartGroundedPreviousFrame) onOnePartGrounded?.Invoke();
+        else if (!any && isOnePartGroundedPreviousFrame) onAired?.Invoke();
+        isOnePartGroundedPreviousFrame = any;
+
+        bool all = IsAllPartsGrounded();
+        if (all && !isAllPartsGroundedPreviousFrame) onAllPartsGrounded?.Invoke();
+        isAllPartsGroundedPreviousFrame = all;
+
+        currentState?.OnFixedUpdate();
+    }
+
+    public void ChangeState(CharacterState state)
+    {
+        if (state == currentState) return;
+        debugStateName = state.GetType().Name;
+        currentState?.OnExit();
+        currentState = state;
+        currentState.OnEnter();
+    }
+
+    // ---- operations of the game -------------------------------------------------------
+
+    public virtual void OnReset(Vector3 position)
+    {
+        ChangeState(stateReset);
+        ChangeState(stateStart);
+        foreach (var body in resetBodies) Place(body, position);
+    }
+
+    public virtual void OnStartRoll() => ChangeState(stateRoll);
+    public virtual void OnStopRoll() => ChangeState(stateNoRoll);
+    public virtual void OpenMouse() => currentState?.OpenMouse();
+    public virtual void CloseMouse() => currentState?.CloseMouse();
+
+    public virtual void SetHorizontalSlideValue(float value)
+    {
+        if (currentState != null) currentState.horizontalSlideValue = value;
+    }
+
+    public virtual void OnGameSucceed() => ChangeState(stateSucceed);
+    public virtual void OnHitSlideTutorialEnterTrigger() => ChangeState(stateRollSlideTutorial);
+    public virtual void OnHitSlideTutorialExitTrigger() => ChangeState(stateRoll);
+    public virtual void OnHitFinishTrigger() => onHitFinishTrigger?.Invoke();
+    public virtual void OnHitFinishTriggerChangeCharacterState() => ChangeState(stateNoRoll);
+    public virtual void OnHitFinishSimpleTrigger() => ChangeState(stateSimpleFinishTrigger);
+    public virtual void OnHitDeadTrigger() => ChangeState(stateDeadTrigger);
+
+    /// <summary>Pushes the roll body away from the pushable, as seen from the head.</summary>
+    public virtual void OnCollisionWithPushable(IPushable pushable, float force)
+    {
+        var d = GetAveragePosition() - pushable.transform.position;
+        float length = d.Length();
+        d = length > 0.00001f ? d / length : Vector3.Zero;
+        rollBody.AddForce(new Vector2(d.X * force, d.Y * force));
+        onHitPushable?.Invoke();
+    }
+
+    // ---- queries ---------------------------------------------------------------------------
+
+    public virtual bool IsAnyPartGrounded() => anyPartGroundedChecker.GetValue();
+    public virtual bool IsAllPartsGrounded() => allPartsGroundedChecker.GetValue();
+
+    /// <summary>Whether the roll body has fallen below the spawned level's lowest point.</summary>
+    public bool IsBelowLevel() =>
+        IGenerationManager.TryGetSpawnedLevel() != null && rollBody.position.Y < IGenerationManager.TryGetLevelMinPoint();
+
+    /// <summary>The roll body's up axis points below the horizon (a degenerate axis counts as down).</summary>
+    public bool IsLookingDown()
+    {
+        var up = rollBody.transform.up;
+        return up.LengthSquared() < 1e-12f || Vector3.Dot(up, -Vector3.UnitY) > 0f;
+    }
+
+    public virtual Vector3 GetAveragePosition() => physicsHead.GetAveragePosition();
+    public override float GetPositionX() => rollBody.position.X;
+    public override float GetPositionY() => rollBody.position.Y;
+
+    /// <summary>Clockwise rolling, which carries the character to the right, is positive.</summary>
+    public float GetSpeed() => -rollBody.angularVelocity;
+    public float GetMaxSpeed() => settings.maxNormalSpeed * speedMultiplier;
+    public bool IsExceedMaxSpeed() => GetSpeed() > GetMaxSpeed();
+
+    /// <summary>Any menu screen over the game stops the roll on the start screen.</summary>
+    public static bool IsAnyMenuOpened() =>
+        Store.IsOpened() || SoundSkinStore.IsOpened() || Settings.IsOpened() || TutorialPopUp.IsOpened();
+
+    // ---- forces ----------------------------------------------------------------------------
+
+    /// <summary>Brakes above the maximum speed, accelerates otherwise.</summary>
+    public void ApplyRollTorque()
+    {
+        if (IsExceedMaxSpeed()) ApplyBrakeTorque();
+        else ApplyAccelerationTorque();
+    }
+
+    public void ApplyAccelerationTorque()
+    {
+        float factor = settings.normalSpeedAccelerationCurve.Evaluate(Math.Clamp(GetSpeed() / GetMaxSpeed(), 0f, 1f));
+        rollBody.AddTorque(-(factor * settings.normalSpeedAcceleration) * Time.fixedDeltaTime);
+    }
+
+    /// <summary>A faster level (multiplier above 1) brakes less, a slower one more.</summary>
+    public void ApplyBrakeTorque() =>
+        rollBody.AddTorque(settings.normalSpeedBrake * ((1f - speedMultiplier) + 1f) * Time.fixedDeltaTime);
+
+    /// <summary>Steers the character while the whole of it is in the air.</summary>
+    public void TryApplySlideForce(float input, SlideForceSettings leftSlide, SlideForceSettings rightSlide)
+    {
+        if (IsAnyPartGrounded()) return;
+        float average = 0f;
+        foreach (var body in resetBodies) average += body.velocity.X;
+        average /= resetBodies.Length;
+
+        float force;
+        if (input > 0f)
+        {
+            force = settings.slideForceCurve.Evaluate(average / rightSlide.maxSpeed) * rightSlide.force * input;
+            force = MathF.Min(force, rightSlide.maxForcePerFrame);
+        }
+        else
+        {
+            force = settings.slideForceCurve.Evaluate(average / leftSlide.maxSpeed) * leftSlide.force * input;
+            force = MathF.Max(force, -leftSlide.maxForcePerFrame);
+        }
+        foreach (var body in resetBodies)
+        {
+            debugSlideForce = force;
+            body.AddForce(new Vector2(force, 0f));
+        }
+    }
+
+    /// <summary>Scales the roll body's spin down, once per physics step, in the end states.</summary>
+    public void DampRoll() => rollBody.angularVelocity *= 0.1f;
+
+    // ---- utilities -------------------------------------------------------------------------
+
+    public void Teleport(Vector2 position)
+    {
+        foreach (var body in resetBodies) Place(body, new Vector3(position, 0f));
+    }
+
+    public void SetVelocity(Vector2 velocity)
+    {
+        foreach (var body in resetBodies) body.velocity = velocity;
+    }
+
+    public void SetAngularVelocity(float value)
+    {
+        foreach (var body in resetBodies) body.angularVelocity = value;
+    }
+
+    public void SetSpeedMultiplier(float value) => speedMultiplier = value;
+
+    /// <summary>The physics step shrinks with the time scale so slow motion stays smooth.</summary>
+    public void SetTimeScale(float scale)
+    {
+        Time.timeScale = scale;
+        Time.fixedDeltaTime = FixedDeltaTime * scale;
+    }
+
+    /// <summary>Eases the time scale from one value to another over scaled seconds, frame by frame.</summary>
+    public IEnumerator SlowMotion(float from, float to, float duration)
+    {
+        float passed = 0f;
+        while (passed < duration)
+        {
+            SetTimeScale(from + Math.Clamp(passed / duration, 0f, 1f) * (to - from));
+            passed += Time.deltaTime;
+            yield return null;
+        }
+        SetTimeScale(to);
+    }
+
+    /// <summary>Still, at the point, upright. The bodies share one origin, so this is the character at rest.</summary>
+    static void Place(Rigidbody2D body, Vector3 position)
+    {
+        body.velocity = Vector2.Zero;
+        body.angularVelocity = 0f;
+        body.position = new Vector2(position.X, position.Y);
+        body.rotation = 0f;
+        var p = body.transform.position;
+        if (p.Z != position.Z) body.transform.position = new Vector3(p.X, p.Y, position.Z);
+    }
 }
 
 /// <summary>The player's character.</summary>
 public class Player : Character { }
-
-public sealed class CharacterSettings : IAutoLoadableScriptable
-{
-    public bool jumpOnStart;
-    public float pushableForce;
-}
-
-public abstract class IPhysicsHead : Base
-{
-    public bool isInputAvailable;
-    public Character character;
-    public Action onStartOpenMouse, onStartCloseMouse, onMouseClosed, onMouseOpened, onInputUnavailable, onInputAvailable;
-}

@@ -11,6 +11,10 @@ public static class GameContent
     public static readonly Action<ContentLoader, ResourceStore>[] TemplateBuilders =
     {
         CoreTemplates.Register,
+        CharacterTemplate.Register,
+        HudSceneParts.RegisterTemplates,
+        LevelPieces.Register,
+        LevelBuilder.Register,
     };
 
     public static readonly Action<SceneObject>[] SdkParts =
@@ -22,8 +26,10 @@ public static class GameContent
     {
         MainSceneParts.Managers,
         MainSceneParts.Player,
+        CameraSceneParts.Build,
         MainSceneParts.Input,
         MainSceneParts.Cover,
+        HudSceneParts.Build,
     };
 }
 

@@ -27,13 +27,25 @@ public static class GameSetup
 
     public static ContentLoader Content { get; private set; }
 
+    /// <summary>
+    /// Which layers never collide. The character's parts overlap by design (its bodies share one
+    /// origin) and are held by joints, so they neither touch each other nor its head bar.
+    /// </summary>
+    public static void ApplyCollisionMatrix(Physics2DWorld world)
+    {
+        int player = Layers.NameToLayer("Player"), head = Layers.NameToLayer("HeadPlayer");
+        world.IgnoreLayerCollision(player, player);
+        world.IgnoreLayerCollision(player, head);
+        world.IgnoreLayerCollision(head, head);
+    }
+
     public static void Install(Runtime runtime, ContentLoader content)
     {
         ResetProcessState();
         Content = content;
         foreach (var (index, name) in LayerTable) Layers.Define(index, name);
         TweenEngine.Install(runtime);
-        Physics2DWorld.Install(runtime);
+        ApplyCollisionMatrix(Physics2DWorld.Install(runtime));
         SettingsAssets.Load(content, runtime.Resources);
         foreach (var build in GameContent.TemplateBuilders) build(content, runtime.Resources);
         foreach (var asset in runtime.Resources.LoadAll<IContentReferences>()) asset.ResolveReferences(runtime.Resources);

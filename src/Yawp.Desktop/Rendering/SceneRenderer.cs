@@ -1,0 +1,265 @@
+using System.Numerics;
+using Raylib_cs;
+using Yawp.Platform;
+using Yawp.Platform.Rendering;
+using Camera = Yawp.Platform.Rendering.Camera;
+using Color = Yawp.Platform.Color;
+using Material = Yawp.Platform.Rendering.Material;
+using Mesh = Yawp.Platform.Rendering.Mesh;
+
+namespace Yawp.Desktop;
+
+/// <summary>
+/// Draws the render model through the main camera into the letterboxed view: the backdrop
+/// gradient, then opaque meshes, then transparent meshes and sprites back to front, then
+/// particles. The game's world is left-handed (x right, y up, z away from the viewer) and
+/// OpenGL's is right-handed, so everything is drawn in a space with z mirrored: the picture keeps
+/// its left and right, and the mesh uploads reverse their triangles to match.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>
+    /// Direction the sunlight travels, in world space: from over the viewer's left shoulder, so
+    /// the faces turned to the camera (most of a side-on level) are well lit and tops a little less.
+    /// </summary>
+    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.6f, 0.72f));
+    static readonly Vector3 LightColor = new(0.85f, 0.84f, 0.8f);
+    static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+    static readonly int SkinColorId = Material.PropertyToID("_SkinColor");
+    const int ParticleSides = 6;
+
+    struct Deferred
+    {
+        public GpuMesh gpu;
+        public Matrix4x4 model;
+        public Color color;
+        public bool unlit;
+        public int order;
+        public float distance;
+    }
+
+    readonly MeshCache cache = new();
+    readonly WorldShader shader = new();
+    readonly List<Deferred> transparent = new();
+    readonly List<ParticleSystem> particles = new();
+    readonly Comparison<Deferred> backToFront = (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance);
+    readonly Vector2[] disc = new Vector2[ParticleSides];
+    Frustum frustum;
+
+    public int DrawnLastFrame { get; private set; }
+    public int CachedMeshes => cache.Count;
+
+    public SceneRenderer()
+    {
+        for (int i = 0; i < ParticleSides; i++)
+        {
+            float a = 2f * MathF.PI * i / ParticleSides;
+            disc[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.5f;
+        }
+    }
+
+    public void Draw(Letterbox view, int frame)
+    {
+        DrawBackdrop(view);
+        var camera = Camera.main;
+        if (camera == null || view.width <= 0 || view.height <= 0) return;
+        cache.BeginFrame(frame);
+
+        Rlgl.DrawRenderBatchActive();
+        var scale = Raylib.GetWindowScaleDPI();
+        int renderHeight = Raylib.GetRenderHeight();
+        Rlgl.Viewport((int)(view.x * scale.X), (int)(renderHeight - (view.y + view.height) * scale.Y),
+            (int)(view.width * scale.X), (int)(view.height * scale.Y));
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+
+        var t = camera.transform;
+        var eye = Flip(t.position);
+        float aspect = view.width / (float)view.height;
+        float near = MathF.Max(camera.nearClipPlane, 0.001f), far = MathF.Max(camera.farClipPlane, near + 0.01f);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.fieldOfView * MathF.PI / 180f, aspect, near, far));
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, eye + Flip(t.forward), Flip(t.up)));
+        frustum = new Frustum(t.position, t.rotation, camera.fieldOfView, aspect, near, far);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        shader.SetFrame(Flip(LightDirection), LightColor, RenderSettings.ambientLight, eye);
+        DrawnLastFrame = 0;
+        transparent.Clear();
+        particles.Clear();
+
+        var renderers = Renderer.active;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.isVisible) continue;
+            switch (r)
+            {
+                case MeshRenderer m when m.mesh != null && !IsEmpty(m.mesh):
+                    Submit(cache.Get(m.mesh), m.transform.localToWorldMatrix, m);
+                    break;
+                case SkinnedMeshRenderer s when s.sharedMesh != null && !IsEmpty(s.sharedMesh):
+                    Submit(cache.Get(s), s.transform.localToWorldMatrix, s);
+                    break;
+                case SpriteRenderer sprite:
+                    SubmitSprite(sprite);
+                    break;
+                case ParticleSystem p when p.particleCount > 0:
+                    particles.Add(p);
+                    break;
+            }
+        }
+
+        transparent.Sort(backToFront);
+        Rlgl.DisableDepthMask();
+        foreach (var d in transparent) DrawMesh(d.gpu, d.model, d.color, d.unlit);
+        DrawParticles(t.right, t.up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), renderHeight);
+    }
+
+    static bool IsEmpty(Mesh mesh) => mesh.triangles.Length == 0;
+
+    static void DrawBackdrop(Letterbox view) =>
+        Raylib.DrawRectangleGradientV(view.x, view.y, view.width, view.height,
+            Colors.ToRaylib(RenderSettings.backdropTop), Colors.ToRaylib(RenderSettings.backdropBottom));
+
+    void Submit(GpuMesh gpu, Matrix4x4 world, Renderer renderer)
+    {
+        if (!frustum.Sees(gpu, world)) return;
+        var material = renderer.sharedMaterial;
+        var color = MainColor(material);
+        bool unlit = IsUnlit(material);
+        if (color.a >= 1f) DrawMesh(gpu, world, color, unlit);
+        else if (color.a > 0f) Defer(gpu, world, color, unlit, renderer.sortingOrder);
+    }
+
+    void SubmitSprite(SpriteRenderer sprite)
+    {
+        if (sprite.size.X == 0f || sprite.size.Y == 0f) return;
+        var gpu = cache.Get(Mesh.Quad());
+        // Sprites are drawn as plain rectangles of their colour, so flipping them would change nothing.
+        var world = Matrix4x4.CreateScale(sprite.size.X, sprite.size.Y, 1f) * sprite.transform.localToWorldMatrix;
+        if (!frustum.Sees(gpu, world)) return;
+        var color = sprite.color;
+        if (sprite.sharedMaterial is { } m && m.colorProperties.TryGetValue(Material.ColorId, out var tint)) color *= tint;
+        if (color.a > 0f) Defer(gpu, world, color, unlit: true, sprite.sortingOrder);
+    }
+
+    void Defer(GpuMesh gpu, Matrix4x4 world, Color color, bool unlit, int order) =>
+        transparent.Add(new Deferred
+        {
+            gpu = gpu, model = world, color = color, unlit = unlit, order = order,
+            distance = Vector3.DistanceSquared(frustum.eye, Vector3.Transform(gpu.center, world)),
+        });
+
+    void DrawMesh(GpuMesh gpu, Matrix4x4 world, Color color, bool unlit)
+    {
+        shader.SetSurface(color, unlit);
+        // A mirroring scale turns the triangles over; such a mesh is drawn from both sides.
+        bool inside = world.GetDeterminant() < 0f;
+        if (inside) Rlgl.DisableBackfaceCulling();
+        // Raylib's matrices act on column vectors; System.Numerics' on row vectors.
+        Raylib.DrawMesh(gpu.mesh, shader.material, Matrix4x4.Transpose(world * Mirror));
+        if (inside) Rlgl.EnableBackfaceCulling();
+        DrawnLastFrame++;
+    }
+
+    /// <summary>"_Color", else the skin colour some content materials carry, else white.</summary>
+    static Color MainColor(Material material)
+    {
+        if (material == null) return Color.white;
+        var colors = material.colorProperties;
+        if (colors.TryGetValue(Material.ColorId, out var c)) return c;
+        return colors.TryGetValue(SkinColorId, out c) ? c : Color.white;
+    }
+
+    static bool IsUnlit(Material material) =>
+        material?.shader != null && material.shader.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Each particle as a small disc facing the camera, in the particle's colour.</summary>
+    void DrawParticles(Vector3 cameraRight, Vector3 cameraUp)
+    {
+        if (particles.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        foreach (var system in particles)
+        {
+            bool local = system.simulationSpace == ParticleSpace.Local;
+            var toWorld = local ? system.transform.localToWorldMatrix : Matrix4x4.Identity;
+            float sizeScale = local ? MaxScale(system.transform.lossyScale) : 1f;
+            foreach (ref readonly var p in system.GetParticles())
+            {
+                var center = Flip(local ? Vector3.Transform(p.position, toWorld) : p.position);
+                float size = p.size * sizeScale;
+                if (size <= 0f || p.color.a <= 0f) continue;
+                var right = Flip(cameraRight) * size;
+                var up = Flip(cameraUp) * size;
+                Rlgl.CheckRenderBatchLimit(3 * ParticleSides);
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.Color4ub(Colors.Byte(p.color.r), Colors.Byte(p.color.g), Colors.Byte(p.color.b), Colors.Byte(p.color.a));
+                for (int i = 0; i < ParticleSides; i++)
+                {
+                    var a = disc[i];
+                    var b = disc[(i + 1) % ParticleSides];
+                    Vertex(center);
+                    Vertex(center + right * a.X + up * a.Y);
+                    Vertex(center + right * b.X + up * b.Y);
+                }
+                Rlgl.End();
+            }
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    internal static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+
+    public void Dispose()
+    {
+        cache.Dispose();
+        shader.Dispose();
+    }
+}
+
+/// <summary>The camera's view volume in world space, for skipping meshes that cannot be seen.</summary>
+readonly struct Frustum
+{
+    public readonly Vector3 eye;
+    readonly Quaternion toCamera;
+    readonly float near, far, cosY, sinY, cosX, sinX;
+
+    public Frustum(Vector3 eye, Quaternion rotation, float fieldOfView, float aspect, float near, float far)
+    {
+        this.eye = eye;
+        toCamera = Quaternion.Inverse(rotation);
+        this.near = near;
+        this.far = far;
+        float halfY = fieldOfView * MathF.PI / 360f;
+        float halfX = MathF.Atan(MathF.Tan(halfY) * aspect);
+        (sinY, cosY) = MathF.SinCos(halfY);
+        (sinX, cosX) = MathF.SinCos(halfX);
+    }
+
+    public bool Sees(GpuMesh gpu, Matrix4x4 world)
+    {
+        var center = Vector3.Transform(gpu.center, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float r = gpu.radius * scale;
+        var p = Vector3.Transform(center - eye, toCamera);
+        if (p.Z + r < near || p.Z - r > far) return false;
+        if (p.Y * cosY - p.Z * sinY > r || -p.Y * cosY - p.Z * sinY > r) return false;
+        if (p.X * cosX - p.Z * sinX > r || -p.X * cosX - p.Z * sinX > r) return false;
+        return true;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+using Yawp.Platform.Rendering;
+
+namespace Yawp.Desktop;
+
+/// <summary>
+/// The one shader of the world: vertex colour × material colour, lit by a directional light and
+/// the ambient light (or unlit), then faded into the fog by distance from the camera.
+/// </summary>
+public sealed class WorldShader : IDisposable
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float unlit;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParameters;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            // A soft sky term keeps faces turned from the light readable.
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 lit = base.rgb * (ambientColor * (0.6 + 0.4 * sky) + lightColor * diffuse);
+            vec3 color = mix(lit, base.rgb, unlit);
+            if (fogMode > 0)
+            {
+                float d = length(fragPosition - viewPosition);
+                float f;
+                if (fogMode == 1) f = clamp((fogParameters.y - d) / max(fogParameters.y - fogParameters.x, 0.0001), 0.0, 1.0);
+                else if (fogMode == 2) f = exp(-fogParameters.z * d);
+                else f = exp(-(fogParameters.z * d) * (fogParameters.z * d));
+                color = mix(fogColor, color, f);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public readonly Shader shader;
+    public Raylib_cs.Material material;
+    readonly int lightDirection, lightColor, ambientColor, viewPosition, unlit, fogMode, fogColor, fogParameters;
+    float currentUnlit = -1f;
+
+    public WorldShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The world shader did not compile (OpenGL 3.3 is needed).");
+        lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        unlit = Raylib.GetShaderLocation(shader, "unlit");
+        fogMode = Raylib.GetShaderLocation(shader, "fogMode");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogParameters = Raylib.GetShaderLocation(shader, "fogParameters");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    /// <summary>Per-frame values; all vectors in the drawing space.</summary>
+    public void SetFrame(Vector3 light, Vector3 lightRgb, Yawp.Platform.Color ambient, Vector3 eye)
+    {
+        Raylib.SetShaderValue(shader, lightDirection, Vector3.Normalize(light), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColor, lightRgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientColor, new Vector3(ambient.r, ambient.g, ambient.b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+        int mode = RenderSettings.fog ? (int)RenderSettings.fogMode + 1 : 0;
+        Raylib.SetShaderValue(shader, fogMode, mode, ShaderUniformDataType.Int);
+        var c = RenderSettings.fogColor;
+        Raylib.SetShaderValue(shader, fogColor, new Vector3(c.r, c.g, c.b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogParameters,
+            new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity), ShaderUniformDataType.Vec3);
+    }
+
+    public unsafe void SetSurface(Yawp.Platform.Color color, bool isUnlit)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
+        float u = isUnlit ? 1f : 0f;
+        if (u == currentUnlit) return;
+        currentUnlit = u;
+        Raylib.SetShaderValue(shader, unlit, u, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        // Frees the material's maps and unloads its shader with it.
+        Raylib.UnloadMaterial(material);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Yawp.Game;
+using Yawp.Platform;
+
+namespace Yawp.Desktop;
+
+/// <summary>Runs the installed game in the window until it is closed, or for the frames asked for.</summary>
+public static class WindowMode
+{
+    public static int Run(HeadlessHost host, Options options, DataFolder data)
+    {
+        var runtime = host.runtime;
+        // Outside the headless host the game lives in real time.
+        runtime.Clock.UseSystemTime();
+        GameWindow window;
+        try { window = new GameWindow(runtime, GameSetup.Content.root); }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine("yawp: " + e.Message);
+            return 1;
+        }
+        using (window)
+        {
+            window.screenshotFolder = Path.Combine(data.path, "screenshots");
+            // What the player has done is written out whenever the game may be left.
+            runtime.FocusChanged += hasFocus => { if (!hasFocus) GameSetup.Flush(runtime); };
+            runtime.PauseChanged += paused => { if (paused) GameSetup.Flush(runtime); };
+            runtime.Boot(0);
+            int frames = window.Run(options.frames, options.screenshot);
+            GameSetup.Quit(runtime);
+            if (options.frames != null)
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "frames {0}, {1:0.00} s, errors {2}", frames, runtime.Time.unscaledTime, runtime.Log.ErrorCount));
+        }
+        return 0;
+    }
+}

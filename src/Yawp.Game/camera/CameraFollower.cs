@@ -1,0 +1,103 @@
+using System.Numerics;
+using Yawp.Platform;
+using Yawp.Platform.Rendering;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// The outer object of the camera rig: chases the player's head every physics step with
+/// per-axis smoothing, and never moves left while the back wall can be seen.
+/// </summary>
+public sealed class CameraFollower : Base
+{
+    public Character character;
+    /// <summary>Follow rate per second on each axis.</summary>
+    public Vector3 gameLerp;
+    public Transform backWall;
+    public CameraFollowerState currentState;
+    public CameraFollowerStateTrackPlayer stateTrackPlayer;
+    bool wasEnabled;
+
+    protected override void Awake()
+    {
+        stateTrackPlayer = new CameraFollowerStateTrackPlayer { host = this };
+        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+    }
+
+    protected override void OnEnable()
+    {
+        if (wasEnabled) return;
+        wasEnabled = true;
+        character = PlayerManager.GetPlayer();
+        backWall = PlayerBackWall.GetInstance().transform;
+    }
+
+    protected override void OnDestroy()
+    {
+        currentState?.OnExit();
+        Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+    }
+
+    protected override void FixedUpdate() => currentState?.OnFixedUpdate();
+    protected override void LateUpdate() => currentState?.OnLateUpdate();
+
+    public void ChangeState(CameraFollowerState state)
+    {
+        if (state == currentState) return;
+        currentState?.OnExit();
+        currentState = state;
+        currentState.OnEnter();
+    }
+
+    void OnAfterGenerationPostReset() => ChangeState(stateTrackPlayer);
+
+    /// <summary>
+    /// Whether the back wall, taken at the head's height, lies to the right of the view's left
+    /// edge (further right than the right edge counts too).
+    /// </summary>
+    public bool IsBackWallInView()
+    {
+        var camera = StateMachineCamera.Camera;
+        var wall = backWall.position;
+        var local = camera.transform.InverseTransformPoint(new Vector3(wall.X, character.GetAveragePosition().Y, wall.Z));
+        float halfWidth = local.Z * MathF.Tan(camera.fieldOfView * MathF.PI / 360f) * camera.aspect;
+        return local.X > -halfWidth;
+    }
+}
+
+public abstract class CameraFollowerState
+{
+    public CameraFollower host;
+    public virtual void OnEnter() { }
+    public virtual void OnExit() { }
+    public virtual void OnFixedUpdate() { }
+    public virtual void OnLateUpdate() { }
+}
+
+public sealed class CameraFollowerStateTrackPlayer : CameraFollowerState
+{
+    public override void OnEnter()
+    {
+        host.SetRotation(Quaternion.Identity);
+        Snap();
+        Events.AfterGenerationPostReset += Snap;
+    }
+
+    public override void OnExit() => Events.AfterGenerationPostReset -= Snap;
+
+    public override void OnFixedUpdate()
+    {
+        if (GlobalGameManager.GetInstance().GetGameState().IsGameLosed()) return;
+        var position = host.GetPosition();
+        float oldX = position.X;
+        var head = host.character.GetAveragePosition();
+        float dt = Time.fixedDeltaTime;
+        position.X += (head.X - position.X) * Math.Clamp(host.gameLerp.X * dt, 0f, 1f);
+        position.Y += (head.Y - position.Y) * Math.Clamp(host.gameLerp.Y * dt, 0f, 1f);
+        position.Z += (head.Z - position.Z) * Math.Clamp(host.gameLerp.Z * dt, 0f, 1f);
+        host.SetPosition(position);
+        if (oldX > position.X && host.IsBackWallInView()) host.SetPositionX(oldX);
+    }
+
+    void Snap() => host.SetPosition(host.character.GetAveragePosition());
+}

@@ -1,0 +1,47 @@
+namespace Yawp.Game;
+
+/// <summary>
+/// Drives the strip on its object from the game's phases: whether it scrolls on the start screen,
+/// during play and after the finish line; every reset puts its tiles back.
+/// </summary>
+public sealed class ReusableMovingBackground2DController : Base
+{
+    public bool moveOnReset;
+    public bool moveOnGameStart;
+    public bool moveOnGameFinish = true;
+    public ReusableMovingBackground2D movingBackground2D;
+    bool wasEnabled;
+
+    protected override void Awake()
+    {
+        Events.AfterGenerationPostReset += OnReset;
+        Events.GameStarted += OnGameStarted;
+        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.AfterGenerationPostReset -= OnReset;
+        Events.GameStarted -= OnGameStarted;
+        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
+    }
+
+    protected override void OnEnable()
+    {
+        if (wasEnabled) return;
+        wasEnabled = true;
+        movingBackground2D = GetComponent<ReusableMovingBackground2D>();
+        movingBackground2D.SetIsUseThresholdPoint(true);
+        movingBackground2D.SetThresholdPoint(ReusableMovingBackground2DThresholdPoint.GetInstance().transform);
+        OnReset();
+    }
+
+    void OnReset()
+    {
+        movingBackground2D.SetIsMoving(moveOnReset);
+        movingBackground2D.ResetBackground();
+    }
+
+    void OnGameStarted() => movingBackground2D.SetIsMoving(moveOnGameStart);
+    void OnPlayerTriggeredFinish() => movingBackground2D.SetIsMoving(moveOnGameFinish);
+}

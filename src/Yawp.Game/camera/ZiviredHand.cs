@@ -1,0 +1,118 @@
+using System.Numerics;
+using Yawp.Platform;
+using Yawp.Platform.Rendering;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// A creature hand of a skin's backdrop that walks along the ground a fixed distance behind the
+/// player's head, settling on the ground found below it and leaning with its slope.
+/// </summary>
+public sealed class ZiviredHandPlayerFollower : Base
+{
+    const float CastDistance = 1000f;
+
+    /// <summary>Distance behind the head.</summary>
+    public float offsetToCharacter;
+    /// <summary>Euler degrees applied after the hand is turned to the ground.</summary>
+    public Vector3 rotationOffset;
+    /// <summary>Settling rate per second.</summary>
+    public float movementLerp;
+    public float raycastRadius;
+    /// <summary>World height the ground cast starts from.</summary>
+    public float raycastPositionY;
+    public int layerMask;
+    public Character target;
+
+    protected override void Awake()
+    {
+        target = PlayerManager.GetPlayer();
+        Unparent();
+        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+    }
+
+    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+
+    void OnAfterGenerationPostReset()
+    {
+        SetPosition(target.GetAveragePosition() - new Vector3(offsetToCharacter, 0f, 0f));
+        SetUp(Vector3.UnitY);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (IGenerationManager.TryGetSpawnedLevel() == null) return;
+        float x = target.GetAveragePosition().X - offsetToCharacter;
+        if (GlobalGameManager.GetInstance().GetGameState().IsGameStarted())
+            x = Math.Min(x, IGenerationManager.TryGetLevelFinishPosition().X);
+
+        var hit = Physics2D.CapsuleCast(new Vector2(x, raycastPositionY), new Vector2(raycastRadius, raycastRadius),
+            CapsuleDirection2D.Horizontal, 0f, -Vector2.UnitY, CastDistance, layerMask);
+        if (!hit) return;
+
+        float t = Math.Clamp(movementLerp * Time.fixedDeltaTime, 0f, 1f);
+        var position = GetPosition();
+        position += (new Vector3(hit.point, 0f) - position) * t;
+        position.Z = 0f;
+        SetPosition(position);
+        var up = transform.up;
+        SetUp(up + (new Vector3(hit.normal, 0f) - up) * t);
+        SetRotation(GetRotation() * Euler.ToQuaternion(rotationOffset));
+    }
+
+    /// <summary>The rotation that takes world up to <paramref name="up"/> by the shortest turn.</summary>
+    void SetUp(Vector3 up)
+    {
+        if (up.LengthSquared() < 1e-12f) return;
+        SetRotation(FromToRotation(Vector3.UnitY, Vector3.Normalize(up)));
+    }
+
+    static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        var axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-12f)
+            return dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+}
+
+/// <summary>Feeds the hand's own sideways speed to its animator's "run" value: −2 full speed left, +2 full speed right.</summary>
+public sealed class ZiviredHandAnimator : Base
+{
+    public const float MaxRunValue = 2f;
+    public static readonly int RunHash = Animator.StringToHash("run");
+
+    /// <summary>Movement per frame that counts as full speed.</summary>
+    public float movementDeltaPerMaxAnimatorRunValue;
+    /// <summary>Rate per second at which the value approaches the speed's.</summary>
+    public float animatorLerp;
+    public float previousPosX;
+    public Animator animator;
+
+    protected override void Awake()
+    {
+        animator = GetComponentInChildren<Animator>(true);
+        previousPosX = GetPositionX();
+    }
+
+    protected override void Update()
+    {
+        float x = GetPositionX();
+        float dx = x - previousPosX;
+        previousPosX = x;
+        float m = movementDeltaPerMaxAnimatorRunValue;
+        float target = (Math.Clamp(dx, -m, m) + m) / (2f * m) * 2f * MaxRunValue - MaxRunValue;
+        float run = animator.GetFloat(RunHash);
+        animator.SetFloat(RunHash, run + (target - run) * Math.Clamp(animatorLerp * Time.deltaTime, 0f, 1f));
+    }
+}
+
+/// <summary>The hand belongs to the skin it came with: a change of skin removes it.</summary>
+public sealed class ZiviredHandDestroyer : Base
+{
+    protected override void Awake() => Events.SkinSelectChanged += OnSkinSelectChanged;
+    protected override void OnDestroy() => Events.SkinSelectChanged -= OnSkinSelectChanged;
+
+    void OnSkinSelectChanged(int hash) => Engine.Destroy(gameObject);
+}

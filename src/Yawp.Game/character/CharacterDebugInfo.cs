@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Yawp.Game;
+
+/// <summary>A label with the character's average horizontal speed and its last slide force, for tuning the slide.</summary>
+public sealed class CharacterDebugInfo : BaseText
+{
+    public Character character;
+
+    protected override void Update()
+    {
+        float average = 0f;
+        foreach (var body in character.resetBodies) average += body.velocity.X;
+        average /= character.resetBodies.Length;
+        SetText("average speed " + average.ToString("####0.00", CultureInfo.InvariantCulture) + "\n"
+            + string.Format(CultureInfo.InvariantCulture, "Apply force: {0}", character.debugSlideForce));
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// The arrow that shows where the next hop will go: along the roll body's up axis, or against it
+/// when the character is upside down (the mouth then pushes off the other way). It is shown only
+/// while a hop is possible: all parts on the ground, the mouth shut, input open, and the attempt
+/// running.
+/// </summary>
+public sealed class CharacterJumpDirectionArrow : Base
+{
+    public Character character;
+    public SceneObject modelsHolder;
+    public SceneObject headUpArrow;
+    public SceneObject headDownArrow;
+
+    IPhysicsHead Head => character.physicsHead;
+
+    protected override void Awake()
+    {
+        Events.AfterGenerationReset += Hide;
+        Events.GameStarted += TryShow;
+        Events.GameSucceed += Hide;
+        character.onAllPartsGrounded += TryShow;
+        character.onAired += Hide;
+        Head.onMouseClosed += TryShow;
+        Head.onStartOpenMouse += Hide;
+        Head.onInputAvailable += TryShow;
+        Head.onInputUnavailable += Hide;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.AfterGenerationReset -= Hide;
+        Events.GameStarted -= TryShow;
+        Events.GameSucceed -= Hide;
+        character.onAllPartsGrounded -= TryShow;
+        character.onAired -= Hide;
+        Head.onMouseClosed -= TryShow;
+        Head.onStartOpenMouse -= Hide;
+        Head.onInputAvailable -= TryShow;
+        Head.onInputUnavailable -= Hide;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var body = character.rollBody;
+        SetPosition(new Vector3(body.position, 0f));
+        bool down = character.IsLookingDown();
+        headDownArrow.SetActive(down);
+        headUpArrow.SetActive(!down);
+        SetRotation(new Vector3(0f, 0f, down ? body.rotation + 180f : body.rotation));
+    }
+
+    /// <summary>Shows the arrows if a hop is possible now; otherwise leaves them as they are.</summary>
+    public void TryShow()
+    {
+        if (!character.IsAllPartsGrounded() || Head.IsMouseOpened() || !Head.isInputAvailable) return;
+        if (IsAttemptNotRunning()) return;
+        modelsHolder.SetActive(true);
+    }
+
+    public void Hide() => modelsHolder.SetActive(false);
+
+    /// <summary>In the game state, before the first touch or after the win.</summary>
+    static bool IsAttemptNotRunning()
+    {
+        var game = GlobalGameManager.GetInstance();
+        if (game == null || !game.IsGameState()) return false;
+        var state = game.GetGameState();
+        return !state.IsGameStarted() || state.IsGameSucceed();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Yawp.Platform;
+using Yawp.Platform.Rendering;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// Dust kicked up while the character rolls: it follows the roll body and emits while all parts
+/// touch the ground with the mouth shut. It hides during a full-screen transition and comes back
+/// cleared, so no dust of the last attempt hangs over the next one.
+/// </summary>
+public sealed class CharacterParticle : Base
+{
+    public Character character;
+    public Vector2 offset;
+    public ParticleSystem particle;
+
+    IPhysicsHead Head => character.physicsHead;
+
+    protected override void Awake()
+    {
+        particle = GetComponent<ParticleSystem>();
+        character.onAllPartsGrounded += TryPlay;
+        character.onAired += Stop;
+        Head.onMouseClosed += TryPlay;
+        Head.onStartOpenMouse += Stop;
+        Events.RequestSplash += Deactivate;
+        Events.SplashShown += Deactivate;
+        Events.SplashHiden += OnSplashHiden;
+    }
+
+    protected override void OnDestroy()
+    {
+        character.onAllPartsGrounded -= TryPlay;
+        character.onAired -= Stop;
+        Head.onMouseClosed -= TryPlay;
+        Head.onStartOpenMouse -= Stop;
+        Events.RequestSplash -= Deactivate;
+        Events.SplashShown -= Deactivate;
+        Events.SplashHiden -= OnSplashHiden;
+    }
+
+    protected override void FixedUpdate() => SetPosition(new Vector3(character.rollBody.position + offset, 0f));
+
+    public void TryPlay()
+    {
+        if (character.IsAllPartsGrounded() && !Head.IsMouseOpened()) particle.Play();
+    }
+
+    /// <summary>Ends emission; what was emitted lives on.</summary>
+    public void Stop() => particle.Stop();
+
+    void OnSplashHiden()
+    {
+        SetPosition(Vector3.Zero);
+        particle.Clear();
+        Activate();
+    }
+}

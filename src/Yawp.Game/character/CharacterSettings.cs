@@ -1,0 +1,56 @@
+using System.Text.Json.Serialization;
+using Yawp.Platform;
+using Yawp.Platform.Tweening;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// Tuning of the character and its head, shared with everything that pushes the character.
+/// Every value is authored: a settings file that leaves one out fails to load.
+/// </summary>
+public sealed class CharacterSettings : IAutoLoadableScriptable
+{
+    /// <summary>Peak accelerating torque per second.</summary>
+    [JsonRequired] public float normalSpeedAcceleration;
+    /// <summary>Roll body angular speed (degrees per second) above which the roll brakes, before the level's speed multiplier.</summary>
+    [JsonRequired] public float maxNormalSpeed;
+    /// <summary>Braking torque per second at speed multiplier 1.</summary>
+    [JsonRequired] public float normalSpeedBrake;
+    /// <summary>Acceleration factor over speed ÷ maximum speed, read on 0..1.</summary>
+    [JsonRequired] public Curve normalSpeedAccelerationCurve;
+    /// <summary>Steering factor over the average horizontal velocity ÷ the side's maxSpeed, not clamped.</summary>
+    [JsonRequired] public Curve slideForceCurve;
+    [JsonRequired] public SlideForceSettings rightSlide;
+    [JsonRequired] public SlideForceSettings leftSlide;
+    /// <summary>The touch that starts the game also opens the mouth.</summary>
+    [JsonRequired] public bool jumpOnStart;
+    /// <summary>Force a pushable object hands to <see cref="Character.OnCollisionWithPushable"/>.</summary>
+    [JsonRequired] public float pushableForce;
+    /// <summary>Length of each body's downward ground cast.</summary>
+    [JsonRequired] public float groundCheckDistance;
+    /// <summary>Physics layers that count as ground.</summary>
+    [JsonRequired] public int groundDetectionLayerMask;
+    [JsonRequired] public float jointMaxForce;
+    [JsonRequired] public float jointMaxTorque;
+    [JsonRequired] public float jointCorrectionScale;
+    /// <summary>Joint offset of a fully open mouth.</summary>
+    [JsonRequired] public float openMouseSize;
+    /// <summary>Seconds a full opening or closing takes.</summary>
+    [JsonRequired] public float openMouseTime;
+    /// <summary>Depth of the shout pulsation below the full opening.</summary>
+    [JsonRequired] public float shoutMouseSize;
+    /// <summary>Half-period of the shout pulsation.</summary>
+    [JsonRequired] public float shoutMouseTime;
+    [JsonRequired] public Ease shoutMouseEase;
+}
+
+/// <summary>Steering in the air towards one side.</summary>
+public sealed class SlideForceSettings
+{
+    /// <summary>Force per unit of input at curve factor 1.</summary>
+    [JsonRequired] public float force;
+    /// <summary>Bound of the force applied to each body in one physics step, on the side of the push.</summary>
+    [JsonRequired] public float maxForcePerFrame;
+    /// <summary>Average horizontal velocity that maps to curve argument 1 (negative for the left side).</summary>
+    [JsonRequired] public float maxSpeed;
+}

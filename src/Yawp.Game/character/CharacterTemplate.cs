@@ -1,0 +1,204 @@
+using System.Numerics;
+using Yawp.Platform;
+using Yawp.Platform.Rendering;
+using Color = Yawp.Platform.Color;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// The player's character, "Player": a big round head in two halves (jaw and upper head, held by
+/// the mouth's relative joint) and a small body hanging from it on a limited hinge. The body is
+/// the roll body: its torque turns the whole character over like a wheel.
+///
+///   Player (Player)
+///     Head (PhysicsHead)
+///       HeadBottom, HeadUp (bodies on layer Player; the relative joint on HeadUp)
+///       HeadBar (PhysicsHeadBarFix, trigger capsule on layer HeadPlayer)
+///     Body (the roll body on layer Player, hinged to HeadBottom)
+///
+/// All three bodies share one origin, the head's centre, and are upright at rest, so putting
+/// every body at one point with no rotation (a reset, a teleport, the tutorial's turn) leaves the
+/// character assembled. The head's colliders are its two halves' circles; the body's collider
+/// stays inside the head's rolling circle.
+/// </summary>
+public static class CharacterTemplate
+{
+    public const string Name = "Player";
+
+    const float HeadRadius = 0.5f;
+    // The body's collider stays inside the head's rolling circle, so the character rolls on its
+    // head like a wheel; the drawn body hangs a little lower.
+    const float BodyRadius = 0.3f, BodyDrop = 0.2f;
+    const float BodyDrawnRadius = 0.2f, BodyDrawnDrop = 0.42f;
+    /// <summary>How far the body may swing on its hinge either way, degrees.</summary>
+    const float BodySwing = 20f;
+    const float Friction = 0.9f;
+    /// <summary>The upper head is the heavier half, so the mouth's push lifts the whole character.</summary>
+    const float DomeDensity = 1.5f;
+
+    static readonly Color Skin = new(1f, 0.78f, 0.22f), Shirt = new(0.22f, 0.5f, 0.95f),
+        Mouth = new(0.45f, 0.06f, 0.1f), EyeWhite = Color.white, Pupil = new(0.08f, 0.08f, 0.1f);
+
+    // Plain geometry, shared by every copy of the character.
+    static readonly Lazy<Mesh> DomeMesh = new(() => Hemisphere(HeadRadius, upper: true)),
+        JawMesh = new(() => Hemisphere(HeadRadius, upper: false));
+
+    public static void Register(ContentLoader content, ResourceStore resources)
+    {
+        var settings = resources.Load<CharacterSettings>()
+            ?? throw new ContentException("settings/CharacterSettings.json", "the character needs its settings asset");
+        resources.Add(new Template(Name, () => Build(settings)));
+    }
+
+    static SceneObject Build(CharacterSettings settings)
+    {
+        int playerLayer = Layers.NameToLayer("Player");
+        var root = new SceneObject(Name) { layer = playerLayer };
+        var character = root.AddComponent<Player>();
+
+        // The head's bodies hang under the head object, so a collider of either half finds the
+        // head among its ancestors. The head object itself never moves.
+        var headObject = new SceneObject("Head", root) { layer = playerLayer };
+        var head = headObject.AddComponent<PhysicsHead>();
+
+        var jaw = Body("HeadBottom", headObject, playerLayer);
+        Circle(jaw, HeadRadius, Vector2.Zero);
+        Draw(jaw, "Jaw", JawMesh.Value, Vector3.Zero, Skin);
+        // Hidden inside the closed head; seen through the open mouth as a shallow dark dome.
+        Draw(jaw, "MouthInside", Mesh.Sphere(HeadRadius - 0.04f), Vector3.Zero, Mouth).localScale = new Vector3(1f, 0.45f, 1f);
+
+        var up = Body("HeadUp", headObject, playerLayer);
+        Circle(up, HeadRadius, Vector2.Zero, DomeDensity);
+        Draw(up, "Dome", DomeMesh.Value, Vector3.Zero, Skin);
+        Eye(up, new Vector2(0.04f, 0.2f), 0.11f);
+        Eye(up, new Vector2(0.29f, 0.19f), 0.1f);
+        var mouth = up.gameObject.AddComponent<RelativeJoint2D>();
+        mouth.connectedBody = jaw;
+        mouth.linearOffset = Vector2.Zero;
+        mouth.angularOffset = 0f;
+        mouth.maxForce = settings.jointMaxForce;
+        mouth.maxTorque = settings.jointMaxTorque;
+        mouth.correctionScale = settings.jointCorrectionScale;
+
+        // The head bar: one capsule over both halves, for what only the head should touch.
+        var barObject = new SceneObject("HeadBar", headObject) { layer = Layers.NameToLayer("HeadPlayer") };
+        var bar = barObject.AddComponent<CapsuleCollider2D>();
+        bar.size = new Vector2(2f * HeadRadius, 2f * HeadRadius);
+        bar.isTrigger = true;
+        bar.density = 0f;
+        var barFix = barObject.AddComponent<PhysicsHeadBarFix>();
+        barFix.up = up;
+        barFix.bottom = jaw;
+
+        head.joint = mouth;
+        head.headBottom = jaw;
+        head.headUp = up;
+        head.settings = settings;
+
+        var body = Body("Body", root, playerLayer);
+        Circle(body, BodyRadius, new Vector2(0f, -BodyDrop));
+        Draw(body, "Belly", Mesh.Sphere(BodyDrawnRadius), new Vector3(0f, -BodyDrawnDrop, 0f), Shirt);
+        var neck = body.gameObject.AddComponent<HingeJoint2D>();
+        neck.connectedBody = jaw;
+        neck.anchor = Vector2.Zero;
+        neck.useLimits = true;
+        neck.lowerAngle = -BodySwing;
+        neck.upperAngle = BodySwing;
+
+        character.rollBody = body;
+        character.resetBodies = new[] { body, jaw, up };
+        character.physicsHead = head;
+        character.settings = settings;
+        return root;
+    }
+
+    static Rigidbody2D Body(string name, SceneObject parent, int layer)
+    {
+        var o = new SceneObject(name, parent) { layer = layer };
+        return o.AddComponent<Rigidbody2D>();
+    }
+
+    static void Circle(Rigidbody2D body, float radius, Vector2 offset, float density = 1f)
+    {
+        var circle = body.gameObject.AddComponent<CircleCollider2D>();
+        circle.density = density;
+        circle.radius = radius;
+        circle.offset = offset;
+        circle.friction = Friction;
+    }
+
+    static void Eye(Rigidbody2D dome, Vector2 at, float radius)
+    {
+        // On the dome's face towards the camera (−z), the pupil looking ahead (+x).
+        float surface = -MathF.Sqrt(HeadRadius * HeadRadius - at.LengthSquared());
+        var center = new Vector3(at, surface + 0.45f * radius);
+        Draw(dome, "Eye", Mesh.Sphere(radius), center, EyeWhite);
+        Draw(dome, "Pupil", Mesh.Sphere(0.45f * radius), center + new Vector3(0.3f * radius, 0f, -0.75f * radius), Pupil);
+    }
+
+    static Transform Draw(Rigidbody2D body, string name, Mesh mesh, Vector3 localPosition, Color color)
+    {
+        var o = new SceneObject(name, body.gameObject) { layer = body.gameObject.layer };
+        o.transform.localPosition = localPosition;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.sharedMaterial = new Material { name = "Character " + name, color = color };
+        return o.transform;
+    }
+
+    /// <summary>Half a sphere with its flat face on the x–z plane, dome up or down.</summary>
+    static Mesh Hemisphere(float radius, bool upper, int segments = 24, int rings = 8)
+    {
+        float side = upper ? 1f : -1f;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var triangles = new List<int>();
+
+        // Dome: rings from the pole down to the rim, each a loop of segments + 1 (the seam repeats).
+        for (int r = 0; r <= rings; r++)
+        {
+            float polar = MathF.PI / 2f * r / rings;
+            for (int s = 0; s <= segments; s++)
+            {
+                float around = 2f * MathF.PI * s / segments;
+                var n = new Vector3(MathF.Sin(polar) * MathF.Cos(around), side * MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(around));
+                vertices.Add(n * radius);
+                normals.Add(n);
+            }
+        }
+        int row = segments + 1;
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = r * row + s, b = a + 1, c = a + row, d = c + 1;
+                Outward(vertices, triangles, a, c, b, vertices[a] + vertices[d]);
+                Outward(vertices, triangles, b, c, d, vertices[a] + vertices[d]);
+            }
+
+        // Flat face: a fan over the rim, facing away from the dome.
+        int center = vertices.Count;
+        vertices.Add(Vector3.Zero);
+        normals.Add(new Vector3(0f, -side, 0f));
+        int rim = vertices.Count;
+        for (int s = 0; s <= segments; s++)
+        {
+            vertices.Add(vertices[rings * row + s]);
+            normals.Add(new Vector3(0f, -side, 0f));
+        }
+        for (int s = 0; s < segments; s++)
+            Outward(vertices, triangles, center, rim + s, rim + s + 1, new Vector3(0f, -side, 0f));
+
+        return Mesh.Custom(vertices.ToArray(), triangles.ToArray(), normals.ToArray(), name: upper ? "Hemisphere Up" : "Hemisphere Down");
+    }
+
+    /// <summary>Adds a triangle wound so that its face points along <paramref name="outward"/>.</summary>
+    static void Outward(List<Vector3> v, List<int> triangles, int a, int b, int c, Vector3 outward)
+    {
+        var face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+        if (face.LengthSquared() < 1e-12f) return; // the pole's collapsed triangles
+        if (Vector3.Dot(face, outward) < 0f) (b, c) = (c, b);
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// Lays out a head template's limbs for the play head: every direct child that is not a "source"
+/// model becomes a limb that rises with the mouth. Run by hand while head templates are built.
+/// </summary>
+public sealed class LimbsHeadSetupHelper : Base
+{
+    public void Setup()
+    {
+        var limbs = Limbs(transform);
+        foreach (var limb in limbs)
+        {
+            limb.localPosition = new Vector3(0f, 0.1f, 0f);
+            limb.localScale = new Vector3(0.85f);
+        }
+        var position = GetComponent<VisualHeadPosition>();
+        position.transforms = limbs.ToArray();
+        position.closeMousePositionY = 0.1f;
+        position.openMousePositionY = 0.3f;
+    }
+
+    /// <summary>The direct children of <paramref name="parent"/> whose names do not contain "source".</summary>
+    internal static List<Transform> Limbs(Transform parent)
+    {
+        var limbs = new List<Transform>();
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.sceneObject.name.Contains("source", StringComparison.Ordinal)) limbs.Add(child);
+        }
+        return limbs;
+    }
+}
+
+/// <summary>Lays out a head template's limbs for the store's still head. Run by hand while head templates are built.</summary>
+public sealed class LimbsStoreHeadSetupHelper : Base
+{
+    public void Setup()
+    {
+        foreach (var limb in LimbsHeadSetupHelper.Limbs(transform)) limb.localPosition = new Vector3(0f, 0.143f, 0f);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// Keeps one capsule spanning both halves of the head whatever the mouth opening: centred
+/// between them, turned with the jaw, as long as its width plus their distance.
+/// </summary>
+public sealed class PhysicsHeadBarFix : Base
+{
+    public Rigidbody2D up;
+    public Rigidbody2D bottom;
+    public CapsuleCollider2D capsuleCollider;
+
+    protected override void Awake() => capsuleCollider = GetComponent<CapsuleCollider2D>();
+
+    protected override void FixedUpdate()
+    {
+        var a = up.position;
+        var b = bottom.position;
+        var middle = (a + b) * 0.5f;
+        transform.SetPositionAndRotation(new Vector3(middle, 0f), bottom.transform.rotation);
+        var size = capsuleCollider.size;
+        float height = size.X + Vector2.Distance(a, b);
+        // A changed size rebuilds the shape, so it is only written when it changes.
+        if (size.Y != height) capsuleCollider.size = new Vector2(size.X, height);
+    }
+}

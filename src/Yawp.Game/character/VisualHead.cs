@@ -1,0 +1,53 @@
+using Yawp.Platform.Rendering;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// Opens the head's mesh with the mouth: the first blend shape is weighted by the measured mouth
+/// size (not clamped, so an overshooting mouth overshoots the mesh too), and an optional jaw bone
+/// moves up by the same size.
+/// </summary>
+public sealed class VisualHead : Base
+{
+    /// <summary>Blend-shape weight per unit of mouth size.</summary>
+    public float blendShapeWeightDistanceUnit = 48f;
+    public Base bone;
+    public float boneStartPositionY;
+    public SkinnedMeshRenderer skinRenderer;
+    public IPhysicsHead physicsHead;
+
+    protected override void Awake()
+    {
+        skinRenderer = GetComponent<SkinnedMeshRenderer>();
+        physicsHead = GetComponentInParent<IPhysicsHead>();
+        if (bone != null) boneStartPositionY = bone.GetLocalPositionY();
+    }
+
+    protected override void FixedUpdate() =>
+        Open(skinRenderer, blendShapeWeightDistanceUnit, bone, boneStartPositionY, physicsHead.GetOpenMouseSize());
+
+    public static void Open(SkinnedMeshRenderer skin, float weightPerUnit, Base bone, float boneStartY, float size)
+    {
+        skin.SetBlendShapeWeight(0, size * weightPerUnit);
+        bone?.SetLocalPositionY(boneStartY + size);
+    }
+}
+
+/// <summary>Shows a head opened by <see cref="openSize"/> every frame, for looking at a head while it is built.</summary>
+public sealed class VisualHeadEditor : Base
+{
+    public float blendShapeWeightDistanceUnit = 48f;
+    public Base bone;
+    public float boneStartPositionY;
+    public SkinnedMeshRenderer skinRenderer;
+    public float openSize;
+
+    protected override void Awake()
+    {
+        skinRenderer = GetComponent<SkinnedMeshRenderer>();
+        if (bone != null) boneStartPositionY = bone.GetLocalPositionY();
+    }
+
+    protected override void Update() =>
+        VisualHead.Open(skinRenderer, blendShapeWeightDistanceUnit, bone, boneStartPositionY, openSize);
+}

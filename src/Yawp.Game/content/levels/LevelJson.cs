@@ -1,0 +1,109 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// Level files write points as [x, y] and scales as [x, y] or [x, y, z]. These converters read
+/// them; a wrong shape is a JSON error, which the content loader reports with its line.
+/// </summary>
+public static class LevelJson
+{
+    /// <summary>Options for values authored inside level files (placed objects' parameters): as strict as the loader's.</summary>
+    public static readonly JsonSerializerOptions ParameterOptions = new()
+    {
+        IncludeFields = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false), new Vector2Json(), new Vector3Json() },
+    };
+
+    internal static float[] ReadNumbers(ref Utf8JsonReader reader, int min, int max, string what)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"{what} is written as an array of {Expected(min, max)} numbers.");
+        var values = new List<float>(max);
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType != JsonTokenType.Number) throw new JsonException($"{what} holds only numbers.");
+            float v = reader.GetSingle();
+            if (!float.IsFinite(v)) throw new JsonException($"{what} holds a number out of range.");
+            values.Add(v);
+        }
+        if (values.Count < min || values.Count > max) throw new JsonException($"{what} needs {Expected(min, max)} numbers, not {values.Count}.");
+        return values.ToArray();
+    }
+
+    static string Expected(int min, int max) => min == max ? min.ToString() : $"{min} to {max}";
+
+    /// <summary>[x, y].</summary>
+    public sealed class Vector2Json : JsonConverter<Vector2>
+    {
+        public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            var v = ReadNumbers(ref reader, 2, 2, "A point");
+            return new Vector2(v[0], v[1]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(value.X);
+            writer.WriteNumberValue(value.Y);
+            writer.WriteEndArray();
+        }
+    }
+
+    /// <summary>A list of [x, y] points.</summary>
+    public sealed class PointsJson : JsonConverter<Vector2[]>
+    {
+        static readonly Vector2Json Point = new();
+
+        public override Vector2[] Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("Points are written as an array of [x, y] pairs.");
+            var points = new List<Vector2>();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                points.Add(Point.Read(ref reader, typeof(Vector2), options));
+            return points.ToArray();
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector2[] value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            foreach (var p in value) Point.Write(writer, p, options);
+            writer.WriteEndArray();
+        }
+    }
+
+    /// <summary>[x, y, z]; [x, y] leaves z at 0.</summary>
+    public sealed class Vector3Json : JsonConverter<Vector3>
+    {
+        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            var v = ReadNumbers(ref reader, 2, 3, "A vector");
+            return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(value.X);
+            writer.WriteNumberValue(value.Y);
+            writer.WriteNumberValue(value.Z);
+            writer.WriteEndArray();
+        }
+    }
+
+    /// <summary>A scale: [x, y, z], or [x, y] keeping z at 1.</summary>
+    public sealed class ScaleJson : JsonConverter<Vector3>
+    {
+        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            var v = ReadNumbers(ref reader, 2, 3, "A scale");
+            return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 1f);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
+            new Vector3Json().Write(writer, value, options);
+    }
+}

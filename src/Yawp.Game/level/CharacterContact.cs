@@ -1,0 +1,11 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Who touched a level object: the nearest character above the touching collider, and whether it is the player's.</summary>
+public static class CharacterContact
+{
+    public static Character Of(Collider2D collider) => collider.GetComponentInParent<Character>();
+
+    public static bool IsPlayer(Character character) => character != null && character == PlayerManager.GetPlayer();
+}

@@ -1,0 +1,311 @@
+using System.Numerics;
+using Yawp.Platform;
+using Yawp.Platform.UI;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// The start screen and the in-game HUD on the main canvas, above the touch area: only buttons
+/// catch the pointer, so a press anywhere else still reaches the touch area. Portrait layout at
+/// the 1080 × 1920 reference: a top row of round buttons and the coin counter, the level label
+/// under it, the progress bar under that, and the tap hint near the bottom.
+/// </summary>
+public static class HudSceneParts
+{
+    public const string CoinImageTemplate = "CoinImage", InfoTextTemplate = "InfoText";
+
+    // Rows from the top edge, and the margin to the side edges.
+    const float TopRowY = -110f, LevelRowY = -250f, BarRowY = -360f, SideMargin = 40f;
+    const float RoundButtonSize = 140f;
+
+    static readonly Vector2 Top = new(0.5f, 1f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f),
+        Bottom = new(0.5f, 0f), BottomRight = new(1f, 0f), Middle = new(0.5f, 0.5f), Right = new(1f, 0.5f);
+
+    static readonly Color White = Color.white;
+    static readonly Color Shadow = new(0.05f, 0.05f, 0.15f, 0.5f);
+    static readonly Color Plate = new(0.08f, 0.1f, 0.24f, 0.55f);
+    static readonly Color ButtonFace = new(0.2f, 0.4f, 0.85f, 1f);
+    static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f), GoldRim = new(0.88f, 0.56f, 0.08f, 1f), GoldShine = new(1f, 0.93f, 0.6f, 1f);
+    static readonly Color Done = new(0.22f, 0.74f, 0.36f, 1f), Ahead = new(0.3f, 0.34f, 0.5f, 1f);
+
+    /// <summary>The pooled interface pieces: the flying coin and the floating label.</summary>
+    public static void RegisterTemplates(ContentLoader content, ResourceStore resources)
+    {
+        resources.Add(new Template(CoinImageTemplate, () =>
+        {
+            var o = new SceneObject(CoinImageTemplate) { layer = Ui.Layer };
+            o.AddComponent<RectTransform>().sizeDelta = new Vector2(72f);
+            CoinFace(o, 72f);
+            o.AddComponent<CoinImage>();
+            return o;
+        }));
+        resources.Add(new Template(InfoTextTemplate, () =>
+        {
+            var o = new SceneObject(InfoTextTemplate) { layer = Ui.Layer };
+            o.AddComponent<RectTransform>().sizeDelta = new Vector2(700f, 110f);
+            var label = o.AddComponent<Label>();
+            label.fontSize = 64f;
+            label.raycastTarget = false;
+            o.AddComponent<InfoText>();
+            return o;
+        }));
+    }
+
+    public static void Build(MainSceneRoots roots)
+    {
+        var canvas = roots.canvas;
+        BuildStart(canvas);
+        BuildGame(canvas);
+        BuildProgress(canvas);
+        var coins = BuildCoins(canvas);
+        BuildBurst<CoinsPickUpAnimation>(canvas, "CoinsBurst").coinsMoveTo = coins.coinImage.transform;
+        BuildBurst<CoinsPickUpAnimationFromTo>(canvas, "CoinsBurstFromTo");
+    }
+
+    // ---- screens -------------------------------------------------------------------------
+
+    static void BuildStart(SceneObject canvas)
+    {
+        var root = Screen(canvas, "Start");
+        var start = root.AddComponent<Start>();
+        start.group = root.AddComponent<CanvasGroup>();
+        start.hideTime = 0.25f;
+
+        var main = Ui.Rect(root, "Main").gameObject;
+        start.firstLevelHolder = main;
+        // The alternative group of the screen; nothing of this game lives in it.
+        start.defaultHolder = Ui.Rect(root, "Default", active: false).gameObject;
+
+        LevelLabel(main, Top, new Vector2(0f, LevelRowY), 120f);
+
+        RoundButton(main, "SettingsButton", TopLeft, new Vector2(SideMargin + RoundButtonSize / 2f, TopRowY), GearIcon)
+            .onClick += start.OnSettingsClick;
+        PillButton(main, "StoreButton", BottomRight, new Vector2(-SideMargin - 150f, 130f), new Vector2(300f, 120f), "STORE")
+            .onClick += start.OnOpenStore;
+
+        // Under the runway: the call to action, and the hand under it.
+        ShadowedText(main, "TapText", "TAP TO START", 84f, Bottom, new Vector2(0f, 440f), new Vector2(1000f, 120f));
+        TapHint(main, new Vector2(0f, 230f), 0.7f);
+    }
+
+    static void BuildGame(SceneObject canvas)
+    {
+        var root = Screen(canvas, "Game");
+        var game = root.AddComponent<Game>();
+        RoundButton(root, "ReplayButton", TopLeft, new Vector2(SideMargin + RoundButtonSize / 2f, TopRowY), ReplayIcon)
+            .onClick += game.OnReplay;
+    }
+
+    static void BuildProgress(SceneObject canvas)
+    {
+        var root = Screen(canvas, "Progress");
+        root.AddComponent<Progress>();
+
+        var group = Ui.Rect(root, "LevelProgress", Top, Top, new Vector2(820f, 260f), new Vector2(0f, (LevelRowY + BarRowY) / 2f)).gameObject;
+        var bar = group.AddComponent<GameProgressBarFill>();
+        bar.animateTraslateShow = true;
+        float labelY = LevelRowY - (LevelRowY + BarRowY) / 2f, barY = BarRowY - (LevelRowY + BarRowY) / 2f;
+
+        LevelLabel(group, Middle, new Vector2(0f, labelY), 96f);
+
+        Img(group, "TrackRim", White, Middle, new Vector2(556f, 64f), new Vector2(0f, barY), ImageShape.RoundedRectangle, 32f);
+        Img(group, "Track", Ahead, Middle, new Vector2(540f, 48f), new Vector2(0f, barY), ImageShape.RoundedRectangle, 24f);
+        var fill = Img(group, "Fill", Done, Middle, new Vector2(540f, 48f), new Vector2(0f, barY), ImageShape.RoundedRectangle, 24f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillOrigin = 0;
+        fill.fillAmount = 0f;
+        bar.progressBar = fill.gameObject.AddComponent<UIElement>();
+
+        LevelBadge<LevelText>(group, "CurrentLevel", new Vector2(-330f, barY), Done);
+        LevelBadge<NextLevelText>(group, "NextLevel", new Vector2(330f, barY), Ahead);
+    }
+
+    static Coins BuildCoins(SceneObject canvas)
+    {
+        const float height = 100f, icon = 80f, iconInset = 12f, textGap = 16f, leftPadding = 40f;
+        var root = Screen(canvas, "Coins");
+        var coins = root.AddComponent<Coins>();
+
+        var holder = Ui.Rect(root, "Counter", TopRight, TopRight, new Vector2(0f, height), new Vector2(-SideMargin, TopRowY), pivot: Right);
+        coins.holder = holder.gameObject.AddComponent<UIElement>();
+
+        var plate = Img(holder.gameObject, "Plate", Plate, Right, new Vector2(200f, height), Vector2.Zero, ImageShape.RoundedRectangle, height / 2f);
+        plate.rectTransform.pivot = Right;
+        coins.holderImage = plate;
+
+        float iconX = -(iconInset + icon / 2f);
+        var coinIcon = Img(holder.gameObject, "CoinIcon", GoldRim, Right, new Vector2(icon), new Vector2(iconX, 0f), ImageShape.Circle);
+        CoinFace(coinIcon.gameObject, icon);
+        coins.coinImage = coinIcon;
+
+        float textRight = iconInset + icon + textGap;
+        var text = Text(holder.gameObject, "Count", "0", 68f, Right, new Vector2(600f, height), new Vector2(-textRight, 0f), TextAlignment.MiddleRight);
+        text.rectTransform.pivot = Right;
+        coins.text = text;
+        coins.extendSize = textRight + leftPadding;
+        return coins;
+    }
+
+    static T BuildBurst<T>(SceneObject canvas, string name) where T : ICoinsPickUpAnimation, new()
+    {
+        const int count = 12;
+        var root = Screen(canvas, name);
+        var burst = root.AddComponent<T>();
+        burst.coinHolder = Ui.Rect(root, "From", Middle, Middle, new Vector2(10f)).gameObject.AddComponent<UIElement>();
+        burst.coins = new Base[count];
+        for (int i = 0; i < count; i++)
+        {
+            var coin = Img(root, "Coin" + i, GoldRim, Middle, new Vector2(72f), Vector2.Zero, ImageShape.Circle);
+            CoinFace(coin.gameObject, 72f);
+            burst.coins[i] = coin.gameObject.AddComponent<UIElement>();
+        }
+        return burst;
+    }
+
+    // ---- pieces --------------------------------------------------------------------------
+
+    /// <summary>A full-screen screen root, inactive until its manager registers it.</summary>
+    static SceneObject Screen(SceneObject canvas, string name) => Ui.Rect(canvas, name, active: false).gameObject;
+
+    /// <summary>"LEVEL n" over a soft shadow; both halves carry the label component so they agree.</summary>
+    static void LevelLabel(SceneObject parent, Vector2 anchor, Vector2 position, float fontSize)
+    {
+        var label = ShadowedText(parent, "LevelLabel", "", fontSize, anchor, position, new Vector2(900f, fontSize * 1.4f));
+        label.shadow.gameObject.AddComponent<LevelText>();
+        label.main.gameObject.AddComponent<LevelText>();
+    }
+
+    /// <summary>A level number in a white-rimmed disc.</summary>
+    static void LevelBadge<T>(SceneObject parent, string name, Vector2 position, Color face) where T : Base, new()
+    {
+        const float size = 124f;
+        var rim = Img(parent, name, White, Middle, new Vector2(size), position, ImageShape.Circle);
+        Img(rim.gameObject, "Face", face, Middle, new Vector2(size - 16f), Vector2.Zero, ImageShape.Circle);
+        var number = Text(rim.gameObject, "Number", "", 56f, Middle, new Vector2(size), new Vector2(0f, 2f));
+        var level = number.gameObject.AddComponent<T>();
+        if (level is LevelText l) l.withLevelPrefix = false;
+        if (level is NextLevelText n) n.withLevelPrefix = false;
+    }
+
+    /// <summary>A hand pressing the screen under a ripple, pulsing as a press would; drawn at <paramref name="size"/> of its full size.</summary>
+    static void TapHint(SceneObject parent, Vector2 position, float size)
+    {
+        var hint = Ui.Rect(parent, "TapHint", Bottom, Bottom, new Vector2(10f), position).gameObject;
+        var pulse = hint.AddComponent<PulseFinger>();
+        pulse.pulseInScale = 0.85f;
+        pulse.pulseInTime = 0.22f;
+        pulse.pulseInDelay = 0.12f;
+        pulse.pulseOutTime = 0.3f;
+        pulse.pulseOutDelay = 0.45f;
+
+        var skin = new Color(1f, 0.95f, 0.88f, 1f);
+        Img(hint, "Ripple", White.WithAlpha(0.28f), Middle, new Vector2(210f * size), new Vector2(0f, 70f * size), ImageShape.Circle);
+        Img(hint, "Touch", White.WithAlpha(0.55f), Middle, new Vector2(90f * size), new Vector2(0f, 70f * size), ImageShape.Circle);
+        // Outline first, then the hand over it.
+        HandShapes(hint, Shadow.WithAlpha(0.55f), size, 10f);
+        HandShapes(hint, skin, size, 0f);
+    }
+
+    static void HandShapes(SceneObject parent, Color color, float k, float grow)
+    {
+        Part("Finger", new Vector2(76f, 210f), new Vector2(0f, -20f), 38f, 0f);
+        Part("Palm", new Vector2(190f, 180f), new Vector2(36f, -170f), 70f, 0f);
+        Part("Thumb", new Vector2(64f, 140f), new Vector2(-70f, -160f), 32f, 35f);
+
+        void Part(string name, Vector2 size, Vector2 at, float radius, float turn)
+        {
+            var image = Img(parent, name, color, Middle, size * k + new Vector2(grow), at * k, ImageShape.RoundedRectangle, radius * k + grow / 2f);
+            image.transform.localEulerAngles = new Vector3(0f, 0f, turn);
+        }
+    }
+
+    /// <summary>A round button: a transparent hit area, and a white-rimmed disc (the pressed target) holding the icon.</summary>
+    static ButtonScale RoundButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Action<SceneObject> icon)
+    {
+        var hit = Img(parent, name, White.WithAlpha(0f), anchor, new Vector2(RoundButtonSize), position, raycast: true);
+        var rim = Img(hit.gameObject, "Visual", White, Middle, new Vector2(RoundButtonSize), Vector2.Zero, ImageShape.Circle);
+        Img(rim.gameObject, "Face", ButtonFace, Middle, new Vector2(RoundButtonSize - 14f), Vector2.Zero, ImageShape.Circle);
+        icon(rim.gameObject);
+        var button = hit.gameObject.AddComponent<ButtonScale>();
+        button.target = rim;
+        return button;
+    }
+
+    static ButtonScale PillButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption)
+    {
+        var hit = Img(parent, name, White.WithAlpha(0f), anchor, size, position, raycast: true);
+        var rim = Img(hit.gameObject, "Visual", White, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, size.Y / 2f);
+        Img(rim.gameObject, "Face", ButtonFace, Middle, size - new Vector2(14f), Vector2.Zero, ImageShape.RoundedRectangle, (size.Y - 14f) / 2f);
+        Text(rim.gameObject, "Caption", caption, 58f, Middle, size, new Vector2(0f, 2f));
+        var button = hit.gameObject.AddComponent<ButtonScale>();
+        button.target = rim;
+        return button;
+    }
+
+    /// <summary>A gear: four crossed bars for the teeth, a disc, and a hole in the face colour.</summary>
+    static void GearIcon(SceneObject parent)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var tooth = Img(parent, "Tooth" + i, White, Middle, new Vector2(88f, 22f), Vector2.Zero, ImageShape.RoundedRectangle, 5f);
+            tooth.transform.localEulerAngles = new Vector3(0f, 0f, 45f * i);
+        }
+        Img(parent, "Wheel", White, Middle, new Vector2(64f), Vector2.Zero, ImageShape.Circle);
+        Img(parent, "Hole", ButtonFace, Middle, new Vector2(26f), Vector2.Zero, ImageShape.Circle);
+    }
+
+    /// <summary>A circular arrow: most of a ring, its middle in the face colour, and an arrowhead at the top.</summary>
+    static void ReplayIcon(SceneObject parent)
+    {
+        var ring = Img(parent, "Ring", White, Middle, new Vector2(80f), Vector2.Zero, ImageShape.Circle);
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = 2;
+        ring.fillClockwise = false;
+        ring.fillAmount = 0.8f;
+        Img(parent, "Middle", ButtonFace, Middle, new Vector2(46f), Vector2.Zero, ImageShape.Circle);
+        Text(parent, "Head", "▶", 46f, Middle, new Vector2(60f), new Vector2(8f, 32f));
+    }
+
+    /// <summary>A gold coin on an object that already has its rim image: the face and a shine.</summary>
+    static void CoinFace(SceneObject o, float diameter)
+    {
+        var rim = o.GetComponent<Image>() ?? o.AddComponent<Image>();
+        rim.color = GoldRim;
+        rim.shape = ImageShape.Circle;
+        rim.raycastTarget = false;
+        Img(o, "Face", Gold, Middle, new Vector2(diameter * 0.78f), Vector2.Zero, ImageShape.Circle);
+        Img(o, "Shine", GoldShine, Middle, new Vector2(diameter * 0.22f), new Vector2(-diameter * 0.16f, diameter * 0.16f), ImageShape.Circle);
+    }
+
+    static (Label shadow, Label main) ShadowedText(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var shadow = Text(parent, name + "Shadow", text, fontSize, anchor, size, position + new Vector2(0f, -fontSize * 0.07f));
+        shadow.color = Shadow;
+        var main = Text(parent, name, text, fontSize, anchor, size, position);
+        return (shadow, main);
+    }
+
+    /// <summary>An image anchored at one point; it lets the pointer through unless it is a hit area.</summary>
+    static Image Img(SceneObject parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 position,
+        ImageShape shape = ImageShape.Rectangle, float cornerRadius = 0f, bool raycast = false)
+    {
+        var image = Ui.Image(parent, name, color, anchor, anchor, size, position, shape, cornerRadius);
+        image.raycastTarget = raycast;
+        return image;
+    }
+
+    static Label Text(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 position,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = Ui.Rect(parent, name, anchor, anchor, size, position).gameObject.AddComponent<Label>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.alignment = alignment;
+        label.color = White;
+        label.wrap = false;
+        label.raycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Yawp.Platform.Tweening;
+using Yawp.Platform.UI;
+
+namespace Yawp.Game;
+
+/// <summary>A pooled coin icon, flown across the interface.</summary>
+public sealed class CoinImage : PoolableElement { }
+
+/// <summary>A pooled floating label: its caller sets the text and starts one of the two animations, which return it to the pool.</summary>
+public sealed class InfoText : PoolableElement
+{
+    public Vector2 TranslateOffset = new(0f, 130f);
+    public Label textComponent;
+
+    protected override void Awake() => textComponent = GetComponent<Label>();
+
+    public void SetText(string text) => textComponent.text = text;
+
+    /// <summary>Drifts up by <see cref="TranslateOffset"/> and fades out.</summary>
+    public void AnimateTranslateFade()
+    {
+        SetScale(1f);
+        SetFade(1f);
+        Sequence(MoveAnchored(GetAnchoredPosition() + TranslateOffset, 0.8f).SetEase(Ease.OutSine));
+        Sequence(Delay(0.7f), Fade(0f, 0.1f).SetEase(Ease.InSine), OnFinish(ReturnToPool));
+    }
+
+    /// <summary>Pops in, holds, and fades out.</summary>
+    public void AnimateScaleFade()
+    {
+        SetScale(0f);
+        SetFade(1f);
+        Sequence(Scale(1f, 0.3f).SetEase(Ease.OutBack), Delay(0.7f), Fade(0f, 0.2f).SetEase(Ease.InSine), OnFinish(ReturnToPool));
+    }
+
+    void ReturnToPool() => PoolsManager.ReturnElement(this);
+}
+
+/// <summary>A tap hint: pulses in and out endlessly, from the beginning each time it is enabled.</summary>
+public sealed class PulseFinger : Base
+{
+    public float pulseInDelay;
+    public float pulseInScale = 0.85f;
+    public float pulseInTime = 0.25f;
+    public Ease pulseInEase = Ease.InSine;
+    public float pulseOutDelay;
+    public float pulseOutTime = 0.25f;
+    public Ease pulseOutEase = Ease.OutSine;
+
+    protected override void OnEnable()
+    {
+        SetScale(1f);
+        Sequence(
+            Delay(pulseOutDelay),
+            Scale(pulseInScale, pulseInTime).SetEase(pulseInEase),
+            Delay(pulseInDelay),
+            Scale(1f, pulseOutTime).SetEase(pulseOutEase)).SetLoops(-1);
+    }
+}
+
+/// <summary>A shine sweeping over a button (the same sweep as the toolkit's <see cref="Blick"/>).</summary>
+public sealed class Blink : Blick { }

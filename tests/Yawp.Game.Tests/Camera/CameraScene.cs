@@ -1,0 +1,155 @@
+using System.Numerics;
+using Yawp.Game;
+using Yawp.Platform;
+using Yawp.Platform.Rendering;
+using Yawp.Platform.Tweening;
+
+namespace Yawp.Game.Tests.Cameras;
+
+/// <summary>A head with no mouth mechanics: it is wherever the test puts it, and its mouth is a flag.</summary>
+public sealed class StandInHead : IPhysicsHead
+{
+    public bool isMouseOpened;
+
+    public override void OpenMouseUtil() => isMouseOpened = true;
+    public override void CloseMouseUtil() => isMouseOpened = false;
+    public override void OnReset() { }
+    public override bool IsMouseOpened() => isMouseOpened;
+    public override float GetOpenMouseSize() => 0f;
+    public override float GetOpenMouseProgress() => 0f;
+    public override Vector3 GetAveragePosition() => transform.position;
+}
+
+/// <summary>
+/// The player's character reduced to what the camera, backdrop and level triggers read: a head
+/// the test places, and one weightless body that can touch triggers. Calls from triggers are logged.
+/// </summary>
+public sealed class StandInCharacter : Player
+{
+    public readonly List<string> calls = new();
+
+    public override void OnReset(Vector3 position) { }
+    public override void OnStartRoll() { }
+    public override bool IsAnyPartGrounded() => false;
+    public override bool IsAllPartsGrounded() => false;
+    public override void OnHitSlideTutorialEnterTrigger() => calls.Add("slideEnter");
+    public override void OnHitSlideTutorialExitTrigger() => calls.Add("slideExit");
+
+    public Vector3 Head
+    {
+        get => physicsHead.transform.position;
+        set => physicsHead.transform.position = value;
+    }
+
+    /// <summary>Builds the character under <paramref name="parent"/> (inside a scene build, so its fields are set before it wakes).</summary>
+    public static StandInCharacter Build(string name, SceneObject parent = null)
+    {
+        var root = new SceneObject(name, parent) { layer = Layers.NameToLayer("Player") };
+        var character = root.AddComponent<StandInCharacter>();
+        character.settings = new CharacterSettings();
+        character.physicsHead = new SceneObject("Head", root).AddComponent<StandInHead>();
+        var body = new SceneObject("Body", root).AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        body.gameObject.AddComponent<CircleCollider2D>().radius = 0.5f;
+        character.rollBody = body;
+        character.resetBodies = new[] { body };
+        return character;
+    }
+
+    /// <summary>Puts the body at <paramref name="position"/>, at rest.</summary>
+    public void MoveBody(Vector2 position)
+    {
+        rollBody.position = position;
+        rollBody.velocity = Vector2.Zero;
+    }
+}
+
+/// <summary>
+/// A headless main scene with the game state machine, a stand-in player and its manager, and the
+/// camera part of the scene (back wall, rig, backdrop), run through the real reset pipeline.
+/// </summary>
+public sealed class CameraScene : IDisposable
+{
+    public const float WallOffset = 6f;
+
+    /// <summary>
+    /// Straight on from 20 units back with a 60° lens: the view is ±6.5 units wide at the head, so
+    /// the wall 6 units behind the head is just in view.
+    /// </summary>
+    public static MainCameraSettings TestPoses() => new()
+    {
+        stateStart = new MainCameraState { localPosition = new Vector3(0f, 0f, -20f), fov = 60f },
+        stateSucceed = new MainCameraState { localPosition = new Vector3(4f, 5f, -15f), localRotation = new Vector3(10f, 0f, 0f), fov = 50f, duration = 1f, ease = Ease.Linear },
+        stateIdleArcadeStart = new MainCameraState { localPosition = new Vector3(0f, 1f, -10f), fov = 40f },
+        stateIdleArcade = new MainCameraState { localPosition = new Vector3(0f, 3f, -25f), fov = 0f, delay = 0.2f, duration = 0.5f },
+    };
+
+    public readonly HeadlessHost host = new();
+    public readonly MainCameraSettings poses;
+    public StandInCharacter player;
+    public GlobalGameManager game;
+
+    public CameraScene(Action<MainSceneRoots> extra = null, MainCameraSettings settings = null)
+    {
+        Events.ClearAllSubscribers();
+        IGenerationManager.ClearPlayfield();
+        foreach (var (index, name) in GameSetup.LayerTable) Layers.Define(index, name);
+        TweenEngine.Install(host.runtime);
+        GameSetup.ApplyCollisionMatrix(Physics2DWorld.Install(host.runtime));
+        poses = settings ?? TestPoses();
+        host.runtime.Resources.AddAsset(new GameSettings { playerBackWallOffset = WallOffset });
+        host.runtime.Resources.AddAsset(poses);
+        host.runtime.Scenes.Register(0, "Main", _ => Build(extra));
+        host.runtime.Boot(0);
+        // Physics-step callbacks wait for the start step, which comes with the first frame.
+        host.Frame();
+    }
+
+    void Build(Action<MainSceneRoots> extra)
+    {
+        var roots = new MainSceneRoots { managers = new SceneObject("Managers"), world = new SceneObject("World") };
+        game = new SceneObject("GlobalGameManager", roots.managers).AddComponent<GlobalGameManager>();
+        player = StandInCharacter.Build("Player", roots.world);
+        var manager = new SceneObject("PlayerManager", roots.managers).AddComponent<PlayerManager>();
+        manager.player = player;
+        CameraSceneParts.Build(roots);
+        extra?.Invoke(roots);
+    }
+
+    public Runtime runtime => host.runtime;
+    public CameraFollower follower => Engine.FindObjectOfType<CameraFollower>();
+    public MainCamera mainCamera => Engine.FindObjectOfType<MainCamera>();
+    public PlayerBackWall wall => PlayerBackWall.GetInstance();
+    public GlobalGameManagerStateGame state => game.GetGameState();
+
+    /// <summary>The head goes to <paramref name="head"/> and a reset runs the whole pipeline.</summary>
+    public void Reset(Vector3 head)
+    {
+        player.Head = head;
+        Events.RequestForceReset.Call();
+    }
+
+    /// <summary>A spawned level whose finish line is at <paramref name="finish"/>.</summary>
+    public Level SpawnLevel(Vector3 finish)
+    {
+        var level = new SceneObject("Level").AddComponent<Level>();
+        var end = new SceneObject("EndPoint", level.gameObject);
+        end.transform.position = finish;
+        level.endPoint = end.transform;
+        IGenerationManager.spawnedLevel = level;
+        return level;
+    }
+
+    public void Steps(int n)
+    {
+        for (int i = 0; i < n; i++) runtime.FixedStep();
+    }
+
+    public void Frames(int n) => host.Frames(n);
+
+    public void Dispose()
+    {
+        IGenerationManager.ClearPlayfield();
+        host.Dispose();
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Yawp.Game;
+using Yawp.Platform;
+
+namespace Yawp.Game.Tests.Cameras;
+
+/// <summary>The slide-tutorial triggers against a stand-in player.</summary>
+public sealed class SlideTutorialTriggerTests : IDisposable
+{
+    readonly CameraScene scene;
+    StandInCharacter stranger;
+
+    public SlideTutorialTriggerTests()
+    {
+        scene = new CameraScene(roots =>
+        {
+            stranger = StandInCharacter.Build("Stranger", roots.world);
+            Box(roots.world, 10f).AddComponent<SlideTutorialEnterTrigger>();
+            Box(roots.world, 20f).AddComponent<SlideTutorialExitTrigger>();
+        });
+        scene.player.MoveBody(new Vector2(0f, 30f));
+        stranger.MoveBody(new Vector2(0f, 40f));
+        scene.Reset(Vector3.Zero);
+    }
+
+    static SceneObject Box(SceneObject parent, float x)
+    {
+        var o = new SceneObject("Trigger", parent) { layer = Layers.NameToLayer("Trigger") };
+        o.transform.position = new Vector3(x, 0f, 0f);
+        var box = o.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1f, 4f);
+        box.isTrigger = true;
+        return o;
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    void Visit(StandInCharacter who, float x)
+    {
+        who.MoveBody(new Vector2(x, 0f));
+        scene.Steps(2);
+        who.MoveBody(new Vector2(x, 30f));
+        scene.Steps(2);
+    }
+
+    [Fact]
+    public void Each_trigger_calls_the_player_once_per_attempt_and_ignores_other_characters()
+    {
+        Visit(stranger, 10f);
+        Visit(stranger, 20f);
+        Assert.Empty(stranger.calls);
+
+        Visit(scene.player, 10f);
+        Visit(scene.player, 10f);
+        Visit(scene.player, 20f);
+        Visit(scene.player, 20f);
+        Assert.Equal(new[] { "slideEnter", "slideExit" }, scene.player.calls);
+
+        scene.Reset(Vector3.Zero);
+        Visit(scene.player, 10f);
+        Assert.Equal(new[] { "slideEnter", "slideExit", "slideEnter" }, scene.player.calls);
+    }
+}
+
+/// <summary>
+/// The input-control triggers against a head riding on a body of its own: the gate of the head
+/// base class shuts and reopens, and only a collider under a head counts.
+/// </summary>
+public sealed class CharacterInputControlTriggerTests : IDisposable
+{
+    readonly CameraScene scene;
+    readonly List<string> log = new();
+    StandInHead head;
+    Rigidbody2D headBody;
+
+    public CharacterInputControlTriggerTests()
+    {
+        scene = new CameraScene(roots =>
+        {
+            head = new SceneObject("LooseHead", roots.world) { layer = Layers.NameToLayer("HeadPlayer") }.AddComponent<StandInHead>();
+            head.isInputAvailable = true;
+            headBody = head.gameObject.AddComponent<Rigidbody2D>();
+            headBody.gravityScale = 0f;
+            head.gameObject.AddComponent<CircleCollider2D>().radius = 0.5f;
+            Trigger(roots.world, CharacterInputControlTriggerType.StopInput, 10f);
+            Trigger(roots.world, CharacterInputControlTriggerType.ResumeInput, 20f);
+        });
+        head.onInputUnavailable += () => log.Add("inputOff");
+        head.onInputAvailable += () => log.Add("inputOn");
+        scene.player.MoveBody(new Vector2(0f, 30f));
+    }
+
+    static void Trigger(SceneObject parent, CharacterInputControlTriggerType type, float x)
+    {
+        var o = new SceneObject(type.ToString(), parent) { layer = Layers.NameToLayer("Trigger") };
+        o.transform.position = new Vector3(x, 0f, 0f);
+        var box = o.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1f, 4f);
+        box.isTrigger = true;
+        o.AddComponent<CharacterInputControlTrigger>().type = type;
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    void HeadTo(float x)
+    {
+        headBody.position = new Vector2(x, 0f);
+        headBody.velocity = Vector2.Zero;
+        scene.Steps(2);
+    }
+
+    [Fact]
+    public void A_stop_trigger_closes_a_held_mouth_and_keeps_it_shut_until_a_resume_trigger()
+    {
+        head.OpenMouse();
+        Assert.True(head.IsMouseOpened());
+
+        // The character's body is no head: it passes without effect.
+        scene.player.MoveBody(new Vector2(10f, 0f));
+        scene.Steps(2);
+        Assert.True(head.IsInputAvailable());
+
+        HeadTo(10f);
+        Assert.False(head.IsInputAvailable());
+        Assert.False(head.IsMouseOpened());
+        HeadTo(15f);
+        head.OpenMouse();
+        Assert.False(head.IsMouseOpened());
+
+        HeadTo(20f);
+        Assert.True(head.IsInputAvailable());
+        head.OpenMouse();
+        Assert.True(head.IsMouseOpened());
+        Assert.Equal(new[] { "inputOff", "inputOn" }, log);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Yawp.Desktop;
+
+namespace Yawp.Game.Tests.Desktop;
+
+/// <summary>
+/// Makes sure there is an X display for the window tests: the one in DISPLAY, or else a private
+/// Xvfb started for the test run (and stopped after it). The display is put into the process's
+/// native environment too, where the window library looks for it. A connection is held open for
+/// the whole run: an X server resets when its last client leaves, and a window opened during the
+/// reset finds no display.
+/// </summary>
+public sealed class Display : IDisposable
+{
+    readonly Process xvfb;
+    readonly IntPtr connection;
+
+    public Display()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) xvfb = StartXvfb();
+        connection = X11Display.Open();
+        if (connection == IntPtr.Zero) throw new InvalidOperationException($"Cannot open the X display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+    }
+
+    static Process StartXvfb()
+    {
+        Process xvfb;
+        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        try { xvfb = Process.Start(start); }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("The window tests need an X display: set DISPLAY, or install Xvfb (apt-get install xvfb).", e);
+        }
+        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        string number = xvfb.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb started but reported no display number.");
+        string display = ":" + number.Trim();
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        setenv("DISPLAY", display, 1);
+        return xvfb;
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    static extern int setenv(string name, string value, int overwrite);
+
+    public void Dispose()
+    {
+        X11Display.Close(connection);
+        if (xvfb == null) return;
+        try { xvfb.Kill(); xvfb.WaitForExit(5000); }
+        catch (InvalidOperationException) { }
+        xvfb.Dispose();
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<Display>
+{
+    public const string Name = "Window";
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Yawp.Desktop;
+
+namespace Yawp.Game.Tests.Desktop;
+
+/// <summary>The program itself, opened in a real window for a few hundred frames, as a player starts it.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "yawp-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    (int exit, string output) RunProgram(params string[] args) => RunProgramWith(null, args);
+
+    (int exit, string output) RunProgramWith(Dictionary<string, string> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var (name, value) in environment ?? new()) start.Environment[name] = value;
+        start.ArgumentList.Add(typeof(Launcher).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        string stdout = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not finish within two minutes");
+        }
+        return (process.ExitCode, stdout + stderr.Result);
+    }
+
+    [Fact]
+    public void TheGameRunsInTheWindowAndItsScreenshotIsARealPicture()
+    {
+        string shot = Path.Combine(folder, "game.png");
+        var (exit, output) = RunProgram("--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        Assert.Contains("frames 300", output);
+        var picture = Picture.Load(shot);
+        Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight), (picture.width, picture.height));
+        Assert.True(picture.DistinctColors() > 50, $"a real picture has many colours, this one has {picture.DistinctColors()}");
+        string log = File.ReadAllText(Path.Combine(folder, "data", "yawp.log"));
+        Assert.DoesNotContain("] Error: ", log);
+        Assert.DoesNotContain("] Exception: ", log);
+    }
+
+    /// <summary>
+    /// The sound device is ALSA's here; an ALSA configuration of our own gives the program a device
+    /// that plays into nothing, or no device at all.
+    /// </summary>
+    [Theory]
+    [InlineData("pcm.!default { type null }", false)]
+    [InlineData("", true)]
+    public void TheGamePlaysOnTheAudioDeviceOrRunsSilentWithoutOne(string alsaConfig, bool silent)
+    {
+        string config = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(config, alsaConfig + "\n");
+        string data = Path.Combine(folder, "data");
+        var (exit, output) = RunProgramWith(new() { ["ALSA_CONFIG_PATH"] = config }, "--frames", "120", "--data-dir", data);
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        string log = File.ReadAllText(Path.Combine(data, "yawp.log"));
+        Assert.Equal(silent, log.Contains("No audio device could be opened; the game runs silent."));
+        Assert.DoesNotContain("] Exception: ", log);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheProgramSaysSoInsteadOfCrashing()
+    {
+        var (exit, output) = RunProgramWith(new() { ["DISPLAY"] = ":1999" }, "--frames", "10", "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(1, exit);
+        Assert.Contains("cannot open a window: no display", output);
+    }
+
+    [Fact]
+    public void AScreenshotNeedsTheWindowAndAFrameCount()
+    {
+        var (exit, output) = RunProgram("--screenshot", Path.Combine(folder, "x.png"));
+        Assert.Equal(2, exit);
+        Assert.Contains("--screenshot needs the window and --frames N", output);
+        Assert.False(File.Exists(Path.Combine(folder, "x.png")));
+    }
+}

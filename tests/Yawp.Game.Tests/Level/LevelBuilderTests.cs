@@ -1,0 +1,222 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Yawp.Game;
+using Yawp.Platform;
+using Yawp.Platform.Rendering;
+
+namespace Yawp.Game.Tests.Levels;
+
+/// <summary>Level files built into templates: a small fixture, malformed files, and the shipped levels.</summary>
+public class LevelBuilderTests : IDisposable
+{
+    /// <summary>A component that placed objects configure through their parameters.</summary>
+    public sealed class Marker : Component
+    {
+        public float force;
+        public Vector2 direction;
+        public string label = "none";
+    }
+
+    readonly Runtime runtime = new();
+    readonly string root = Path.Combine(Path.GetTempPath(), "yawp-levels-" + Guid.NewGuid().ToString("N"));
+
+    public LevelBuilderTests()
+    {
+        Events.ClearAllSubscribers();
+        foreach (var (index, name) in GameSetup.LayerTable) Layers.Define(index, name);
+        Directory.CreateDirectory(Path.Combine(root, LevelBuilder.Folder));
+        runtime.Resources.Add(new Template("Marker", () =>
+        {
+            var o = new SceneObject("Marker");
+            o.AddComponent<Marker>();
+            return o;
+        }));
+    }
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    void Write(string name, string json) => File.WriteAllText(Path.Combine(root, LevelBuilder.Folder, name + ".json"), json);
+
+    /// <summary>Registers the folder's levels and resolves what they place, as start-up does.</summary>
+    void Load()
+    {
+        LevelBuilder.Register(new ContentLoader(root), runtime.Resources);
+        foreach (var asset in runtime.Resources.LoadAll<IContentReferences>()) asset.ResolveReferences(runtime.Resources);
+    }
+
+    const string Fixture = """
+    {
+      "colors": { "ground": "#336699" },
+      "endPoint": [30, 1],
+      "minPoint": -10,
+      "paths": [ { "points": [[0, 0], [10, 0], [10, 1], [30, 1]] } ],
+      "polygons": [ { "points": [[12, 3], [14, 3], [13, 4]] } ],
+      "boxes": [ { "center": [20, 3], "size": [2, 0.5], "rotation": 10 } ],
+      "coins": [ { "position": [2, 1] }, { "position": [4, 1], "hash": 9 }, { "position": [6, 1] } ],
+      "deadTriggers": [ { "center": [5, -5], "size": [4, 1] } ],
+      "simpleFinishTriggers": [ { "center": [25, 3], "size": [1, 4] } ],
+      "objects": [ { "template": "Marker", "position": [8, 2], "rotation": 45, "scale": [2, 2],
+                     "params": { "force": 12.5, "Marker.direction": [0, 1] } } ],
+      "finish": { "multipliers": [3, 2, 5], "zoneWidth": 3, "pushables": [ { "x": 4 } ] }
+    }
+    """;
+
+    static Vector3 Local(Component c) => c.transform.localPosition;
+
+    [Fact]
+    public void A_level_file_builds_a_template_named_after_it_with_ground_coins_triggers_objects_and_finish()
+    {
+        Write("test01", Fixture);
+        Load();
+        var level = runtime.Resources.GetTemplate("test01").Prototype.GetComponent<Level>();
+        Assert.Equal(-10f, level.minPoint);
+        Assert.Equal(new Vector3(30f, 1f, 0f), level.endPoint.localPosition);
+
+        int ground = Layers.NameToLayer("Ground"), trigger = Layers.NameToLayer("Trigger");
+        var pieces = level.gameObject.Find("Ground").Children;
+        Assert.Equal(3, pieces.Count);
+        Assert.All(pieces, p => Assert.Equal(ground, p.layer));
+        var chain = pieces[0].GetComponent<EdgeCollider2D>().points;
+        Assert.Equal(new Vector2(0f, -2f), chain[0]);
+        Assert.Equal(new[] { new Vector2(0, 0), new Vector2(10, 0), new Vector2(10, 1), new Vector2(30, 1) }, chain[1..5]);
+        Assert.Equal(new Vector2(30f, -2f), chain[5]);
+        Assert.Equal(chain[0], chain[^1]);
+        Assert.Equal(3, pieces[1].GetComponent<PolygonCollider2D>().points.Length);
+        var box = pieces[2].GetComponent<BoxCollider2D>();
+        Assert.Equal(new Vector2(2f, 0.5f), box.size);
+        Assert.Equal(new Vector3(20f, 3f, 0f), Local(box));
+        Assert.Equal(10f, box.transform.localEulerAngles.Z, 3);
+        foreach (var piece in pieces)
+        {
+            var renderer = piece.GetComponent<MeshRenderer>();
+            Assert.Equal(Color.FromHex("#336699"), renderer.sharedMaterial.color);
+            var shades = renderer.mesh.colors.Distinct().ToList();
+            Assert.Contains(Color.white, shades);
+            Assert.Equal(2, shades.Count);
+        }
+
+        var spawners = level.GetComponentsInChildren<CoinSpawner>();
+        Assert.Equal(new[] { 0, 9, 2 }, spawners.Select(s => s.hash));
+        Assert.Equal(new Vector3(4f, 1f, 0f), Local(spawners[1]));
+
+        var dead = level.GetComponentInChildren<LevelDeadTrigger>().GetComponent<BoxCollider2D>();
+        Assert.True(dead.isTrigger);
+        Assert.Equal((new Vector2(4f, 1f), new Vector3(5f, -5f, 0f), trigger), (dead.size, Local(dead), dead.gameObject.layer));
+        Assert.True(level.GetComponentInChildren<LevelSimpleFinishTrigger>().GetComponent<BoxCollider2D>().isTrigger);
+
+        var marker = level.GetComponentInChildren<Marker>();
+        Assert.Equal((12.5f, new Vector2(0f, 1f), "none"), (marker.force, marker.direction, marker.label));
+        Assert.Equal(new Vector3(8f, 2f, 0f), Local(marker));
+        Assert.Equal(45f, marker.transform.localEulerAngles.Z, 3);
+        Assert.Equal(new Vector3(2f, 2f, 1f), marker.transform.localScale);
+
+        var finish = level.GetComponentInChildren<Finish>();
+        Assert.Equal(new Vector3(30f, 1f, 0f), Local(finish));
+        var zones = finish.GetComponentsInChildren<FinishMultiplier>();
+        Assert.Equal(new[] { 3, 2, 5 }, zones.Select(z => z.multiplier));
+        Assert.Equal(new[] { 2.5f, 5.5f, 8.5f }, zones.Select(z => Local(z).X));
+        Assert.All(zones, z => Assert.True(z.GetComponent<BoxCollider2D>().isTrigger));
+        Assert.Equal(FinishAreaBuilder.ZoneColor(2), zones[1].animator.GetComponent<MeshRenderer>().sharedMaterial.color);
+        var block = finish.GetComponentInChildren<FinishPushable>();
+        Assert.True(block.animateHit);
+        Assert.Equal(new Vector3(4f, 0.5f, 0f), Local(block));
+        Assert.NotNull(finish.GetComponentInChildren<FinishTrigger>());
+        Assert.NotNull(finish.GetComponentInChildren<FinishTriggerChangeCharacterState>());
+        Assert.Equal(FinishAreaBuilder.GateHingeX, Local(finish.GetComponentInChildren<FinishGate>()).X);
+        Assert.Equal(10.5f, Local(finish.gameObject.Find("FinishWall").GetComponent<BoxCollider2D>()).X);
+        Assert.Empty(runtime.Log.Errors);
+    }
+
+    const string Ground = "\"paths\": [ { \"points\": [[0, 0], [10, 0]] } ]";
+
+    [Theory]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"colour\": \"#fff\" }", "'colour'")]
+    [InlineData("{ \"finish\": {}, " + Ground + " }", "endPoint")]
+    [InlineData("{ \"endPoint\": [10, 0, 1], \"finish\": {}, " + Ground + " }", "A point needs 2 numbers, not 3")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"colors\": { \"ground\": \"green\" } }", "colors.ground")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, \"paths\": [ { \"points\": [[0, 0], [5, 0], [4, 1]] } ] }", "paths[0].points[2]")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"polygons\": [ { \"points\": [[0, 0], [2, 2], [2, 0], [0, 2]] } ] }", "polygons[0]")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {} }", "no ground")]
+    [InlineData("{ \"endPoint\": [10, 0], \"minPoint\": 5, \"finish\": {}, " + Ground + " }", "minPoint")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"multipliers\": [] }, " + Ground + " }", "finish.multipliers")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"pushables\": [ { \"x\": 40 } ] }, " + Ground + " }", "finish.pushables[0].x")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"objects\": [ { \"template\": \"Nope\", \"position\": [1, 1] } ] }", "objects[0].template: no template named 'Nope'")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"objects\": [ { \"template\": \"Marker\", \"position\": [1, 1], \"params\": { \"speed\": 1 } } ] }", "objects[0].params.speed")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"objects\": [ { \"template\": \"Marker\", \"position\": [1, 1], \"params\": { \"force\": \"fast\" } } ] }", "objects[0].params.force: not a Single")]
+    public void A_malformed_level_stops_the_start_naming_the_file_and_the_problem(string json, string problem)
+    {
+        Write("bad", json);
+        var e = Assert.Throws<ContentException>(Load);
+        Assert.Equal("levels/bad.json", e.file);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void A_json_mistake_is_reported_with_its_line()
+    {
+        Write("bad", "{\n  \"endPoint\": [10, 0],\n  \"finish\": { \"zoneWidth\": \"wide\" }\n}");
+        var e = Assert.Throws<ContentException>(Load);
+        Assert.Contains("line 3", e.Message);
+    }
+
+    [Fact]
+    public void Shared_hashes_and_coinless_levels_are_reported_without_stopping_the_start()
+    {
+        Write("a", "{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"coins\": [ { \"position\": [1, 1] }, { \"position\": [2, 1], \"hash\": 0 } ] }");
+        Write("b", "{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + " }");
+        Load();
+        var errors = runtime.Log.Errors.Select(e => e.Message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains(errors, m => m.Contains("Spawners have the same hashes on level a") && m.Contains("coins[0] and coins[1] share hash 0"));
+        Assert.Contains(errors, m => m.StartsWith("Zero coin spawners on level b"));
+        Assert.NotNull(runtime.Resources.GetTemplate("a").Prototype);
+    }
+}
+
+/// <summary>The shipped content: the game's settings, the five levels and the pooled pieces.</summary>
+public class AuthoredLevelsTests
+{
+    static string ContentRoot([CallerFilePath] string source = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(source)); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Yawp.sln"))) return Path.Combine(dir.FullName, "content");
+        return ContentLoader.FindContentRoot();
+    }
+
+    [Fact]
+    public void The_authored_levels_grow_in_length_hold_8_to_20_coins_and_end_in_a_full_finish()
+    {
+        using var host = new HeadlessHost();
+        GameSetup.Install(host.runtime, new ContentLoader(ContentRoot()));
+        var settings = host.runtime.Resources.Load<GameSettings>();
+        Assert.Equal(new[] { "level01", "level02", "level03", "level04", "level05" }, settings.levels.Select(l => l.name));
+
+        float previous = 0f;
+        foreach (var template in settings.levels)
+        {
+            var level = template.Prototype.GetComponent<Level>();
+            float length = level.endPoint.localPosition.X;
+            Assert.InRange(length, Math.Max(60f, previous + 1f), 150f);
+            previous = length;
+            var hashes = level.GetComponentsInChildren<CoinSpawner>().Select(s => s.hash).ToList();
+            Assert.InRange(hashes.Count, 8, 20);
+            Assert.Equal(hashes.Count, hashes.Distinct().Count());
+            Assert.True(level.minPoint < level.endPoint.localPosition.Y - 5f);
+            Assert.Equal(new[] { 2, 3, 4, 5 }, level.GetComponentsInChildren<FinishMultiplier>().Select(m => m.multiplier));
+        }
+        Assert.Empty(host.runtime.Log.Errors);
+
+        var block = host.runtime.Resources.GetTemplate(LevelPieces.LevelStartTemplate).Prototype;
+        var runway = block.GetComponent<BoxCollider2D>();
+        Assert.NotNull(block.GetComponent<LevelStart>());
+        Assert.Equal((new Vector2(settings.infinityGeneratedStartBlockLength, 2f), new Vector2(settings.infinityGeneratedStartBlockLength / 2f, -1f)),
+            (runway.size, runway.offset));
+        Assert.Equal(Layers.NameToLayer("Ground"), block.layer);
+
+        var coin = host.runtime.Resources.GetTemplate(LevelPieces.CoinTemplate).Prototype;
+        var trigger = coin.GetComponent<CircleCollider2D>();
+        Assert.True(trigger.isTrigger);
+        Assert.Equal((LevelPieces.CoinRadius, Layers.NameToLayer("Coin")), (trigger.radius, coin.layer));
+        Assert.NotNull(coin.GetComponent<Coin>());
+    }
+}

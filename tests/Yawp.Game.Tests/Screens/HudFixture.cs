@@ -1,0 +1,106 @@
+using System.Numerics;
+using Yawp.Game;
+using Yawp.Platform;
+using Yawp.Platform.Rendering;
+using Yawp.Platform.Tweening;
+using Yawp.Platform.UI;
+
+namespace Yawp.Game.Tests.Screens;
+
+/// <summary>Level progress set by the test.</summary>
+public sealed class FixedProgress : ProgressManagerStrategy
+{
+    public float progress;
+    public override float GetProgress() => progress;
+}
+
+/// <summary>
+/// The main canvas as the game builds it (event system, touch area, then the HUD), with the coin
+/// manager, a main camera and a settable level progress, in a headless host at 60 frames a second.
+/// </summary>
+public sealed class HudFixture : IDisposable
+{
+    public readonly HeadlessHost host = new();
+    public readonly FixedProgress progress = new();
+    public readonly List<string> raised = new();
+    public CoinsManager coinsManager;
+    public Camera camera;
+    public MainSceneRoots roots;
+
+    public HudFixture(int level = 1, int coins = 0)
+    {
+        Events.ClearAllSubscribers();
+        var runtime = host.runtime;
+        TweenEngine.Install(runtime);
+        HudSceneParts.RegisterTemplates(null, runtime.Resources);
+        runtime.Prefs.SetInt(LevelsManager.LevelKey, level - 1);
+        runtime.Prefs.SetInt(CoinsManager.CoinsCountKey, coins);
+        ProgressManager.strategy = progress;
+        runtime.Scenes.Register(0, "Hud", _ =>
+        {
+            roots = new MainSceneRoots { managers = new SceneObject("Managers"), world = new SceneObject("World") };
+            roots.managers.AddComponent<InputManager>();
+            coinsManager = new SceneObject("CoinsManager", roots.managers).AddComponent<CoinsManager>();
+            var eye = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+            eye.transform.position = new Vector3(0f, 0f, -10f);
+            camera = eye.AddComponent<Camera>();
+            MainSceneParts.Input(roots);
+            HudSceneParts.Build(roots);
+        });
+        runtime.Scenes.LoadScene(0);
+        foreach (string name in new[] { nameof(Events.UIStartShown), nameof(Events.UIStartHidden), nameof(Events.RequestClickSound),
+                     nameof(Events.RequestRigidVibration), nameof(Events.RequestSettingsUI), nameof(Events.RequestStoreShow),
+                     nameof(Events.RequestCoinCollectSound), nameof(Events.RequestReset) })
+        {
+            var channel = (Event)typeof(Events).GetField(name).GetValue(null);
+            _ = channel + (() => raised.Add(name));
+        }
+    }
+
+    public T Screen<T>() where T : CanvasElement => roots.canvas.GetComponentInChildren<T>(includeInactive: true);
+
+    public Label LabelOf(SceneObject parent, string name) => Find(parent, name).GetComponent<Label>();
+
+    public static SceneObject Find(SceneObject parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.name == name) return child;
+            var below = Find(child, name);
+            if (below != null) return below;
+        }
+        return null;
+    }
+
+    /// <summary>The screen-pixel centre of a named element.</summary>
+    public Vector2 ScreenPointOf(SceneObject parent, string name)
+    {
+        var c = Find(parent, name).GetComponent<RectTransform>().worldCenter;
+        return new Vector2(c.X, c.Y);
+    }
+
+    public void Frames(int n) => host.Frames(n);
+    public void Seconds(float s) => host.Seconds(s);
+
+    /// <summary>Presses at a point for a few frames and releases.</summary>
+    public void Tap(Vector2 at, int heldFrames = 3)
+    {
+        host.input.Press(at);
+        Frames(heldFrames);
+        host.input.Release();
+        Frames(2);
+    }
+
+    /// <summary>The pipeline's screen channels of one reset.</summary>
+    public void Reset()
+    {
+        Events.AfterGenerationPreReset.Call();
+        Events.AfterGenerationReset.Call();
+    }
+
+    public void Dispose()
+    {
+        ProgressManager.strategy = null;
+        host.Dispose();
+    }
+}
