@@ -32,6 +32,7 @@ public static class Launcher
         }
 
         if (options.autoplay) return RunAutoplay(options);
+
         if (options.findReplay.HasValue) return ReplayFinder.Run(options.findReplay.Value, options.seed, Console.Out);
 
         using var host = new HeadlessHost(options.seed);
@@ -73,6 +74,7 @@ public static class Launcher
         try
         {
             string prefsFile = options.dataDir != null ? DataFolder.Open(options.dataDir).PrefsFile : null;
+            if (!options.headless) return WindowMode.RunAutoplay(options, prefsFile, first, last, ReportErrors);
             using var session = new GameSession(ContentLoader.Open(), options.seed, prefsFile, first, ReportErrors);
             return Autoplay.Run(session, first, last, Console.Out) ? 0 : 1;
         }
@@ -83,7 +85,7 @@ public static class Launcher
         }
     }
 
-    static void ReportErrors(Runtime runtime) => runtime.Log.Written += entry =>
+    internal static void ReportErrors(Runtime runtime) => runtime.Log.Written += entry =>
     {
         if (entry.Kind is LogKind.Error or LogKind.Exception) Console.Error.WriteLine($"[{entry.Frame}] {entry.Kind}: {entry.Message}");
     };

@@ -25,8 +25,9 @@ public sealed class Options
                               (default: $YAWP_DATA_DIR, else the user data folder)
           --seed N            seed of the game's random source (default 1)
           --level N           start at level N (the stored level becomes N - 1)
-          --autoplay          with --headless: play levels with their recorded replays,
-                              one line per attempt; exit 0 when every level was won
+          --autoplay          play levels with their recorded replays, one line per
+                              attempt; exit 0 when every level was won (in the window
+                              too, at a fixed 1/60 s a frame; --frames N stops early)
           --levels A-B        with --autoplay: play levels A to B (default: the start level)
           --find-replay N     with --headless: search a winning input for level N and
                               write it to content/replays/levelNN.json
@@ -63,7 +64,7 @@ public sealed class Options
                 default: throw new UsageException($"unknown option '{a}'");
             }
         }
-        if ((o.autoplay || o.findReplay.HasValue) && !o.headless) throw new UsageException("--autoplay and --find-replay need --headless");
+        if (o.findReplay.HasValue && !o.headless) throw new UsageException("--find-replay needs --headless");
         if (o.levels.HasValue && !o.autoplay) throw new UsageException("--levels needs --autoplay");
         if (o.screenshot != null && (o.headless || !o.frames.HasValue)) throw new UsageException("--screenshot needs the window and --frames N");
         return o;

@@ -102,12 +102,24 @@ public sealed class GameWindow : IDisposable
         {
             run++;
             if (frames == run && screenshot != null) pendingScreenshot = screenshot;
-            Step();
+            Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
         }
         return run;
     }
 
-    void Step()
+    /// <summary>
+    /// One frame of a fixed length, for recorded input that must replay as it does headless;
+    /// false once the window is being closed. With <paramref name="screenshot"/> the frame is saved.
+    /// </summary>
+    public bool StepFixed(float frameTime, string screenshot = null)
+    {
+        if (Raylib.WindowShouldClose()) return false;
+        if (screenshot != null) pendingScreenshot = screenshot;
+        Step(frameTime);
+        return true;
+    }
+
+    void Step(float frameTime)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12) && screenshotFolder != null)
@@ -119,7 +131,7 @@ public sealed class GameWindow : IDisposable
         }
         UpdateView();
         ReportFocus();
-        runtime.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+        runtime.Frame(frameTime);
     }
 
     void UpdateView()

@@ -34,4 +34,48 @@ public static class WindowMode
         }
         return 0;
     }
+
+    /// <summary>
+    /// Plays the recorded replays in the window at a fixed frame time, so they replay exactly as
+    /// headless. With --frames N it stops after N frames (saving --screenshot there) and exits 0.
+    /// </summary>
+    public static int RunAutoplay(Options options, string prefsFile, int first, int last, Action<Runtime> attachLog)
+    {
+        GameWindow window = null;
+        GameSession session;
+        try
+        {
+            session = new GameSession(ContentLoader.Open(), options.seed, prefsFile, first, runtime =>
+            {
+                attachLog(runtime);
+                window = new GameWindow(runtime, ContentLoader.FindContentRoot(), withInput: false);
+            });
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            window?.Dispose();
+            Console.Error.WriteLine("yawp: " + e.Message);
+            return 1;
+        }
+        using (window)
+        using (session)
+        {
+            int frames = 0;
+            session.frameDriver = () =>
+            {
+                if (options.frames.HasValue && frames >= options.frames.Value) return false;
+                frames++;
+                session.runtime.Clock.Set(session.runtime.Clock.Now.AddSeconds(session.host.frameTime));
+                bool isLast = options.frames.HasValue && frames == options.frames.Value;
+                return window.StepFixed(session.host.frameTime, isLast ? options.screenshot : null);
+            };
+            bool allWon = Autoplay.Run(session, first, last, Console.Out);
+            if (session.stopped && options.frames.HasValue && frames >= options.frames.Value)
+            {
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames {0}, errors {1}", frames, session.runtime.Log.ErrorCount));
+                return 0;
+            }
+            return allWon ? 0 : 1;
+        }
+    }
 }

@@ -10,11 +10,13 @@ public static class Autoplay
     {
         bool allWon = true;
         session.WaitUntilReady();
+        if (session.stopped) return false;
         for (int level = firstLevel; level <= lastLevel; level++)
         {
             if (LevelsManager.GetLevel() != level) session.NextAttempt(level);
             var replay = Replay.Load(session.content, Replay.PathFor(LevelsManager.GetLevelIndex() + 1));
             var result = session.Play(replay);
+            if (session.stopped) return false;
             output.WriteLine(result.ToString());
             allWon &= result.won;
             if (level < lastLevel) session.NextAttempt(result.won ? null : level + 1);

@@ -38,6 +38,34 @@ public sealed class GameSession : IDisposable
 
     public Runtime runtime => host.runtime;
 
+    /// <summary>Advances one frame of the host's frame time; false when the game is being closed (a window).</summary>
+    public Func<bool> frameDriver;
+
+    /// <summary>The driver refused a frame: the game is being closed, or the frames asked for have run.</summary>
+    public bool stopped { get; private set; }
+
+    bool Frame()
+    {
+        if (stopped) return false;
+        if (frameDriver == null)
+        {
+            host.Frame();
+            return true;
+        }
+        stopped = !frameDriver();
+        return !stopped;
+    }
+
+    bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            if (!Frame()) return false;
+        }
+        return condition();
+    }
+
     /// <summary>Writes the stored level so that the next reset plays level <paramref name="level"/> (a pending increase is dropped).</summary>
     public void SetLevel(int level)
     {
@@ -56,7 +84,7 @@ public sealed class GameSession : IDisposable
 
     public void WaitUntilReady()
     {
-        if (!host.RunUntil(IsReady, ReadyTimeoutFrames))
+        if (!RunUntil(IsReady, ReadyTimeoutFrames))
             throw new InvalidOperationException("The game did not become ready for an attempt.");
     }
 
@@ -64,7 +92,8 @@ public sealed class GameSession : IDisposable
     public void NextAttempt(int? level = null)
     {
         host.input.Release();
-        host.Frames(2);
+        Frame();
+        Frame();
         if (level.HasValue) SetLevel(level.Value);
         Events.ResetAvailable.Call();
         Events.RequestReset.Call();
@@ -89,7 +118,7 @@ public sealed class GameSession : IDisposable
             }
             host.input.position = new Vector2(x, screenY);
             if (down) host.input.Press(); else host.input.Release();
-            host.Frame();
+            if (!Frame()) break;
             afterFrame?.Invoke(frame);
             if (state.isGameSucceed || state.isGameLosed) break;
         }

@@ -14,7 +14,8 @@ public sealed class ReplayFinder
     public int segmentFrames = 30;
     public int lookaheadFrames = 90;
     public int maxFrames = 60 * 60;
-    public int maxBacktracks = 60;
+    public int maxBacktracks = 80;
+    const int StuckSegments = 3;
     public int seed = 1;
     readonly ContentLoader content;
     readonly int level;
@@ -82,6 +83,7 @@ public sealed class ReplayFinder
         int fallbackMultiplier = 0;
         // Committed inputs by segment, so a dead end (every way on falls) backs off and retries.
         var stack = new Stack<Replay>();
+        var reached = new List<float>();
         int from = segmentFrames, backtracks = 0;
         while (from < maxFrames && backtracks < maxBacktracks)
         {
@@ -108,16 +110,25 @@ public sealed class ReplayFinder
             }
             // Every way on ends in a zone already counted: keep the best win found.
             if (bestTrial.won) return fallback;
-            if (bestTrial.lost)
+            // Stuck: a second and a half without getting on.
+            bool stuck = reached.Count >= StuckSegments && bestTrial.bestX < reached[^StuckSegments] + 0.5f;
+            if (bestTrial.lost || stuck)
             {
-                if (fallback != null) return fallback;
-                // Back off two segments (the fatal move is often made before the fall shows).
+                if (bestTrial.lost && fallback != null) return fallback;
+                // Back off (the fatal move is often made before the fall shows).
                 backtracks++;
-                for (int i = 0; i < 2 && stack.Count > 0; i++) { committed = stack.Pop(); from -= segmentFrames; }
-                log.WriteLine($"  frame {from}: dead end, backing off ({backtracks})");
+                int back = stuck ? StuckSegments : 2;
+                for (int i = 0; i < back && stack.Count > 0; i++)
+                {
+                    committed = stack.Pop();
+                    reached.RemoveAt(reached.Count - 1);
+                    from -= segmentFrames;
+                }
+                log.WriteLine($"  frame {from}: {(stuck ? "stuck" : "dead end")}, backing off ({backtracks})");
                 continue;
             }
             stack.Push(committed);
+            reached.Add(bestTrial.bestX);
             committed = best;
             log.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: best x {1:0.0}", from, bestTrial.bestX));
             from += segmentFrames;

@@ -56,6 +56,21 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("] Exception: ", log);
     }
 
+    [Fact]
+    public void ARecordedReplayPlaysInTheWindowAsItDoesHeadless()
+    {
+        string shot = Path.Combine(folder, "play.png");
+        var (exit, output) = RunProgram("--autoplay", "--level", "1", "--frames", "420", "--screenshot", shot);
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        Assert.Contains("frames 420, errors 0", output);
+        var picture = Picture.Load(shot);
+        Assert.True(picture.DistinctColors() > 50, $"a real picture has many colours, this one has {picture.DistinctColors()}");
+
+        (exit, output) = RunProgram("--autoplay", "--level", "1");
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        Assert.Matches(@"level 1: won ×\d, coins \d+ \(total \d+\)", output);
+    }
+
     /// <summary>
     /// The sound device is ALSA's here; an ALSA configuration of our own gives the program a device
     /// that plays into nothing, or no device at all.
