@@ -32,6 +32,8 @@ public static class Launcher
         }
 
         if (options.autoplay) return RunAutoplay(options);
+        if (options.record != null)
+            return WindowMode.RunRecord(options, options.dataDir != null ? new PreferenceStore(DataFolder.Open(options.dataDir).PrefsFile, new EngineLog()) : null, ReportErrors);
 
         if (options.findReplay.HasValue) return ReplayFinder.Run(options.findReplay.Value, options.seed, Console.Out);
 
@@ -74,9 +76,10 @@ public static class Launcher
         try
         {
             string prefsFile = options.dataDir != null ? DataFolder.Open(options.dataDir).PrefsFile : null;
-            if (!options.headless) return WindowMode.RunAutoplay(options, prefsFile, first, last, ReportErrors);
-            using var session = new GameSession(ContentLoader.Open(), options.seed, prefsFile, first, ReportErrors);
-            return Autoplay.Run(session, first, last, Console.Out) ? 0 : 1;
+            var prefs = new PreferenceStore(prefsFile, new EngineLog());
+            var content = ContentLoader.Open();
+            if (!options.headless) return WindowMode.RunAutoplay(options, content, prefs, first, last, ReportErrors);
+            return Autoplay.Run(level => new GameSession(content, options.seed, prefs, level, ReportErrors), first, last, Console.Out) ? 0 : 1;
         }
         catch (ContentException e)
         {

@@ -14,6 +14,7 @@ public sealed class Options
     public int? level;
     public (int first, int last)? levels;
     public int? findReplay;
+    public string record;
     public string screenshot;
 
     public const string Usage = """
@@ -29,6 +30,8 @@ public sealed class Options
                               attempt; exit 0 when every level was won (in the window
                               too, at a fixed 1/60 s a frame; --frames N stops early)
           --levels A-B        with --autoplay: play levels A to B (default: the start level)
+          --record FILE       in the window: play the start level once and write the
+                              input as a replay (copy it to content/replays/levelNN.json)
           --find-replay N     with --headless: search a winning input for level N and
                               write it to content/replays/levelNN.json
           --screenshot FILE   with --frames N: run N frames in the window, save the
@@ -59,12 +62,14 @@ public sealed class Options
                 case "--autoplay": o.autoplay = true; break;
                 case "--levels": o.levels = Range(a, Value()); break;
                 case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
+                case "--record": o.record = Value(); break;
                 case "--screenshot": o.screenshot = Value(); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }
         }
         if (o.findReplay.HasValue && !o.headless) throw new UsageException("--find-replay needs --headless");
+        if (o.record != null && (o.headless || o.autoplay)) throw new UsageException("--record plays in the window, without --headless or --autoplay");
         if (o.levels.HasValue && !o.autoplay) throw new UsageException("--levels needs --autoplay");
         if (o.screenshot != null && (o.headless || !o.frames.HasValue)) throw new UsageException("--screenshot needs the window and --frames N");
         return o;

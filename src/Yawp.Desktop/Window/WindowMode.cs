@@ -37,18 +37,68 @@ public static class WindowMode
 
     /// <summary>
     /// Plays the recorded replays in the window at a fixed frame time, so they replay exactly as
-    /// headless. With --frames N it stops after N frames (saving --screenshot there) and exits 0.
+    /// headless; each level opens a game (and its window) of its own. With --frames N it stops
+    /// after N frames in all (saving --screenshot there) and exits 0.
     /// </summary>
-    public static int RunAutoplay(Options options, string prefsFile, int first, int last, Action<Runtime> attachLog)
+    public static int RunAutoplay(Options options, ContentLoader content, PreferenceStore prefs, int first, int last, Action<Runtime> attachLog)
     {
+        int frames = 0, errors = 0;
+        bool limitReached = false;
+        GameWindow window = null;
+        GameSession Open(int level)
+        {
+            window?.Dispose();
+            window = null;
+            var session = new GameSession(content, options.seed, prefs, level, runtime =>
+            {
+                attachLog(runtime);
+                runtime.Log.Written += entry => { if (entry.Kind is LogKind.Error or LogKind.Exception) errors++; };
+                window = new GameWindow(runtime, content.root, withInput: false);
+            });
+            var w = window;
+            session.frameDriver = () =>
+            {
+                if (options.frames.HasValue && frames >= options.frames.Value) { limitReached = true; return false; }
+                frames++;
+                session.runtime.Clock.Set(session.runtime.Clock.Now.AddSeconds(session.host.frameTime));
+                bool isLast = options.frames.HasValue && frames == options.frames.Value;
+                return w.StepFixed(session.host.frameTime, isLast ? options.screenshot : null);
+            };
+            return session;
+        }
+        try
+        {
+            bool allWon = Autoplay.Run(Open, first, last, Console.Out);
+            if (limitReached)
+            {
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames {0}, errors {1}", frames, errors));
+                return 0;
+            }
+            return allWon ? 0 : 1;
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("yawp: " + e.Message);
+            return 1;
+        }
+        finally { window?.Dispose(); }
+    }
+
+    /// <summary>
+    /// Plays the start level once in the window at a fixed frame time and writes what the player
+    /// did as a replay: the way to record a level's winning input by hand.
+    /// </summary>
+    public static int RunRecord(Options options, PreferenceStore prefs, Action<Runtime> attachLog)
+    {
+        int level = options.level ?? 1;
         GameWindow window = null;
         GameSession session;
         try
         {
-            session = new GameSession(ContentLoader.Open(), options.seed, prefsFile, first, runtime =>
+            session = new GameSession(ContentLoader.Open(), options.seed, prefs, level, runtime =>
             {
                 attachLog(runtime);
-                window = new GameWindow(runtime, ContentLoader.FindContentRoot(), withInput: false);
+                window = new GameWindow(runtime, ContentLoader.FindContentRoot());
             });
         }
         catch (Exception e) when (e is InvalidOperationException or IOException)
@@ -60,22 +110,35 @@ public static class WindowMode
         using (window)
         using (session)
         {
-            int frames = 0;
+            var runtime = session.runtime;
             session.frameDriver = () =>
             {
-                if (options.frames.HasValue && frames >= options.frames.Value) return false;
-                frames++;
-                session.runtime.Clock.Set(session.runtime.Clock.Now.AddSeconds(session.host.frameTime));
-                bool isLast = options.frames.HasValue && frames == options.frames.Value;
-                return window.StepFixed(session.host.frameTime, isLast ? options.screenshot : null);
+                runtime.Clock.Set(runtime.Clock.Now.AddSeconds(session.host.frameTime));
+                return window.StepFixed(session.host.frameTime);
             };
-            bool allWon = Autoplay.Run(session, first, last, Console.Out);
-            if (session.stopped && options.frames.HasValue && frames >= options.frames.Value)
+            session.WaitUntilReady();
+            var replay = new Replay { level = LevelsManager.GetLevelIndex() + 1, frameTime = session.host.frameTime };
+            var state = GlobalGameManager.GetInstance().GetGameState();
+            // Frame 0 of a replay is the first frame after the attempt is ready; each frame's
+            // input is what that frame polled, as a replay hands it in.
+            for (int frame = 0; !(state.isGameSucceed || state.isGameLosed); frame++)
             {
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames {0}, errors {1}", frames, session.runtime.Log.ErrorCount));
-                return 0;
+                runtime.Clock.Set(runtime.Clock.Now.AddSeconds(session.host.frameTime));
+                if (!window.StepFixed(session.host.frameTime)) break;
+                var input = runtime.Input;
+                float x = input.screenWidth > 0 ? input.pointerPosition.X * 540f / input.screenWidth : Replay.DefaultX;
+                replay.Record(frame, input.pointerDown, x);
             }
-            return allWon ? 0 : 1;
+            if (!(state.isGameSucceed || state.isGameLosed))
+            {
+                Console.Error.WriteLine("yawp: the window was closed before the attempt ended; nothing recorded");
+                return 1;
+            }
+            File.WriteAllText(options.record, replay.ToJson());
+            var coins = CoinsManager.GetInstance();
+            Console.WriteLine(new AttemptResult(level, state.isGameSucceed, coins.GetCoinsMultiplierOnLevel(),
+                coins.GetCoinsCountOnLevel(), coins.GetCoinsCount(), ProgressManager.GetProgress()) + ", recorded to " + options.record);
+            return state.isGameSucceed ? 0 : 1;
         }
     }
 }

@@ -2,24 +2,29 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-/// <summary>Plays a range of levels with their recorded replays, one line per attempt.</summary>
+/// <summary>
+/// Plays a range of levels with their recorded replays, one line per attempt. Each level is
+/// played in a game of its own on the one save: a replay is made against a freshly started game,
+/// and the physics world's inner order (which bodies and contacts came first) is part of what
+/// it replays against.
+/// </summary>
 public static class Autoplay
 {
-    /// <returns>true when every level was won</returns>
-    public static bool Run(GameSession session, int firstLevel, int lastLevel, TextWriter output)
+    /// <param name="open">starts a game at the given level on the shared save</param>
+    /// <returns>true when every level was won; false also when a game was stopped early</returns>
+    public static bool Run(Func<int, GameSession> open, int firstLevel, int lastLevel, TextWriter output)
     {
         bool allWon = true;
-        session.WaitUntilReady();
-        if (session.stopped) return false;
         for (int level = firstLevel; level <= lastLevel; level++)
         {
-            if (LevelsManager.GetLevel() != level) session.NextAttempt(level);
+            using var session = open(level);
+            session.WaitUntilReady();
+            if (session.stopped) return false;
             var replay = Replay.Load(session.content, Replay.PathFor(LevelsManager.GetLevelIndex() + 1));
             var result = session.Play(replay);
             if (session.stopped) return false;
             output.WriteLine(result.ToString());
             allWon &= result.won;
-            if (level < lastLevel) session.NextAttempt(result.won ? null : level + 1);
         }
         return allWon;
     }

@@ -19,20 +19,25 @@ public readonly record struct AttemptResult(int level, bool won, int multiplier,
 public sealed class GameSession : IDisposable
 {
     public const int ReadyTimeoutFrames = 1200;
+    /// <summary>How long an attempt may go on after its input has ended before it counts as lost (a minute).</summary>
+    public const int GraceFrames = 3600;
     public readonly HeadlessHost host;
     public readonly ContentLoader content;
     public float screenY = 480f;
 
-    /// <param name="prefsFile">the save to play on; null keeps progress in memory only</param>
+    /// <param name="prefs">the save to play on; null keeps progress in memory only</param>
     /// <param name="startLevel">when set, the stored level becomes startLevel − 1 before the game starts</param>
-    public GameSession(ContentLoader content = null, int seed = 1, string prefsFile = null, int? startLevel = null,
+    public GameSession(ContentLoader content = null, int seed = 1, PreferenceStore prefs = null, int? startLevel = null,
         Action<Runtime> beforeBoot = null)
     {
-        host = new HeadlessHost(seed, prefsFile);
+        host = new HeadlessHost(seed);
+        if (prefs != null) host.runtime.Prefs = prefs;
         this.content = content ?? ContentLoader.Open();
         GameSetup.Install(host.runtime, this.content);
         if (startLevel.HasValue) SetLevel(startLevel.Value);
         beforeBoot?.Invoke(host.runtime);
+        // Every attempt starts on the same physics-step phase, however many frames came before.
+        Events.Generation += host.runtime.ResetFixedStepPhase;
         host.runtime.Boot(GameSetup.LoadingScene);
     }
 
@@ -69,7 +74,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Writes the stored level so that the next reset plays level <paramref name="level"/> (a pending increase is dropped).</summary>
     public void SetLevel(int level)
     {
-        runtime.Prefs.SetInt(LevelsManager.LevelKey, Math.Max(1, level) - 1);
+        int stored = Math.Max(1, level) - 1;
+        // The taken-coin record belongs to the level it was taken on.
+        if (stored != runtime.Prefs.GetInt(LevelsManager.LevelKey, 0) || PreferencesX.GetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false))
+            UsedCoinsOnLevel.ClearProgress();
+        runtime.Prefs.SetInt(LevelsManager.LevelKey, stored);
         PreferencesX.SetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false);
     }
 
@@ -101,7 +110,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Plays the replay from a ready attempt until it is won or lost, or the replay and <paramref name="graceFrames"/> more have run.</summary>
-    public AttemptResult Play(Replay replay, int graceFrames = 600, Action<int> afterFrame = null)
+    public AttemptResult Play(Replay replay, int graceFrames = GraceFrames, Action<int> afterFrame = null)
     {
         int level = LevelsManager.GetLevel();
         var state = GlobalGameManager.GetInstance().GetGameState();

@@ -22,6 +22,7 @@ public static class MainSceneParts
         Child<TutorialManager>(m);
         Child<TargetFrameRate>(m);
         Child<GameHideablesController>(m);
+        Child<KeyboardShortcuts>(m);
     }
 
     public static void Player(MainSceneRoots roots)

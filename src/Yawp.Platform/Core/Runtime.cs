@@ -78,6 +78,12 @@ public sealed class Runtime
     }
 
     /// <summary>One frame of the loop, given the real (unscaled) time since the last frame.</summary>
+    /// <summary>
+    /// Drops the part of a physics step accumulated so far, so that steps fall on the same frames
+    /// after this point in every run (recorded input replays against the same step pattern).
+    /// </summary>
+    public void ResetFixedStepPhase() => accumulator = 0f;
+
     /// <summary>One physics step: step callbacks, step tweens, the physics worlds, then their notifications.</summary>
     public void FixedStep()
     {

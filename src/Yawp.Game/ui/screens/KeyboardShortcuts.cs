@@ -1,0 +1,14 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Desktop keys for what the screens offer by touch: R replays the level, as the in-game replay button does.</summary>
+public sealed class KeyboardShortcuts : Component
+{
+    protected override void Update()
+    {
+        if (!Engine.Input.GetKeyDown(Key.R)) return;
+        var game = GlobalGameManager.GetInstance();
+        if (game != null && game.IsGameState()) game.ReplayGameMode();
+    }
+}
