@@ -68,7 +68,7 @@ public static class WindowMode
         }
         try
         {
-            bool allWon = Autoplay.Run(Open, first, last, Console.Out);
+            bool allWon = Autoplay.Run(Open, first, last, Console.Out, idleAfter: 150);
             if (limitReached)
             {
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames {0}, errors {1}", frames, errors));

@@ -12,7 +12,8 @@ public static class Autoplay
 {
     /// <param name="open">starts a game at the given level on the shared save</param>
     /// <returns>true when every level was won; false also when a game was stopped early</returns>
-    public static bool Run(Func<int, GameSession> open, int firstLevel, int lastLevel, TextWriter output)
+    /// <param name="idleAfter">frames the game runs on after each attempt (the finish fly, the result), for watching</param>
+    public static bool Run(Func<int, GameSession> open, int firstLevel, int lastLevel, TextWriter output, int idleAfter = 0)
     {
         bool allWon = true;
         for (int level = firstLevel; level <= lastLevel; level++)
@@ -25,6 +26,8 @@ public static class Autoplay
             if (session.stopped) return false;
             output.WriteLine(result.ToString());
             allWon &= result.won;
+            session.Idle(idleAfter);
+            if (session.stopped) return false;
         }
         return allWon;
     }

@@ -61,6 +61,13 @@ public sealed class GameSession : IDisposable
         return !stopped;
     }
 
+    /// <summary>Lets the game run on with no input, as after an attempt has ended.</summary>
+    public void Idle(int frames)
+    {
+        host.input.Release();
+        for (int i = 0; i < frames && Frame(); i++) { }
+    }
+
     bool RunUntil(Func<bool> condition, int maxFrames)
     {
         for (int i = 0; i < maxFrames; i++)

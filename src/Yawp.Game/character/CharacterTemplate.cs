@@ -21,7 +21,7 @@ namespace Yawp.Game;
 /// character assembled. The head's colliders are its two halves' circles; the body's collider
 /// stays inside the head's rolling circle.
 /// </summary>
-public static class CharacterTemplate
+public static partial class CharacterTemplate
 {
     public const string Name = "Player";
 
@@ -64,14 +64,10 @@ public static class CharacterTemplate
         var jaw = Body("HeadBottom", headObject, playerLayer);
         Circle(jaw, HeadRadius, Vector2.Zero);
         Draw(jaw, "Jaw", JawMesh.Value, Vector3.Zero, Skin);
-        // Hidden inside the closed head; seen through the open mouth as a shallow dark dome.
-        Draw(jaw, "MouthInside", Mesh.Sphere(HeadRadius - 0.04f), Vector3.Zero, Mouth).localScale = new Vector3(1f, 0.45f, 1f);
 
         var up = Body("HeadUp", headObject, playerLayer);
         Circle(up, HeadRadius, Vector2.Zero, DomeDensity);
         Draw(up, "Dome", DomeMesh.Value, Vector3.Zero, Skin);
-        Eye(up, new Vector2(0.04f, 0.2f), 0.11f);
-        Eye(up, new Vector2(0.29f, 0.19f), 0.1f);
         var mouth = up.gameObject.AddComponent<RelativeJoint2D>();
         mouth.connectedBody = jaw;
         mouth.linearOffset = Vector2.Zero;
@@ -109,6 +105,7 @@ public static class CharacterTemplate
         character.resetBodies = new[] { body, jaw, up };
         character.physicsHead = head;
         character.settings = settings;
+        AddVisuals(character, jaw, up);
         return root;
     }
 
@@ -127,26 +124,10 @@ public static class CharacterTemplate
         circle.friction = Friction;
     }
 
-    static void Eye(Rigidbody2D dome, Vector2 at, float radius)
-    {
-        // On the dome's face towards the camera (−z), the pupil looking ahead (+x).
-        float surface = -MathF.Sqrt(HeadRadius * HeadRadius - at.LengthSquared());
-        var center = new Vector3(at, surface + 0.45f * radius);
-        Draw(dome, "Eye", Mesh.Sphere(radius), center, EyeWhite);
-        Draw(dome, "Pupil", Mesh.Sphere(0.45f * radius), center + new Vector3(0.3f * radius, 0f, -0.75f * radius), Pupil);
-    }
+    static Transform Draw(Rigidbody2D body, string name, Mesh mesh, Vector3 localPosition, Color color) =>
+        Model(body.gameObject, name, mesh, localPosition, color);
 
-    static Transform Draw(Rigidbody2D body, string name, Mesh mesh, Vector3 localPosition, Color color)
-    {
-        var o = new SceneObject(name, body.gameObject) { layer = body.gameObject.layer };
-        o.transform.localPosition = localPosition;
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = new Material { name = "Character " + name, color = color };
-        return o.transform;
-    }
-
-    /// <summary>Half a sphere with its flat face on the x–z plane, dome up or down.</summary>
+    /// <summary>The curved half of a sphere, open on the x–z plane, dome up or down; the mouth's discs close it.</summary>
     static Mesh Hemisphere(float radius, bool upper, int segments = 24, int rings = 8)
     {
         float side = upper ? 1f : -1f;
@@ -174,19 +155,6 @@ public static class CharacterTemplate
                 Outward(vertices, triangles, a, c, b, vertices[a] + vertices[d]);
                 Outward(vertices, triangles, b, c, d, vertices[a] + vertices[d]);
             }
-
-        // Flat face: a fan over the rim, facing away from the dome.
-        int center = vertices.Count;
-        vertices.Add(Vector3.Zero);
-        normals.Add(new Vector3(0f, -side, 0f));
-        int rim = vertices.Count;
-        for (int s = 0; s <= segments; s++)
-        {
-            vertices.Add(vertices[rings * row + s]);
-            normals.Add(new Vector3(0f, -side, 0f));
-        }
-        for (int s = 0; s < segments; s++)
-            Outward(vertices, triangles, center, rim + s, rim + s + 1, new Vector3(0f, -side, 0f));
 
         return Mesh.Custom(vertices.ToArray(), triangles.ToArray(), normals.ToArray(), name: upper ? "Hemisphere Up" : "Hemisphere Down");
     }

@@ -40,6 +40,8 @@ public static class MainSceneParts
         roots.canvas ??= Ui.Canvas("Canvas");
         var touch = Ui.Image(roots.canvas, "Touchpad", new Color(1f, 1f, 1f, 0f));
         touch.AddComponent<Touchpad>();
+        // Over the touch surface and under the screens: labels take no presses.
+        Ui.Rect(roots.canvas, "FinishMultiplierLabels").AddComponent<FinishMultiplierLabels>();
     }
 
     public static void Cover(MainSceneRoots roots)

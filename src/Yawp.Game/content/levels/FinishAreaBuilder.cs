@@ -22,7 +22,7 @@ public static class FinishAreaBuilder
     public const float ZoneTriggerHeight = 0.6f;
 
     public static readonly Color PadLight = Color.FromHex("#F4F4F4"), PadDark = Color.FromHex("#2B2B2B");
-    public static readonly Color WallColor = Color.FromHex("#E9E4DA"), GateColor = Color.FromHex("#D9534F");
+    public static readonly Color WallColor = Color.FromHex("#E9E4DA"), GateColor = Color.FromHex("#D9534F"), EarthColor = Color.FromHex("#7A8794");
     public static readonly Color BouncingBlockColor = Color.FromHex("#FF8FB1"), SolidBlockColor = Color.FromHex("#9AA5B1");
 
     /// <summary>Zone colour by multiplier: ×2 green, ×3 blue, ×4 purple, ×5 gold; others red.</summary>
@@ -68,6 +68,9 @@ public static class FinishAreaBuilder
         // One collider under the pad and every zone, so the character rolls across no seams.
         var floor = Child(root, "FinishGround", new Vector2(end / 2f, -GroundThickness / 2f), ground);
         floor.AddComponent<BoxCollider2D>().size = new Vector2(end, GroundThickness);
+        var earth = new SceneObject("Earth", floor);
+        earth.transform.localPosition = new Vector3(0f, -GroundThickness / 2f - GroundMesh.Skirt / 2f, 0f);
+        Visual(earth, Mesh.Box(end, GroundMesh.Skirt, GroundMesh.Depth), EarthColor);
 
         Pad(root);
         for (int i = 0; i < area.multipliers.Length; i++) Zone(root, i, area, trigger);

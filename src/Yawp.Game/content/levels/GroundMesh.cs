@@ -13,6 +13,12 @@ public static class GroundMesh
 {
     public const float Depth = 3f;
 
+    /// <summary>
+    /// How far the drawn ground reaches below its collider: the ground reads as solid earth down
+    /// past the bottom of the view, and gaps as pits. Drawing only; the colliders keep their size.
+    /// </summary>
+    public const float Skirt = 40f;
+
     /// <summary>Faces whose normal points up at least this much count as walkable top.</summary>
     const float TopNormalY = 0.5f;
 

@@ -140,10 +140,13 @@ public sealed class LevelBlueprint
         outline.Add(new Vector2(top[^1].X, bottom));
         // The walkable top, the ends and the underside as one chain: no seams to catch on.
         var chain = outline.Append(outline[0]).ToArray();
+        var drawn = new List<Vector2>(outline);
+        drawn[0] = new Vector2(drawn[0].X, bottom - GroundMesh.Skirt);
+        drawn[^1] = new Vector2(drawn[^1].X, bottom - GroundMesh.Skirt);
         ground.Add(new GroundPiece
         {
             name = "Path" + ground.Count,
-            mesh = MeshOf(outline, where, shade),
+            mesh = MeshOf(drawn, where, shade),
             material = material,
             addCollider = o => o.AddComponent<EdgeCollider2D>().points = chain,
         });

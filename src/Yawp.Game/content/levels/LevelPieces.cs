@@ -23,13 +23,15 @@ public static class LevelPieces
             throw new ContentException("settings/GameSettings.json", $"infinityGeneratedStartBlockLength must be positive, not {length}");
 
         var runwayMesh = GroundMesh.Build(
-            new[] { new Vector2(0f, -RunwayThickness), new Vector2(length, -RunwayThickness), new Vector2(length, 0f), new Vector2(0f, 0f) },
+            new[] { new Vector2(0f, -RunwayThickness - GroundMesh.Skirt), new Vector2(length, -RunwayThickness - GroundMesh.Skirt), new Vector2(length, 0f), new Vector2(0f, 0f) },
             GroundMesh.ShadeOf(RunwayColor, GroundMesh.DefaultSide(RunwayColor)), LevelStartTemplate);
         var runwayMaterial = GroundMesh.Material(RunwayColor, LevelStartTemplate);
         resources.Add(new Template(LevelStartTemplate, () => LevelStartBlock(length, runwayMesh, runwayMaterial)));
 
         var coinMesh = Mesh.Cylinder(CoinRadius, CoinThickness);
-        var coinMaterial = GroundMesh.Material(CoinColor, CoinTemplate);
+        // Unlit, so a coin shines the same gold whichever way its spin turns it.
+        var coinMaterial = new Material("Unlit", CoinTemplate);
+        coinMaterial.SetColor(Material.ColorId, CoinColor);
         resources.Add(new Template(CoinTemplate, () => Coin(coinMesh, coinMaterial)));
     }
 
