@@ -109,12 +109,12 @@ public sealed class ReplayFinder
                 if (best == null || trial.Score > bestTrial.Score) { best = candidate; bestTrial = trial; }
             }
             // Every way on ends in a zone already counted: keep the best win found.
-            if (bestTrial.won) return fallback;
+            if (bestTrial.won) return Polish(stack, committed, from, fallback, fallbackMultiplier);
             // Stuck: a second and a half without getting on.
             bool stuck = reached.Count >= StuckSegments && bestTrial.bestX < reached[^StuckSegments] + 0.5f;
             if (bestTrial.lost || stuck)
             {
-                if (bestTrial.lost && fallback != null) return fallback;
+                if (bestTrial.lost && fallback != null) return Polish(stack, committed, from, fallback, fallbackMultiplier);
                 // Back off (the fatal move is often made before the fall shows).
                 backtracks++;
                 int back = stuck ? StuckSegments : 2;
@@ -135,6 +135,31 @@ public sealed class ReplayFinder
         }
         return fallback;
     }
+
+    /// <summary>
+    /// A win is in reach: from the committed input and the two before it, tries many one- and
+    /// two-press endings over the last second for a farther zone, and keeps the best win.
+    /// </summary>
+    Replay Polish(Stack<Replay> stack, Replay committed, int from, Replay best, int bestMultiplier)
+    {
+        var starts = new List<(Replay replay, int from)> { (committed, from) };
+        foreach (var earlier in stack.Take(2)) starts.Add((earlier, starts[^1].from - segmentFrames));
+        foreach (var (start, at) in starts)
+            for (int i = 0; i < PolishTrials && bestMultiplier < targetMultiplier; i++)
+            {
+                int span = 2 * segmentFrames;
+                var candidate = Extend(start, at, at + random.Next(span), 4 + random.Next(40));
+                if (random.Next(2) == 0) candidate = Extend(candidate, at, candidate.LastFrame + 4 + random.Next(span), 4 + random.Next(40));
+                var trial = Evaluate(candidate, at + span + 4 * lookaheadFrames);
+                if (!trial.won || trial.result.multiplier <= bestMultiplier) continue;
+                best = Trim(candidate, trial.frames);
+                bestMultiplier = trial.result.multiplier;
+                log.WriteLine($"  better at frame {trial.frames}: {trial.result}");
+            }
+        return best;
+    }
+
+    const int PolishTrials = 40;
 
     /// <summary>The committed input followed by one of: nothing, or one press somewhere in the segment.</summary>
     IEnumerable<Replay> Candidates(Replay committed, int from)
