@@ -53,11 +53,10 @@ public class PlayFrameBenchmarks
         session = new GameSession(startLevel: 1);
         session.WaitUntilReady();
         replay = Replay.Load(session.content, Replay.PathFor(1));
-        int frames = 0;
-        var result = session.Play(replay, afterFrame: f => frames = f + 1);
-        if (!result.won) throw new InvalidOperationException("level 1's replay does not win: " + result);
-        framesPerAttempt = frames;
-        Console.WriteLine($"// frames per attempt of level 1: {framesPerAttempt}");
+        int start = session.runtime.Time.frameCount;
+        var result = PlayLevel1();
+        framesPerAttempt = session.runtime.Time.frameCount - start;
+        Console.WriteLine($"// one attempt (reset and replay) of level 1: {framesPerAttempt} frames, {result}");
     }
 
     [GlobalCleanup]
