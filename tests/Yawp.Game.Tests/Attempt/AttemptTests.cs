@@ -87,6 +87,38 @@ public class AttemptTests : IDisposable
         Assert.Equal(banked, Prefs.GetInt(CoinsManager.CoinsCountKey, 0));
     }
 
+    [Fact]
+    public void Rolling_into_level_1s_gap_without_a_hop_falls_below_the_level_and_loses()
+    {
+        Start(1);
+        Listen(nameof(Events.PlayerBelowLevel), nameof(Events.GameLosed), nameof(Events.GameSucceed));
+        // Only the first touch (and its release): the character rolls on into the gap.
+        var replay = new Replay { level = 1 };
+        replay.Record(0, true, Replay.DefaultX);
+        replay.Record(6, false, Replay.DefaultX);
+
+        var result = session.Play(replay);
+
+        Assert.False(result.won);
+        Assert.Equal(new[] { "PlayerBelowLevel", "GameLosed" }, seen);
+        Assert.InRange(result.progress, 0.3f, 0.9f);
+        Assert.Matches(@"^level 1: lost at \d+%$", result.ToString());
+        Assert.False(PreferencesX.GetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false));
+    }
+
+    [Fact]
+    public void The_recorded_replays_win_every_authored_level()
+    {
+        var output = new StringWriter();
+        var prefs = new PreferenceStore(null, new EngineLog());
+        bool allWon = Autoplay.Run(level => session = new GameSession(seed: 1, prefs: prefs, startLevel: level), 1, 5, output);
+        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(allWon, output.ToString());
+        Assert.Equal(5, lines.Length);
+        for (int i = 0; i < 5; i++) Assert.StartsWith($"level {i + 1}: won ×", lines[i]);
+        Assert.Equal(prefs.GetInt(CoinsManager.CoinsCountKey, 0).ToString(), System.Text.RegularExpressions.Regex.Match(lines[4], @"total (\d+)").Groups[1].Value);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
