@@ -165,4 +165,24 @@ public sealed class CameraTests : IDisposable
         Near(b.localPosition, beyond.localPosition);
         Assert.Equal(60f, beyond.fov, 3);
     }
+
+    [Fact]
+    public void Validating_the_settings_fills_each_flagged_pose_from_the_live_rig_and_clears_its_flag()
+    {
+        scene.Reset(Vector3.Zero);
+        var rig = scene.mainCamera;
+        rig.SetLocalPosition(new Vector3(1f, 2f, -9f));
+        rig.SetLocalRotation(new Vector3(15f, 0f, 0f));
+        StateMachineCamera.Camera.fieldOfView = 33f;
+        var untouched = scene.poses.stateIdleArcadeStart.localPosition;
+        scene.poses.stateIdleArcade.saveState = true;
+
+        scene.poses.OnValidate();
+        var saved = scene.poses.stateIdleArcade;
+        Assert.False(saved.saveState);
+        Near(new Vector3(1f, 2f, -9f), saved.localPosition);
+        NearAngles(new Vector3(15f, 0f, 0f), saved.localRotation);
+        Assert.Equal(33f, saved.fov);
+        Assert.Equal(untouched, scene.poses.stateIdleArcadeStart.localPosition);
+    }
 }

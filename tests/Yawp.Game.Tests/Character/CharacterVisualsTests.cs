@@ -1,0 +1,375 @@
+using System.Numerics;
+using Yawp.Game;
+using Yawp.Platform;
+using Yawp.Platform.Rendering;
+using Yawp.Platform.UI;
+
+namespace Yawp.Game.Tests.Characters;
+
+/// <summary>The jump arrow, roll dust, tongue, mouth and eyes of the player's character from its template.</summary>
+public sealed class CharacterVisualsTests : IDisposable
+{
+    readonly CharacterFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    CharacterJumpDirectionArrow Arrow => f.character.GetComponentInChildren<CharacterJumpDirectionArrow>(true);
+    bool ArrowShown => Arrow.modelsHolder.activeInHierarchy;
+    CharacterParticle Dust => f.character.GetComponentInChildren<CharacterParticle>(true);
+    VisualTongue Tongue => f.character.GetComponentInChildren<VisualTongue>(true);
+
+    GlobalGameManagerStateGame EnterGameState()
+    {
+        var game = new SceneObject("GlobalGameManager").AddComponent<GlobalGameManager>();
+        game.ChangeState(game.stateGame);
+        return game.GetGameState();
+    }
+
+    /// <summary>A reset as the game runs it: the bus announces it, the character stands on the ground.</summary>
+    void Reset()
+    {
+        Events.AfterGenerationReset.Call();
+        f.ResetAt(0f);
+        Assert.Contains("allGrounded", f.log);
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    bool Landed() => f.character.IsAllPartsGrounded() && !f.head.IsMouseOpened();
+
+    /// <summary>Drops the character from a little height and waits until all of it lands.</summary>
+    void DropAndLand()
+    {
+        f.log.Clear();
+        f.character.Teleport(new Vector2(f.rollBody.position.X, 2f));
+        Assert.True(f.host.RunUntil(() => f.log.Contains("allGrounded"), 120));
+    }
+
+    static CharacterInputControlTrigger Trigger(CharacterInputControlTriggerType type)
+    {
+        var trigger = new SceneObject("InputControl").AddComponent<CharacterInputControlTrigger>();
+        trigger.type = type;
+        return trigger;
+    }
+
+    [Fact]
+    public void The_arrow_shows_only_while_the_attempt_runs_and_the_character_stands_with_its_mouth_shut()
+    {
+        var state = EnterGameState();
+        Reset();
+        Assert.False(ArrowShown); // before the first touch
+
+        state.StartGame();
+        Assert.True(ArrowShown);
+
+        f.character.OpenMouse();
+        Assert.False(ArrowShown);
+        Assert.True(f.host.RunUntil(() => !f.character.IsAnyPartGrounded(), 60));
+        f.character.CloseMouse();
+        Assert.False(ArrowShown);
+        Assert.True(f.host.RunUntil(() => ArrowShown, 300));
+        Assert.True(Landed());
+
+        state.SuccessGame();
+        Assert.False(ArrowShown);
+        DropAndLand();
+        Assert.False(ArrowShown);
+
+        // The next reset clears the attempt and hides the arrow again until the game starts.
+        state.isGameStarted = state.isGameSucceed = false;
+        Reset();
+        Assert.False(ArrowShown);
+        state.StartGame();
+        Assert.True(ArrowShown);
+    }
+
+    [Fact]
+    public void A_shut_input_gate_hides_the_arrow_through_landings_and_reopening_it_shows_the_arrow()
+    {
+        EnterGameState().StartGame();
+        Reset();
+        Assert.True(ArrowShown);
+
+        f.head.OnTriggerCharacterInputControlTrigger(Trigger(CharacterInputControlTriggerType.StopInput));
+        Assert.False(ArrowShown);
+        DropAndLand();
+        Assert.False(ArrowShown);
+
+        f.head.OnTriggerCharacterInputControlTrigger(Trigger(CharacterInputControlTriggerType.ResumeInput));
+        Assert.True(ArrowShown);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(45f, false)]
+    [InlineData(-80f, false)]
+    [InlineData(90f, false)] // level: still the head-up arrow
+    [InlineData(150f, true)]
+    [InlineData(-150f, true)]
+    [InlineData(180f, true)]
+    public void The_arrow_follows_the_roll_body_and_turns_over_with_it_when_the_character_looks_down(float angle, bool down)
+    {
+        Physics2D.gravity = Vector2.Zero;
+        f.character.OnReset(new Vector3(3f, 20f, 0f));
+        f.Frames(1);
+        foreach (var body in f.character.resetBodies) body.rotation = angle;
+        f.Frames(2); // at least one physics step
+
+        Assert.Equal(down, f.character.IsLookingDown());
+        Assert.Equal(down, Arrow.headDownArrow.activeSelfFlag);
+        Assert.Equal(!down, Arrow.headUpArrow.activeSelfFlag);
+        var bodyUp = f.rollBody.transform.up;
+        var expected = down ? -bodyUp : bodyUp;
+        Assert.True(Vector3.Distance(expected, Arrow.transform.up) < 1e-3f, $"arrow up {Arrow.transform.up}, expected {expected}");
+        Assert.True(Arrow.transform.up.Y >= -1e-3f); // it never points into the ground
+        Assert.True(Vector2.Distance(f.rollBody.position, Flat(Arrow.transform.position)) < 0.05f);
+        Assert.Equal(0f, Arrow.transform.position.Z);
+    }
+
+    [Fact]
+    public void Dust_stops_in_the_air_and_when_the_mouth_opens_and_comes_back_when_standing_with_the_mouth_shut()
+    {
+        var dust = Dust.particle;
+        Reset();
+        Assert.True(dust.isEmitting);
+        f.Frames(20);
+        Assert.True(dust.particleCount > 0);
+
+        f.log.Clear();
+        f.character.Teleport(new Vector2(0f, 3f));
+        Assert.True(f.host.RunUntil(() => f.log.Contains("aired"), 5));
+        Assert.False(dust.isEmitting);
+        Assert.True(dust.particleCount > 0); // what was emitted lives on
+        Assert.True(f.host.RunUntil(() => f.log.Contains("allGrounded"), 120));
+        Assert.True(dust.isEmitting);
+
+        // Opening stops it at once; landing with the mouth still open does not restart it.
+        f.character.OpenMouse();
+        Assert.False(dust.isEmitting);
+        Assert.True(f.host.RunUntil(() => !f.character.IsAnyPartGrounded(), 60));
+        Assert.True(f.host.RunUntil(() => f.character.IsAnyPartGrounded(), 120));
+        f.Frames(30);
+        Assert.True(f.head.IsMouseOpened());
+        Assert.False(dust.isEmitting);
+
+        f.character.CloseMouse();
+        Assert.True(f.host.RunUntil(() => dust.isEmitting, 120));
+        Assert.True(Landed());
+    }
+
+    [Fact]
+    public void Dust_hides_during_a_splash_and_comes_back_cleared_at_the_origin_then_follows_the_character()
+    {
+        Reset();
+        f.character.Teleport(new Vector2(6f, 0.8f));
+        f.Frames(20);
+        var dust = Dust;
+        Assert.True(dust.particle.particleCount > 0);
+
+        Events.RequestSplash.Call();
+        Assert.False(dust.gameObject.activeSelfFlag);
+        Events.SplashShown.Call();
+        Assert.False(dust.gameObject.activeSelfFlag);
+
+        Events.SplashHiden.Call();
+        Assert.True(dust.gameObject.activeInHierarchy);
+        Assert.Equal(0, dust.particle.particleCount);
+        Assert.Equal(Vector3.Zero, dust.transform.position);
+
+        f.Frames(2); // at least one physics step
+        var roll = f.rollBody.position;
+        Assert.True(Vector2.Distance(roll + dust.offset, Flat(dust.transform.position)) < 0.05f);
+    }
+
+    [Fact]
+    public void The_tongue_swells_and_wobbles_while_the_mouth_is_open_and_rests_as_soon_as_it_closes()
+    {
+        Reset();
+        var tongue = Tongue;
+        Assert.Equal(1f, tongue.GetScaleX());
+
+        f.character.OpenMouse();
+        Assert.True(f.host.RunUntil(() => f.head.currentState == f.head.stateOpened, 30));
+        f.Seconds(0.17f);
+        var scales = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            f.Frames(1);
+            var s = tongue.GetScale();
+            Assert.True(s.X == s.Y && s.Y == s.Z, $"not uniform: {s}");
+            scales.Add(s.X);
+        }
+        Assert.InRange(scales.Min(), tongue.scale1 - 0.05f, tongue.scale1 + 0.1f);
+        Assert.InRange(scales.Max(), tongue.scale2 - 0.1f, tongue.scale2 + 0.001f);
+
+        f.character.CloseMouse();
+        Assert.Equal(new Vector3(1f), tongue.GetScale());
+        f.Frames(30);
+        Assert.Equal(new Vector3(1f), tongue.GetScale());
+
+        // A reset stops a wobble too.
+        f.character.OpenMouse();
+        Assert.True(f.host.RunUntil(() => tongue.GetScaleX() > 1.5f, 60));
+        Events.AfterGenerationReset.Call();
+        f.Frames(10);
+        Assert.Equal(new Vector3(1f), tongue.GetScale());
+    }
+
+    [Fact]
+    public void The_open_mouths_hollow_reaches_from_the_jaw_to_the_upper_head()
+    {
+        Physics2D.gravity = Vector2.Zero;
+        f.character.OnReset(new Vector3(0f, 30f, 0f));
+        f.Frames(2);
+        var mouth = f.character.GetComponentInChildren<VisualHead>().skinRenderer;
+        Assert.Equal(0f, Rise(mouth), 3);
+
+        f.character.OpenMouse();
+        Assert.True(f.host.RunUntil(() => f.head.currentState == f.head.stateOpened, 30));
+        f.Frames(3);
+        // The hollow follows the size measured in the last step; the shout moves little in one.
+        Assert.InRange(Rise(mouth), f.head.GetOpenMouseSize() - 0.03f, f.head.GetOpenMouseSize() + 0.03f);
+        Assert.True(Rise(mouth) > 0.4f);
+
+        static float Rise(SkinnedMeshRenderer skin) => skin.GetBlendedVertices().Max(v => v.Y) - skin.sharedMesh.vertices.Max(v => v.Y);
+    }
+
+    [Fact]
+    public void The_eyes_keep_looking_ahead_while_the_head_rolls_over()
+    {
+        f.StartRolling(seconds: 0.1f);
+        var eye = f.character.GetComponentInChildren<CharacterEye>();
+        f.Seconds(1f);
+        float headTurn = MathF.Abs(f.head.headUp.rotation);
+        Assert.True(headTurn > 90f, $"the head turned only {headTurn}°");
+        // Set back every step before the head turns on, so off by at most one step's turn.
+        float step = MathF.Abs(f.head.headUp.angularVelocity) * f.runtime.Time.fixedDeltaTime;
+        Assert.True(Angle(eye.rotation, eye.transform.rotation) <= step + 1f);
+
+        static float Angle(Quaternion a, Quaternion b) =>
+            2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
+    }
+
+    [Fact]
+    public void The_visuals_add_no_body_or_collider_to_the_character()
+    {
+        var physical = new[] { "HeadBottom", "HeadUp", "Body", "HeadBar" };
+        var root = f.character.gameObject;
+        Assert.Equal(3, root.GetComponentsInChildren<Rigidbody2D>(true).Count);
+        Assert.All(root.GetComponentsInChildren<Collider2D>(true), c => Assert.Contains(c.gameObject.name, physical));
+    }
+
+    [Fact]
+    public void The_debug_read_out_shows_the_average_speed_and_the_last_slide_force()
+    {
+        // Without a state no force acts, so the bodies keep the velocity they are given.
+        Physics2D.gravity = Vector2.Zero;
+        f.character.Teleport(new Vector2(0f, 30f));
+        var o = new SceneObject("DebugInfo");
+        var label = o.AddComponent<Label>();
+        o.AddComponent<CharacterDebugInfo>().character = f.character;
+        f.character.SetVelocity(new Vector2(-1.5f, 0f));
+        f.character.debugSlideForce = 2.5f;
+        f.Frames(1);
+        Assert.Equal("average speed -1.50\nApply force: 2.5", label.text);
+    }
+}
+
+/// <summary>The head-driven visuals against a head whose mouth size the test sets.</summary>
+public sealed class VisualHeadTests : IDisposable
+{
+    sealed class SizedHead : IPhysicsHead
+    {
+        public const float OpenSize = 0.55f;
+        public float size;
+        public override void OpenMouseUtil() { }
+        public override void CloseMouseUtil() { }
+        public override void OnReset() { }
+        public override bool IsMouseOpened() => size > 0f;
+        public override float GetOpenMouseSize() => size;
+        public override float GetOpenMouseProgress() => size / OpenSize;
+        public override Vector3 GetAveragePosition() => transform.position;
+    }
+
+    readonly HeadlessHost host = new() { frameTime = 0.02f };
+    readonly SizedHead head;
+    readonly VisualHead visualHead;
+    readonly VisualHeadMaterial visualMaterial;
+    readonly VisualHeadPosition visualPosition;
+    readonly Transform[] limbs;
+    readonly Material sharedMaterial = new();
+
+    public VisualHeadTests()
+    {
+        host.runtime.Time.fixedDeltaTime = 0.02f;
+        var root = new SceneObject("Head");
+        root.SetActive(false);
+        head = root.AddComponent<SizedHead>();
+
+        var mesh = Mesh.Custom(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new[] { 0, 1, 2 });
+        mesh.AddBlendShape("Open", new[] { Vector3.Zero, Vector3.Zero, Vector3.UnitY });
+        var model = new SceneObject("Model", root);
+        var skin = model.AddComponent<SkinnedMeshRenderer>();
+        skin.sharedMesh = mesh;
+        skin.sharedMaterial = sharedMaterial;
+        visualHead = model.AddComponent<VisualHead>();
+        visualMaterial = model.AddComponent<VisualHeadMaterial>();
+        visualMaterial.fromOffset = new Vector2(0f, 0.5f);
+        visualMaterial.toOffset = new Vector2(0.5f, 0f);
+
+        visualPosition = new SceneObject("Limbs", root).AddComponent<VisualHeadPosition>();
+        visualPosition.closeMousePositionY = 0.1f;
+        visualPosition.openMousePositionY = 0.3f;
+        limbs = new[] { "Left", "Right" }.Select(n => new SceneObject(n, root).transform).ToArray();
+        limbs[0].localPosition = new Vector3(-0.2f, 0f, -0.4f);
+        limbs[1].localPosition = new Vector3(0.7f, 0f, 0f);
+        visualPosition.transforms = limbs;
+        root.SetActive(true);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.275f)]
+    [InlineData(0.55f)]
+    [InlineData(0.8f)] // an overshooting mouth
+    public void The_mesh_opens_with_the_mouth_size_unclamped_while_texture_and_limbs_stop_at_fully_open(float size)
+    {
+        head.size = size;
+        host.Frames(2);
+
+        var skin = visualHead.skinRenderer;
+        Assert.Equal(size * 48f, skin.GetBlendShapeWeight(0), 4);
+
+        float p = Math.Min(size / SizedHead.OpenSize, 1f);
+        var offset = skin.material.GetTextureOffset(Material.MainTexId);
+        Assert.Equal(0.5f * p, offset.X, 4);
+        Assert.Equal(0.5f - 0.5f * p, offset.Y, 4);
+        // The offset is this renderer's own; other heads sharing the material keep theirs.
+        Assert.Equal(Vector2.Zero, sharedMaterial.GetTextureOffset(Material.MainTexId));
+
+        var expected = new Vector3(-0.2f, 0.1f + 0.2f * p, -0.4f);
+        foreach (var limb in limbs) Assert.True(Vector3.Distance(expected, limb.localPosition) < 1e-4f, $"{limb.sceneObject.name} at {limb.localPosition}");
+    }
+
+    [Fact]
+    public void The_play_head_helper_lays_out_every_child_but_the_sources()
+    {
+        var o = new SceneObject("LimbsHead");
+        o.AddComponent<VisualHeadPosition>();
+        var helper = o.AddComponent<LimbsHeadSetupHelper>();
+        var arm = new SceneObject("Arm", o).transform;
+        var source = new SceneObject("Arm source", o).transform;
+        new SceneObject("Hand", arm.sceneObject);
+        helper.Setup();
+
+        var position = o.GetComponent<VisualHeadPosition>();
+        Assert.Equal(new[] { arm }, position.transforms);
+        Assert.Equal((0.1f, 0.3f), (position.closeMousePositionY, position.openMousePositionY));
+        Assert.Equal(new Vector3(0f, 0.1f, 0f), arm.localPosition);
+        Assert.Equal(new Vector3(0.85f), arm.localScale);
+        Assert.Equal(Vector3.Zero, source.localPosition);
+        Assert.Equal(Vector3.One, source.localScale);
+    }
+}
