@@ -51,8 +51,8 @@ public abstract partial class Base
     public virtual float GetPreferredWidth()
     {
         if (GetComponent<Image>() != null) return RectOrThrow().sizeDelta.X;
-        var layout = GetComponent<LayoutElement>();
-        if (layout != null) return layout.preferredWidth;
+        // A label's text or a layout element says how big the element wants to be.
+        if (GetComponent<ILayoutElement>() != null) return LayoutUtility.GetPreferredWidth(gameObject);
         var rect = GetComponent<RectTransform>();
         return rect != null ? rect.sizeDelta.X : throw Missing("layout size", this);
     }
@@ -60,8 +60,8 @@ public abstract partial class Base
     public virtual float GetPreferredHeight()
     {
         if (GetComponent<Image>() != null) return RectOrThrow().sizeDelta.Y;
-        var layout = GetComponent<LayoutElement>();
-        if (layout != null) return layout.preferredHeight;
+        // A label's text or a layout element says how big the element wants to be.
+        if (GetComponent<ILayoutElement>() != null) return LayoutUtility.GetPreferredHeight(gameObject);
         var rect = GetComponent<RectTransform>();
         return rect != null ? rect.sizeDelta.Y : throw Missing("layout size", this);
     }
