@@ -49,6 +49,10 @@ public sealed class CanvasRenderer
         var color = g.drawColor;
         if (color.a <= 0f) return;
         var local = g.transform.localToWorldMatrix;
+        // The canvas is flat. rlgl draws 2D shapes at its own depth, close to the far plane, so a
+        // z scale above 1 (a pulsing or overshooting element) would push them out of view.
+        local.M13 = local.M23 = local.M31 = local.M32 = local.M43 = 0f;
+        local.M33 = 1f;
         var matrix = local * toWindow;
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();

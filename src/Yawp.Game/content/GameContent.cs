@@ -30,6 +30,7 @@ public static class GameContent
         MainSceneParts.Input,
         MainSceneParts.Cover,
         HudSceneParts.Build,
+        ResultSceneParts.Build,
     };
 }
 

@@ -18,15 +18,15 @@ public static class HudSceneParts
     const float TopRowY = -110f, LevelRowY = -250f, BarRowY = -360f, SideMargin = 40f;
     const float RoundButtonSize = 140f;
 
-    static readonly Vector2 Top = new(0.5f, 1f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f),
+    internal static readonly Vector2 Top = new(0.5f, 1f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f),
         Bottom = new(0.5f, 0f), BottomRight = new(1f, 0f), Middle = new(0.5f, 0.5f), Right = new(1f, 0.5f);
 
-    static readonly Color White = Color.white;
-    static readonly Color Shadow = new(0.05f, 0.05f, 0.15f, 0.5f);
-    static readonly Color Plate = new(0.08f, 0.1f, 0.24f, 0.55f);
-    static readonly Color ButtonFace = new(0.2f, 0.4f, 0.85f, 1f);
-    static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f), GoldRim = new(0.88f, 0.56f, 0.08f, 1f), GoldShine = new(1f, 0.93f, 0.6f, 1f);
-    static readonly Color Done = new(0.22f, 0.74f, 0.36f, 1f), Ahead = new(0.3f, 0.34f, 0.5f, 1f);
+    internal static readonly Color White = Color.white;
+    internal static readonly Color Shadow = new(0.05f, 0.05f, 0.15f, 0.5f);
+    internal static readonly Color Plate = new(0.08f, 0.1f, 0.24f, 0.55f);
+    internal static readonly Color ButtonFace = new(0.2f, 0.4f, 0.85f, 1f);
+    internal static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f), GoldRim = new(0.88f, 0.56f, 0.08f, 1f), GoldShine = new(1f, 0.93f, 0.6f, 1f);
+    internal static readonly Color Done = new(0.22f, 0.74f, 0.36f, 1f), Ahead = new(0.3f, 0.34f, 0.5f, 1f);
 
     /// <summary>The pooled interface pieces: the flying coin and the floating label.</summary>
     public static void RegisterTemplates(ContentLoader content, ResourceStore resources)
@@ -166,10 +166,10 @@ public static class HudSceneParts
     // ---- pieces --------------------------------------------------------------------------
 
     /// <summary>A full-screen screen root, inactive until its manager registers it.</summary>
-    static SceneObject Screen(SceneObject canvas, string name) => Ui.Rect(canvas, name, active: false).gameObject;
+    internal static SceneObject Screen(SceneObject canvas, string name) => Ui.Rect(canvas, name, active: false).gameObject;
 
     /// <summary>"LEVEL n" over a soft shadow; both halves carry the label component so they agree.</summary>
-    static void LevelLabel(SceneObject parent, Vector2 anchor, Vector2 position, float fontSize)
+    internal static void LevelLabel(SceneObject parent, Vector2 anchor, Vector2 position, float fontSize)
     {
         var label = ShadowedText(parent, "LevelLabel", "", fontSize, anchor, position, new Vector2(900f, fontSize * 1.4f));
         label.shadow.gameObject.AddComponent<LevelText>();
@@ -269,7 +269,7 @@ public static class HudSceneParts
     }
 
     /// <summary>A gold coin on an object that already has its rim image: the face and a shine.</summary>
-    static void CoinFace(SceneObject o, float diameter)
+    internal static void CoinFace(SceneObject o, float diameter)
     {
         var rim = o.GetComponent<Image>() ?? o.AddComponent<Image>();
         rim.color = GoldRim;
@@ -279,7 +279,7 @@ public static class HudSceneParts
         Img(o, "Shine", GoldShine, Middle, new Vector2(diameter * 0.22f), new Vector2(-diameter * 0.16f, diameter * 0.16f), ImageShape.Circle);
     }
 
-    static (Label shadow, Label main) ShadowedText(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static (Label shadow, Label main) ShadowedText(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var shadow = Text(parent, name + "Shadow", text, fontSize, anchor, size, position + new Vector2(0f, -fontSize * 0.07f));
         shadow.color = Shadow;
@@ -288,7 +288,7 @@ public static class HudSceneParts
     }
 
     /// <summary>An image anchored at one point; it lets the pointer through unless it is a hit area.</summary>
-    static Image Img(SceneObject parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 position,
+    internal static Image Img(SceneObject parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 position,
         ImageShape shape = ImageShape.Rectangle, float cornerRadius = 0f, bool raycast = false)
     {
         var image = Ui.Image(parent, name, color, anchor, anchor, size, position, shape, cornerRadius);
@@ -296,7 +296,7 @@ public static class HudSceneParts
         return image;
     }
 
-    static Label Text(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 position,
+    internal static Label Text(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 position,
         TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var label = Ui.Rect(parent, name, anchor, anchor, size, position).gameObject.AddComponent<Label>();

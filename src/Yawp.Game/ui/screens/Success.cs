@@ -1,0 +1,138 @@
+using System.Globalization;
+using Yawp.Platform;
+using Yawp.Platform.Tweening;
+using Yawp.Platform.UI;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// The screen after a win: the bonus coins the finish multiplier added and a next button that
+/// sends them flying into the HUD counter, offers an interstitial and resets into the next level.
+/// </summary>
+public sealed class Success : CanvasElement
+{
+    const float CoinsFlightTime = 1.5f;
+
+    public float ordinalShowTime = 0.8f;
+    public Base background;
+    public Base holder;
+    /// <summary>The progression-skin block; hidden while the game has no progression skins to unlock.</summary>
+    public Base skinUnlockHolder;
+    public IBaseLayoutGroup[] infoLayoutGroups = Array.Empty<IBaseLayoutGroup>();
+    public Label multiplierText;
+    public Label[] coinsCountTexts = Array.Empty<Label>();
+    public Transform coinHolderWihoutLuckyTickets;
+    public ButtonColor nextButton;
+    public bool isShownOnRequest;
+    public bool isCollectButtonPressed;
+    public float backgroundFade;
+    // Keys press the button only once the panel is up, so a jump tapped as the win lands does not skip it.
+    bool acceptsKeys;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        backgroundFade = background.GetFade();
+    }
+
+    public override void Subscribe()
+    {
+        Events.AfterGenerationPreReset += OnAfterGenerationPreReset;
+        Events.GameSucceed += OnGameSucceed;
+        Events.RequestSuccessUIShow += OnRequestSuccessUIShow;
+    }
+
+    void OnAfterGenerationPreReset()
+    {
+        isShownOnRequest = false;
+        Hide();
+    }
+
+    void OnGameSucceed()
+    {
+        // A tried skin waiting for the player's decision comes first; its pop-up asks for this screen afterwards.
+        if (ResultSkinQuestions.IsAdTriedSkinPending()) return;
+        showTime = ordinalShowTime;
+        Show();
+    }
+
+    void OnRequestSuccessUIShow()
+    {
+        showTime = 0f;
+        isShownOnRequest = true;
+        Show();
+    }
+
+    public override void OnStartShowing()
+    {
+        acceptsKeys = false;
+        background.KillSequences();
+        background.SetFade(isShownOnRequest ? backgroundFade : 0f);
+        holder.KillSequences();
+        holder.SetScale(0f);
+        isCollectButtonPressed = false;
+    }
+
+    public override void OnFinishShowing()
+    {
+        acceptsKeys = true;
+        background.Sequence(background.Fade(backgroundFade, 0.3f).SetEase(Ease.InSine));
+        holder.Sequence(holder.Scale(1f, 0.4f).SetEase(Ease.InSine));
+        ShowSkinProgress();
+
+        var coins = CoinsManager.GetInstance();
+        multiplierText.text = string.Format(CultureInfo.InvariantCulture, "×{0}", coins.coinsMultiplierOnLevel);
+        string bonus = coins.GetCoinsCountOnLevelOnlyMultiplier().ToString(CultureInfo.InvariantCulture);
+        foreach (var text in coinsCountTexts) text.text = bonus;
+        foreach (var group in infoLayoutGroups) group.UpdateLayout();
+        nextButton.Pulse(1.1f, 0.4f);
+    }
+
+    public override void OnStartHiding() => acceptsKeys = false;
+
+    // The progress towards the next progression skin joins here once those skins exist.
+    void ShowSkinProgress()
+    {
+        if (ResultSkinQuestions.IsAllProgressionSkinsUnlocked()) skinUnlockHolder?.Deactivate();
+    }
+
+    protected override void Update()
+    {
+        if (acceptsKeys && nextButton.IsInteractable() && (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetKeyDown(Key.Space)))
+            OnNextClick();
+    }
+
+    public void OnNextClick()
+    {
+        if (isCollectButtonPressed) return;
+        // The unlock screen is about to take over.
+        if (ResultSkinQuestions.HasProgressionSkinUnlockedOnCurrentLevel() && !ResultSkinQuestions.IsAllProgressionSkinsUnlocked()) return;
+        isCollectButtonPressed = true;
+        Events.RequestClickSound.Call();
+        if (CoinsManager.GetInstance().coinsCountOnLevel == 0)
+        {
+            Restart();
+            return;
+        }
+        Events.RequestCoinsCollectAnimationAtPosition.Call(coinHolderWihoutLuckyTickets.position, 0f);
+        DelaySequence(CoinsFlightTime, Restart);
+    }
+
+    void Restart() => MonetizationManagerQuenselGames.GetInstance().TryShowNextButtonInterstitial(_ =>
+    {
+        Events.ResetAvailable.Call();
+        Events.RequestReset.Call();
+    });
+}
+
+/// <summary>
+/// What the result screens ask of the skin managers, in one place. The game has no progression
+/// skins and no advertisement-tried skins yet: every progression skin counts as unlocked and no
+/// tried skin waits for the player.
+/// </summary>
+public static class ResultSkinQuestions
+{
+    public static bool IsAllProgressionSkinsUnlocked() => true;
+    public static bool HasProgressionSkinUnlockedOnCurrentLevel() => false;
+    public static bool IsAdTriedSkinPending() => false;
+}
