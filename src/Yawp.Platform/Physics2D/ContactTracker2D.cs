@@ -7,16 +7,17 @@ namespace Yawp.Platform;
 internal sealed class ContactPair2D
 {
     /// <summary>a has the lower id.</summary>
-    public readonly Collider2D a, b;
-    public readonly Rigidbody2D bodyA, bodyB;
-    public readonly bool trigger;
+    public Collider2D a, b;
+    public Rigidbody2D bodyA, bodyB;
+    public bool trigger;
     /// <summary>b's velocity minus a's at the start of the step.</summary>
-    public readonly Vector2 relativeVelocity;
+    public Vector2 relativeVelocity;
     /// <summary>From a towards b.</summary>
     public Vector2 normal;
     public readonly List<Vector2> points = new(2);
 
-    public ContactPair2D(Collider2D a, Collider2D b, bool trigger)
+    /// <summary>Fills the pair afresh (pairs are reused from step to step).</summary>
+    public ContactPair2D Set(Collider2D a, Collider2D b, bool trigger)
     {
         this.a = a;
         this.b = b;
@@ -24,6 +25,16 @@ internal sealed class ContactPair2D
         bodyB = b.attached;
         this.trigger = trigger;
         relativeVelocity = Velocity(bodyB) - Velocity(bodyA);
+        normal = default;
+        points.Clear();
+        return this;
+    }
+
+    public void Clear()
+    {
+        a = b = null;
+        bodyA = bodyB = null;
+        points.Clear();
     }
 
     static Vector2 Velocity(Rigidbody2D rb) => rb != null ? rb.velocityBeforeStep : default;
@@ -55,6 +66,10 @@ internal sealed class ContactTracker2D
     Dictionary<long, ContactPair2D> delivered = new(), collected = new();
     Dictionary<long, ContactPair2D> latest;
     readonly List<Component> receivers = new();
+    // Pairs are reused once their step's notifications are out, so a steady contact costs no garbage.
+    readonly Stack<ContactPair2D> spare = new();
+    // Whether a component type answers collisions at all: only then is a Collision2D made for it.
+    static readonly Dictionary<Type, bool> handlesCollisions = new();
 
     public ContactTracker2D(Runtime runtime)
     {
@@ -67,7 +82,7 @@ internal sealed class ContactTracker2D
 
     public void Collect(World world)
     {
-        collected.Clear();
+        Recycle(collected);
         latest = collected;
         var head = world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
@@ -80,7 +95,7 @@ internal sealed class ContactTracker2D
             long key = ((long)ca.id << 32) | (uint)cb.id;
             if (!collected.TryGetValue(key, out var pair))
             {
-                pair = new ContactPair2D(ca, cb, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
+                pair = (spare.Count > 0 ? spare.Pop() : new ContactPair2D()).Set(ca, cb, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
                 collected.Add(key, pair);
             }
             if (pair.trigger) continue;
@@ -100,7 +115,28 @@ internal sealed class ContactTracker2D
         foreach (var (key, now) in collected)
             Send(now, delivered.TryGetValue(key, out var old) && old.trigger == now.trigger ? Phase.Stay : Phase.Enter);
         (delivered, collected) = (collected, delivered);
-        collected.Clear();
+        Recycle(collected);
+    }
+
+    void Recycle(Dictionary<long, ContactPair2D> pairs)
+    {
+        foreach (var pair in pairs.Values)
+        {
+            pair.Clear();
+            spare.Push(pair);
+        }
+        pairs.Clear();
+    }
+
+    static bool HandlesCollisions(Component c)
+    {
+        var type = c.GetType();
+        if (handlesCollisions.TryGetValue(type, out bool handles)) return handles;
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        handles = new[] { "OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D" }
+            .Any(name => type.GetMethod(name, flags, null, new[] { typeof(Collision2D) }, null)?.DeclaringType != typeof(Component));
+        handlesCollisions[type] = handles;
+        return handles;
     }
 
     void Send(ContactPair2D pair, Phase phase)
@@ -127,7 +163,7 @@ internal sealed class ContactTracker2D
                     else if (phase == Phase.Stay) c.OnTriggerStay2D(other);
                     else c.OnTriggerExit2D(other);
                 }
-                else
+                else if (HandlesCollisions(c))
                 {
                     collision ??= pair.For(own);
                     if (phase == Phase.Enter) c.OnCollisionEnter2D(collision);
