@@ -56,7 +56,7 @@ public static class Launcher
             return 1;
         }
 
-        if (options.level.HasValue) host.runtime.Prefs.SetInt(LevelsManager.LevelKey, options.level.Value - 1);
+        if (options.level.HasValue) LevelsManager.ChooseLevel(options.level.Value);
         if (options.headless) return RunHeadless(host, options);
         return WindowMode.Run(host, options, data);
     }

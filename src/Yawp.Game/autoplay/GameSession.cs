@@ -79,15 +79,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Writes the stored level so that the next reset plays level <paramref name="level"/> (a pending increase is dropped).</summary>
-    public void SetLevel(int level)
-    {
-        int stored = Math.Max(1, level) - 1;
-        // The taken-coin record belongs to the level it was taken on.
-        if (stored != runtime.Prefs.GetInt(LevelsManager.LevelKey, 0) || PreferencesX.GetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false))
-            UsedCoinsOnLevel.ClearProgress();
-        runtime.Prefs.SetInt(LevelsManager.LevelKey, stored);
-        PreferencesX.SetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false);
-    }
+    public void SetLevel(int level) => LevelsManager.ChooseLevel(level);
 
     /// <summary>The attempt waits for its first touch and nothing covers the level.</summary>
     public bool IsReady()

@@ -37,6 +37,20 @@ public sealed class LevelsManager : Component
     void OnRequestLevelIncrease() => Prefs.SetInt(LevelKey, Prefs.GetInt(LevelKey, 0) + 1);
 
     public static int GetLevel() => Prefs.GetInt(LevelKey, 0) + 1;
+
+    /// <summary>
+    /// Makes the next reset play level <paramref name="level"/> (the stored "level" becomes level − 1):
+    /// a pending increase from a win is dropped, and the taken-coin record, which belongs to the
+    /// level it was taken on, is emptied when the level changes.
+    /// </summary>
+    public static void ChooseLevel(int level)
+    {
+        int stored = Math.Max(1, level) - 1;
+        if (stored != Prefs.GetInt(LevelKey, 0) || PreferencesX.GetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false))
+            UsedCoinsOnLevel.ClearProgress();
+        Prefs.SetInt(LevelKey, stored);
+        PreferencesX.SetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false);
+    }
     public static int GetLevelsCount() => settings.levels.Length;
 
     public static int GetLevelIndex() => IndexOf(GetLevel(), GetLevelsCount(), settings.loopLevelsFromLevel, loopedLevelIndexes);
