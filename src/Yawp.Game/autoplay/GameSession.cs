@@ -35,6 +35,8 @@ public sealed class GameSession : IDisposable
         this.content = content ?? ContentLoader.Open();
         GameSetup.Install(host.runtime, this.content);
         if (startLevel.HasValue) SetLevel(startLevel.Value);
+        // Recorded input starts at the first touch; the tutorial pop-up is a human's first launch.
+        PreferencesX.SetBool(TutorialManager.TutorialPopUpShownKey, true);
         beforeBoot?.Invoke(host.runtime);
         // Every attempt starts on the same physics-step phase, however many frames came before.
         Events.Generation += host.runtime.ResetFixedStepPhase;

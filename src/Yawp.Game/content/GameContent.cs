@@ -31,6 +31,7 @@ public static class GameContent
         MainSceneParts.Cover,
         HudSceneParts.Build,
         ResultSceneParts.Build,
+        TutorialSceneParts.Build,
     };
 }
 

@@ -42,3 +42,10 @@ public sealed partial class AnalyticsManagerQuenselGames : BaseSingleton<Analyti
             parameters.ToDictionary(p => p.Key, p => p.Value));
     }
 }
+
+public sealed partial class AnalyticsManagerQuenselGames
+{
+    /// <summary>A step of the tutorial pop-up.</summary>
+    public void ReportTutorialEvent(string stepName) =>
+        Send("tutorial", new List<KeyValuePair<string, object>> { new("step_name", stepName) });
+}

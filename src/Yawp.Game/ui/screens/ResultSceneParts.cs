@@ -101,7 +101,7 @@ public static class ResultSceneParts
     // ---- pieces --------------------------------------------------------------------------
 
     /// <summary>The full-screen dimmer at its shown opacity; it catches presses so none reach the level.</summary>
-    static UIElement BackdropImage(SceneObject root, float fade)
+    internal static UIElement BackdropImage(SceneObject root, float fade)
     {
         var image = Ui.Image(root, "Background", Backdrop.WithAlpha(fade));
         image.raycastTarget = true;
@@ -109,7 +109,7 @@ public static class ResultSceneParts
     }
 
     /// <summary>A white rim around a blue face; returns the face to put the contents on.</summary>
-    static SceneObject Panel(SceneObject holder, Vector2 size)
+    internal static SceneObject Panel(SceneObject holder, Vector2 size)
     {
         HudSceneParts.Img(holder, "Shadow", HudSceneParts.Shadow, Middle, size, new Vector2(0f, -16f), ImageShape.RoundedRectangle, 64f);
         var rim = HudSceneParts.Img(holder, "Rim", HudSceneParts.White, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, 64f);
@@ -118,7 +118,7 @@ public static class ResultSceneParts
     }
 
     /// <summary>A big green pill: a transparent hit area and the face, which darkens while held and carries the pulse.</summary>
-    static ButtonColor NextButton(SceneObject parent, string name, string caption, Vector2 position)
+    internal static ButtonColor NextButton(SceneObject parent, string name, string caption, Vector2 position)
     {
         var size = new Vector2(560f, 180f);
         var hit = HudSceneParts.Img(parent, name, HudSceneParts.White.WithAlpha(0f), Middle, size, position, raycast: true);

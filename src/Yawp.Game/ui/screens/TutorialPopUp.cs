@@ -1,0 +1,88 @@
+using Yawp.Platform;
+using Yawp.Platform.UI;
+
+namespace Yawp.Game;
+
+/// <summary>One page of the tutorial pop-up: its text, its button's caption and its pictures.</summary>
+public sealed class TutorialSettings
+{
+    public string info;
+    public string nextButtonText;
+    public SceneObject holder;
+}
+
+/// <summary>
+/// The paged explanation offered once by the tutorial manager; each page is reported to
+/// analytics, and confirming the last one raises TutorialPopUpShown.
+/// </summary>
+public partial class TutorialPopUp
+{
+    public Label infoText;
+    public Label nextButtonText;
+    public TutorialSettings[] settings = Array.Empty<TutorialSettings>();
+    public int nextSettingsIndex;
+    public ButtonColor nextButton;
+    bool acceptsKeys;
+
+    public override void Subscribe()
+    {
+        Events.RequestTutorialPopUpShow += Show;
+        Events.RequestTutorialPopUpHide += Hide;
+    }
+
+    public override void Unsubscribe()
+    {
+        Events.RequestTutorialPopUpShow -= Show;
+        Events.RequestTutorialPopUpHide -= Hide;
+    }
+
+    public override void OnStartShowing()
+    {
+        nextSettingsIndex = 0;
+        ShowPage(0);
+        s_isOpened = true;
+        ReportStep(1);
+    }
+
+    public override void OnFinishShowing() => acceptsKeys = true;
+
+    public override void OnStartHiding()
+    {
+        s_isOpened = false;
+        acceptsKeys = false;
+    }
+
+    void ShowPage(int index)
+    {
+        foreach (var page in settings) page.holder?.SetActive(false);
+        if (index >= settings.Length) return;
+        var shown = settings[index];
+        shown.holder?.SetActive(true);
+        if (infoText != null) infoText.text = shown.info;
+        if (nextButtonText != null) nextButtonText.text = shown.nextButtonText;
+    }
+
+    public void OnNext()
+    {
+        int index = nextSettingsIndex;
+        nextSettingsIndex = index + 1;
+        ReportStep(index + 2);
+        if (index + 1 < settings.Length) ShowPage(index + 1);
+        else
+        {
+            Events.TutorialPopUpShown.Call();
+            Hide();
+        }
+        Events.RequestContiniousRigidVibration.Call();
+        Events.RequestClickSound.Call();
+    }
+
+    // The step names read 01_pop_up, 02_pop_up, … (a literal 0 before the number).
+    static void ReportStep(int step) =>
+        AnalyticsManagerQuenselGames.GetInstance()?.ReportTutorialEvent(string.Format("0{0}_pop_up", step));
+
+    protected override void Update()
+    {
+        if (acceptsKeys && (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetKeyDown(Key.Space))) OnNext();
+    }
+}

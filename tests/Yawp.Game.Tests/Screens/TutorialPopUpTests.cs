@@ -1,0 +1,46 @@
+using Yawp.Game;
+using Yawp.Platform;
+
+namespace Yawp.Game.Tests.Screens;
+
+/// <summary>The tutorial pop-up of a first launch, in the whole game.</summary>
+public sealed class TutorialPopUpTests : IDisposable
+{
+    readonly GameSession session = new(startLevel: 1,
+        beforeBoot: _ => PreferencesX.SetBool(TutorialManager.TutorialPopUpShownKey, false));
+
+    public void Dispose() => session.Dispose();
+
+    [Fact]
+    public void A_first_launch_pages_through_the_tutorial_reports_each_step_and_never_offers_it_again()
+    {
+        Assert.True(session.host.RunUntil(TutorialPopUp.IsOpened, 600));
+        var popUp = Engine.FindObjectOfType<TutorialPopUp>(true);
+        Assert.True(popUp.settings[0].holder.activeSelfFlag);
+        Assert.Equal(popUp.settings[0].info, popUp.infoText.text);
+
+        // A press on the pop-up does not start the attempt.
+        session.host.input.Press();
+        session.host.Frames(3);
+        session.host.input.Release();
+        session.host.Frames(3);
+        Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
+
+        popUp.OnNext();
+        Assert.False(popUp.settings[0].holder.activeSelfFlag);
+        Assert.Equal(popUp.settings[1].nextButtonText, popUp.nextButtonText.text);
+        popUp.OnNext();
+        session.host.Frames(30);
+        Assert.False(TutorialPopUp.IsOpened());
+        Assert.True(PreferencesX.GetBool(TutorialManager.TutorialPopUpShownKey, false));
+
+        AnalyticsSdk.Current.Flush();
+        var steps = AnalyticsSdk.Current.Sink.Written.Where(l => l.Contains("\"tutorial\"")).ToList();
+        Assert.Equal(3, steps.Count);
+        for (int i = 0; i < 3; i++) Assert.Contains($"\"step_name\":\"0{i + 1}_pop_up\"", steps[i]);
+
+        session.NextAttempt();
+        session.host.Frames(30);
+        Assert.False(TutorialPopUp.IsOpened());
+    }
+}
