@@ -70,7 +70,7 @@ public class AttemptTests : IDisposable
         session.host.input.Release();
         Assert.True(session.host.RunUntil(() => picked >= 3, 900));
         var player = PlayerManager.GetPlayer();
-        player.Teleport(new Vector2(player.GetPositionX(), IGenerationManager.TryGetLevelMinPoint() + 3f));
+        player.Teleport(new Vector2(player.GetPositionX(), IGenerationManager.TryGetLevelMinPoint() - 1f));
         int lostAt = 0;
         Events.GameLosed += () => lostAt = Time.frameCount;
         Assert.True(session.host.RunUntil(() => lostAt > 0, 300));
