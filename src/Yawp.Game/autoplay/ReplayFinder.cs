@@ -148,8 +148,10 @@ public sealed class ReplayFinder
             for (int i = 0; i < PolishTrials && bestMultiplier < targetMultiplier; i++)
             {
                 int span = 2 * segmentFrames;
-                var candidate = Extend(start, at, at + random.Next(span), 4 + random.Next(40));
-                if (random.Next(2) == 0) candidate = Extend(candidate, at, candidate.LastFrame + 4 + random.Next(span), 4 + random.Next(40));
+                // Half the endings steer: the press drags right, as a finger held and moved does.
+                bool drag = random.Next(2) == 0;
+                var candidate = Extend(start, at, at + random.Next(span), 4 + random.Next(40), drag);
+                if (random.Next(2) == 0) candidate = Extend(candidate, at, candidate.LastFrame + 4 + random.Next(span), 4 + random.Next(40), drag);
                 var trial = Evaluate(candidate, at + span + 4 * lookaheadFrames);
                 if (!trial.won || trial.result.multiplier <= bestMultiplier) continue;
                 best = Trim(candidate, trial.frames);
@@ -173,15 +175,19 @@ public sealed class ReplayFinder
         }
     }
 
-    static Replay Extend(Replay committed, int from, int pressStart, int pressLength)
+    static Replay Extend(Replay committed, int from, int pressStart, int pressLength, bool dragRight = false)
     {
         var r = new Replay { level = committed.level, frameTime = committed.frameTime, inputs = new List<ReplayInput>(committed.inputs) };
         if (pressStart >= 0)
         {
             // A committed press may reach into this segment; the new one starts after it.
             pressStart = Math.Max(pressStart, r.LastFrame + 2);
-            r.Record(pressStart, true, Replay.DefaultX);
-            r.Record(pressStart + pressLength, false, Replay.DefaultX);
+            float x = Replay.DefaultX;
+            r.Record(pressStart, true, x);
+            if (dragRight)
+                // Uneven steps: the touch surface reports a drag only when its movement changes.
+                for (int f = 1; f < pressLength; f++) r.Record(pressStart + f, true, x += f % 2 == 0 ? 9f : 11f);
+            r.Record(pressStart + pressLength, false, x);
         }
         return r;
     }
