@@ -76,7 +76,7 @@ public sealed class TriggerBox
 public sealed class FinishArea
 {
     public int[] multipliers = { 2, 3, 4, 5 };
-    public float zoneWidth = 3.5f;
+    public float zoneWidth = 2.5f;
     public FinishBlock[] pushables = Array.Empty<FinishBlock>();
 }
 
