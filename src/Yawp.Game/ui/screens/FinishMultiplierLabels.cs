@@ -13,7 +13,7 @@ public sealed class FinishMultiplierLabels : Base
 {
     /// <summary>How high above the zone's trigger its label floats, in world units.</summary>
     public float height = 1.6f;
-    public float fontSize = 104f;
+    public float fontSize = 84f;
     static readonly Yawp.Platform.Color ShadowColor = new(0.05f, 0.05f, 0.15f, 0.55f);
     readonly List<(FinishMultiplier zone, SceneObject label)> labels = new();
     Level labelledLevel;
