@@ -41,11 +41,8 @@ public static class GameSetup
 
     public static void Install(Runtime runtime, ContentLoader content)
     {
-        ResetProcessState();
+        InstallEngine(runtime);
         Content = content;
-        foreach (var (index, name) in LayerTable) Layers.Define(index, name);
-        TweenEngine.Install(runtime);
-        ApplyCollisionMatrix(Physics2DWorld.Install(runtime));
         SettingsAssets.Load(content, runtime.Resources);
         foreach (var build in GameContent.TemplateBuilders) build(content, runtime.Resources);
         foreach (var asset in runtime.Resources.LoadAll<IContentReferences>()) asset.ResolveReferences(runtime.Resources);
@@ -53,6 +50,19 @@ public static class GameSetup
         runtime.Scenes.Register(SdkScene, "Sdk", SdkSceneBuilder.Build);
         runtime.Scenes.Register(MainScene, "Main", MainSceneBuilder.Build);
         runtime.BeforeFirstScene += AutoLoader.LoadAutoLoadableObjects;
+    }
+
+    /// <summary>
+    /// The engine side of the game without its content: process-wide state started afresh, the
+    /// named layers, tweening and the 2D world with its collision matrix. Tests that build their
+    /// own small scenes start from here.
+    /// </summary>
+    public static void InstallEngine(Runtime runtime)
+    {
+        ResetProcessState();
+        foreach (var (index, name) in LayerTable) Layers.Define(index, name);
+        TweenEngine.Install(runtime);
+        ApplyCollisionMatrix(Physics2DWorld.Install(runtime));
     }
 
     /// <summary>Writes what is buffered: preferences and analytics. Called on pause and quit.</summary>

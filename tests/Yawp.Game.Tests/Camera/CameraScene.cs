@@ -91,11 +91,7 @@ public sealed class CameraScene : IDisposable
 
     public CameraScene(Action<MainSceneRoots> extra = null, MainCameraSettings settings = null)
     {
-        Events.ClearAllSubscribers();
-        IGenerationManager.ClearPlayfield();
-        foreach (var (index, name) in GameSetup.LayerTable) Layers.Define(index, name);
-        TweenEngine.Install(host.runtime);
-        GameSetup.ApplyCollisionMatrix(Physics2DWorld.Install(host.runtime));
+        GameSetup.InstallEngine(host.runtime);
         poses = settings ?? TestPoses();
         host.runtime.Resources.AddAsset(new GameSettings { playerBackWallOffset = WallOffset });
         host.runtime.Resources.AddAsset(poses);

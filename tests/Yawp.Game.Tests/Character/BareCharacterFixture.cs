@@ -42,11 +42,7 @@ public sealed class BareCharacterFixture : IDisposable
 
     public BareCharacterFixture()
     {
-        Events.ClearAllSubscribers();
-        IGenerationManager.ClearPlayfield();
-        foreach (var (index, name) in GameSetup.LayerTable) Layers.Define(index, name);
-        TweenEngine.Install(host.runtime);
-        GameSetup.ApplyCollisionMatrix(Physics2DWorld.Install(host.runtime));
+        GameSetup.InstallEngine(host.runtime);
         Physics2D.gravity = Vector2.Zero;
         host.runtime.Time.fixedDeltaTime = Step;
         settings = CharacterFixture.LoadSettings();

@@ -27,11 +27,7 @@ public sealed class CharacterFixture : IDisposable
     public CharacterFixture(bool flatGround = true, float groundFrom = -20f, float groundTo = 200f, float fixedDeltaTime = 0.02f)
     {
         host.runtime.Time.fixedDeltaTime = fixedDeltaTime;
-        Events.ClearAllSubscribers();
-        IGenerationManager.ClearPlayfield();
-        foreach (var (index, name) in GameSetup.LayerTable) Layers.Define(index, name);
-        TweenEngine.Install(host.runtime);
-        GameSetup.ApplyCollisionMatrix(Physics2DWorld.Install(host.runtime));
+        GameSetup.InstallEngine(host.runtime);
         Physics2D.gravity = Gravity;
 
         var content = new ContentLoader(ContentRoot());
