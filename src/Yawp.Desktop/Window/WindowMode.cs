@@ -55,14 +55,12 @@ public static class WindowMode
                 runtime.Log.Written += entry => { if (entry.Kind is LogKind.Error or LogKind.Exception) errors++; };
                 window = new GameWindow(runtime, content.root, withInput: false);
             });
-            var w = window;
+            var step = FixedFrames(session, window);
             session.frameDriver = () =>
             {
                 if (options.frames.HasValue && frames >= options.frames.Value) { limitReached = true; return false; }
                 frames++;
-                session.runtime.Clock.Set(session.runtime.Clock.Now.AddSeconds(session.host.frameTime));
-                bool isLast = options.frames.HasValue && frames == options.frames.Value;
-                return w.StepFixed(session.host.frameTime, isLast ? options.screenshot : null);
+                return step(options.frames.HasValue && frames == options.frames.Value ? options.screenshot : null);
             };
             return session;
         }
@@ -83,6 +81,18 @@ public static class WindowMode
         }
         finally { window?.Dispose(); }
     }
+
+    /// <summary>
+    /// Frames of the headless host's fixed length drawn in the window, its simulated clock kept in
+    /// step as the host keeps it: recorded input then replays as it does headless. The argument
+    /// names a screenshot to save of the frame; false once the window is being closed.
+    /// </summary>
+    static Func<string, bool> FixedFrames(GameSession session, GameWindow window) => screenshot =>
+    {
+        var clock = session.runtime.Clock;
+        clock.Set(clock.Now.AddSeconds(session.host.frameTime));
+        return window.StepFixed(session.host.frameTime, screenshot);
+    };
 
     /// <summary>
     /// Plays the start level once in the window at a fixed frame time and writes what the player
@@ -111,11 +121,8 @@ public static class WindowMode
         using (session)
         {
             var runtime = session.runtime;
-            session.frameDriver = () =>
-            {
-                runtime.Clock.Set(runtime.Clock.Now.AddSeconds(session.host.frameTime));
-                return window.StepFixed(session.host.frameTime);
-            };
+            var step = FixedFrames(session, window);
+            session.frameDriver = () => step(null);
             session.WaitUntilReady();
             var replay = new Replay { level = LevelsManager.GetLevelIndex() + 1, frameTime = session.host.frameTime };
             var state = GlobalGameManager.GetInstance().GetGameState();
@@ -123,8 +130,7 @@ public static class WindowMode
             // input is what that frame polled, as a replay hands it in.
             for (int frame = 0; !(state.isGameSucceed || state.isGameLosed); frame++)
             {
-                runtime.Clock.Set(runtime.Clock.Now.AddSeconds(session.host.frameTime));
-                if (!window.StepFixed(session.host.frameTime)) break;
+                if (!session.Frame()) break;
                 var input = runtime.Input;
                 float x = input.screenWidth > 0 ? input.pointerPosition.X * 540f / input.screenWidth : Replay.DefaultX;
                 replay.Record(frame, input.pointerDown, x);
@@ -135,9 +141,7 @@ public static class WindowMode
                 return 1;
             }
             File.WriteAllText(options.record, replay.ToJson());
-            var coins = CoinsManager.GetInstance();
-            Console.WriteLine(new AttemptResult(level, state.isGameSucceed, coins.GetCoinsMultiplierOnLevel(),
-                coins.GetCoinsCountOnLevel(), coins.GetCoinsCount(), ProgressManager.GetProgress()) + ", recorded to " + options.record);
+            Console.WriteLine(GameSession.Result(level) + ", recorded to " + options.record);
             return state.isGameSucceed ? 0 : 1;
         }
     }

@@ -51,7 +51,8 @@ public sealed class GameSession : IDisposable
     /// <summary>The driver refused a frame: the game is being closed, or the frames asked for have run.</summary>
     public bool stopped { get; private set; }
 
-    bool Frame()
+    /// <summary>One frame, through the driver when there is one; false once it refuses.</summary>
+    public bool Frame()
     {
         if (stopped) return false;
         if (frameDriver == null)
@@ -133,9 +134,15 @@ public sealed class GameSession : IDisposable
             if (state.isGameSucceed || state.isGameLosed) break;
         }
         host.input.Release();
+        return Result(level);
+    }
+
+    /// <summary>Where the current attempt at <paramref name="level"/> stands: won, or lost at its progress so far.</summary>
+    public static AttemptResult Result(int level)
+    {
         var coins = CoinsManager.GetInstance();
-        return new AttemptResult(level, state.isGameSucceed, coins.GetCoinsMultiplierOnLevel(), coins.GetCoinsCountOnLevel(),
-            coins.GetCoinsCount(), ProgressManager.GetProgress());
+        return new AttemptResult(level, GlobalGameManager.GetInstance().GetGameState().isGameSucceed, coins.GetCoinsMultiplierOnLevel(),
+            coins.GetCoinsCountOnLevel(), coins.GetCoinsCount(), ProgressManager.GetProgress());
     }
 
     public void Dispose()
