@@ -74,8 +74,8 @@ public sealed class GameWindow : IDisposable
             throw;
         }
 
-        previousMeasurer = Label.measurer;
-        Label.measurer = fonts;
+        previousMeasurer = runtime.Context.Get<TextMeasure>().measurer;
+        runtime.Context.Get<TextMeasure>().measurer = fonts;
         previousInput = runtime.InputSource;
         if (withInput) runtime.InputSource = input;
         previousAudio = AudioListener.backend;
@@ -200,7 +200,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         runtime.Draw -= draw;
-        Label.measurer = previousMeasurer;
+        runtime.Context.Get<TextMeasure>().measurer = previousMeasurer;
         if (runtime.InputSource == input) runtime.InputSource = previousInput;
         if (audio != null)
         {

@@ -147,6 +147,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        runtime.MakeCurrent();
         GameSetup.Quit(runtime);
         host.Dispose();
     }

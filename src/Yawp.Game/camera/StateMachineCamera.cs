@@ -28,7 +28,8 @@ public class StateMachineCameraState
 /// </summary>
 public class StateMachineCamera : Base
 {
-    static Camera s_camera;
+    static readonly RuntimeLocal<Camera> s_cameraSlot = new();
+    static Camera s_camera { get => s_cameraSlot.Value; set => s_cameraSlot.Value = value; }
 
     /// <summary>How every transition's tweens advance.</summary>
     public UpdateMode updateType = UpdateMode.Normal;

@@ -25,7 +25,10 @@ public static class GameSetup
         (12, "Ground"), (13, "Coin"), (14, "Trigger"), (15, "Obstacle"),
     };
 
-    public static ContentLoader Content { get; private set; }
+    static readonly RuntimeLocal<ContentLoader> content = new();
+
+    /// <summary>The content the current runtime's game was installed from.</summary>
+    public static ContentLoader Content => content.Value;
 
     /// <summary>
     /// Which layers never collide. The character's parts overlap by design (its bodies share one
@@ -42,7 +45,7 @@ public static class GameSetup
     public static void Install(Runtime runtime, ContentLoader content)
     {
         InstallEngine(runtime);
-        Content = content;
+        GameSetup.content.Value = content;
         SettingsAssets.Load(content, runtime.Resources);
         foreach (var build in GameContent.TemplateBuilders) build(content, runtime.Resources);
         foreach (var asset in runtime.Resources.LoadAll<IContentReferences>()) asset.ResolveReferences(runtime.Resources);
@@ -53,13 +56,12 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// The engine side of the game without its content: process-wide state started afresh, the
-    /// named layers, tweening and the 2D world with its collision matrix. Tests that build their
-    /// own small scenes start from here.
+    /// The engine side of the game without its content: the named layers, tweening and the 2D
+    /// world with its collision matrix. Tests that build their own small scenes start from here.
     /// </summary>
     public static void InstallEngine(Runtime runtime)
     {
-        ResetProcessState();
+        runtime.MakeCurrent();
         foreach (var (index, name) in LayerTable) Layers.Define(index, name);
         TweenEngine.Install(runtime);
         ApplyCollisionMatrix(Physics2DWorld.Install(runtime));
@@ -69,21 +71,8 @@ public static class GameSetup
     public static void Flush(Runtime runtime)
     {
         runtime.Prefs.Save();
-        AnalyticsSdk.Current.Flush();
+        AnalyticsSdk.For(runtime).Flush();
     }
 
     public static void Quit(Runtime runtime) => Flush(runtime);
-
-    /// <summary>
-    /// Channels and singleton slots live for the whole process; a second game in the same
-    /// process (tests) starts them afresh.
-    /// </summary>
-    static void ResetProcessState()
-    {
-        Events.ClearAllSubscribers();
-        IGenerationManager.ClearPlayfield();
-        LevelStart.spawnedCount = 0;
-        ScoreManager.score = 0;
-        ProgressManager.strategy = null;
-    }
 }

@@ -44,10 +44,9 @@ public sealed class ApplicationManager : Component
     }
 }
 
-[AutoLoadOrder(3)]
 public sealed class ApplicationManagerLoader : IAutoLoadable
 {
-    static RuntimeOnce once;
+    static readonly RuntimeOnce once = new();
     public static void EnsureInitialized()
     {
         if (once.First()) new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
@@ -57,30 +56,28 @@ public sealed class ApplicationManagerLoader : IAutoLoadable
 /// <summary>Host of tweens and sequences that must not belong to a level object.</summary>
 public sealed class SequenceManager : Base
 {
-    static SequenceManager s_instance;
-    public static SequenceManager GetInstance() => s_instance;
+    static readonly RuntimeLocal<SequenceManager> s_instance = new();
+    public static SequenceManager GetInstance() => s_instance.Value;
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Value = this;
         gameObject.DontDestroyOnLoad();
     }
 }
 
-[AutoLoadOrder(4)]
 public sealed class SequenceManagerLoader : IAutoLoadable
 {
-    static RuntimeOnce once;
+    static readonly RuntimeOnce once = new();
     public static void EnsureInitialized()
     {
         if (once.First()) new SceneObject("SequenceManager").AddComponent<SequenceManager>();
     }
 }
 
-[AutoLoadOrder(6)]
 public sealed class PellmarLogManagerLoader : IAutoLoadable
 {
-    static RuntimeOnce once;
+    static readonly RuntimeOnce once = new();
     public static void EnsureInitialized()
     {
         if (!once.First()) return;

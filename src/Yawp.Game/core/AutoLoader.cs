@@ -1,4 +1,3 @@
-using System.Reflection;
 using Yawp.Platform;
 
 namespace Yawp.Game;
@@ -6,42 +5,38 @@ namespace Yawp.Game;
 /// <summary>Marker of the start-up types whose one-time initialisation runs before the first scene.</summary>
 public interface IAutoLoadable { }
 
-/// <summary>Position of a start-up type in the start-up order.</summary>
-[AttributeUsage(AttributeTargets.Class)]
-public sealed class AutoLoadOrderAttribute(int order) : Attribute
-{
-    public readonly int order = order;
-}
-
-/// <summary>
-/// Runs the one-time initialisation of every start-up type of the game, in their declared order.
-/// "One time" means once per runtime, so a type touched earlier is not initialised again.
-/// </summary>
+/// <summary>Runs the one-time initialisation of every start-up type of the game, in their order.</summary>
 public static class AutoLoader
 {
+    /// <summary>The start-up types in the order they initialise; each runs at most once per runtime.</summary>
+    static readonly Action[] StartUp =
+    {
+        ScriptableManager.EnsureInitialized,
+        PoolsManager.EnsureInitialized,
+        ApplicationManagerLoader.EnsureInitialized,
+        SequenceManagerLoader.EnsureInitialized,
+        TweenManager.EnsureInitialized,
+        PellmarLogManagerLoader.EnsureInitialized,
+    };
+
     public static void LoadAutoLoadableObjects()
     {
-        var types = typeof(AutoLoader).Assembly.GetTypes()
-            .Where(t => typeof(IAutoLoadable).IsAssignableFrom(t) && !t.IsInterface)
-            .OrderBy(t => t.GetCustomAttribute<AutoLoadOrderAttribute>()?.order ?? int.MaxValue);
-        foreach (var t in types)
-        {
-            var init = t.GetMethod("EnsureInitialized", BindingFlags.Public | BindingFlags.Static)
-                ?? throw new InvalidOperationException($"{t.Name} has no static EnsureInitialized().");
-            init.Invoke(null, null);
-        }
+        foreach (var initialize in StartUp) initialize();
     }
 }
 
-/// <summary>Once-per-runtime guard used by the start-up types.</summary>
-internal struct RuntimeOnce
+/// <summary>
+/// What a type's static initialiser would be if every runtime had its own: true the first time
+/// it is asked in the current runtime, false after.
+/// </summary>
+internal sealed class RuntimeOnce
 {
-    Runtime done;
-    /// <summary>True the first time it is asked for the current runtime.</summary>
+    readonly RuntimeLocal<bool> done = new();
+
     public bool First()
     {
-        if (done == Runtime.Current) return false;
-        done = Runtime.Current;
+        if (done.Value) return false;
+        done.Value = true;
         return true;
     }
 }

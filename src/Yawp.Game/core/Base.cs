@@ -97,4 +97,7 @@ public abstract partial class Base : Component
 
     /// <summary>Subclasses that override the disable handler call this one first.</summary>
     protected override void OnDisable() => KillSequences(false);
+
+    /// <summary>A handler the component forgot to unsubscribe is dropped with it, never called on a dead component.</summary>
+    protected override void OnDestroyed() => Subscriptions.Drain(this);
 }

@@ -13,7 +13,8 @@ public abstract class IEvent
     public void ThrowSubscribeException() =>
         Engine.Log.Exception(new Exception("Event duplicate subscription detected: " + name));
 
-    internal abstract void ClearSubscribers();
+    /// <summary>Drops every subscriber owned by <paramref name="owner"/>; how many there were.</summary>
+    internal abstract int RemoveOwnedBy(Component owner);
 
     /// <summary>Where a raise writes its entry; none while no log manager exists (tests of the bus alone).</summary>
     protected static PellmarLogManager Diagnostics => PellmarLogManager.GetInstance();
@@ -23,65 +24,100 @@ public abstract class IEvent
 }
 
 /// <summary>
-/// The subscriber list shared by all arities. A raise walks from the last subscriber to the
-/// first. Each raise in progress keeps a cursor to the next subscriber it will call; removing a
-/// subscriber at or below a cursor moves that cursor down, so a removal during a raise never
-/// skips a subscriber, never calls one twice and never calls the removed one.
+/// The subscriber list shared by all arities. A channel is one object for the whole process; its
+/// subscribers belong to the runtime that subscribed them, so two games never call each other's
+/// handlers. A raise walks from the last subscriber to the first. Each raise in progress keeps a
+/// cursor to the next subscriber it will call; removing a subscriber at or below a cursor moves
+/// that cursor down, so a removal during a raise never skips a subscriber, never calls one twice
+/// and never calls the removed one.
 /// </summary>
 public abstract class Channel<THandler> : IEvent where THandler : Delegate
 {
-    readonly List<THandler> subscribers = new();
-    int[] cursors = new int[4];
-    int depth;
+    protected internal sealed class Subscribers
+    {
+        public readonly List<THandler> list = new();
+        public int[] cursors = new int[4];
+        public int depth;
+    }
+
+    readonly RuntimeLocal<Subscribers> perRuntime = new();
 
     protected Channel(string name) : base(name) { }
 
-    public int SubscriberCount => subscribers.Count;
+    Subscribers State => perRuntime.Value ?? (perRuntime.Value = new Subscribers());
+
+    public int SubscriberCount => perRuntime.Value?.list.Count ?? 0;
 
     public void DoubleSubscriptionCheck(THandler subscriber)
     {
-        if (subscribers.Contains(subscriber)) ThrowSubscribeException();
+        if (State.list.Contains(subscriber)) ThrowSubscribeException();
     }
 
     // Delegates compare by receiver and method, so a freshly built delegate finds its twin.
     protected void Add(THandler subscriber)
     {
         DoubleSubscriptionCheck(subscriber);
-        subscribers.Add(subscriber);
+        State.list.Add(subscriber);
+        Subscriptions.Added(this, subscriber.Target);
     }
 
     protected void Remove(THandler subscriber)
     {
-        int index = subscribers.IndexOf(subscriber);
+        var state = State;
+        int index = state.list.IndexOf(subscriber);
         if (index < 0) return;
-        subscribers.RemoveAt(index);
-        for (int i = 0; i < depth; i++)
-            if (index <= cursors[i]) cursors[i]--;
+        RemoveAt(state, index);
+        Subscriptions.Removed(this, subscriber.Target);
     }
 
-    internal override void ClearSubscribers()
+    static void RemoveAt(Subscribers state, int index)
     {
-        subscribers.Clear();
-        for (int i = 0; i < depth; i++) cursors[i] = -1;
+        state.list.RemoveAt(index);
+        for (int i = 0; i < state.depth; i++)
+            if (index <= state.cursors[i]) state.cursors[i]--;
+    }
+
+    internal override int RemoveOwnedBy(Component owner)
+    {
+        var state = perRuntime.Value;
+        if (state == null) return 0;
+        int removed = 0;
+        for (int i = state.list.Count - 1; i >= 0; i--)
+        {
+            if (Subscriptions.OwnerOf(state.list[i].Target) != owner) continue;
+            RemoveAt(state, i);
+            removed++;
+        }
+        return removed;
     }
 
     /// <summary>Starts a raise over the subscribers present now; later additions wait for the next raise.</summary>
-    protected void BeginRaise()
+    protected Raise BeginRaise()
     {
-        if (depth == cursors.Length) Array.Resize(ref cursors, depth * 2);
-        cursors[depth++] = subscribers.Count - 1;
+        var state = State;
+        if (state.depth == state.cursors.Length) Array.Resize(ref state.cursors, state.depth * 2);
+        state.cursors[state.depth++] = state.list.Count - 1;
+        return new Raise(state);
     }
 
-    protected bool TryNext(out THandler subscriber)
+    /// <summary>One raise in progress, over the subscribers of the runtime that started it.</summary>
+    protected readonly struct Raise : IDisposable
     {
-        int cursor = cursors[depth - 1];
-        if (cursor < 0) { subscriber = null; return false; }
-        cursors[depth - 1] = cursor - 1;
-        subscriber = subscribers[cursor];
-        return true;
-    }
+        readonly Subscribers state;
 
-    protected void EndRaise() => depth--;
+        internal Raise(Subscribers state) => this.state = state;
+
+        public bool TryNext(out THandler subscriber)
+        {
+            int cursor = state.cursors[state.depth - 1];
+            if (cursor < 0) { subscriber = null; return false; }
+            state.cursors[state.depth - 1] = cursor - 1;
+            subscriber = state.list[cursor];
+            return true;
+        }
+
+        public void Dispose() => state.depth--;
+    }
 }
 
 public sealed class Event : Channel<Action>
@@ -96,9 +132,8 @@ public sealed class Event : Channel<Action>
     public void Call()
     {
         Diagnostics?.Log(PellmarLogType.Events, invokedMessage);
-        BeginRaise();
-        try { while (TryNext(out var s)) s(); }
-        finally { EndRaise(); }
+        using var raise = BeginRaise();
+        while (raise.TryNext(out var s)) s();
     }
 }
 
@@ -112,9 +147,8 @@ public sealed class Event<T> : Channel<Action<T>>
     public void Call(T value)
     {
         Diagnostics?.Log(PellmarLogType.Events, Format("{0} with parameter {1} invoked.", name, value));
-        BeginRaise();
-        try { while (TryNext(out var s)) s(value); }
-        finally { EndRaise(); }
+        using var raise = BeginRaise();
+        while (raise.TryNext(out var s)) s(value);
     }
 }
 
@@ -128,9 +162,8 @@ public sealed class Event<T1, T2> : Channel<Action<T1, T2>>
     public void Call(T1 value1, T2 value2)
     {
         Diagnostics?.Log(PellmarLogType.Events, Format("{0} with parameter1 {1}, parameter2 {2} invoked.", name, value1, value2));
-        BeginRaise();
-        try { while (TryNext(out var s)) s(value1, value2); }
-        finally { EndRaise(); }
+        using var raise = BeginRaise();
+        while (raise.TryNext(out var s)) s(value1, value2);
     }
 }
 
@@ -144,8 +177,7 @@ public sealed class Event<T1, T2, T3> : Channel<Action<T1, T2, T3>>
     public void Call(T1 value1, T2 value2, T3 value3)
     {
         Diagnostics?.Log(PellmarLogType.Events, Format("{0} with parameter1 {1}, parameter2 {2},  parameter3 {3} invoked.", name, value1, value2, value3));
-        BeginRaise();
-        try { while (TryNext(out var s)) s(value1, value2, value3); }
-        finally { EndRaise(); }
+        using var raise = BeginRaise();
+        while (raise.TryNext(out var s)) s(value1, value2, value3);
     }
 }

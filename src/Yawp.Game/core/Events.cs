@@ -6,7 +6,8 @@ namespace Yawp.Game;
 /// <summary>
 /// The registry of every channel of the game. The static constructor fills each field with a
 /// channel of the field's type named after the field, so the registry is complete before the
-/// first subscribe or raise. Channels live for the whole process and are never recreated.
+/// first subscribe or raise. Channels live for the whole process and are never recreated; their
+/// subscribers belong to the runtime that subscribed them.
 /// </summary>
 public static class Events
 {
@@ -124,14 +125,4 @@ public static class Events
     static IEnumerable<FieldInfo> Channels() =>
         typeof(Events).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => typeof(IEvent).IsAssignableFrom(f.FieldType));
-
-    /// <summary>
-    /// Drops every subscriber of every channel. For hosts that boot the game more than once in
-    /// one process (tests, benchmarks): the objects of the previous boot would otherwise stay
-    /// subscribed.
-    /// </summary>
-    public static void ClearAllSubscribers()
-    {
-        foreach (var field in Channels()) ((IEvent)field.GetValue(null)).ClearSubscribers();
-    }
 }

@@ -8,27 +8,34 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class InputManager : BaseSingleton<InputManager>
 {
-    static bool isPointerDown, isDraging;
-    static float horizontal, vertical;
+    // What the input widget reported, kept per runtime as the other singletons' slots are.
+    sealed class Reported
+    {
+        public bool isPointerDown, isDraging;
+        public float horizontal, vertical;
+    }
+
+    static Reported reported => Runtime.Current.Context.Get<Reported>();
 
     public InputManagerState currentState;
     public InputManagerStatePointerUp statePointerUp;
     public InputManagerStatePointerStay statePointerStay;
 
-    public static bool IsPointerDown() => isPointerDown;
-    public static bool IsDraging() => isDraging;
-    public static float GetHorizontal() => horizontal;
-    public static float GetVertical() => vertical;
-    public static void SetIsPointerDown(bool value) => isPointerDown = value;
-    public static void SetIsDraging(bool value) => isDraging = value;
-    public static void SetHorizontal(float value) => horizontal = value;
-    public static void SetVertical(float value) => vertical = value;
+    public static bool IsPointerDown() => reported.isPointerDown;
+    public static bool IsDraging() => reported.isDraging;
+    public static float GetHorizontal() => reported.horizontal;
+    public static float GetVertical() => reported.vertical;
+    public static void SetIsPointerDown(bool value) => reported.isPointerDown = value;
+    public static void SetIsDraging(bool value) => reported.isDraging = value;
+    public static void SetHorizontal(float value) => reported.horizontal = value;
+    public static void SetVertical(float value) => reported.vertical = value;
 
     protected override void Awake()
     {
         base.Awake();
-        isPointerDown = isDraging = false;
-        horizontal = vertical = 0f;
+        var r = reported;
+        r.isPointerDown = r.isDraging = false;
+        r.horizontal = r.vertical = 0f;
         statePointerUp = new InputManagerStatePointerUp { host = this };
         statePointerStay = new InputManagerStatePointerStay { host = this };
         ChangeState(statePointerUp);

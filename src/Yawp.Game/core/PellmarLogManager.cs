@@ -9,18 +9,18 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class PellmarLogManager : Component
 {
-    static PellmarLogManager s_instance;
+    static readonly RuntimeLocal<PellmarLogManager> s_instance = new();
 
     public PellmarLogTypeScriptable settings;
 
     /// <summary>Every entry, as its log type and text.</summary>
     public event Action<PellmarLogType, string> Logged;
 
-    public static PellmarLogManager GetInstance() => s_instance;
+    public static PellmarLogManager GetInstance() => Runtime.Current == null ? null : s_instance.Value;
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Value = this;
         settings = Engine.Resources.LoadAll<PellmarLogTypeScriptable>().FirstOrDefault();
         // Only the log types hang on this asset; without it the log still takes every entry.
         if (settings == null)
@@ -30,7 +30,7 @@ public sealed class PellmarLogManager : Component
 
     protected override void OnDestroy()
     {
-        if (s_instance == this) s_instance = null;
+        if (s_instance.Value == this) s_instance.Value = null;
     }
 
     public void Log(PellmarLogType logType, string message) => Logged?.Invoke(logType, message);

@@ -18,18 +18,20 @@ public abstract class PoolableElement : Base
 }
 
 /// <summary>One pool per concrete element type, created at start-up from the poolable templates.</summary>
-[AutoLoadOrder(2)]
 public sealed class PoolsManager : IAutoLoadable
 {
-    static RuntimeOnce once;
-    public static Dictionary<Type, Pool> pools = new();
-    static readonly List<Pool> creationOrder = new();
+    static readonly RuntimeOnce once = new();
+    static readonly RuntimeLocal<Dictionary<Type, Pool>> poolsSlot = new();
+    static readonly RuntimeLocal<List<Pool>> creationOrderSlot = new();
+
+    public static Dictionary<Type, Pool> pools => poolsSlot.Value ?? (poolsSlot.Value = new());
+    static List<Pool> creationOrder => creationOrderSlot.Value ?? (creationOrderSlot.Value = new());
 
     public static void EnsureInitialized()
     {
         if (!once.First()) return;
-        pools = new Dictionary<Type, Pool>();
-        creationOrder.Clear();
+        var pools = PoolsManager.pools;
+        var creationOrder = PoolsManager.creationOrder;
         foreach (var template in Engine.Resources.LoadAll<PoolableElement>())
         {
             var type = template.GetType();

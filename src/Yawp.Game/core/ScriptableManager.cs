@@ -6,18 +6,20 @@ namespace Yawp.Game;
 public abstract class IAutoLoadableScriptable { }
 
 /// <summary>The registry of settings assets, one per concrete type.</summary>
-[AutoLoadOrder(1)]
 public sealed class ScriptableManager : IAutoLoadable
 {
-    static RuntimeOnce once;
-    public static bool isInitialized;
-    public static Dictionary<Type, IAutoLoadableScriptable> scriptables = new();
+    static readonly RuntimeOnce once = new();
+    static readonly RuntimeLocal<bool> initialized = new();
+    static readonly RuntimeLocal<Dictionary<Type, IAutoLoadableScriptable>> registry = new();
+
+    public static bool isInitialized => initialized.Value;
+    public static Dictionary<Type, IAutoLoadableScriptable> scriptables => registry.Value ?? (registry.Value = new());
 
     public static void EnsureInitialized()
     {
         if (!once.First()) return;
-        isInitialized = true;
-        scriptables = new Dictionary<Type, IAutoLoadableScriptable>();
+        initialized.Value = true;
+        var scriptables = ScriptableManager.scriptables;
         foreach (var asset in Engine.Resources.LoadAll<IAutoLoadableScriptable>())
         {
             if (!scriptables.TryAdd(asset.GetType(), asset))

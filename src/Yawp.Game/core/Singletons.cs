@@ -8,13 +8,18 @@ namespace Yawp.Game;
 /// </summary>
 public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
 {
-    protected static T s_instance;
+    static readonly RuntimeLocal<T> instance = new();
+
+    /// <summary>The registered instance of the current runtime.</summary>
+    protected static T s_instance
+    {
+        get => instance.Value;
+        set => instance.Value = value;
+    }
 
     public static T GetInstance()
     {
         if (!Engine.isPlaying) return Engine.FindObjectOfType<T>(true);
-        // An instance left by an earlier game in this process (tests, the replay finder) is not this game's.
-        if (s_instance != null && s_instance.gameObject?.Runtime != Runtime.Current) return null;
         return s_instance;
     }
 
@@ -25,15 +30,18 @@ public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
             Engine.Log.Error(name + " dublicated.", this);
         s_instance = (T)this;
     }
-
-    /// <summary>Forgets the registered instance (the headless host calls this between runs).</summary>
-    internal static void ClearInstance() => s_instance = null;
 }
 
 /// <summary>A singleton created on demand; a second instance is reported and destroyed.</summary>
 public abstract class BaseAutoloadableSingleton<T> : Base where T : BaseAutoloadableSingleton<T>, new()
 {
-    static T s_Instance;
+    static readonly RuntimeLocal<T> instance = new();
+
+    static T s_Instance
+    {
+        get => instance.Value;
+        set => instance.Value = value;
+    }
 
     public static T Instance
     {

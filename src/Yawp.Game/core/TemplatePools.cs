@@ -57,11 +57,9 @@ public sealed class TemplatesPool<T> where T : Component, ITemplatePoolElement
     }
 }
 
-/// <summary>A pool of copies of one template, its holder grouped under one shared "pools" object.</summary>
+/// <summary>A pool of copies of one template, its holder grouped under one "pools" object shared by the simple pools of every element type.</summary>
 public sealed class TemplatesSimplePool<T> where T : Component
 {
-    static bool isPoolsHolderIntialized;
-    static SceneObject poolsHolder;
     readonly SceneObject elementsHolder;
     readonly T sourceTemplate;
     readonly Stack<T> elementsInPool = new();
@@ -69,13 +67,8 @@ public sealed class TemplatesSimplePool<T> where T : Component
 
     public TemplatesSimplePool(T template)
     {
-        if (!isPoolsHolderIntialized || poolsHolder == null || poolsHolder.isDestroyed)
-        {
-            poolsHolder = new SceneObject("pools");
-            isPoolsHolderIntialized = true;
-        }
         sourceTemplate = template;
-        elementsHolder = new SceneObject("pool." + typeof(T).Name + "." + template.name, poolsHolder);
+        elementsHolder = new SceneObject("pool." + typeof(T).Name + "." + template.name, TemplatesSimplePool.PoolsHolder());
     }
 
     public T Retrieve()
@@ -98,5 +91,26 @@ public sealed class TemplatesSimplePool<T> where T : Component
     public void ReturnAll()
     {
         for (int i = elementsOutOfPool.Count - 1; i >= 0; i--) Return(elementsOutOfPool[i]);
+    }
+}
+
+/// <summary>
+/// The "pools" object of the simple pools. It lives outside the generic class, whose statics
+/// would be one per element type, so pools of every type share it.
+/// </summary>
+public static class TemplatesSimplePool
+{
+    static readonly RuntimeLocal<bool> isPoolsHolderIntialized = new();
+    static readonly RuntimeLocal<SceneObject> poolsHolder = new();
+
+    internal static SceneObject PoolsHolder()
+    {
+        var holder = poolsHolder.Value;
+        if (!isPoolsHolderIntialized.Value || holder == null || holder.isDestroyed)
+        {
+            poolsHolder.Value = holder = new SceneObject("pools");
+            isPoolsHolderIntialized.Value = true;
+        }
+        return holder;
     }
 }

@@ -4,10 +4,9 @@ using Yawp.Platform.Tweening;
 namespace Yawp.Game;
 
 /// <summary>Sets up the tweening library before the first scene and listens to pause and resume.</summary>
-[AutoLoadOrder(5)]
 public sealed class TweenManager : IAutoLoadable
 {
-    static RuntimeOnce once;
+    static readonly RuntimeOnce once = new();
     public const int TweensCapacity = 500, SequencesCapacity = 100;
 
     public static void EnsureInitialized()

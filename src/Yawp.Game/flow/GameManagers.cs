@@ -24,11 +24,18 @@ public sealed class LayerInfo
 /// <summary>The layers the game code refers to by name.</summary>
 public static class GameLayers
 {
-    static LayerInfo example, headPlayer, headInteractable, @default;
-    public static LayerInfo Example => example ??= new LayerInfo("Example");
-    public static LayerInfo HeadPlayer => headPlayer ??= new LayerInfo("HeadPlayer");
-    public static LayerInfo HeadInteractable => headInteractable ??= new LayerInfo("HeadInteractable");
-    public static LayerInfo Default => @default ??= new LayerInfo("Default");
+    // Made once per runtime: the layer indexes come from the runtime's layer names.
+    sealed class Table
+    {
+        public readonly LayerInfo example = new("Example"), headPlayer = new("HeadPlayer"),
+            headInteractable = new("HeadInteractable"), @default = new("Default");
+    }
+
+    static Table table => Runtime.Current.Context.Get<Table>();
+    public static LayerInfo Example => table.example;
+    public static LayerInfo HeadPlayer => table.headPlayer;
+    public static LayerInfo HeadInteractable => table.headInteractable;
+    public static LayerInfo Default => table.@default;
 }
 
 /// <summary>Default gravity during play, finish gravity once the finish line is crossed.</summary>

@@ -93,7 +93,8 @@ public sealed class LevelStart : PoolableElement
 {
     public const float DistanceToPlayer = 15.0f;
     public const int MaxFramesCount = 10;
-    public static int spawnedCount;
+    static readonly RuntimeLocal<int> spawnedCountSlot = new();
+    public static int spawnedCount { get => spawnedCountSlot.Value; set => spawnedCountSlot.Value = value; }
     public int checkDistanceFrame;
 
     protected override void Awake()

@@ -14,8 +14,10 @@ public sealed class Level : Component
 public sealed class LevelsManager : Component
 {
     public const string LevelKey = "level";
-    public static GameSettings settings;
-    public static int[] loopedLevelIndexes = Array.Empty<int>();
+    static readonly RuntimeLocal<GameSettings> settingsSlot = new();
+    public static GameSettings settings { get => settingsSlot.Value; set => settingsSlot.Value = value; }
+    static readonly RuntimeLocal<int[]> loopedLevelIndexesSlot = new(Array.Empty<int>());
+    public static int[] loopedLevelIndexes { get => loopedLevelIndexesSlot.Value; set => loopedLevelIndexesSlot.Value = value; }
 
     protected override void Awake()
     {
@@ -78,10 +80,14 @@ public sealed class LevelsManager : Component
 /// </summary>
 public abstract class IGenerationManager : Base
 {
-    public static Level spawnedLevel;
-    public static float infinityGeneratedStartEndPositionX;
-    public static float levelStartPosition;
-    public static float levelLength;
+    static readonly RuntimeLocal<Level> spawnedLevelSlot = new();
+    public static Level spawnedLevel { get => spawnedLevelSlot.Value; set => spawnedLevelSlot.Value = value; }
+    static readonly RuntimeLocal<float> infinityGeneratedStartEndPositionXSlot = new();
+    public static float infinityGeneratedStartEndPositionX { get => infinityGeneratedStartEndPositionXSlot.Value; set => infinityGeneratedStartEndPositionXSlot.Value = value; }
+    static readonly RuntimeLocal<float> levelStartPositionSlot = new();
+    public static float levelStartPosition { get => levelStartPositionSlot.Value; set => levelStartPositionSlot.Value = value; }
+    static readonly RuntimeLocal<float> levelLengthSlot = new();
+    public static float levelLength { get => levelLengthSlot.Value; set => levelLengthSlot.Value = value; }
 
     public abstract Template GetLevelTemplate();
     public abstract LevelStart RetrieveLevelStartFromPool();

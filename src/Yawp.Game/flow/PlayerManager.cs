@@ -9,7 +9,8 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class PlayerManager : Base
 {
-    static Character s_player;
+    static readonly RuntimeLocal<Character> s_playerSlot = new();
+    static Character s_player { get => s_playerSlot.Value; set => s_playerSlot.Value = value; }
 
     public Character player;
     public Vector3 spawnPoint;

@@ -5,7 +5,8 @@ namespace Yawp.Game;
 /// <summary>How far along the current level the character has come, 0 to 1.</summary>
 public sealed class ProgressManager : Component
 {
-    public static ProgressManagerStrategy strategy;
+    static readonly RuntimeLocal<ProgressManagerStrategy> strategySlot = new();
+    public static ProgressManagerStrategy strategy { get => strategySlot.Value; set => strategySlot.Value = value; }
 
     protected override void Awake()
     {
@@ -99,7 +100,8 @@ public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
 /// <summary>The per-attempt score counter (nothing in this game scores, so it stays 0).</summary>
 public sealed class ScoreManager : Component
 {
-    public static int score;
+    static readonly RuntimeLocal<int> scoreSlot = new();
+    public static int score { get => scoreSlot.Value; set => scoreSlot.Value = value; }
 
     protected override void Awake() => Events.AfterGenerationPreReset += OnPreReset;
     protected override void OnDestroy() => Events.AfterGenerationPreReset -= OnPreReset;

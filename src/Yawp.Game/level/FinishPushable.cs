@@ -15,7 +15,8 @@ public class FinishPushable : IPushable
     public const float FlashTime = 0.1f, PopScale = 1.2f, PopGrowTime = 0.1f, PopShrinkTime = 0.2f;
 
     /// <summary>Hits on all finish pushables of the attempt.</summary>
-    public static int totalCollisionCount;
+    static readonly RuntimeLocal<int> totalCollisionCountSlot = new();
+    public static int totalCollisionCount { get => totalCollisionCountSlot.Value; set => totalCollisionCountSlot.Value = value; }
     public static readonly int SkinColorPropertyID = Material.PropertyToID("_SkinColor");
 
     public bool animateHit;

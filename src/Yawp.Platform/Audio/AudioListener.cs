@@ -14,7 +14,7 @@ public static class AudioListener
         public IAudioBackend backend = new SilentAudioBackend();
     }
 
-    static State S => PerRuntime<State>.Current;
+    static State S => Runtime.Current.Context.Get<State>();
 
     public static bool pause
     {

@@ -53,6 +53,8 @@ public abstract class Component
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>Runs after <see cref="OnDestroy"/>, whether or not the component ever woke: for bases that clean up after their subclasses.</summary>
+    protected internal virtual void OnDestroyed() { }
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
 

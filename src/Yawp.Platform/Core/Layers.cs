@@ -1,21 +1,24 @@
 namespace Yawp.Platform;
 
-/// <summary>The 32 named layers and their masks.</summary>
+/// <summary>The 32 named layers of the current runtime and their masks.</summary>
 public static class Layers
 {
-    static readonly string[] names = new string[32];
-
-    static Layers() => Reset();
-
-    public static void Reset()
+    /// <summary>The layer names of one runtime; the engine's built-in ones are there from the start.</summary>
+    sealed class Names
     {
-        Array.Clear(names);
-        names[0] = "Default";
-        names[1] = "TransparentFX";
-        names[2] = "Ignore Raycast";
-        names[4] = "Water";
-        names[5] = "UI";
+        public readonly string[] byIndex = new string[32];
+
+        public Names()
+        {
+            byIndex[0] = "Default";
+            byIndex[1] = "TransparentFX";
+            byIndex[2] = "Ignore Raycast";
+            byIndex[4] = "Water";
+            byIndex[5] = "UI";
+        }
     }
+
+    static string[] names => Runtime.Current.Context.Get<Names>().byIndex;
 
     public static void Define(int index, string name) => names[index] = name;
 

@@ -195,7 +195,7 @@ internal sealed class Lifecycle
         if (c == null || c.destroyed) return;
         Disable(c);
         c.destroyed = true;
-        if (c.awoken) Guard(c, static c => c.OnDestroy());
+        RunDestroy(c);
         c.gameObject.components.Remove(c);
     }
 
@@ -222,8 +222,15 @@ internal sealed class Lifecycle
         {
             if (c.destroyed) continue;
             c.destroyed = true;
-            if (c.awoken) Guard(c, static c => c.OnDestroy());
+            RunDestroy(c);
         }
         foreach (var child in o.children.ToArray()) MarkDestroyed(child);
+    }
+
+    // The component's own clean-up, then what its bases do after it (dropping what it left subscribed).
+    void RunDestroy(Component c)
+    {
+        if (c.awoken) Guard(c, static c => c.OnDestroy());
+        Guard(c, static c => c.OnDestroyed());
     }
 }

@@ -17,12 +17,23 @@ public interface IFrameSystem
 }
 
 /// <summary>
-/// The engine: scenes, components, the clock and the frame loop. One runtime is current at a
-/// time; static accessors (Time, Rand, Prefs, ...) read the current one.
+/// The engine: scenes, components, the clock and the frame loop. A runtime owns all of its
+/// state (see <see cref="Context"/>); static accessors (Time, Rand, Prefs, Events, singletons,
+/// ...) read the current runtime: the one that was last made, booted, ran a frame or was made
+/// current in this flow of execution. Games run side by side on different threads (parallel
+/// tests) never meet; one thread may run several by switching between them.
 /// </summary>
 public sealed class Runtime
 {
-    public static Runtime Current { get; private set; }
+    // Flows with the execution context rather than the thread, so a test that makes a runtime in
+    // its constructor still reads it if its method resumes on another thread.
+    static readonly AsyncLocal<Runtime> current = new();
+
+    /// <summary>The current runtime.</summary>
+    public static Runtime Current => current.Value;
+
+    /// <summary>State that static accessors reach: registries, switches, the game's slots and channels.</summary>
+    public readonly RuntimeContext Context = new();
 
     public readonly GameTime Time = new();
     public readonly EngineLog Log = new();
@@ -49,15 +60,17 @@ public sealed class Runtime
 
     public Runtime(int seed = 1)
     {
-        Current = this;
+        current.Value = this;
         Random = new RandomSource(seed);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Prefs = new PreferenceStore(null, Log);
         Log.frameSource = () => Time.frameCount;
-        Layers.Reset();
     }
+
+    /// <summary>Makes this runtime the one static accessors read on this thread (a host running two games switches between them).</summary>
+    public void MakeCurrent() => current.Value = this;
 
     public bool IsBuilding => buildDepth > 0;
     internal void BeginBuilding() => buildDepth++;
@@ -72,12 +85,11 @@ public sealed class Runtime
     /// <summary>Runs the start-up hook, then loads the first scene.</summary>
     public void Boot(int firstScene)
     {
-        Current = this;
+        current.Value = this;
         BeforeFirstScene?.Invoke();
         Scenes.LoadScene(firstScene, LoadMode.Single);
     }
 
-    /// <summary>One frame of the loop, given the real (unscaled) time since the last frame.</summary>
     /// <summary>
     /// Drops the part of a physics step accumulated so far, so that steps fall on the same frames
     /// after this point in every run (recorded input replays against the same step pattern).
@@ -87,7 +99,7 @@ public sealed class Runtime
     /// <summary>One physics step: step callbacks, step tweens, the physics worlds, then their notifications.</summary>
     public void FixedStep()
     {
-        Current = this;
+        current.Value = this;
         var t = Time;
         t.inFixedStep = true;
         t.fixedTime += t.fixedDeltaTime;
@@ -99,9 +111,10 @@ public sealed class Runtime
         t.inFixedStep = false;
     }
 
+    /// <summary>One frame of the loop, given the real (unscaled) time since the last frame.</summary>
     public void Frame(float unscaledDelta)
     {
-        Current = this;
+        current.Value = this;
         var t = Time;
         t.frameCount++;
         t.unscaledDeltaTime = unscaledDelta;

@@ -14,8 +14,8 @@ namespace Yawp.Platform;
 public abstract class Collider2D : Component
 {
     static int lastId;
-    /// <summary>Orders the two colliders of a contact pair.</summary>
-    internal readonly int id = ++lastId;
+    /// <summary>Orders the two colliders of a contact pair: increasing in the order colliders are made, unique in the process.</summary>
+    internal readonly int id = Interlocked.Increment(ref lastId);
     internal Physics2DWorld world;
     internal readonly List<Fixture> fixtures = new(1);
     internal Rigidbody2D attached;
@@ -175,13 +175,23 @@ public abstract class Collider2D : Component
         if (shape.Vertices.Count >= 3) AddFixture(shape);
     }
 
-    /// <summary>An open chain of segments.</summary>
+    /// <summary>
+    /// An open chain of segments, as one edge per segment with its neighbours as ghost vertices:
+    /// what Aether's chain shape hands its contacts, without the scratch edge that shape shares
+    /// across the process (worlds stepped on two threads at once would overwrite each other's).
+    /// </summary>
     private protected void AddChain(ReadOnlySpan<Vector2> points)
     {
         var v = new Vertices(points.Length);
         foreach (var p in points)
             if (v.Count == 0 || (p - v[^1].ToNumerics()).Length() > nkast.Aether.Physics2D.Settings.LinearSlop) v.Add(p.ToAether());
-        if (v.Count >= 2) AddFixture(new ChainShape(v, false));
+        for (int i = 0; i + 1 < v.Count; i++)
+        {
+            var edge = new EdgeShape(v[i], v[i + 1]);
+            if (i > 0) { edge.Vertex0 = v[i - 1]; edge.HasVertex0 = true; }
+            if (i + 2 < v.Count) { edge.Vertex3 = v[i + 2]; edge.HasVertex3 = true; }
+            AddFixture(edge);
+        }
     }
 
     void AddFixture(Shape shape)

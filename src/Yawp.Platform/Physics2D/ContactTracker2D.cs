@@ -69,7 +69,8 @@ internal sealed class ContactTracker2D
     // Pairs are reused once their step's notifications are out, so a steady contact costs no garbage.
     readonly Stack<ContactPair2D> spare = new();
     // Whether a component type answers collisions at all: only then is a Collision2D made for it.
-    static readonly Dictionary<Type, bool> handlesCollisions = new();
+    // Shared by the runtimes of the process, which may run on several threads.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> handlesCollisions = new();
 
     public ContactTracker2D(Runtime runtime)
     {

@@ -14,9 +14,6 @@ namespace Yawp.Platform;
 /// </summary>
 public sealed class Physics2DWorld : IPhysicsSystem
 {
-    static Runtime cachedRuntime;
-    static Physics2DWorld cachedWorld;
-
     internal readonly World world = new(new AVector2(0f, -9.81f));
     internal readonly ContactTracker2D contacts;
     internal readonly Queries2D queries;
@@ -52,19 +49,16 @@ public sealed class Physics2DWorld : IPhysicsSystem
     /// <summary>Adds the 2D world to a runtime's physics systems; a runtime has one, so a second call returns it.</summary>
     public static Physics2DWorld Install(Runtime runtime)
     {
-        var existing = runtime.GetPhysicsSystem<Physics2DWorld>();
-        if (existing == null)
-        {
-            existing = new Physics2DWorld(runtime);
-            runtime.AddPhysicsSystem(existing);
-        }
-        cachedRuntime = runtime;
-        cachedWorld = existing;
+        var existing = runtime.Context.Peek<Physics2DWorld>();
+        if (existing != null) return existing;
+        existing = new Physics2DWorld(runtime);
+        runtime.Context.Set(existing);
+        runtime.AddPhysicsSystem(existing);
         return existing;
     }
 
     /// <summary>The runtime's 2D world, installed the first time anything asks for it.</summary>
-    public static Physics2DWorld For(Runtime runtime) => runtime == cachedRuntime ? cachedWorld : Install(runtime);
+    public static Physics2DWorld For(Runtime runtime) => runtime.Context.Peek<Physics2DWorld>() ?? Install(runtime);
 
     /// <summary>The current runtime's 2D world.</summary>
     public static Physics2DWorld Current => For(Runtime.Current);

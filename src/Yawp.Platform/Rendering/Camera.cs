@@ -30,20 +30,20 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var c in PerRuntime<Registry>.Current.enabled)
+            foreach (var c in Runtime.Current.Context.Get<Registry>().enabled)
                 if (c.gameObject.CompareTag(MainCameraTag)) return c;
             return null;
         }
     }
 
-    public static IReadOnlyList<Camera> allCameras => PerRuntime<Registry>.Current.enabled;
+    public static IReadOnlyList<Camera> allCameras => Runtime.Current.Context.Get<Registry>().enabled;
 
     public int pixelWidth => gameObject.runtime.Input.screenWidth;
     public int pixelHeight => gameObject.runtime.Input.screenHeight;
     public float aspect => pixelHeight > 0 ? pixelWidth / (float)pixelHeight : 1f;
 
-    protected internal override void OnEnable() => PerRuntime<Registry>.Get(gameObject.runtime).enabled.Add(this);
-    protected internal override void OnDisable() => PerRuntime<Registry>.Get(gameObject.runtime).enabled.Remove(this);
+    protected internal override void OnEnable() => gameObject.runtime.Context.Get<Registry>().enabled.Add(this);
+    protected internal override void OnDisable() => gameObject.runtime.Context.Get<Registry>().enabled.Remove(this);
 
     float TanHalfFov => MathF.Tan(fieldOfView * MathF.PI / 360f);
 

@@ -105,8 +105,12 @@ public sealed class Mesh
 
     static Mesh Primitive(MeshKind kind, string key, Action<MeshBuilder> generate)
     {
-        if (!primitives.TryGetValue(key, out var mesh)) primitives[key] = mesh = new Mesh(kind, key, true, generate);
-        return mesh;
+        // Shared by the runtimes of the process, which may run on several threads.
+        lock (primitives)
+        {
+            if (!primitives.TryGetValue(key, out var mesh)) primitives[key] = mesh = new Mesh(kind, key, true, generate);
+            return mesh;
+        }
     }
 
     // ---- shapes ---------------------------------------------------------------------------

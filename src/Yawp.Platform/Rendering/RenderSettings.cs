@@ -18,7 +18,7 @@ public static class RenderSettings
         public Color backdropTop = new(0.55f, 0.75f, 0.95f), backdropBottom = new(0.9f, 0.95f, 1f);
     }
 
-    static State S => PerRuntime<State>.Current;
+    static State S => Runtime.Current.Context.Get<State>();
 
     public static bool fog { get => S.fog; set => S.fog = value; }
     public static Color fogColor { get => S.fogColor; set => S.fogColor = value; }

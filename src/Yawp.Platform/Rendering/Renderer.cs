@@ -35,18 +35,18 @@ public abstract class Renderer : Component
     public bool isVisible => isActiveAndEnabled;
 
     /// <summary>The enabled renderers of the running runtime, in no particular order; the desktop draws these.</summary>
-    public static IReadOnlyList<Renderer> active => PerRuntime<Registry>.Current.enabled;
+    public static IReadOnlyList<Renderer> active => Runtime.Current.Context.Get<Registry>().enabled;
 
     protected internal override void OnEnable()
     {
-        var list = PerRuntime<Registry>.Get(gameObject.runtime).enabled;
+        var list = gameObject.runtime.Context.Get<Registry>().enabled;
         registryIndex = list.Count;
         list.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        var list = PerRuntime<Registry>.Get(gameObject.runtime).enabled;
+        var list = gameObject.runtime.Context.Get<Registry>().enabled;
         int last = list.Count - 1;
         list[registryIndex] = list[last];
         list[registryIndex].registryIndex = registryIndex;

@@ -14,16 +14,16 @@ public sealed class AnalyticsSdk
     public AnalyticsSdk(JsonLinesSink sink, GameClock clock) { this.sink = sink; this.clock = clock; }
 
     /// <summary>The current runtime's SDK; a memory-only one until the program attaches a file.</summary>
-    public static AnalyticsSdk Current => current != null && currentRuntime == Runtime.Current ? current
-        : Attach(new AnalyticsSdk(new JsonLinesSink(null), Runtime.Current.Clock));
+    public static AnalyticsSdk Current => For(Runtime.Current);
 
-    static AnalyticsSdk current;
-    static Runtime currentRuntime;
+    /// <summary>A runtime's SDK; a memory-only one until the program attaches a file.</summary>
+    public static AnalyticsSdk For(Runtime runtime) => runtime.Context.Peek<AnalyticsSdk>()
+        ?? Attach(new AnalyticsSdk(new JsonLinesSink(null), runtime.Clock), runtime);
 
-    public static AnalyticsSdk Attach(AnalyticsSdk sdk)
+    /// <summary>Makes <paramref name="sdk"/> the SDK of <paramref name="runtime"/> (the current one when not given).</summary>
+    public static AnalyticsSdk Attach(AnalyticsSdk sdk, Runtime runtime = null)
     {
-        current = sdk;
-        currentRuntime = Runtime.Current;
+        (runtime ?? Runtime.Current).Context.Set(sdk);
         return sdk;
     }
 

@@ -8,9 +8,24 @@ public static class Links
 {
     static readonly string[] allowedSchemes = { "http", "https", "market" };
 
-    /// <summary>Where links go; the desktop program sets the real opener, headless runs keep them.</summary>
-    public static Action<Uri> opener = uri => opened.Add(uri);
-    public static readonly List<Uri> opened = new();
+    /// <summary>The links of one runtime: where they go, and the ones kept by a runtime without an opener.</summary>
+    sealed class State
+    {
+        public readonly List<Uri> opened = new();
+        public Action<Uri> opener;
+    }
+
+    static State S => Runtime.Current.Context.Get<State>();
+
+    /// <summary>Where the current runtime's links go; while none is set (headless, tests) they are kept in <see cref="opened"/>.</summary>
+    public static Action<Uri> opener
+    {
+        get => S.opener;
+        set => S.opener = value;
+    }
+
+    /// <summary>The links kept while no opener is set.</summary>
+    public static List<Uri> opened => S.opened;
 
     public static bool Open(string link)
     {
@@ -24,7 +39,9 @@ public static class Links
             Engine.Log.Error($"Refused to open '{link}': only http, https and market links are opened.");
             return false;
         }
-        opener(uri);
+        var state = S;
+        if (state.opener != null) state.opener(uri);
+        else state.opened.Add(uri);
         return true;
     }
 }

@@ -14,8 +14,6 @@ namespace Yawp.Platform.Tweening;
 /// </summary>
 public sealed class TweenEngine : IFrameSystem
 {
-    static readonly ConditionalWeakTable<Runtime, TweenEngine> installed = new();
-
     internal readonly Runtime Runtime;
     Tween[] roots;
     int rootCount, passDepth;
@@ -34,9 +32,10 @@ public sealed class TweenEngine : IFrameSystem
     /// <summary>Creates the runtime's engine and adds it to the frame loop; returns the existing one when there is one.</summary>
     public static TweenEngine Install(Runtime runtime)
     {
-        if (installed.TryGetValue(runtime, out var engine)) return engine;
+        var engine = runtime.Context.Peek<TweenEngine>();
+        if (engine != null) return engine;
         engine = new TweenEngine(runtime);
-        installed.Add(runtime, engine);
+        runtime.Context.Set(engine);
         runtime.AddFrameSystem(engine);
         return engine;
     }

@@ -55,8 +55,8 @@ public sealed class Canvas : Component
         Refresh();
     }
 
-    protected internal override void OnEnable() => PerRuntime<Registry>.Get(gameObject.runtime).enabled.Add(this);
-    protected internal override void OnDisable() => PerRuntime<Registry>.Get(gameObject.runtime).enabled.Remove(this);
+    protected internal override void OnEnable() => gameObject.runtime.Context.Get<Registry>().enabled.Add(this);
+    protected internal override void OnDisable() => gameObject.runtime.Context.Get<Registry>().enabled.Remove(this);
 
     protected internal override void LateUpdate()
     {
@@ -91,7 +91,7 @@ public sealed class Canvas : Component
     public static void GetDrawOrder(List<Canvas> into)
     {
         into.Clear();
-        into.AddRange(PerRuntime<Registry>.Current.enabled);
+        into.AddRange(Runtime.Current.Context.Get<Registry>().enabled);
         // Insertion sort: stable, and the list is short.
         for (int i = 1; i < into.Count; i++)
         {

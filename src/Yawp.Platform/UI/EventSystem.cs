@@ -29,16 +29,16 @@ public sealed class EventSystem : Component
     {
         get
         {
-            var list = PerRuntime<Registry>.Current.enabled;
+            var list = Runtime.Current.Context.Get<Registry>().enabled;
             return list.Count > 0 ? list[0] : null;
         }
     }
 
-    protected internal override void OnEnable() => PerRuntime<Registry>.Get(gameObject.runtime).enabled.Add(this);
+    protected internal override void OnEnable() => gameObject.runtime.Context.Get<Registry>().enabled.Add(this);
 
     protected internal override void OnDisable()
     {
-        PerRuntime<Registry>.Get(gameObject.runtime).enabled.Remove(this);
+        gameObject.runtime.Context.Get<Registry>().enabled.Remove(this);
         pointer.pointerEnter = pointer.pointerPress = pointer.rawPointerPress = pointer.pointerDrag = null;
         pointer.dragging = pointer.eligibleForClick = false;
         wasDown = false;

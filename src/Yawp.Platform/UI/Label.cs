@@ -18,11 +18,11 @@ public sealed class TextLine
 /// <summary>
 /// A text graphic. The label lays its text out in lines (breaking at spaces when wrapping is on,
 /// always at line breaks) with the measurer, so the preferred size and the drawn lines agree; the
-/// desktop swaps the estimate for its real font through <see cref="measurer"/>.
+/// desktop sets its real font in place of the estimate as the runtime's <see cref="TextMeasure"/>.
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
-    public static ITextMeasurer measurer = new MonospaceTextMeasurer();
+    ITextMeasurer measurer => (gameObject?.Runtime ?? Runtime.Current).Context.Get<TextMeasure>().measurer;
 
     public string text = "";
     public float fontSize = 36f;
@@ -62,6 +62,7 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>Lines of the text; a positive <paramref name="maxWidth"/> breaks lines at spaces to fit it.</summary>
     public List<TextLine> Layout(float maxWidth)
     {
+        var measurer = this.measurer;
         var runs = richText ? RichText.Parse(text ?? "", fontSize) : new List<TextRun> { new(text ?? "", fontSize, null, false, false) };
         var lines = new List<TextLine> { new() };
         foreach (var run in runs)

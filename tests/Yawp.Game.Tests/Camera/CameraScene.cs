@@ -145,7 +145,6 @@ public sealed class CameraScene : IDisposable
 
     public void Dispose()
     {
-        IGenerationManager.ClearPlayfield();
         host.Dispose();
     }
 }

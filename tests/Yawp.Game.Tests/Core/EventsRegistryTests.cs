@@ -7,8 +7,6 @@ public class EventsRegistryTests
 {
     readonly Runtime runtime = new();
 
-    // Registry channels are process-wide; earlier tests may have left subscribers on them.
-    public EventsRegistryTests() => Events.ClearAllSubscribers();
 
     // The channel vocabulary every subsystem relies on: name and payload, in declaration order.
     static readonly string[] Expected =
@@ -87,16 +85,24 @@ public class EventsRegistryTests
     }
 
     [Fact]
-    public void Clearing_all_subscribers_empties_every_channel_but_keeps_the_channels()
+    public void Each_runtime_has_its_own_subscribers_on_the_same_channels()
     {
         var channel = Events.GameStarted;
-        int calls = 0;
-        Events.GameStarted += () => calls++;
-        Events.CoinPickUp += (coin, total) => calls++;
-        Events.ClearAllSubscribers();
+        var calls = new List<string>();
+        Events.GameStarted += () => calls.Add("first");
+        Events.CoinPickUp += (coin, total) => calls.Add("first coin");
+
+        var second = new Runtime();
+        Events.GameStarted += () => calls.Add("second");
         Events.GameStarted.Call();
         Events.CoinPickUp.Call(null, 3);
-        Assert.Equal(0, calls);
+        Assert.Equal(new[] { "second" }, calls);
         Assert.Same(channel, Events.GameStarted);
+
+        runtime.MakeCurrent();
+        calls.Clear();
+        Events.GameStarted.Call();
+        Assert.Equal(new[] { "first" }, calls);
+        Assert.Equal(1, Events.CoinPickUp.SubscriberCount);
     }
 }

@@ -7,8 +7,6 @@ public class PellmarLogManagerTests
 {
     readonly Runtime runtime = new();
 
-    // Registry channels are process-wide; earlier tests may have left subscribers on them.
-    public PellmarLogManagerTests() => Events.ClearAllSubscribers();
     readonly List<(PellmarLogType type, string text)> entries = new();
 
     PellmarLogManager CreateManager(bool withAsset = true)

@@ -242,13 +242,14 @@ public sealed class RenderTests : IDisposable
     [Fact]
     public void TheWindowSetsTheFontMeasurerAndPutsTheOldOneBack()
     {
-        var before = Label.measurer;
+        var measure = host.runtime.Context.Get<TextMeasure>();
+        var before = measure.measurer;
         Open();
-        var fonts = Assert.IsType<FontSet>(Label.measurer);
+        var fonts = Assert.IsType<FontSet>(measure.measurer);
         foreach (var rune in "AZaz09 ×%…«»°★".EnumerateRunes()) Assert.True(fonts.Holds(rune.Value), $"the atlas lacks {rune}");
         Assert.True(fonts.Width("WWW", 10f, false) > fonts.Width("iii", 10f, false), "widths follow the glyphs");
         window.Dispose();
         window = null;
-        Assert.Same(before, Label.measurer);
+        Assert.Same(before, measure.measurer);
     }
 }

@@ -19,6 +19,7 @@ public class FlowRulesTests
     [InlineData(10, 5, 5, 4, 6)]
     public void The_level_number_maps_to_a_template_and_the_tail_loops(int level, int count, int loopFrom, int index, int loops)
     {
+        new Runtime();
         var settings = new GameSettings { loopLevelsFromLevel = loopFrom, levels = new Template[count] };
         LevelsManager.BuildLoop(settings);
         Assert.Equal(index, LevelsManager.IndexOf(level, count, loopFrom, LevelsManager.loopedLevelIndexes));
@@ -58,7 +59,6 @@ public class FlowRulesTests
     public void Coins_multiplied_at_the_finish_bank_the_bonus_and_split_back_into_parts()
     {
         new Runtime();
-        Events.ClearAllSubscribers();
         var coins = new SceneObject("coins").AddComponent<CoinsManager>();
         int changes = 0;
         Events.CoinsCountChanged += () => changes++;
@@ -84,7 +84,6 @@ public class FlowRulesTests
     public void The_soft_currency_report_sends_the_value_as_text_and_skips_zero()
     {
         var runtime = new Runtime();
-        Events.ClearAllSubscribers();
         var sink = new JsonLinesSink(null);
         AnalyticsSdk.Attach(new AnalyticsSdk(sink, runtime.Clock));
         new SceneObject("coins").AddComponent<CoinsManager>().IncreaseCoins(140);

@@ -21,7 +21,6 @@ public class GameStateTests
 
     public GameStateTests()
     {
-        Events.ClearAllSubscribers();
         coins = new SceneObject("coins").AddComponent<CoinsManager>();
         game = new SceneObject("game").AddComponent<GlobalGameManager>();
         foreach (string name in Pipeline)

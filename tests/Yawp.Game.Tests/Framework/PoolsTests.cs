@@ -87,5 +87,29 @@ public class PoolsTests
         Assert.Contains("OtherChip", e.Message);
     }
 
+    [Fact]
+    public void Simple_pools_of_different_element_types_share_one_pools_holder()
+    {
+        runtime.Resources.Add(new Template("OtherChip", () =>
+        {
+            var o = new SceneObject("OtherChip");
+            o.AddComponent<OtherChip>();
+            return o;
+        }));
+        var chips = new TemplatesSimplePool<Chip>(runtime.Resources.LoadAll<Chip>().First());
+        var others = new TemplatesSimplePool<OtherChip>(runtime.Resources.LoadAll<OtherChip>().First());
+        var chip = chips.Retrieve();
+        var other = others.Retrieve();
+        chips.Return(chip);
+        others.Return(other);
+
+        var holders = runtime.Scenes.AllRoots().Where(r => r.name == "pools").ToArray();
+        var holder = Assert.Single(holders);
+        Assert.Equal(new[] { "pool.Chip.Chip", "pool.OtherChip.OtherChip" },
+            Enumerable.Range(0, holder.transform.childCount).Select(i => holder.transform.GetChild(i).sceneObject.name));
+        Assert.Same(holder.transform, chip.transform.parent.parent);
+        Assert.Same(holder.transform, other.transform.parent.parent);
+    }
+
     public sealed class OtherChip : PoolableElement { }
 }

@@ -25,7 +25,6 @@ public class ScreensAndInputTests
 
     public ScreensAndInputTests()
     {
-        Events.ClearAllSubscribers();
         TweenEngine.Install(runtime);
         var canvas = new SceneObject("Canvas") { layer = Layers.NameToLayer("UI") };
         canvas.AddComponent<Canvas>();

@@ -12,7 +12,6 @@ public class StartupTests
     public void The_start_up_hook_creates_the_persistent_objects_before_the_first_scene()
     {
         var runtime = new Runtime();
-        Events.ClearAllSubscribers();
         runtime.Resources.AddAsset(new PellmarLogTypeScriptable());
         string[] seenByFirstScene = null;
         runtime.Scenes.Register(0, "first", s =>
@@ -50,7 +49,6 @@ public class StartupTests
     public void Focus_changes_raise_pause_and_resume_and_leave_the_time_scale_alone()
     {
         var runtime = new Runtime();
-        Events.ClearAllSubscribers();
         var manager = new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
         var seen = new List<string>();
         Action paused = () => seen.Add("paused"), resumed = () => seen.Add("resumed");
@@ -71,7 +69,6 @@ public class StartupTests
     public void The_tweening_library_is_set_up_with_its_capacities_and_defaults()
     {
         var runtime = new Runtime();
-        Events.ClearAllSubscribers();
         TweenManager.EnsureInitialized();
         var engine = TweenEngine.Current;
         Assert.Equal(UpdateMode.Normal, engine.DefaultUpdateMode);

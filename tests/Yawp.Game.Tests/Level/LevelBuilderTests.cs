@@ -22,7 +22,6 @@ public class LevelBuilderTests : IDisposable
 
     public LevelBuilderTests()
     {
-        Events.ClearAllSubscribers();
         foreach (var (index, name) in GameSetup.LayerTable) Layers.Define(index, name);
         Directory.CreateDirectory(Path.Combine(root, LevelBuilder.Folder));
         runtime.Resources.Add(new Template("Marker", () =>

@@ -114,9 +114,5 @@ public sealed class LevelScene : IDisposable
     public void Frames(int n) => host.Frames(n);
     public void Seconds(float s) => host.Seconds(s);
 
-    public void Dispose()
-    {
-        IGenerationManager.ClearPlayfield();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

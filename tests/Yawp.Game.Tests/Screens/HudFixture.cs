@@ -29,7 +29,6 @@ public sealed class HudFixture : IDisposable
 
     public HudFixture(int level = 1, int coins = 0)
     {
-        Events.ClearAllSubscribers();
         var runtime = host.runtime;
         TweenEngine.Install(runtime);
         HudSceneParts.RegisterTemplates(null, runtime.Resources);
@@ -98,9 +97,5 @@ public sealed class HudFixture : IDisposable
         Events.AfterGenerationReset.Call();
     }
 
-    public void Dispose()
-    {
-        ProgressManager.strategy = null;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

@@ -14,7 +14,6 @@ public sealed class InputSourceTests : IDisposable
 
     public InputSourceTests()
     {
-        Events.ClearAllSubscribers();
         TweenEngine.Install(host.runtime);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         canvas = Ui.Canvas("Canvas");

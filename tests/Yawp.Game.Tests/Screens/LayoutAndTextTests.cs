@@ -14,7 +14,6 @@ public sealed class LayoutAndTextTests : IDisposable
 
     public LayoutAndTextTests()
     {
-        Events.ClearAllSubscribers();
         TweenEngine.Install(host.runtime);
         canvas = Ui.Canvas("Canvas");
     }
