@@ -14,7 +14,7 @@ public sealed class CameraFollower : Base
     /// <summary>Follow rate per second on each axis.</summary>
     public Vector3 gameLerp;
     public Transform backWall;
-    public CameraFollowerState currentState;
+    public CameraFollowerState currentState => machine.current;
     public CameraFollowerStateTrackPlayer stateTrackPlayer;
     bool wasEnabled;
 
@@ -41,13 +41,8 @@ public sealed class CameraFollower : Base
     protected override void FixedUpdate() => currentState?.OnFixedUpdate();
     protected override void LateUpdate() => currentState?.OnLateUpdate();
 
-    public void ChangeState(CameraFollowerState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        currentState.OnEnter();
-    }
+    readonly StateMachine<CameraFollowerState> machine = new();
+    public void ChangeState(CameraFollowerState state) => machine.ChangeState(state);
 
     void OnAfterGenerationPostReset() => ChangeState(stateTrackPlayer);
 
@@ -65,11 +60,8 @@ public sealed class CameraFollower : Base
     }
 }
 
-public abstract class CameraFollowerState
+public abstract class CameraFollowerState : State<CameraFollower>
 {
-    public CameraFollower host;
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
     public virtual void OnFixedUpdate() { }
     public virtual void OnLateUpdate() { }
 }

@@ -15,7 +15,7 @@ public partial class Character : Base
     public Rigidbody2D[] resetBodies = Array.Empty<Rigidbody2D>();
     public IPhysicsHead physicsHead;
     public CharacterSettings settings;
-    public string debugStateName;
+    public string debugStateName => currentState?.GetType().Name;
     public bool isOnePartGroundedPreviousFrame;
     public bool isAllPartsGroundedPreviousFrame;
     public float speedMultiplier = 1f;
@@ -23,7 +23,7 @@ public partial class Character : Base
     public float FixedDeltaTime;
     public IGroundChecker anyPartGroundedChecker;
     public IGroundChecker allPartsGroundedChecker;
-    public CharacterState currentState;
+    public CharacterState currentState => machine.current;
     public CharacterStateReset stateReset;
     public CharacterStateStart stateStart;
     public CharacterStateRoll stateRoll;
@@ -46,15 +46,15 @@ public partial class Character : Base
         anyPartGroundedChecker = new AnyPartGroundedChecker(this);
         allPartsGroundedChecker = new AllPartsGroundedChecker(this);
         physicsHead.character = this;
-        stateReset = new CharacterStateReset(this);
-        stateStart = new CharacterStateStart(this);
-        stateRoll = new CharacterStateRoll(this);
-        stateNoRoll = new CharacterStateNoRoll(this);
-        stateRollSlideTutorial = new CharacterStateRollSlideTutorial(this);
-        stateSucceed = new CharacterStateSucceed(this);
-        stateDeadTrigger = new CharacterStateDeadTrigger(this);
-        stateBelowLevel = new CharacterStateBelowLevel(this);
-        stateSimpleFinishTrigger = new CharacterStateSimpleFinishTrigger(this);
+        stateReset = new CharacterStateReset { host = this };
+        stateStart = new CharacterStateStart { host = this };
+        stateRoll = new CharacterStateRoll { host = this };
+        stateNoRoll = new CharacterStateNoRoll { host = this };
+        stateRollSlideTutorial = new CharacterStateRollSlideTutorial { host = this };
+        stateSucceed = new CharacterStateSucceed { host = this };
+        stateDeadTrigger = new CharacterStateDeadTrigger { host = this };
+        stateBelowLevel = new CharacterStateBelowLevel { host = this };
+        stateSimpleFinishTrigger = new CharacterStateSimpleFinishTrigger { host = this };
     }
 
     protected override void FixedUpdate()
@@ -71,14 +71,8 @@ public partial class Character : Base
         currentState?.OnFixedUpdate();
     }
 
-    public void ChangeState(CharacterState state)
-    {
-        if (state == currentState) return;
-        debugStateName = state.GetType().Name;
-        currentState?.OnExit();
-        currentState = state;
-        currentState.OnEnter();
-    }
+    readonly StateMachine<CharacterState> machine = new();
+    public void ChangeState(CharacterState state) => machine.ChangeState(state);
 
     // ---- operations of the game -------------------------------------------------------
 

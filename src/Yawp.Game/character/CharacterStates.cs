@@ -10,15 +10,10 @@ namespace Yawp.Game;
 /// entered again starts with the value last handed to it. Mouth operations go to the head unless
 /// a state says otherwise.
 /// </summary>
-public abstract class CharacterState
+public abstract class CharacterState : State<Character>
 {
     public float horizontalSlideValue;
-    public readonly Character host;
 
-    protected CharacterState(Character host) => this.host = host;
-
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
     public virtual void OnFixedUpdate() { }
     public virtual void OpenMouse() => host.physicsHead.OpenMouse();
     public virtual void CloseMouse() => host.physicsHead.CloseMouse();
@@ -30,8 +25,6 @@ public abstract class CharacterState
 /// <summary>Passed through on every reset: nothing of the last attempt keeps running.</summary>
 public sealed class CharacterStateReset : CharacterState
 {
-    public CharacterStateReset(Character host) : base(host) { }
-
     public override void OnEnter()
     {
         host.StopAllRoutines();
@@ -43,8 +36,6 @@ public sealed class CharacterStateReset : CharacterState
 /// <summary>The start screen: the character rolls along the runway unless a menu screen covers it.</summary>
 public sealed class CharacterStateStart : CharacterState
 {
-    public CharacterStateStart(Character host) : base(host) { }
-
     public override void OnEnter() => host.physicsHead.OnReset();
 
     public override void OnFixedUpdate()
@@ -62,8 +53,6 @@ public sealed class CharacterStateStart : CharacterState
 /// <summary>Play: roll on the ground, steer in the air, lose below the level.</summary>
 public sealed class CharacterStateRoll : CharacterState
 {
-    public CharacterStateRoll(Character host) : base(host) { }
-
     public override void OnFixedUpdate()
     {
         if (CanRoll()) host.ApplyRollTorque();
@@ -73,10 +62,7 @@ public sealed class CharacterStateRoll : CharacterState
 }
 
 /// <summary>After the finish state-change trigger: the character coasts without torque or steering.</summary>
-public sealed class CharacterStateNoRoll : CharacterState
-{
-    public CharacterStateNoRoll(Character host) : base(host) { }
-}
+public sealed class CharacterStateNoRoll : CharacterState { }
 
 /// <summary>
 /// The slide tutorial: the first press turns the character upright, opens its mouth, asks for
@@ -89,8 +75,6 @@ public sealed class CharacterStateRollSlideTutorial : CharacterState
 
     /// <summary>Set while the tutorial routine has been started, until the tutorial stops.</summary>
     public Routine tutorialRoutine;
-
-    public CharacterStateRollSlideTutorial(Character host) : base(host) { }
 
     public override void OnEnter() => Events.SlideTutorialUIHidden += MoveToRollState;
 
@@ -152,21 +136,14 @@ public sealed class CharacterStateRollSlideTutorial : CharacterState
 /// <summary>Base of the end states: the mouth closes and the roll dies down.</summary>
 public abstract class CharacterStateEnd : CharacterState
 {
-    protected CharacterStateEnd(Character host) : base(host) { }
-
     public override void OnEnter() => host.physicsHead.CloseMouse();
     public override void OnFixedUpdate() => host.DampRoll();
 }
 
-public sealed class CharacterStateSucceed : CharacterStateEnd
-{
-    public CharacterStateSucceed(Character host) : base(host) { }
-}
+public sealed class CharacterStateSucceed : CharacterStateEnd { }
 
 public sealed class CharacterStateDeadTrigger : CharacterStateEnd
 {
-    public CharacterStateDeadTrigger(Character host) : base(host) { }
-
     public override void OnEnter()
     {
         base.OnEnter();
@@ -176,8 +153,6 @@ public sealed class CharacterStateDeadTrigger : CharacterStateEnd
 
 public sealed class CharacterStateSimpleFinishTrigger : CharacterStateEnd
 {
-    public CharacterStateSimpleFinishTrigger(Character host) : base(host) { }
-
     public override void OnEnter()
     {
         base.OnEnter();
@@ -190,8 +165,6 @@ public sealed class CharacterStateBelowLevel : CharacterState
 {
     const string FreezeSequence = "below";
     const float FreezeDelay = 2f;
-
-    public CharacterStateBelowLevel(Character host) : base(host) { }
 
     public override void OnEnter()
     {

@@ -74,7 +74,7 @@ public sealed class PhysicsHead : IPhysicsHead
     public Rigidbody2D headBottom;
     public Rigidbody2D headUp;
     public CharacterSettings settings;
-    public PhysicsHeadState currentState;
+    public PhysicsHeadState currentState => machine.current;
     public PhysicsHeadStateReset stateReset;
     public PhysicsHeadStateStartOpen stateStartOpen;
     public PhysicsHeadStateOpened stateOpened;
@@ -83,23 +83,18 @@ public sealed class PhysicsHead : IPhysicsHead
 
     protected override void Awake()
     {
-        stateReset = new PhysicsHeadStateReset(this);
-        stateStartOpen = new PhysicsHeadStateStartOpen(this);
-        stateOpened = new PhysicsHeadStateOpened(this);
-        stateStartClose = new PhysicsHeadStateStartClose(this);
-        stateClosed = new PhysicsHeadStateClosed(this);
+        stateReset = new PhysicsHeadStateReset { host = this };
+        stateStartOpen = new PhysicsHeadStateStartOpen { host = this };
+        stateOpened = new PhysicsHeadStateOpened { host = this };
+        stateStartClose = new PhysicsHeadStateStartClose { host = this };
+        stateClosed = new PhysicsHeadStateClosed { host = this };
     }
 
     // Authored limits can be tuned while playing.
     protected override void FixedUpdate() => ApplyJointLimits();
 
-    public void ChangeState(PhysicsHeadState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        currentState.OnEnter();
-    }
+    readonly StateMachine<PhysicsHeadState> machine = new();
+    public void ChangeState(PhysicsHeadState state) => machine.ChangeState(state);
 
     public override void OpenMouseUtil() => currentState?.OpenMouse();
     public override void CloseMouseUtil() => currentState?.CloseMouse();

@@ -4,14 +4,8 @@ namespace Yawp.Game;
 /// One state of the mouth. Every state but the reset kills the head's sequences on exit, so an
 /// interrupted opening or closing stops where it is and the next one starts from the measured size.
 /// </summary>
-public abstract class PhysicsHeadState
+public abstract class PhysicsHeadState : State<PhysicsHead>
 {
-    public readonly PhysicsHead host;
-
-    protected PhysicsHeadState(PhysicsHead host) => this.host = host;
-
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
     public virtual void OpenMouse() { }
     public virtual void CloseMouse() { }
 }
@@ -19,8 +13,6 @@ public abstract class PhysicsHeadState
 /// <summary>Passed through on every reset: gate open, mouth shut at once.</summary>
 public sealed class PhysicsHeadStateReset : PhysicsHeadState
 {
-    public PhysicsHeadStateReset(PhysicsHead host) : base(host) { }
-
     public override void OnEnter()
     {
         host.KillSequences(false);
@@ -32,8 +24,6 @@ public sealed class PhysicsHeadStateReset : PhysicsHeadState
 
 public sealed class PhysicsHeadStateClosed : PhysicsHeadState
 {
-    public PhysicsHeadStateClosed(PhysicsHead host) : base(host) { }
-
     public override void OnEnter() => host.onMouseClosed?.Invoke();
     public override void OnExit() => host.KillSequences(false);
 
@@ -46,8 +36,6 @@ public sealed class PhysicsHeadStateClosed : PhysicsHeadState
 
 public sealed class PhysicsHeadStateStartOpen : PhysicsHeadState
 {
-    public PhysicsHeadStateStartOpen(PhysicsHead host) : base(host) { }
-
     public override void OnEnter()
     {
         host.ChangeOpenMouseSize(host.settings.openMouseSize, () => host.ChangeState(host.stateOpened));
@@ -60,8 +48,6 @@ public sealed class PhysicsHeadStateStartOpen : PhysicsHeadState
 
 public sealed class PhysicsHeadStateOpened : PhysicsHeadState
 {
-    public PhysicsHeadStateOpened(PhysicsHead host) : base(host) { }
-
     public override void OnEnter()
     {
         host.PlayShoutAnimation();
@@ -74,8 +60,6 @@ public sealed class PhysicsHeadStateOpened : PhysicsHeadState
 
 public sealed class PhysicsHeadStateStartClose : PhysicsHeadState
 {
-    public PhysicsHeadStateStartClose(PhysicsHead host) : base(host) { }
-
     public override void OnEnter()
     {
         host.ChangeOpenMouseSize(0f, () => host.ChangeState(host.stateClosed));

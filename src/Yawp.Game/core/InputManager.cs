@@ -17,7 +17,7 @@ public sealed class InputManager : BaseSingleton<InputManager>
 
     static Reported reported => Runtime.Current.Context.Get<Reported>();
 
-    public InputManagerState currentState;
+    public InputManagerState currentState => machine.current;
     public InputManagerStatePointerUp statePointerUp;
     public InputManagerStatePointerStay statePointerStay;
 
@@ -41,22 +41,14 @@ public sealed class InputManager : BaseSingleton<InputManager>
         ChangeState(statePointerUp);
     }
 
-    public void ChangeState(InputManagerState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        currentState.OnEnter();
-    }
+    readonly StateMachine<InputManagerState> machine = new();
+    public void ChangeState(InputManagerState state) => machine.ChangeState(state);
 
     protected override void Update() => currentState.OnUpdate();
 }
 
-public abstract class InputManagerState
+public abstract class InputManagerState : State<InputManager>
 {
-    public InputManager host;
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
     public virtual void OnUpdate() { }
 }
 

@@ -9,7 +9,7 @@ namespace Yawp.Game;
 public sealed class GlobalGameManager : BaseSingleton<GlobalGameManager>
 {
     public bool isGameResetAvailable;
-    public GlobalGameManagerState currentState;
+    public GlobalGameManagerState currentState => machine.current;
     public GlobalGameManagerStateDummy stateDummy;
     public GlobalGameManagerStateGame stateGame;
 
@@ -29,13 +29,8 @@ public sealed class GlobalGameManager : BaseSingleton<GlobalGameManager>
     public bool IsGameState() => currentState == stateGame;
     public GlobalGameManagerStateGame GetGameState() => stateGame;
 
-    public void ChangeState(GlobalGameManagerState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        currentState.OnEnter();
-    }
+    readonly StateMachine<GlobalGameManagerState> machine = new();
+    public void ChangeState(GlobalGameManagerState state) => machine.ChangeState(state);
 
     public void OnGameResetAvailable() => isGameResetAvailable = true;
 
@@ -67,11 +62,8 @@ public sealed class GlobalGameManager : BaseSingleton<GlobalGameManager>
     }
 }
 
-public abstract class GlobalGameManagerState
+public abstract class GlobalGameManagerState : State<GlobalGameManager>
 {
-    public GlobalGameManager host;
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
     public virtual void OnUpdate() { }
 }
 

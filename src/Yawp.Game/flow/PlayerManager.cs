@@ -14,7 +14,7 @@ public sealed class PlayerManager : Base
 
     public Character player;
     public Vector3 spawnPoint;
-    public PlayerManagerState currentState;
+    public PlayerManagerState currentState => machine.current;
     public PlayerManagerStateReset stateReset;
     public PlayerManagerStateStart stateStart;
     public PlayerManagerStateGame stateGame;
@@ -75,13 +75,8 @@ public sealed class PlayerManager : Base
 
     protected override void Update() => currentState?.OnUpdate();
 
-    public void ChangeState(PlayerManagerState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        currentState.OnEnter();
-    }
+    readonly StateMachine<PlayerManagerState> machine = new();
+    public void ChangeState(PlayerManagerState state) => machine.ChangeState(state);
 
     void OnReset()
     {
@@ -104,11 +99,8 @@ public sealed class PlayerManager : Base
     static void OnMouseClosed() { }
 }
 
-public abstract class PlayerManagerState
+public abstract class PlayerManagerState : State<PlayerManager>
 {
-    public PlayerManager host;
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
     public virtual void OnUpdate() { }
 }
 

@@ -33,7 +33,7 @@ public abstract class ProgressManagerStrategy
 public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
 {
     public float progress;
-    public ProgressManagerState currentState;
+    public ProgressManagerState currentState => machine.current;
     public ProgressManagerStateIdle stateIdle;
     public ProgressManagerStateUpdate stateUpdate;
 
@@ -64,23 +64,16 @@ public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
     void OnGameStarted() => ChangeState(stateUpdate);
 
     // Unlike the other machines this one re-enters the current state.
-    void ChangeState(ProgressManagerState state)
-    {
-        currentState?.OnExit();
-        currentState = state;
-        currentState.OnEnter();
-    }
+    readonly StateMachine<ProgressManagerState> machine = new(reentersCurrent: true);
+    void ChangeState(ProgressManagerState state) => machine.ChangeState(state);
 
     public override void OnUpdate() => currentState?.OnUpdate();
     public override float GetProgress() => progress;
 
     internal static float Compute(float x, float start, float length) => length == 0f ? 0f : Math.Clamp((x - start) / length, 0f, 1f);
 
-    public abstract class ProgressManagerState
+    public abstract class ProgressManagerState : State<ProgressManagerStrategyOnePlayer>
     {
-        public ProgressManagerStrategyOnePlayer host;
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
         public virtual void OnUpdate() { }
     }
 
