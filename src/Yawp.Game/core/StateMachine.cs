@@ -1,3 +1,5 @@
+using Yawp.Platform;
+
 namespace Yawp.Game;
 
 /// <summary>One state of a state machine. Entering and leaving do nothing unless a state says so.</summary>
@@ -7,10 +9,15 @@ public abstract class State
     public virtual void OnExit() { }
 }
 
-/// <summary>A state of <typeparamref name="THost"/>: created with its host and kept for the host's lifetime.</summary>
-public abstract class State<THost> : State
+/// <summary>
+/// A state of <typeparamref name="THost"/>: created with its host and kept for the host's
+/// lifetime. What it leaves subscribed when its host is destroyed goes with the host.
+/// </summary>
+public abstract class State<THost> : State, IOwnedByComponent
 {
     public THost host;
+
+    Component IOwnedByComponent.Owner => host as Component;
 }
 
 /// <summary>

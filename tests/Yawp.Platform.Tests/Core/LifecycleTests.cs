@@ -2,6 +2,7 @@ using Yawp.Platform;
 
 namespace Yawp.Platform.Tests.Core;
 
+[Collection(Probe.Journal)]
 public class LifecycleTests
 {
     readonly Runtime runtime = new();

@@ -3,6 +3,7 @@ using Yawp.Platform;
 
 namespace Yawp.Platform.Tests.Core;
 
+[Collection(Probe.Journal)]
 public class LoopTests
 {
     readonly Runtime runtime = new();

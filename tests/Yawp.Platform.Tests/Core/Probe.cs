@@ -2,9 +2,10 @@ using Yawp.Platform;
 
 namespace Yawp.Platform.Tests.Core;
 
-/// <summary>A component that writes every callback it receives into a shared journal.</summary>
+/// <summary>A component that writes every callback it receives into a shared journal (the classes that read it share a test collection, so they never run at once).</summary>
 public class Probe : Component
 {
+    public const string Journal = "Probe journal";
     public static List<string> journal = new();
     public static string nextLabel = "p";
     public string label = nextLabel;
