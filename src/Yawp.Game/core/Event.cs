@@ -16,6 +16,9 @@ public abstract class IEvent
     /// <summary>Drops every subscriber owned by <paramref name="owner"/>; how many there were.</summary>
     internal abstract int RemoveOwnedBy(Component owner);
 
+    /// <summary>Subscribes or unsubscribes a handler of this channel's kind (a <see cref="Handlers"/> list's entry).</summary>
+    internal abstract void Subscribe(Delegate handler, bool add);
+
     /// <summary>Where a raise writes its entry; none while no log manager exists (tests of the bus alone).</summary>
     protected static PellmarLogManager Diagnostics => PellmarLogManager.GetInstance();
 
@@ -75,6 +78,11 @@ public abstract class Channel<THandler> : IEvent where THandler : Delegate
         state.list.RemoveAt(index);
         for (int i = 0; i < state.depth; i++)
             if (index <= state.cursors[i]) state.cursors[i]--;
+    }
+
+    internal override void Subscribe(Delegate handler, bool add)
+    {
+        if (add) Add((THandler)handler); else Remove((THandler)handler);
     }
 
     internal override int RemoveOwnedBy(Component owner)

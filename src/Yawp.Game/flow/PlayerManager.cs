@@ -21,6 +21,7 @@ public sealed class PlayerManager : Base
     public PlayerManagerStateSucceed stateSucceed;
     public PlayerManagerStateLose stateLose;
     bool subscribedToPlayer;
+    Handlers handlers;
 
     public static Character GetPlayer() => s_player;
 
@@ -32,9 +33,13 @@ public sealed class PlayerManager : Base
         stateGame = new PlayerManagerStateGame { host = this };
         stateSucceed = new PlayerManagerStateSucceed { host = this };
         stateLose = new PlayerManagerStateLose { host = this };
-        Events.AfterGenerationReset += OnReset;
-        Events.GameSucceed += OnGameSucceed;
-        Events.GameLosed += OnGameLosed;
+        handlers = new()
+        {
+            { Events.AfterGenerationReset, OnReset },
+            { Events.GameSucceed, OnGameSucceed },
+            { Events.GameLosed, OnGameLosed },
+        };
+        handlers.Subscribe();
     }
 
     protected override void Start()
@@ -56,9 +61,7 @@ public sealed class PlayerManager : Base
 
     protected override void OnDestroy()
     {
-        Events.AfterGenerationReset -= OnReset;
-        Events.GameSucceed -= OnGameSucceed;
-        Events.GameLosed -= OnGameLosed;
+        handlers.Unsubscribe();
         if (!subscribedToPlayer || player == null) return;
         player.onBelowLevel -= OnBelowLevel;
         player.onEnterDeadTrigger -= OnEnterDeadTrigger;
