@@ -46,6 +46,9 @@ public static class WindowMode
             host.runtime.Log.Written += entry => { if (entry.Kind is LogKind.Error or LogKind.Exception) errors++; };
             return new GameSession(host, content, prefs, level);
         }
+        // An X server resets when its last client leaves, and a window opened during the reset
+        // finds no display: a connection held across the levels' windows keeps it up.
+        var display = X11Display.Open();
         try
         {
             bool allWon = Autoplay.Run(Open, first, last, output, idleAfter: 150);
@@ -61,6 +64,7 @@ public static class WindowMode
             Console.Error.WriteLine("yawp: " + e.Message);
             return 1;
         }
+        finally { X11Display.Close(display); }
     }
 
     /// <summary>
