@@ -21,9 +21,9 @@ public class PhysicsStepBenchmarks
     {
         session = new GameSession(startLevel: 1);
         session.WaitUntilReady();
-        session.host.input.Press();
+        session.input.Press();
         session.host.Frames(2);
-        session.host.input.Release();
+        session.input.Release();
         session.host.Frames(30);
         world = Physics2DWorld.For(session.runtime);
     }

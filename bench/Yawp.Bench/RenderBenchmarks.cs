@@ -23,8 +23,9 @@ public class RenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        session = new GameSession(startLevel: 1, beforeBoot: runtime =>
-            window = new GameWindow(runtime, Yawp.Platform.ContentLoader.FindContentRoot(), withAudio: false, withInput: false));
+        var host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
+        window = host.window;
+        session = new GameSession(host, startLevel: 1);
         session.WaitUntilReady();
         if (Camera.main == null) AddStandInCamera();
         window.Draw();
@@ -45,7 +46,6 @@ public class RenderBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        window.Dispose();
         session.Dispose();
     }
 

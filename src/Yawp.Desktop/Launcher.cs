@@ -37,19 +37,42 @@ public static class Launcher
 
         if (options.findReplay.HasValue) return ReplayFinder.Run(options.findReplay.Value, options.seed, Console.Out);
 
-        using var host = new HeadlessHost(options.seed);
+        ContentLoader content;
+        try { content = ContentLoader.Open(); }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("yawp: content error: " + e.Message);
+            return 1;
+        }
+
+        GameHost host;
+        try { host = options.headless ? new HeadlessHost(options.seed) : new WindowHost(new RealTimeClock(), seed: options.seed, contentRoot: content.root); }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine("yawp: " + e.Message);
+            return 1;
+        }
+        using (host) return Play(host, options, data, content);
+    }
+
+    /// <summary>The game on its host: the log in its file, the player's save, analytics, then headless frames or the window.</summary>
+    static int Play(GameHost host, Options options, DataFolder data, ContentLoader content)
+    {
         using var logFile = new StreamWriter(data.LogFile, append: false) { AutoFlush = true };
-        host.runtime.Log.Written += entry =>
+        void Write(LogEntry entry)
         {
             string line = $"[{entry.Frame}] {entry.Kind}: {entry.Message}" + (entry.Context != null ? $" ({entry.Context})" : "");
             logFile.WriteLine(line);
             if (entry.Kind is LogKind.Error or LogKind.Exception) Console.Error.WriteLine(line);
-        };
+        }
+        // What the host logged while it opened (the window's audio device) reaches the file too.
+        foreach (var entry in host.runtime.Log.Entries) Write(entry);
+        host.runtime.Log.Written += Write;
         // The log reaches its file before the save is read, so a bad save is reported there too.
         host.runtime.Prefs = new PreferenceStore(data.PrefsFile, host.runtime.Log);
         AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile), host.runtime.Clock));
 
-        try { GameSetup.Install(host.runtime, ContentLoader.Open()); }
+        try { GameSetup.Install(host.runtime, content); }
         catch (ContentException e)
         {
             Console.Error.WriteLine("yawp: content error: " + e.Message);
@@ -57,8 +80,7 @@ public static class Launcher
         }
 
         if (options.level.HasValue) LevelsManager.ChooseLevel(options.level.Value);
-        if (options.headless) return RunHeadless(host, options);
-        return WindowMode.Run(host, options, data);
+        return host is WindowHost window ? WindowMode.Run(window, options, data) : RunHeadless((HeadlessHost)host, options);
     }
 
     /// <summary>
@@ -78,8 +100,13 @@ public static class Launcher
             string prefsFile = options.dataDir != null ? DataFolder.Open(options.dataDir).PrefsFile : null;
             var prefs = new PreferenceStore(prefsFile, new EngineLog());
             var content = ContentLoader.Open();
-            if (!options.headless) return WindowMode.RunAutoplay(options, content, prefs, first, last, ReportErrors);
-            return Autoplay.Run(level => new GameSession(content, options.seed, prefs, level, ReportErrors), first, last, Console.Out) ? 0 : 1;
+            if (!options.headless) return WindowMode.RunAutoplay(options, content, prefs, first, last, ReportErrors, Console.Out);
+            return Autoplay.Run(level =>
+            {
+                var host = new HeadlessHost(options.seed);
+                ReportErrors(host.runtime);
+                return new GameSession(host, content, prefs, level);
+            }, first, last, Console.Out) ? 0 : 1;
         }
         catch (ContentException e)
         {
@@ -92,6 +119,7 @@ public static class Launcher
     {
         if (entry.Kind is LogKind.Error or LogKind.Exception) Console.Error.WriteLine($"[{entry.Frame}] {entry.Kind}: {entry.Message}");
     };
+
 
     static int RunHeadless(HeadlessHost host, Options options)
     {

@@ -7,29 +7,24 @@ using Yawp.Platform.UI;
 namespace Yawp.Desktop;
 
 /// <summary>
-/// The game in a desktop window: a resizable portrait window whose view keeps the game's 9:16
-/// shape with bars around it. Each frame it feeds the real frame time (clamped, so a stall does
-/// not become one huge step), the window's input, its size and its focus to the runtime, which
-/// then draws through the scene and canvas renderers. F11 toggles full screen; F12 saves a
-/// screenshot. Opening a window sets the interface font as the labels' measurer and the audio
-/// device as the audio back end; disposing it puts the previous ones back.
+/// The desktop window the game is drawn in: a resizable portrait window whose view keeps the
+/// game's 9:16 shape with bars around it, and the scene and canvas renderers. Before a frame it
+/// hands the runtime the view's size and the window's focus; after it, it draws. When is the
+/// host's (<see cref="WindowHost"/>). F11 toggles full screen; F12 saves a screenshot. Opening a
+/// window sets the interface font as the labels' measurer and the audio device as the audio back
+/// end; disposing it puts the previous ones back.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
-    /// <summary>The longest frame time handed to the runtime.</summary>
-    public const float MaxFrameTime = 0.1f;
 
     readonly Runtime runtime;
-    readonly WindowInput input = new();
     readonly FontSet fonts;
     readonly SceneRenderer scene;
     readonly CanvasRenderer canvas;
     readonly RaylibAudioBackend audio;
     readonly ITextMeasurer previousMeasurer;
-    readonly IInputSource previousInput;
     readonly IAudioBackend previousAudio;
-    readonly Action draw;
     string pendingScreenshot;
     bool focused = true, seenFocus, minimized;
     int targetFrameRate = -1;
@@ -44,12 +39,8 @@ public sealed class GameWindow : IDisposable
     public CanvasRenderer Canvas => canvas;
     public bool HasAudio => audio != null;
 
-    /// <summary>
-    /// Opens the window; throws when no window can be opened (no display). Without
-    /// <paramref name="withInput"/> the runtime keeps its own input source (a benchmark's script).
-    /// </summary>
-    public GameWindow(Runtime runtime, string contentRoot, int width = DefaultWidth, int height = DefaultHeight,
-        bool withAudio = true, bool withInput = true)
+    /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
+    public GameWindow(Runtime runtime, string contentRoot, int width = DefaultWidth, int height = DefaultHeight, bool withAudio = true)
     {
         this.runtime = runtime;
         if (!X11Display.Reachable()) throw new InvalidOperationException(NoDisplay);
@@ -76,8 +67,6 @@ public sealed class GameWindow : IDisposable
 
         previousMeasurer = runtime.Context.Get<TextMeasure>().measurer;
         runtime.Context.Get<TextMeasure>().measurer = fonts;
-        previousInput = runtime.InputSource;
-        if (withInput) runtime.InputSource = input;
         previousAudio = AudioListener.backend;
         if (withAudio)
         {
@@ -85,59 +74,40 @@ public sealed class GameWindow : IDisposable
             if (audio != null) AudioListener.backend = audio;
             else runtime.Log.Info("No audio device could be opened; the game runs silent.");
         }
-        draw = DrawFrame;
-        runtime.Draw += draw;
         UpdateView();
     }
 
-    /// <summary>
-    /// Runs frames until the window is closed or, when <paramref name="frames"/> is given, that
-    /// many have run; the last of them is saved to <paramref name="screenshot"/> if one is named.
-    /// Returns the number of frames run.
-    /// </summary>
-    public int Run(int? frames = null, string screenshot = null)
-    {
-        int run = 0;
-        while (!Raylib.WindowShouldClose() && (frames == null || run < frames))
-        {
-            run++;
-            if (frames == run && screenshot != null) pendingScreenshot = screenshot;
-            Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
-        }
-        return run;
-    }
+    /// <summary>The window has been asked to close.</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Saves the next picture drawn to <paramref name="path"/>.</summary>
+    public void ScreenshotNextDraw(string path) => pendingScreenshot = path;
+
+    public bool ScreenshotPending => pendingScreenshot != null;
 
     /// <summary>
-    /// One frame of a fixed length, for recorded input that must replay as it does headless;
-    /// false once the window is being closed. With <paramref name="screenshot"/> the frame is saved.
+    /// Before a frame: the window's keys, the frame rate (the game's, or none when
+    /// <paramref name="paced"/> is off), the view and the focus. The keys are those seen at the
+    /// last draw, which is when the window takes its events.
     /// </summary>
-    public bool StepFixed(float frameTime, string screenshot = null)
-    {
-        if (Raylib.WindowShouldClose()) return false;
-        if (screenshot != null) pendingScreenshot = screenshot;
-        Step(frameTime);
-        return true;
-    }
-
-    void Step(float frameTime)
+    public void BeginFrame(bool paced)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12) && screenshotFolder != null)
             pendingScreenshot ??= Path.Combine(screenshotFolder, $"yawp-{runtime.Time.frameCount + 1}.png");
-        if (runtime.Time.targetFrameRate != targetFrameRate)
+        int rate = paced ? Math.Max(0, runtime.Time.targetFrameRate) : 0;
+        if (rate != targetFrameRate)
         {
-            targetFrameRate = runtime.Time.targetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, targetFrameRate));
+            targetFrameRate = rate;
+            Raylib.SetTargetFPS(rate);
         }
         UpdateView();
         ReportFocus();
-        runtime.Frame(frameTime);
     }
 
     void UpdateView()
     {
         View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.view = View;
         runtime.Input.screenWidth = View.width;
         runtime.Input.screenHeight = View.height;
     }
@@ -163,10 +133,8 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Draws the runtime's current state once (the runtime also draws at the end of every frame).</summary>
-    public void Draw() => DrawFrame();
-
-    void DrawFrame()
+    /// <summary>Draws the runtime's current state and presents it, saving it first if a screenshot is asked for.</summary>
+    public void Draw()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -199,9 +167,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        runtime.Draw -= draw;
         runtime.Context.Get<TextMeasure>().measurer = previousMeasurer;
-        if (runtime.InputSource == input) runtime.InputSource = previousInput;
         if (audio != null)
         {
             AudioListener.backend = previousAudio;

@@ -4,95 +4,68 @@ using Yawp.Platform;
 
 namespace Yawp.Desktop;
 
-/// <summary>Runs the installed game in the window until it is closed, or for the frames asked for.</summary>
+/// <summary>The window's ways of running: the game as played, recorded replays played back, a replay recorded.</summary>
 public static class WindowMode
 {
-    public static int Run(HeadlessHost host, Options options, DataFolder data)
+    /// <summary>Runs the installed game in the window until it is closed, or for the frames asked for.</summary>
+    public static int Run(WindowHost host, Options options, DataFolder data)
     {
         var runtime = host.runtime;
-        // Outside the headless host the game lives in real time.
-        runtime.Clock.UseSystemTime();
-        GameWindow window;
-        try { window = new GameWindow(runtime, GameSetup.Content.root); }
-        catch (Exception e) when (e is InvalidOperationException or IOException)
-        {
-            Console.Error.WriteLine("yawp: " + e.Message);
-            return 1;
-        }
-        using (window)
-        {
-            window.screenshotFolder = Path.Combine(data.path, "screenshots");
-            // What the player has done is written out whenever the game may be left.
-            runtime.FocusChanged += hasFocus => { if (!hasFocus) GameSetup.Flush(runtime); };
-            runtime.PauseChanged += paused => { if (paused) GameSetup.Flush(runtime); };
-            runtime.Boot(0);
-            int frames = window.Run(options.frames, options.screenshot);
-            GameSetup.Quit(runtime);
-            if (options.frames != null)
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "frames {0}, {1:0.00} s, errors {2}", frames, runtime.Time.unscaledTime, runtime.Log.ErrorCount));
-        }
+        host.window.screenshotFolder = Path.Combine(data.path, "screenshots");
+        // What the player has done is written out whenever the game may be left.
+        runtime.FocusChanged += hasFocus => { if (!hasFocus) GameSetup.Flush(runtime); };
+        runtime.PauseChanged += paused => { if (paused) GameSetup.Flush(runtime); };
+        runtime.Boot(0);
+        int frames = host.Run(options.frames, options.screenshot);
+        GameSetup.Quit(runtime);
+        if (options.frames != null)
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "frames {0}, {1:0.00} s, errors {2}", frames, runtime.Time.unscaledTime, runtime.Log.ErrorCount));
         return 0;
     }
 
     /// <summary>
     /// Plays the recorded replays in the window at a fixed frame time, so they replay exactly as
     /// headless; each level opens a game (and its window) of its own. With --frames N it stops
-    /// after N frames in all (saving --screenshot there) and exits 0.
+    /// after N frames in all (saving --screenshot there) and exits 0. Fast-forwarded (see
+    /// <see cref="WindowHost.fastForward"/>), the run is also silent.
     /// </summary>
-    public static int RunAutoplay(Options options, ContentLoader content, PreferenceStore prefs, int first, int last, Action<Runtime> attachLog)
+    public static int RunAutoplay(Options options, ContentLoader content, PreferenceStore prefs, int first, int last,
+        Action<Runtime> attachLog, TextWriter output, bool fastForward = false)
     {
-        int frames = 0, errors = 0;
-        bool limitReached = false;
-        GameWindow window = null;
+        int errors = 0;
+        var budget = new FrameBudget(options.frames, options.screenshot);
         GameSession Open(int level)
         {
-            window?.Dispose();
-            window = null;
-            var session = new GameSession(content, options.seed, prefs, level, runtime =>
+            var host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), options.seed, withAudio: !fastForward, contentRoot: content.root)
             {
-                attachLog(runtime);
-                runtime.Log.Written += entry => { if (entry.Kind is LogKind.Error or LogKind.Exception) errors++; };
-                window = new GameWindow(runtime, content.root, withInput: false);
-            });
-            var step = FixedFrames(session, window);
-            session.frameDriver = () =>
-            {
-                if (options.frames.HasValue && frames >= options.frames.Value) { limitReached = true; return false; }
-                frames++;
-                return step(options.frames.HasValue && frames == options.frames.Value ? options.screenshot : null);
+                budget = budget,
+                fastForward = fastForward,
             };
-            return session;
+            attachLog(host.runtime);
+            host.runtime.Log.Written += entry => { if (entry.Kind is LogKind.Error or LogKind.Exception) errors++; };
+            return new GameSession(host, content, prefs, level);
         }
+        // An X server resets when its last client leaves, and a window opened during the reset
+        // finds no display: a connection held across the levels' windows keeps it up.
+        var display = X11Display.Open();
         try
         {
-            bool allWon = Autoplay.Run(Open, first, last, Console.Out, idleAfter: 150);
-            if (limitReached)
+            bool allWon = Autoplay.Run(Open, first, last, output, idleAfter: 150);
+            if (budget.ranOut)
             {
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames {0}, errors {1}", frames, errors));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames {0}, errors {1}", budget.used, errors));
                 return 0;
             }
             return allWon ? 0 : 1;
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or IOException)
         {
             Console.Error.WriteLine("yawp: " + e.Message);
             return 1;
         }
-        finally { window?.Dispose(); }
+        finally { X11Display.Close(display); }
     }
-
-    /// <summary>
-    /// Frames of the headless host's fixed length drawn in the window, its simulated clock kept in
-    /// step as the host keeps it: recorded input then replays as it does headless. The argument
-    /// names a screenshot to save of the frame; false once the window is being closed.
-    /// </summary>
-    static Func<string, bool> FixedFrames(GameSession session, GameWindow window) => screenshot =>
-    {
-        var clock = session.runtime.Clock;
-        clock.Set(clock.Now.AddSeconds(session.host.frameTime));
-        return window.StepFixed(session.host.frameTime, screenshot);
-    };
 
     /// <summary>
     /// Plays the start level once in the window at a fixed frame time and writes what the player
@@ -101,30 +74,24 @@ public static class WindowMode
     public static int RunRecord(Options options, PreferenceStore prefs, Action<Runtime> attachLog)
     {
         int level = options.level ?? 1;
-        GameWindow window = null;
         GameSession session;
         try
         {
-            session = new GameSession(ContentLoader.Open(), options.seed, prefs, level, runtime =>
-            {
-                attachLog(runtime);
-                window = new GameWindow(runtime, ContentLoader.FindContentRoot());
-            });
+            var content = ContentLoader.Open();
+            var host = new WindowHost(new FixedFrameClock(), seed: options.seed, contentRoot: content.root);
+            attachLog(host.runtime);
+            session = new GameSession(host, content, prefs, level);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException)
         {
-            window?.Dispose();
             Console.Error.WriteLine("yawp: " + e.Message);
             return 1;
         }
-        using (window)
         using (session)
         {
             var runtime = session.runtime;
-            var step = FixedFrames(session, window);
-            session.frameDriver = () => step(null);
             session.WaitUntilReady();
-            var replay = new Replay { level = LevelsManager.GetLevelIndex() + 1, frameTime = session.host.frameTime };
+            var replay = new Replay { level = LevelsManager.GetLevelIndex() + 1, frameTime = session.frameTime };
             var state = GlobalGameManager.GetInstance().GetGameState();
             // Frame 0 of a replay is the first frame after the attempt is ready; each frame's
             // input is what that frame polled, as a replay hands it in.

@@ -13,61 +13,81 @@ public readonly record struct AttemptResult(int level, bool won, int multiplier,
 }
 
 /// <summary>
-/// The whole game in a headless host, driven by recorded input: what the autoplay, the replay
-/// finder, the tests and the benchmarks run.
+/// The whole game on a host at a fixed frame time, driven by recorded input: what the autoplay,
+/// the replay finder, the tests and the benchmarks run. Without a host of its own it runs
+/// headless; a window host shows it (autoplay in the window, recording a replay).
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     public const int ReadyTimeoutFrames = 1200;
     /// <summary>How long an attempt may go on after its input has ended before it counts as lost (a minute).</summary>
     public const int GraceFrames = 3600;
-    public readonly HeadlessHost host;
+    public readonly GameHost host;
+    /// <summary>The host's scripted input; null when the host takes a player's input (recording).</summary>
+    public readonly ScriptedInput input;
     public readonly ContentLoader content;
     public float screenY = 480f;
+    readonly FixedFrameClock clock;
 
     /// <param name="prefs">the save to play on; null keeps progress in memory only</param>
     /// <param name="startLevel">when set, the stored level becomes startLevel − 1 before the game starts</param>
+    /// <param name="beforeBoot">runs once the game is set up, just before it boots</param>
     public GameSession(ContentLoader content = null, int seed = 1, PreferenceStore prefs = null, int? startLevel = null,
         Action<Runtime> beforeBoot = null)
+        : this(new HeadlessHost(seed), content, prefs, startLevel, beforeBoot) { }
+
+    /// <summary>Sets the game up on <paramref name="host"/> and boots it; the session owns the host from here and disposes it.</summary>
+    public GameSession(GameHost host, ContentLoader content = null, PreferenceStore prefs = null, int? startLevel = null,
+        Action<Runtime> beforeBoot = null)
     {
-        host = new HeadlessHost(seed);
-        if (prefs != null) host.runtime.Prefs = prefs;
-        this.content = content ?? ContentLoader.Open();
-        GameSetup.Install(host.runtime, this.content);
-        if (startLevel.HasValue) SetLevel(startLevel.Value);
-        // Recorded input starts at the first touch; the tutorial pop-up is a human's first launch.
-        PreferencesX.SetBool(TutorialManager.TutorialPopUpShownKey, true);
-        beforeBoot?.Invoke(host.runtime);
-        // Every attempt starts on the same physics-step phase, however many frames came before.
-        Events.Generation += host.runtime.ResetFixedStepPhase;
-        host.runtime.Boot(GameSetup.LoadingScene);
+        this.host = host;
+        try
+        {
+            // Recorded input counts frames: it replays only at a fixed frame time.
+            clock = host.clock as FixedFrameClock ?? throw new ArgumentException("A game session needs a host on a fixed frame time.", nameof(host));
+            input = host.inputSource as ScriptedInput;
+            if (prefs != null) host.runtime.Prefs = prefs;
+            this.content = content ?? ContentLoader.Open();
+            GameSetup.Install(host.runtime, this.content);
+            if (startLevel.HasValue) SetLevel(startLevel.Value);
+            // Recorded input starts at the first touch; the tutorial pop-up is a human's first launch.
+            PreferencesX.SetBool(TutorialManager.TutorialPopUpShownKey, true);
+            beforeBoot?.Invoke(host.runtime);
+            // Every attempt starts on the same physics-step phase, however many frames came before.
+            Events.Generation += host.runtime.ResetFixedStepPhase;
+            host.runtime.Boot(GameSetup.LoadingScene);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     public Runtime runtime => host.runtime;
+    public float frameTime => clock.frameTime;
 
-    /// <summary>Advances one frame of the host's frame time; false when the game is being closed (a window).</summary>
-    public Func<bool> frameDriver;
-
-    /// <summary>The driver refused a frame: the game is being closed, or the frames asked for have run.</summary>
+    /// <summary>The host refused a frame: the game is being closed, or the frames asked for have run.</summary>
     public bool stopped { get; private set; }
 
-    /// <summary>One frame, through the driver when there is one; false once it refuses.</summary>
+    /// <summary>One frame of the host; false once it has refused one.</summary>
     public bool Frame()
     {
         if (stopped) return false;
-        if (frameDriver == null)
-        {
-            host.Frame();
-            return true;
-        }
-        stopped = !frameDriver();
+        stopped = !host.Frame();
         return !stopped;
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
+    public void Seconds(float seconds)
+    {
+        for (int i = 0, n = clock.FramesIn(seconds); i < n && Frame(); i++) { }
     }
 
     /// <summary>Lets the game run on with no input, as after an attempt has ended.</summary>
     public void Idle(int frames)
     {
-        host.input.Release();
+        input?.Release();
         for (int i = 0; i < frames && Frame(); i++) { }
     }
 
@@ -102,7 +122,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Asks for the next reset as a result screen would, and waits until the attempt is ready.</summary>
     public void NextAttempt(int? level = null)
     {
-        host.input.Release();
+        input?.Release();
         Frame();
         Frame();
         if (level.HasValue) SetLevel(level.Value);
@@ -114,6 +134,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Plays the replay from a ready attempt until it is won or lost, or the replay and <paramref name="graceFrames"/> more have run.</summary>
     public AttemptResult Play(Replay replay, int graceFrames = GraceFrames, Action<int> afterFrame = null)
     {
+        if (input == null) throw new InvalidOperationException("A replay plays on a host with scripted input.");
         int level = LevelsManager.GetLevel();
         var state = GlobalGameManager.GetInstance().GetGameState();
         int cursor = 0, end = replay.LastFrame + graceFrames;
@@ -127,13 +148,13 @@ public sealed class GameSession : IDisposable
                 x = replay.inputs[cursor].x;
                 cursor++;
             }
-            host.input.position = new Vector2(x, screenY);
-            if (down) host.input.Press(); else host.input.Release();
+            input.position = new Vector2(x, screenY);
+            if (down) input.Press(); else input.Release();
             if (!Frame()) break;
             afterFrame?.Invoke(frame);
             if (state.isGameSucceed || state.isGameLosed) break;
         }
-        host.input.Release();
+        input.Release();
         return Result(level);
     }
 

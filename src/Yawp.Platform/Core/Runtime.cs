@@ -53,8 +53,6 @@ public sealed class Runtime
 
     /// <summary>Runs once before the first scene loads.</summary>
     public event Action BeforeFirstScene;
-    /// <summary>Runs at the end of every frame; the window draws here.</summary>
-    public event Action Draw;
     public event Action<bool> FocusChanged;
     public event Action<bool> PauseChanged;
 
@@ -141,7 +139,6 @@ public sealed class Runtime
         Lifecycle.RunLateUpdate();
         foreach (var s in frameSystems) s.LateUpdate(scaled, unscaledDelta);
         Lifecycle.FlushDestroyed();
-        Draw?.Invoke();
     }
 
     public void SetFocus(bool hasFocus)

@@ -65,9 +65,9 @@ public class AttemptTests : IDisposable
         int picked = 0;
         Events.CoinPickUp += (_, _) => picked++;
         // Play until a few coins are in, then drop the character off the level.
-        session.host.input.Press();
+        session.input.Press();
         session.host.Frame();
-        session.host.input.Release();
+        session.input.Release();
         Assert.True(session.host.RunUntil(() => picked >= 3, 900));
         var player = PlayerManager.GetPlayer();
         player.Teleport(new Vector2(player.GetPositionX(), IGenerationManager.TryGetLevelMinPoint() - 1f));
@@ -131,13 +131,13 @@ public class AttemptTests : IDisposable
         try
         {
             Assert.Equal(0f, ProgressManager.GetProgress());
-            session.host.input.Press();
+            session.input.Press();
             session.host.Frames(2);
             Assert.True(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
             Assert.Equal(jumpOnStart, player.physicsHead.IsMouseOpened());
-            session.host.input.Release();
+            session.input.Release();
             session.host.Frames(2);
-            session.host.input.Press();
+            session.input.Press();
             session.host.Frames(2);
             Assert.True(player.physicsHead.IsMouseOpened());
         }

@@ -33,8 +33,8 @@ public class TwoGamesTests
         {
             if (Ended()) return false;
             var (down, x) = replay.StateAt(frame++);
-            session.host.input.position = new System.Numerics.Vector2(x, session.screenY);
-            if (down) session.host.input.Press(); else session.host.input.Release();
+            session.input.position = new System.Numerics.Vector2(x, session.screenY);
+            if (down) session.input.Press(); else session.input.Release();
             session.Frame();
             return true;
         }
@@ -77,10 +77,10 @@ public class TwoGamesTests
     }
 
     [Fact]
-    public void Two_games_on_two_threads_at_once_play_as_each_does_alone()
+    public async Task Two_games_on_two_threads_at_once_play_as_each_does_alone()
     {
         var alone = Levels.Select(PlayAlone).ToArray();
-        var together = Levels.Select(level => Task.Run(() => PlayAlone(level))).ToArray();
-        Assert.Equal(alone, Task.WhenAll(together).GetAwaiter().GetResult());
+        var together = await Task.WhenAll(Levels.Select(level => Task.Run(() => PlayAlone(level))));
+        Assert.Equal(alone, together);
     }
 }

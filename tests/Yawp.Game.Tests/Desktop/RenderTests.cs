@@ -22,9 +22,8 @@ public sealed class RenderTests : IDisposable
     const int W = GameWindow.DefaultWidth, H = GameWindow.DefaultHeight;
     static readonly Color Backdrop = new(0.1f, 0.1f, 0.1f);
 
-    readonly HeadlessHost host = new();
+    WindowHost host;
     readonly string folder = Path.Combine(Path.GetTempPath(), "yawp-render-" + Guid.NewGuid().ToString("N"));
-    GameWindow window;
     SkinnedMeshRenderer skin;
     Label label;
 
@@ -32,22 +31,21 @@ public sealed class RenderTests : IDisposable
 
     public void Dispose()
     {
-        window?.Dispose();
-        host.Dispose();
+        host?.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
     Picture Shoot(string name, int frames = 20)
     {
         string path = Path.Combine(folder, name + ".png");
-        window.Run(frames, path);
+        host.Run(frames, path);
         return Picture.Load(path);
     }
 
     void Open()
     {
+        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
         host.runtime.Scenes.Register(0, "RenderCheck", _ => BuildScene());
-        window = new GameWindow(host.runtime, ContentLoader.FindContentRoot(), withAudio: false);
         host.runtime.Boot(0);
     }
 
@@ -242,14 +240,13 @@ public sealed class RenderTests : IDisposable
     [Fact]
     public void TheWindowSetsTheFontMeasurerAndPutsTheOldOneBack()
     {
-        var measure = host.runtime.Context.Get<TextMeasure>();
-        var before = measure.measurer;
         Open();
+        var measure = host.runtime.Context.Get<TextMeasure>();
         var fonts = Assert.IsType<FontSet>(measure.measurer);
         foreach (var rune in "AZaz09 ×%…«»°★".EnumerateRunes()) Assert.True(fonts.Holds(rune.Value), $"the atlas lacks {rune}");
         Assert.True(fonts.Width("WWW", 10f, false) > fonts.Width("iii", 10f, false), "widths follow the glyphs");
-        window.Dispose();
-        window = null;
-        Assert.Same(before, measure.measurer);
+        host.Dispose();
+        host = null;
+        Assert.IsType<MonospaceTextMeasurer>(measure.measurer);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Yawp.Desktop;
+using Yawp.Platform;
 
 namespace Yawp.Game.Tests.Desktop;
 
@@ -56,19 +57,39 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("] Exception: ", log);
     }
 
+    /// <summary>
+    /// The window's autoplay, fast-forwarded: the replay's fixed frames run through the real window
+    /// as fast as they go, drawn up to 60 times a second and at the screenshot, and end as they do
+    /// headless.
+    /// </summary>
     [Fact]
     public void ARecordedReplayPlaysInTheWindowAsItDoesHeadless()
     {
         string shot = Path.Combine(folder, "play.png");
-        var (exit, output) = RunProgram("--autoplay", "--level", "1", "--frames", "420", "--screenshot", shot);
+        var (exit, output) = AutoplayInTheWindow("--autoplay", "--level", "1", "--frames", "420", "--screenshot", shot);
         Assert.True(exit == 0, $"exit {exit}: {output}");
         Assert.Contains("frames 420, errors 0", output);
         var picture = Picture.Load(shot);
+        Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight), (picture.width, picture.height));
         Assert.True(picture.DistinctColors() > 50, $"a real picture has many colours, this one has {picture.DistinctColors()}");
 
-        (exit, output) = RunProgram("--autoplay", "--level", "1");
+        (exit, output) = AutoplayInTheWindow("--autoplay", "--level", "1");
         Assert.True(exit == 0, $"exit {exit}: {output}");
-        Assert.Matches(@"level 1: won ×\d, coins \d+ \(total \d+\)", output);
+        Assert.Matches(@"^level 1: won ×\d, coins \d+ \(total \d+\)\r?\n$", output);
+        var headless = new StringWriter();
+        Autoplay.Run(level => new GameSession(ContentLoader.Open(), startLevel: level), 1, 1, headless);
+        Assert.Equal(headless.ToString(), output);
+    }
+
+    /// <summary>The program's window autoplay in this process, fast-forwarded, on a save in memory.</summary>
+    static (int exit, string output) AutoplayInTheWindow(params string[] args)
+    {
+        var options = Options.Parse(args);
+        int level = options.level ?? 1;
+        var output = new StringWriter();
+        int exit = WindowMode.RunAutoplay(options, ContentLoader.Open(), new PreferenceStore(null, new EngineLog()), level, level,
+            _ => { }, output, fastForward: true);
+        return (exit, output.ToString());
     }
 
     /// <summary>

@@ -28,15 +28,15 @@ public sealed class HudInGameTests : IDisposable
         var settings = HudFixture.Find(start.gameObject, "SettingsButton").GetComponent<RectTransform>().worldCenter;
         int settingsRequests = 0;
         Events.RequestSettingsUI += () => settingsRequests++;
-        session.host.input.Press(new Vector2(settings.X, settings.Y));
+        session.input.Press(new Vector2(settings.X, settings.Y));
         session.host.Frames(3);
-        session.host.input.Release();
+        session.input.Release();
         session.host.Frames(3);
         Assert.Equal(1, settingsRequests);
         Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
 
-        session.host.input.Press(new Vector2(270f, 300f));
-        session.host.Seconds(0.5f);
+        session.input.Press(new Vector2(270f, 300f));
+        session.Seconds(0.5f);
         Assert.True(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
         Assert.False(start.IsShown());
         Assert.True(Screen<Game>().IsShown() && Screen<Progress>().IsShown());

@@ -33,22 +33,22 @@ public sealed class ResultScreensTests : IDisposable
         if (coinsPicked > 0) CoinsManager.GetInstance().IncreaseCoinsWithoutNotify(coinsPicked);
         Events.PlayerTriggeredMultiplier.Call(multiplier);
         // The show transition, the panel's scale-in and a little more.
-        session.host.Seconds(1.5f);
+        session.Seconds(1.5f);
     }
 
     void Lose()
     {
         GlobalGameManager.GetInstance().GetGameState().LoseGame();
         // The show transition and the button's pop-in.
-        session.host.Seconds(1.5f);
+        session.Seconds(1.5f);
     }
 
     void Tap(CanvasElement screen)
     {
         var at = HudFixture.Find(screen.gameObject, "NextButton").GetComponent<RectTransform>().worldCenter;
-        session.host.input.Press(new Vector2(at.X, at.Y));
+        session.input.Press(new Vector2(at.X, at.Y));
         session.host.Frames(2);
-        session.host.input.Release();
+        session.input.Release();
         session.host.Frame();
     }
 
@@ -84,14 +84,14 @@ public sealed class ResultScreensTests : IDisposable
         Tap(success);
         float clicked = Time.unscaledTime;
         Tap(success);
-        session.host.input.KeyDown(Key.Enter);
+        session.input.KeyDown(Key.Enter);
         session.host.Frame();
-        session.host.input.KeyUp(Key.Enter);
+        session.input.KeyUp(Key.Enter);
         Assert.Single(bursts);
         Assert.InRange(bursts[0], clicked - 0.1f, clicked);
         Assert.Empty(resetRequests);
 
-        session.host.Seconds(2f);
+        session.Seconds(2f);
         Assert.Single(resetRequests);
         Assert.InRange(resetRequests[0] - bursts[0], 1.5f, 1.55f);
         Assert.Equal(12, Screen<Coins>().coinsCountInText);
@@ -121,11 +121,11 @@ public sealed class ResultScreensTests : IDisposable
     public void A_key_presses_the_shown_result_button_but_not_before_the_lose_button_has_popped_in(Key key)
     {
         GlobalGameManager.GetInstance().GetGameState().LoseGame();
-        session.host.Seconds(0.3f);
+        session.Seconds(0.3f);
         Press(key);
         Assert.Empty(resetRequests);
 
-        session.host.Seconds(1.5f);
+        session.Seconds(1.5f);
         Press(key);
         Assert.Single(resetRequests);
     }
@@ -148,9 +148,9 @@ public sealed class ResultScreensTests : IDisposable
 
     void Press(Key key)
     {
-        session.host.input.KeyDown(key);
+        session.input.KeyDown(key);
         session.host.Frame();
-        session.host.input.KeyUp(key);
+        session.input.KeyUp(key);
         session.host.Frame();
     }
 }

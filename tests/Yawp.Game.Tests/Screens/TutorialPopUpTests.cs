@@ -20,9 +20,9 @@ public sealed class TutorialPopUpTests : IDisposable
         Assert.Equal(popUp.settings[0].info, popUp.infoText.text);
 
         // A press on the pop-up does not start the attempt.
-        session.host.input.Press();
+        session.input.Press();
         session.host.Frames(3);
-        session.host.input.Release();
+        session.input.Release();
         session.host.Frames(3);
         Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
 

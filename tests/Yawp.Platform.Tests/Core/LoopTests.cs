@@ -47,14 +47,13 @@ public class LoopTests
         var stepper = new Stepper(log);
         runtime.AddPhysicsSystem(stepper);
         runtime.AddFrameSystem(stepper);
-        runtime.Draw += () => log.Add("draw");
         var o = new SceneObject("o");
         o.AddComponent<Probe>().label = "c";
         runtime.Time.fixedDeltaTime = 1f / 60f;
         runtime.Frame(1f / 60f);
         log.Clear();
         runtime.Frame(1f / 60f);
-        Assert.Equal(new[] { "c.fixed", "tween.fixed", "physics", "notify", "c.update", "tween", "c.late", "tween.late", "draw" }, log);
+        Assert.Equal(new[] { "c.fixed", "tween.fixed", "physics", "notify", "c.update", "tween", "c.late", "tween.late" }, log);
     }
 
     class Runner : Component

@@ -1,0 +1,55 @@
+namespace Yawp.Platform;
+
+/// <summary>
+/// Runs a game: owns its runtime, the input source the runtime polls and the clock its frames are
+/// timed by, and advances frames in one place. Hosts differ only around a frame: a window polls
+/// its events before it and draws after it, and may refuse one when it is being closed.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    public readonly Runtime runtime;
+    public readonly IInputSource inputSource;
+    public readonly FrameClock clock;
+
+    protected GameHost(int seed, FrameClock clock, IInputSource inputSource)
+    {
+        runtime = new Runtime(seed);
+        this.clock = clock;
+        this.inputSource = inputSource;
+        runtime.InputSource = inputSource;
+        clock.Start(runtime.Clock);
+    }
+
+    /// <summary>One frame: the clock's step, the runtime's frame, then what the host does after it. False when the host refused it.</summary>
+    public bool Frame()
+    {
+        if (!BeforeFrame()) return false;
+        runtime.Frame(clock.Step(runtime.Clock));
+        AfterFrame();
+        return true;
+    }
+
+    /// <summary>Before the frame is timed; false refuses it (a window being closed).</summary>
+    protected virtual bool BeforeFrame() => true;
+
+    /// <summary>After the runtime's frame: where a window draws and presents.</summary>
+    protected virtual void AfterFrame() { }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count && Frame(); i++) { }
+    }
+
+    /// <summary>Advances frames until <paramref name="condition"/> holds; false if it did not within the limit or the host stopped.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            if (!Frame()) return false;
+        }
+        return condition();
+    }
+
+    public virtual void Dispose() { }
+}
