@@ -32,7 +32,7 @@ public class PhysicsStepBenchmarks
     public void Cleanup() => session.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void AetherStep() => world.world.Step(Time.fixedDeltaTime);
+    public void AetherStep() => world.world.Step(Time.FixedDeltaTime);
 
     [Benchmark]
     public void GameStep() => session.runtime.FixedStep();
@@ -53,9 +53,9 @@ public class PlayFrameBenchmarks
         session = new GameSession(startLevel: 1);
         session.WaitUntilReady();
         replay = Replay.Load(session.content, Replay.PathFor(1));
-        int start = session.runtime.Time.frameCount;
+        int start = session.runtime.Time.FrameCount;
         var result = PlayLevel1();
-        framesPerAttempt = session.runtime.Time.frameCount - start;
+        framesPerAttempt = session.runtime.Time.FrameCount - start;
         Console.WriteLine($"// one attempt (reset and replay) of level 1: {framesPerAttempt} frames, {result}");
     }
 

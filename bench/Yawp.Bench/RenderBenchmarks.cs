@@ -27,7 +27,7 @@ public class RenderBenchmarks
         window = host.window;
         session = new GameSession(host, startLevel: 1);
         session.WaitUntilReady();
-        if (Camera.main == null) AddStandInCamera();
+        if (Camera.Main == null) AddStandInCamera();
         window.Draw();
         Console.WriteLine($"// renderers drawn: {window.Scene.DrawnLastFrame}, interface elements: {window.Canvas.DrawnLastFrame}, meshes on the GPU: {window.Scene.CachedMeshes}");
     }
@@ -35,10 +35,10 @@ public class RenderBenchmarks
     /// <summary>While the game has no camera of its own, one frames the character from the side as the game's camera would.</summary>
     static void AddStandInCamera()
     {
-        var target = Engine.FindObjectOfType<Character>()?.transform.position ?? Vector3.Zero;
-        var o = new SceneObject("StandInCamera") { tag = Camera.MainCameraTag };
-        o.transform.position = target + new Vector3(0f, 2f, -12f);
-        o.transform.localEulerAngles = new Vector3(8f, 0f, 0f);
+        var target = Engine.FindObjectOfType<Character>()?.Transform.Position ?? Vector3.Zero;
+        var o = new SceneObject("StandInCamera") { Tag = Camera.MainCameraTag };
+        o.Transform.Position = target + new Vector3(0f, 2f, -12f);
+        o.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
         o.AddComponent<Camera>();
         Console.WriteLine("// the game has no camera yet: drawing through a stand-in one");
     }

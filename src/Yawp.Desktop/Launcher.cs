@@ -46,7 +46,7 @@ public static class Launcher
         }
 
         GameHost host;
-        try { host = options.headless ? new HeadlessHost(options.seed) : new WindowHost(new RealTimeClock(), seed: options.seed, contentRoot: content.root); }
+        try { host = options.headless ? new HeadlessHost(options.seed) : new WindowHost(new RealTimeClock(), seed: options.seed, contentRoot: content.Root); }
         catch (Exception e) when (e is InvalidOperationException or IOException)
         {
             Console.Error.WriteLine("yawp: " + e.Message);
@@ -66,13 +66,13 @@ public static class Launcher
             if (entry.Kind is LogKind.Error or LogKind.Exception) Console.Error.WriteLine(line);
         }
         // What the host logged while it opened (the window's audio device) reaches the file too.
-        foreach (var entry in host.runtime.Log.Entries) Write(entry);
-        host.runtime.Log.Written += Write;
+        foreach (var entry in host.Runtime.Log.Entries) Write(entry);
+        host.Runtime.Log.Written += Write;
         // The log reaches its file before the save is read, so a bad save is reported there too.
-        host.runtime.Prefs = new PreferenceStore(data.PrefsFile, host.runtime.Log);
-        AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile), host.runtime.Clock));
+        host.Runtime.Prefs = new PreferenceStore(data.PrefsFile, host.Runtime.Log);
+        AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile), host.Runtime.Clock));
 
-        try { GameSetup.Install(host.runtime, content); }
+        try { GameSetup.Install(host.Runtime, content); }
         catch (ContentException e)
         {
             Console.Error.WriteLine("yawp: content error: " + e.Message);
@@ -104,7 +104,7 @@ public static class Launcher
             return Autoplay.Run(level =>
             {
                 var host = new HeadlessHost(options.seed);
-                ReportErrors(host.runtime);
+                ReportErrors(host.Runtime);
                 return new GameSession(host, content, prefs, level);
             }, first, last, Console.Out) ? 0 : 1;
         }
@@ -124,11 +124,11 @@ public static class Launcher
     static int RunHeadless(HeadlessHost host, Options options)
     {
         int frames = options.frames ?? 600;
-        host.runtime.Boot(0);
+        host.Runtime.Boot(0);
         host.Frames(frames);
-        GameSetup.Quit(host.runtime);
+        GameSetup.Quit(host.Runtime);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "frames {0}, simulated {1:0.00} s, errors {2}", frames, frames * host.frameTime, host.runtime.Log.ErrorCount));
+            "frames {0}, simulated {1:0.00} s, errors {2}", frames, frames * host.FrameTime, host.Runtime.Log.ErrorCount));
         return 0;
     }
 }

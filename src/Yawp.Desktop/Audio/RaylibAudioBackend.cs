@@ -43,16 +43,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Play(AudioVoice voice)
     {
-        if (voice.handle is Playing) Stop(voice);
-        if (voice.clip.samples == 0) return;
-        var p = new Playing { clip = voice.clip };
-        if (voice.time > SeekThreshold && voice.time < voice.clip.length)
+        if (voice.Handle is Playing) Stop(voice);
+        if (voice.Clip.Samples == 0) return;
+        var p = new Playing { clip = voice.Clip };
+        if (voice.Time > SeekThreshold && voice.Time < voice.Clip.Length)
         {
-            p.sound = LoadSound(voice.clip, (int)(voice.time * voice.clip.frequency));
+            p.sound = LoadSound(voice.Clip, (int)(voice.Time * voice.Clip.Frequency));
             p.ownsSound = true;
         }
-        else p.sound = TakeAlias(voice.clip);
-        voice.handle = p;
+        else p.sound = TakeAlias(voice.Clip);
+        voice.Handle = p;
         live.Add(voice);
         Apply(voice, p);
         Raylib.PlaySound(p.sound);
@@ -61,17 +61,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(AudioVoice voice)
     {
-        if (voice.handle is not Playing p) return;
+        if (voice.Handle is not Playing p) return;
         Raylib.StopSound(p.sound);
         if (p.ownsSound) Raylib.UnloadSound(p.sound);
         else freeAliases[p.clip].Push(p.sound);
-        voice.handle = null;
+        voice.Handle = null;
         live.Remove(voice);
     }
 
     public void Update(AudioVoice voice)
     {
-        if (voice.handle is not Playing p) return;
+        if (voice.Handle is not Playing p) return;
         bool wasPaused = p.paused;
         Apply(voice, p);
         if (p.paused != wasPaused)
@@ -79,7 +79,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             if (p.paused) Raylib.PauseSound(p.sound);
             else Raylib.ResumeSound(p.sound);
         }
-        if (voice.loop && !p.paused && !Raylib.IsSoundPlaying(p.sound))
+        if (voice.Loop && !p.paused && !Raylib.IsSoundPlaying(p.sound))
         {
             // A looping voice that began part-way through goes on with the whole clip.
             if (p.ownsSound)
@@ -104,9 +104,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     void Apply(AudioVoice voice, Playing p)
     {
-        p.paused = voice.paused || globalPause;
-        if (voice.volume != p.volume) Raylib.SetSoundVolume(p.sound, p.volume = voice.volume);
-        if (voice.pitch != p.pitch) Raylib.SetSoundPitch(p.sound, p.pitch = Math.Max(0.01f, voice.pitch));
+        p.paused = voice.Paused || globalPause;
+        if (voice.Volume != p.volume) Raylib.SetSoundVolume(p.sound, p.volume = voice.Volume);
+        if (voice.Pitch != p.pitch) Raylib.SetSoundPitch(p.sound, p.pitch = Math.Max(0.01f, voice.Pitch));
     }
 
     Sound TakeAlias(AudioClip clip)
@@ -120,15 +120,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>The clip's samples from a frame on, as a sound of their own (raylib converts them to the device's format).</summary>
     static unsafe Sound LoadSound(AudioClip clip, int fromFrame)
     {
-        var data = clip.Data[(fromFrame * clip.channels)..];
+        var data = clip.Data[(fromFrame * clip.Channels)..];
         fixed (float* samples = data)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)(data.Length / clip.channels),
-                SampleRate = (uint)clip.frequency,
+                SampleCount = (uint)(data.Length / clip.Channels),
+                SampleRate = (uint)clip.Frequency,
                 SampleSize = 32,
-                Channels = (uint)clip.channels,
+                Channels = (uint)clip.Channels,
                 Data = samples,
             };
             return Raylib.LoadSoundFromWave(wave);

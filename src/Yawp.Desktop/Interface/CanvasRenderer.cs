@@ -35,7 +35,7 @@ public sealed class CanvasRenderer
         Rlgl.DisableBackfaceCulling();
         foreach (var canvas in canvases)
         {
-            if (!canvas.gameObject.activeInHierarchy) continue;
+            if (!canvas.SceneObject.ActiveInHierarchy) continue;
             canvas.CollectGraphics(graphics);
             foreach (var g in graphics) DrawGraphic(g, toWindow);
         }
@@ -46,9 +46,9 @@ public sealed class CanvasRenderer
 
     unsafe void DrawGraphic(Graphic g, Matrix4x4 toWindow)
     {
-        var color = g.drawColor;
-        if (color.a <= 0f) return;
-        var local = g.transform.localToWorldMatrix;
+        var color = g.DrawColor;
+        if (color.A <= 0f) return;
+        var local = g.Transform.LocalToWorldMatrix;
         // The canvas is flat. rlgl draws 2D shapes at its own depth, close to the far plane, so a
         // z scale above 1 (a pulsing or overshooting element) would push them out of view.
         local.M13 = local.M23 = local.M31 = local.M32 = local.M43 = 0f;
@@ -68,23 +68,23 @@ public sealed class CanvasRenderer
 
     void DrawImage(Image image, Color color)
     {
-        var r = image.rectTransform.rect;
-        if (r.width <= 0f || r.height <= 0f) return;
-        ShapeGeometry.Outline(r, image.shape, image.cornerRadius, outline);
-        if (image.type != ImageType.Filled || image.fillAmount >= 1f)
+        var r = image.RectTransform.Rect;
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        ShapeGeometry.Outline(r, image.Shape, image.CornerRadius, outline);
+        if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
         {
             Fan(outline, closed: true, color);
             return;
         }
-        if (image.fillAmount <= 0f) return;
-        if (image.fillMethod == FillMethod.Radial360)
+        if (image.FillAmount <= 0f) return;
+        if (image.FillMethod == FillMethod.Radial360)
         {
-            ShapeGeometry.RadialFill(outline, r.center, image.fillOrigin, image.fillClockwise, image.fillAmount, shape, scratch);
+            ShapeGeometry.RadialFill(outline, r.Center, image.FillOrigin, image.FillClockwise, image.FillAmount, shape, scratch);
             Fan(shape, closed: false, color);
         }
         else
         {
-            ShapeGeometry.LinearFill(outline, r, image.fillMethod, image.fillOrigin, image.fillAmount, shape);
+            ShapeGeometry.LinearFill(outline, r, image.FillMethod, image.FillOrigin, image.FillAmount, shape);
             Fan(shape, closed: true, color);
         }
     }
@@ -100,7 +100,7 @@ public sealed class CanvasRenderer
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.CheckRenderBatchLimit(3 * n);
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(Colors.Byte(color.r), Colors.Byte(color.g), Colors.Byte(color.b), Colors.Byte(color.a));
+        Rlgl.Color4ub(Colors.Byte(color.R), Colors.Byte(color.G), Colors.Byte(color.B), Colors.Byte(color.A));
         var c = points[0];
         for (int i = 1; i + 1 < n; i++)
         {
@@ -115,17 +115,17 @@ public sealed class CanvasRenderer
     /// <summary>Lines from the label's layout, placed by its alignment; each run in its own size and colour.</summary>
     void DrawLabel(Label label, Color color, float pixelsPerUnit)
     {
-        if (string.IsNullOrEmpty(label.text)) return;
-        var r = label.rectTransform.rect;
+        if (string.IsNullOrEmpty(label.Text)) return;
+        var r = label.RectTransform.Rect;
         var lines = label.GetLines();
         float total = 0f;
-        foreach (var line in lines) total += line.height;
-        var a = label.alignment;
+        foreach (var line in lines) total += line.Height;
+        var a = label.Alignment;
         float top = a switch
         {
-            TextAlignment.UpperLeft or TextAlignment.UpperCenter or TextAlignment.UpperRight => r.yMax,
-            TextAlignment.LowerLeft or TextAlignment.LowerCenter or TextAlignment.LowerRight => r.yMin + total,
-            _ => r.center.Y + total / 2f,
+            TextAlignment.UpperLeft or TextAlignment.UpperCenter or TextAlignment.UpperRight => r.YMax,
+            TextAlignment.LowerLeft or TextAlignment.LowerCenter or TextAlignment.LowerRight => r.YMin + total,
+            _ => r.Center.Y + total / 2f,
         };
         // Text is laid out downwards: draw in a y-down space.
         Rlgl.Scalef(1f, -1f, 1f);
@@ -134,18 +134,18 @@ public sealed class CanvasRenderer
         {
             float x = a switch
             {
-                TextAlignment.UpperLeft or TextAlignment.MiddleLeft or TextAlignment.LowerLeft => r.xMin,
-                TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => r.xMax - line.width,
-                _ => r.center.X - line.width / 2f,
+                TextAlignment.UpperLeft or TextAlignment.MiddleLeft or TextAlignment.LowerLeft => r.XMin,
+                TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => r.XMax - line.Width,
+                _ => r.Center.X - line.Width / 2f,
             };
-            foreach (var run in line.runs)
+            foreach (var run in line.Runs)
             {
-                var c = run.color is { } own ? own.WithAlpha(own.a * color.a) : color;
+                var c = run.Color is { } own ? own.WithAlpha(own.A * color.A) : color;
                 // Runs of one line share its bottom, so a larger run does not push the others down.
-                float runTop = y + line.height - fonts.LineHeight(run.size) * label.lineSpacing;
-                x = fonts.Draw(run.text, new Vector2(x, runTop), run.size, pixelsPerUnit, Colors.ToRaylib(c));
+                float runTop = y + line.Height - fonts.LineHeight(run.Size) * label.LineSpacing;
+                x = fonts.Draw(run.Text, new Vector2(x, runTop), run.Size, pixelsPerUnit, Colors.ToRaylib(c));
             }
-            y += line.height;
+            y += line.Height;
         }
     }
 }

@@ -16,30 +16,30 @@ public static class ShapeGeometry
     public static void Outline(Rect r, ImageShape shape, float cornerRadius, List<Vector2> into)
     {
         into.Clear();
-        var c = r.center;
+        var c = r.Center;
         switch (shape)
         {
             case ImageShape.Circle:
                 for (int i = 0; i < CircleSegments; i++)
                 {
                     float a = 2f * MathF.PI * i / CircleSegments;
-                    into.Add(c + new Vector2(MathF.Cos(a) * r.width / 2f, MathF.Sin(a) * r.height / 2f));
+                    into.Add(c + new Vector2(MathF.Cos(a) * r.Width / 2f, MathF.Sin(a) * r.Height / 2f));
                 }
                 break;
             case ImageShape.RoundedRectangle when cornerRadius > 0f:
             {
-                float radius = MathF.Min(cornerRadius, MathF.Min(r.width, r.height) / 2f);
-                Corner(new Vector2(r.xMax - radius, r.yMin + radius), radius, -90f, into);
-                Corner(new Vector2(r.xMax - radius, r.yMax - radius), radius, 0f, into);
-                Corner(new Vector2(r.xMin + radius, r.yMax - radius), radius, 90f, into);
-                Corner(new Vector2(r.xMin + radius, r.yMin + radius), radius, 180f, into);
+                float radius = MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2f);
+                Corner(new Vector2(r.XMax - radius, r.YMin + radius), radius, -90f, into);
+                Corner(new Vector2(r.XMax - radius, r.YMax - radius), radius, 0f, into);
+                Corner(new Vector2(r.XMin + radius, r.YMax - radius), radius, 90f, into);
+                Corner(new Vector2(r.XMin + radius, r.YMin + radius), radius, 180f, into);
                 break;
             }
             default:
-                into.Add(new Vector2(r.xMin, r.yMin));
-                into.Add(new Vector2(r.xMax, r.yMin));
-                into.Add(new Vector2(r.xMax, r.yMax));
-                into.Add(new Vector2(r.xMin, r.yMax));
+                into.Add(new Vector2(r.XMin, r.YMin));
+                into.Add(new Vector2(r.XMax, r.YMin));
+                into.Add(new Vector2(r.XMax, r.YMax));
+                into.Add(new Vector2(r.XMin, r.YMax));
                 break;
         }
     }
@@ -61,7 +61,7 @@ public static class ShapeGeometry
     {
         bool horizontal = method == FillMethod.Horizontal;
         var axis = horizontal ? Vector2.UnitX : Vector2.UnitY;
-        float min = horizontal ? r.xMin : r.yMin, size = horizontal ? r.width : r.height;
+        float min = horizontal ? r.XMin : r.YMin, size = horizontal ? r.Width : r.Height;
         // Keep the points p with dot(normal, p) <= limit.
         var (normal, limit) = origin == 0 ? (axis, min + size * amount) : (-axis, -(min + size * (1f - amount)));
         Clip(outline, normal, limit, into);

@@ -52,20 +52,20 @@ public sealed class MeshCache : IDisposable
 
     public GpuMesh Get(Mesh mesh)
     {
-        if (!meshes.TryGetValue(mesh, out var gpu)) meshes[mesh] = gpu = Upload(mesh, mesh.vertices, dynamic: false);
+        if (!meshes.TryGetValue(mesh, out var gpu)) meshes[mesh] = gpu = Upload(mesh, mesh.Vertices, dynamic: false);
         gpu.lastUsedFrame = frame;
         return gpu;
     }
 
     public GpuMesh Get(SkinnedMeshRenderer renderer)
     {
-        var mesh = renderer.sharedMesh;
+        var mesh = renderer.SharedMesh;
         if (!skins.TryGetValue(renderer, out var skin)) skins[renderer] = skin = new Skin();
         if (skin.source != mesh)
         {
             if (skin.gpu != null) Raylib.UnloadMesh(skin.gpu.mesh);
             skin.source = mesh;
-            skin.weights = new float[mesh.blendShapeCount];
+            skin.weights = new float[mesh.BlendShapeCount];
             skin.gpu = Upload(mesh, renderer.GetBlendedVertices(), dynamic: true);
             // Weights may move the vertices anywhere, so a skin is never culled.
             skin.gpu.radius = float.PositiveInfinity;
@@ -82,7 +82,7 @@ public sealed class MeshCache : IDisposable
 
     static bool WeightsChanged(SkinnedMeshRenderer renderer, Skin skin)
     {
-        int n = skin.source.blendShapeCount;
+        int n = skin.source.BlendShapeCount;
         if (n != skin.weights.Length) return true;
         for (int i = 0; i < n; i++)
             if (renderer.GetBlendShapeWeight(i) != skin.weights[i]) return true;
@@ -91,7 +91,7 @@ public sealed class MeshCache : IDisposable
 
     static void CopyWeights(SkinnedMeshRenderer renderer, Skin skin)
     {
-        int n = skin.source.blendShapeCount;
+        int n = skin.source.BlendShapeCount;
         if (skin.weights.Length != n) skin.weights = new float[n];
         for (int i = 0; i < n; i++) skin.weights[i] = renderer.GetBlendShapeWeight(i);
     }
@@ -116,10 +116,10 @@ public sealed class MeshCache : IDisposable
     /// </summary>
     static unsafe GpuMesh Upload(Mesh source, Vector3[] positions, bool dynamic)
     {
-        var normals = source.normals;
-        var uv = source.uv;
-        var colors = source.colors;
-        var triangles = source.triangles;
+        var normals = source.Normals;
+        var uv = source.Uv;
+        var colors = source.Colors;
+        var triangles = source.Triangles;
         bool indexed = positions.Length <= ushort.MaxValue;
         int count = indexed ? positions.Length : triangles.Length;
         int[] expandedFrom = indexed ? null : triangles;
@@ -140,8 +140,8 @@ public sealed class MeshCache : IDisposable
             if (colors != null)
             {
                 var c = colors[s];
-                m.Colors[4 * i] = Colors.Byte(c.r); m.Colors[4 * i + 1] = Colors.Byte(c.g);
-                m.Colors[4 * i + 2] = Colors.Byte(c.b); m.Colors[4 * i + 3] = Colors.Byte(c.a);
+                m.Colors[4 * i] = Colors.Byte(c.R); m.Colors[4 * i + 1] = Colors.Byte(c.G);
+                m.Colors[4 * i + 2] = Colors.Byte(c.B); m.Colors[4 * i + 3] = Colors.Byte(c.A);
             }
         }
         if (indexed)

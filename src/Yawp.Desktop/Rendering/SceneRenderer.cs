@@ -61,7 +61,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Letterbox view, int frame)
     {
         DrawBackdrop(view);
-        var camera = Camera.main;
+        var camera = Camera.Main;
         if (camera == null || view.width <= 0 || view.height <= 0) return;
         cache.BeginFrame(frame);
 
@@ -73,38 +73,38 @@ public sealed class SceneRenderer : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
 
-        var t = camera.transform;
-        var eye = Flip(t.position);
+        var t = camera.Transform;
+        var eye = Flip(t.Position);
         float aspect = view.width / (float)view.height;
-        float near = MathF.Max(camera.nearClipPlane, 0.001f), far = MathF.Max(camera.farClipPlane, near + 0.01f);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.fieldOfView * MathF.PI / 180f, aspect, near, far));
-        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, eye + Flip(t.forward), Flip(t.up)));
-        frustum = new Frustum(t.position, t.rotation, camera.fieldOfView, aspect, near, far);
+        float near = MathF.Max(camera.NearClipPlane, 0.001f), far = MathF.Max(camera.FarClipPlane, near + 0.01f);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, near, far));
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, eye + Flip(t.Forward), Flip(t.Up)));
+        frustum = new Frustum(t.Position, t.Rotation, camera.FieldOfView, aspect, near, far);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        shader.SetFrame(Flip(LightDirection), LightColor, RenderSettings.ambientLight, eye);
+        shader.SetFrame(Flip(LightDirection), LightColor, RenderSettings.AmbientLight, eye);
         DrawnLastFrame = 0;
         transparent.Clear();
         particles.Clear();
 
-        var renderers = Renderer.active;
+        var renderers = Renderer.Active;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.isVisible) continue;
+            if (!r.IsVisible) continue;
             switch (r)
             {
-                case MeshRenderer m when m.mesh != null && !IsEmpty(m.mesh):
-                    Submit(cache.Get(m.mesh), m.transform.localToWorldMatrix, m);
+                case MeshRenderer m when m.Mesh != null && !IsEmpty(m.Mesh):
+                    Submit(cache.Get(m.Mesh), m.Transform.LocalToWorldMatrix, m);
                     break;
-                case SkinnedMeshRenderer s when s.sharedMesh != null && !IsEmpty(s.sharedMesh):
-                    Submit(cache.Get(s), s.transform.localToWorldMatrix, s);
+                case SkinnedMeshRenderer s when s.SharedMesh != null && !IsEmpty(s.SharedMesh):
+                    Submit(cache.Get(s), s.Transform.LocalToWorldMatrix, s);
                     break;
                 case SpriteRenderer sprite:
                     SubmitSprite(sprite);
                     break;
-                case ParticleSystem p when p.particleCount > 0:
+                case ParticleSystem p when p.ParticleCount > 0:
                     particles.Add(p);
                     break;
             }
@@ -113,7 +113,7 @@ public sealed class SceneRenderer : IDisposable
         transparent.Sort(backToFront);
         Rlgl.DisableDepthMask();
         foreach (var d in transparent) DrawMesh(d.gpu, d.model, d.color, d.unlit);
-        DrawParticles(t.right, t.up);
+        DrawParticles(t.Right, t.Up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -123,32 +123,32 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), renderHeight);
     }
 
-    static bool IsEmpty(Mesh mesh) => mesh.triangles.Length == 0;
+    static bool IsEmpty(Mesh mesh) => mesh.Triangles.Length == 0;
 
     static void DrawBackdrop(Letterbox view) =>
         Raylib.DrawRectangleGradientV(view.x, view.y, view.width, view.height,
-            Colors.ToRaylib(RenderSettings.backdropTop), Colors.ToRaylib(RenderSettings.backdropBottom));
+            Colors.ToRaylib(RenderSettings.BackdropTop), Colors.ToRaylib(RenderSettings.BackdropBottom));
 
     void Submit(GpuMesh gpu, Matrix4x4 world, Renderer renderer)
     {
         if (!frustum.Sees(gpu, world)) return;
-        var material = renderer.sharedMaterial;
+        var material = renderer.SharedMaterial;
         var color = MainColor(material);
         bool unlit = IsUnlit(material);
-        if (color.a >= 1f) DrawMesh(gpu, world, color, unlit);
-        else if (color.a > 0f) Defer(gpu, world, color, unlit, renderer.sortingOrder);
+        if (color.A >= 1f) DrawMesh(gpu, world, color, unlit);
+        else if (color.A > 0f) Defer(gpu, world, color, unlit, renderer.SortingOrder);
     }
 
     void SubmitSprite(SpriteRenderer sprite)
     {
-        if (sprite.size.X == 0f || sprite.size.Y == 0f) return;
+        if (sprite.Size.X == 0f || sprite.Size.Y == 0f) return;
         var gpu = cache.Get(Mesh.Quad());
         // Sprites are drawn as plain rectangles of their colour, so flipping them would change nothing.
-        var world = Matrix4x4.CreateScale(sprite.size.X, sprite.size.Y, 1f) * sprite.transform.localToWorldMatrix;
+        var world = Matrix4x4.CreateScale(sprite.Size.X, sprite.Size.Y, 1f) * sprite.Transform.LocalToWorldMatrix;
         if (!frustum.Sees(gpu, world)) return;
-        var color = sprite.color;
-        if (sprite.sharedMaterial is { } m && m.colorProperties.TryGetValue(Material.ColorId, out var tint)) color *= tint;
-        if (color.a > 0f) Defer(gpu, world, color, unlit: true, sprite.sortingOrder);
+        var color = sprite.Color;
+        if (sprite.SharedMaterial is { } m && m.ColorProperties.TryGetValue(Material.ColorId, out var tint)) color *= tint;
+        if (color.A > 0f) Defer(gpu, world, color, unlit: true, sprite.SortingOrder);
     }
 
     void Defer(GpuMesh gpu, Matrix4x4 world, Color color, bool unlit, int order) =>
@@ -173,14 +173,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>"_Color", else the skin colour some content materials carry, else white.</summary>
     static Color MainColor(Material material)
     {
-        if (material == null) return Color.white;
-        var colors = material.colorProperties;
+        if (material == null) return Color.White;
+        var colors = material.ColorProperties;
         if (colors.TryGetValue(Material.ColorId, out var c)) return c;
-        return colors.TryGetValue(SkinColorId, out c) ? c : Color.white;
+        return colors.TryGetValue(SkinColorId, out c) ? c : Color.White;
     }
 
     static bool IsUnlit(Material material) =>
-        material?.shader != null && material.shader.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
+        material?.Shader != null && material.Shader.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Each particle as a small disc facing the camera, in the particle's colour.</summary>
     void DrawParticles(Vector3 cameraRight, Vector3 cameraUp)
@@ -190,19 +190,19 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         foreach (var system in particles)
         {
-            bool local = system.simulationSpace == ParticleSpace.Local;
-            var toWorld = local ? system.transform.localToWorldMatrix : Matrix4x4.Identity;
-            float sizeScale = local ? MaxScale(system.transform.lossyScale) : 1f;
+            bool local = system.SimulationSpace == ParticleSpace.Local;
+            var toWorld = local ? system.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+            float sizeScale = local ? MaxScale(system.Transform.LossyScale) : 1f;
             foreach (ref readonly var p in system.GetParticles())
             {
-                var center = Flip(local ? Vector3.Transform(p.position, toWorld) : p.position);
-                float size = p.size * sizeScale;
-                if (size <= 0f || p.color.a <= 0f) continue;
+                var center = Flip(local ? Vector3.Transform(p.Position, toWorld) : p.Position);
+                float size = p.Size * sizeScale;
+                if (size <= 0f || p.Color.A <= 0f) continue;
                 var right = Flip(cameraRight) * size;
                 var up = Flip(cameraUp) * size;
                 Rlgl.CheckRenderBatchLimit(3 * ParticleSides);
                 Rlgl.Begin(DrawMode.Triangles);
-                Rlgl.Color4ub(Colors.Byte(p.color.r), Colors.Byte(p.color.g), Colors.Byte(p.color.b), Colors.Byte(p.color.a));
+                Rlgl.Color4ub(Colors.Byte(p.Color.R), Colors.Byte(p.Color.G), Colors.Byte(p.Color.B), Colors.Byte(p.Color.A));
                 for (int i = 0; i < ParticleSides; i++)
                 {
                     var a = disc[i];

@@ -94,14 +94,14 @@ public sealed class WorldShader : IDisposable
     {
         Raylib.SetShaderValue(shader, lightDirection, Vector3.Normalize(light), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, lightColor, lightRgb, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientColor, new Vector3(ambient.r, ambient.g, ambient.b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientColor, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
-        int mode = RenderSettings.fog ? (int)RenderSettings.fogMode + 1 : 0;
+        int mode = RenderSettings.Fog ? (int)RenderSettings.FogMode + 1 : 0;
         Raylib.SetShaderValue(shader, fogMode, mode, ShaderUniformDataType.Int);
-        var c = RenderSettings.fogColor;
-        Raylib.SetShaderValue(shader, fogColor, new Vector3(c.r, c.g, c.b), ShaderUniformDataType.Vec3);
+        var c = RenderSettings.FogColor;
+        Raylib.SetShaderValue(shader, fogColor, new Vector3(c.R, c.G, c.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogParameters,
-            new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity), ShaderUniformDataType.Vec3);
+            new Vector3(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.FogDensity), ShaderUniformDataType.Vec3);
     }
 
     public unsafe void SetSurface(Yawp.Platform.Color color, bool isUnlit)

@@ -65,13 +65,13 @@ public sealed class GameWindow : IDisposable
             throw;
         }
 
-        previousMeasurer = runtime.Context.Get<TextMeasure>().measurer;
-        runtime.Context.Get<TextMeasure>().measurer = fonts;
-        previousAudio = AudioListener.backend;
+        previousMeasurer = runtime.Context.Get<TextMeasure>().Measurer;
+        runtime.Context.Get<TextMeasure>().Measurer = fonts;
+        previousAudio = AudioListener.Backend;
         if (withAudio)
         {
             audio = RaylibAudioBackend.TryOpen();
-            if (audio != null) AudioListener.backend = audio;
+            if (audio != null) AudioListener.Backend = audio;
             else runtime.Log.Info("No audio device could be opened; the game runs silent.");
         }
         UpdateView();
@@ -94,8 +94,8 @@ public sealed class GameWindow : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12) && screenshotFolder != null)
-            pendingScreenshot ??= Path.Combine(screenshotFolder, $"yawp-{runtime.Time.frameCount + 1}.png");
-        int rate = paced ? Math.Max(0, runtime.Time.targetFrameRate) : 0;
+            pendingScreenshot ??= Path.Combine(screenshotFolder, $"yawp-{runtime.Time.FrameCount + 1}.png");
+        int rate = paced ? Math.Max(0, runtime.Time.TargetFrameRate) : 0;
         if (rate != targetFrameRate)
         {
             targetFrameRate = rate;
@@ -108,8 +108,8 @@ public sealed class GameWindow : IDisposable
     void UpdateView()
     {
         View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        runtime.Input.screenWidth = View.width;
-        runtime.Input.screenHeight = View.height;
+        runtime.Input.ScreenWidth = View.width;
+        runtime.Input.ScreenHeight = View.height;
     }
 
     /// <summary>
@@ -138,7 +138,7 @@ public sealed class GameWindow : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        scene.Draw(View, runtime.Time.frameCount);
+        scene.Draw(View, runtime.Time.FrameCount);
         canvas.Draw(View);
         if (pendingScreenshot != null)
         {
@@ -167,10 +167,10 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        runtime.Context.Get<TextMeasure>().measurer = previousMeasurer;
+        runtime.Context.Get<TextMeasure>().Measurer = previousMeasurer;
         if (audio != null)
         {
-            AudioListener.backend = previousAudio;
+            AudioListener.Backend = previousAudio;
             audio.Dispose();
         }
         scene.Dispose();

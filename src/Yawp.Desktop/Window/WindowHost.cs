@@ -36,8 +36,8 @@ public sealed class WindowHost : GameHost
     public WindowHost(FrameClock clock, ScriptedInput script = null, int seed = 1, bool withAudio = true, string contentRoot = null)
         : base(seed, clock, script ?? (IInputSource)new WindowInput())
     {
-        windowInput = inputSource as WindowInput;
-        window = new GameWindow(runtime, contentRoot ?? ContentLoader.FindContentRoot(), withAudio: withAudio);
+        windowInput = InputSource as WindowInput;
+        window = new GameWindow(Runtime, contentRoot ?? ContentLoader.FindContentRoot(), withAudio: withAudio);
     }
 
     protected override bool BeforeFrame()

@@ -10,8 +10,8 @@ public static class WindowMode
     /// <summary>Runs the installed game in the window until it is closed, or for the frames asked for.</summary>
     public static int Run(WindowHost host, Options options, DataFolder data)
     {
-        var runtime = host.runtime;
-        host.window.screenshotFolder = Path.Combine(data.path, "screenshots");
+        var runtime = host.Runtime;
+        host.window.screenshotFolder = Path.Combine(data.Path, "screenshots");
         // What the player has done is written out whenever the game may be left.
         runtime.FocusChanged += hasFocus => { if (!hasFocus) GameSetup.Flush(runtime); };
         runtime.PauseChanged += paused => { if (paused) GameSetup.Flush(runtime); };
@@ -20,7 +20,7 @@ public static class WindowMode
         GameSetup.Quit(runtime);
         if (options.frames != null)
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "frames {0}, {1:0.00} s, errors {2}", frames, runtime.Time.unscaledTime, runtime.Log.ErrorCount));
+                "frames {0}, {1:0.00} s, errors {2}", frames, runtime.Time.UnscaledTime, runtime.Log.ErrorCount));
         return 0;
     }
 
@@ -37,13 +37,13 @@ public static class WindowMode
         var budget = new FrameBudget(options.frames, options.screenshot);
         GameSession Open(int level)
         {
-            var host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), options.seed, withAudio: !fastForward, contentRoot: content.root)
+            var host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), options.seed, withAudio: !fastForward, contentRoot: content.Root)
             {
                 budget = budget,
                 fastForward = fastForward,
             };
-            attachLog(host.runtime);
-            host.runtime.Log.Written += entry => { if (entry.Kind is LogKind.Error or LogKind.Exception) errors++; };
+            attachLog(host.Runtime);
+            host.Runtime.Log.Written += entry => { if (entry.Kind is LogKind.Error or LogKind.Exception) errors++; };
             return new GameSession(host, content, prefs, level);
         }
         // An X server resets when its last client leaves, and a window opened during the reset
@@ -78,8 +78,8 @@ public static class WindowMode
         try
         {
             var content = ContentLoader.Open();
-            var host = new WindowHost(new FixedFrameClock(), seed: options.seed, contentRoot: content.root);
-            attachLog(host.runtime);
+            var host = new WindowHost(new FixedFrameClock(), seed: options.seed, contentRoot: content.Root);
+            attachLog(host.Runtime);
             session = new GameSession(host, content, prefs, level);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException)
@@ -99,8 +99,8 @@ public static class WindowMode
             {
                 if (!session.Frame()) break;
                 var input = runtime.Input;
-                float x = input.screenWidth > 0 ? input.pointerPosition.X * 540f / input.screenWidth : Replay.DefaultX;
-                replay.Record(frame, input.pointerDown, x);
+                float x = input.ScreenWidth > 0 ? input.PointerPosition.X * 540f / input.ScreenWidth : Replay.DefaultX;
+                replay.Record(frame, input.PointerDown, x);
             }
             if (!(state.isGameSucceed || state.isGameLosed))
             {

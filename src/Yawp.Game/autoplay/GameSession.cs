@@ -44,18 +44,18 @@ public sealed class GameSession : IDisposable
         try
         {
             // Recorded input counts frames: it replays only at a fixed frame time.
-            clock = host.clock as FixedFrameClock ?? throw new ArgumentException("A game session needs a host on a fixed frame time.", nameof(host));
-            input = host.inputSource as ScriptedInput;
-            if (prefs != null) host.runtime.Prefs = prefs;
+            clock = host.Clock as FixedFrameClock ?? throw new ArgumentException("A game session needs a host on a fixed frame time.", nameof(host));
+            input = host.InputSource as ScriptedInput;
+            if (prefs != null) host.Runtime.Prefs = prefs;
             this.content = content ?? ContentLoader.Open();
-            GameSetup.Install(host.runtime, this.content);
+            GameSetup.Install(host.Runtime, this.content);
             if (startLevel.HasValue) SetLevel(startLevel.Value);
             // Recorded input starts at the first touch; the tutorial pop-up is a human's first launch.
             PreferencesX.SetBool(TutorialManager.TutorialPopUpShownKey, true);
-            beforeBoot?.Invoke(host.runtime);
+            beforeBoot?.Invoke(host.Runtime);
             // Every attempt starts on the same physics-step phase, however many frames came before.
-            Events.Generation += host.runtime.ResetFixedStepPhase;
-            host.runtime.Boot(GameSetup.LoadingScene);
+            Events.Generation += host.Runtime.ResetFixedStepPhase;
+            host.Runtime.Boot(GameSetup.LoadingScene);
         }
         catch
         {
@@ -64,8 +64,8 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    public Runtime runtime => host.runtime;
-    public float frameTime => clock.frameTime;
+    public Runtime runtime => host.Runtime;
+    public float frameTime => clock.FrameTime;
 
     /// <summary>The host refused a frame: the game is being closed, or the frames asked for have run.</summary>
     public bool stopped { get; private set; }
@@ -148,7 +148,7 @@ public sealed class GameSession : IDisposable
                 x = replay.inputs[cursor].x;
                 cursor++;
             }
-            input.position = new Vector2(x, screenY);
+            input.Position = new Vector2(x, screenY);
             if (down) input.Press(); else input.Release();
             if (!Frame()) break;
             afterFrame?.Invoke(frame);

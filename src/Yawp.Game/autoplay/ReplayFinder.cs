@@ -41,7 +41,7 @@ public sealed class ReplayFinder
             output.WriteLine($"level {level}: no winning input found");
             return 1;
         }
-        string path = Path.Combine(content.root, Replay.PathFor(level));
+        string path = Path.Combine(content.Root, Replay.PathFor(level));
         Directory.CreateDirectory(Path.GetDirectoryName(path));
         File.WriteAllText(path, replay.ToJson());
         output.WriteLine($"level {level}: wrote {path} ({replay.inputs.Count} changes, {replay.LastFrame} frames)");

@@ -29,7 +29,7 @@ public sealed class CameraFollower : Base
         if (wasEnabled) return;
         wasEnabled = true;
         character = PlayerManager.GetPlayer();
-        backWall = PlayerBackWall.GetInstance().transform;
+        backWall = PlayerBackWall.GetInstance().Transform;
     }
 
     protected override void OnDestroy()
@@ -53,9 +53,9 @@ public sealed class CameraFollower : Base
     public bool IsBackWallInView()
     {
         var camera = StateMachineCamera.Camera;
-        var wall = backWall.position;
-        var local = camera.transform.InverseTransformPoint(new Vector3(wall.X, character.GetAveragePosition().Y, wall.Z));
-        float halfWidth = local.Z * MathF.Tan(camera.fieldOfView * MathF.PI / 360f) * camera.aspect;
+        var wall = backWall.Position;
+        var local = camera.Transform.InverseTransformPoint(new Vector3(wall.X, character.GetAveragePosition().Y, wall.Z));
+        float halfWidth = local.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * camera.Aspect;
         return local.X > -halfWidth;
     }
 }
@@ -83,7 +83,7 @@ public sealed class CameraFollowerStateTrackPlayer : CameraFollowerState
         var position = host.GetPosition();
         float oldX = position.X;
         var head = host.character.GetAveragePosition();
-        float dt = Time.fixedDeltaTime;
+        float dt = Time.FixedDeltaTime;
         position.X += (head.X - position.X) * Math.Clamp(host.gameLerp.X * dt, 0f, 1f);
         position.Y += (head.Y - position.Y) * Math.Clamp(host.gameLerp.Y * dt, 0f, 1f);
         position.Z += (head.Z - position.Z) * Math.Clamp(host.gameLerp.Z * dt, 0f, 1f);

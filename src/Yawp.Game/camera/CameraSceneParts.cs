@@ -62,7 +62,7 @@ public static class CameraSceneParts
     static void BackWall(SceneObject world)
     {
         var wall = new SceneObject("PlayerBackWall", world);
-        wall.AddComponent<BoxCollider2D>().size = new Vector2(BackWallWidth, BackWallHeight);
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(BackWallWidth, BackWallHeight);
         wall.AddComponent<PlayerBackWall>();
     }
 
@@ -70,27 +70,27 @@ public static class CameraSceneParts
     {
         var follower = new SceneObject("CameraFollower");
         follower.AddComponent<CameraFollower>().gameLerp = GameLerp;
-        var cameraObject = new SceneObject("MainCamera", follower) { tag = Camera.MainCameraTag };
+        var cameraObject = new SceneObject("MainCamera", follower) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = settings.stateStart.fov;
-        camera.farClipPlane = 400f;
+        camera.FieldOfView = settings.stateStart.fov;
+        camera.FarClipPlane = 400f;
         var main = cameraObject.AddComponent<MainCamera>();
         main.settings = settings;
         // The follower moves in the physics step; the finish flight keeps in step with it.
         main.updateType = UpdateMode.Fixed;
-        cameraObject.transform.localPosition = settings.stateStart.localPosition;
-        cameraObject.transform.localEulerAngles = settings.stateStart.localRotation;
+        cameraObject.Transform.LocalPosition = settings.stateStart.localPosition;
+        cameraObject.Transform.LocalEulerAngles = settings.stateStart.localRotation;
     }
 
     static void Backdrop()
     {
-        RenderSettings.backdropTop = SkyTop;
-        RenderSettings.backdropBottom = SkyBottom;
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogColor = Haze;
-        RenderSettings.fogStartDistance = FogStart;
-        RenderSettings.fogEndDistance = FogEnd;
+        RenderSettings.BackdropTop = SkyTop;
+        RenderSettings.BackdropBottom = SkyBottom;
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = Haze;
+        RenderSettings.FogStartDistance = FogStart;
+        RenderSettings.FogEndDistance = FogEnd;
 
         var root = new SceneObject("Backdrop");
         new SceneObject("ThresholdPoint", root).AddComponent<ReusableMovingBackground2DThresholdPoint>().playerOffset = ThresholdOffset;
@@ -105,8 +105,8 @@ public static class CameraSceneParts
         var sun = new SceneObject("Sun", root);
         sun.AddComponent<PlayerFollowBackground>();
         var disc = new SceneObject("Disc", sun);
-        disc.transform.localPosition = new Vector3(12f, 21f, 110f);
-        disc.transform.localScale = new Vector3(1f, 1f, 0.05f);
+        disc.Transform.LocalPosition = new Vector3(12f, 21f, 110f);
+        disc.Transform.LocalScale = new Vector3(1f, 1f, 0.05f);
         Draw(disc, Mesh.Sphere(4.5f), Color.FromHex("#FFF4B8"));
     }
 
@@ -119,9 +119,9 @@ public static class CameraSceneParts
         for (int i = 0; i < clouds.Length; i++)
         {
             var tile = new SceneObject("Tile" + i, strip);
-            tile.transform.localPosition = new Vector3(StripStart + (i + 0.5f) * length, 0f, 0f);
+            tile.Transform.LocalPosition = new Vector3(StripStart + (i + 0.5f) * length, 0f, 0f);
             Cloud(tile, new Vector3(clouds[i].x, clouds[i].y, 0f), clouds[i].scale);
-            tiles[i] = tile.transform;
+            tiles[i] = tile.Transform;
         }
         Scroll(strip, tiles, length, speed: 0.6f);
     }
@@ -133,9 +133,9 @@ public static class CameraSceneParts
         foreach (var (x, y, r) in puffs)
         {
             var puff = new SceneObject("Puff", tile);
-            puff.transform.localPosition = at + new Vector3(x, y, 0f) * scale;
-            puff.transform.localScale = new Vector3(1f, 0.62f, 0.3f) * scale;
-            Draw(puff, Mesh.Sphere(r), Color.white);
+            puff.Transform.LocalPosition = at + new Vector3(x, y, 0f) * scale;
+            puff.Transform.LocalScale = new Vector3(1f, 0.62f, 0.3f) * scale;
+            Draw(puff, Mesh.Sphere(r), Color.White);
         }
     }
 
@@ -149,7 +149,7 @@ public static class CameraSceneParts
         for (int i = 0; i < s.tiles; i++)
         {
             var tile = new SceneObject("Tile" + i, strip);
-            tile.transform.localPosition = new Vector3(StripStart + (i + 0.5f) * s.tileLength, 0f, 0f);
+            tile.Transform.LocalPosition = new Vector3(StripStart + (i + 0.5f) * s.tileLength, 0f, 0f);
             Draw(tile, Mesh.Extruded(HillOutline(s, i), HillDepth, s.name + " " + i), s.color);
             for (int t = 0; t < s.treesPerTile; t++)
             {
@@ -160,7 +160,7 @@ public static class CameraSceneParts
                 float ground = HillHeight(s, (i + 0.5f) * s.tileLength + local, s.tileLength * s.tiles);
                 Tree(tile, new Vector3(local, ground - 0.3f, -HillDepth / 2f - 0.3f), 0.8f + 0.35f * ((i + t) % 3));
             }
-            tiles[i] = tile.transform;
+            tiles[i] = tile.Transform;
         }
         Scroll(strip, tiles, 0f, s.speed);
     }
@@ -169,20 +169,20 @@ public static class CameraSceneParts
     static void Tree(SceneObject tile, Vector3 foot, float scale)
     {
         var tree = new SceneObject("Tree", tile);
-        tree.transform.localPosition = foot;
-        tree.transform.localScale = new Vector3(scale);
+        tree.Transform.LocalPosition = foot;
+        tree.Transform.LocalScale = new Vector3(scale);
         var trunk = new SceneObject("Trunk", tree);
-        trunk.transform.localPosition = new Vector3(0f, 0.8f, 0f);
+        trunk.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         Draw(trunk, Mesh.Cylinder(0.18f, 1.6f), TreeTrunk);
         var crown = new SceneObject("Crown", tree);
-        crown.transform.localPosition = new Vector3(0f, 2.1f, 0f);
+        crown.Transform.LocalPosition = new Vector3(0f, 2.1f, 0f);
         Draw(crown, Mesh.Sphere(1f), TreeCrown);
     }
 
     static SceneObject StripRoot(SceneObject root, string name, float z, float followLerp, float followBound)
     {
         var strip = new SceneObject(name, root);
-        strip.transform.localPosition = new Vector3(0f, 0f, z);
+        strip.Transform.LocalPosition = new Vector3(0f, 0f, z);
         var follow = strip.AddComponent<PlayerVerticalFollowBackground>();
         follow.lerp = followLerp;
         follow.bottomBound = -followBound;
@@ -233,7 +233,7 @@ public static class CameraSceneParts
     static void Draw(SceneObject o, Mesh mesh, Color color)
     {
         var renderer = o.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = new Material("Unlit", "Backdrop " + o.name) { color = color };
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material("Unlit", "Backdrop " + o.Name) { Color = color };
     }
 }

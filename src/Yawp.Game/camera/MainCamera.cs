@@ -34,9 +34,9 @@ public sealed class MainCameraSettings
         {
             if (state == null || !state.saveState) continue;
             state.saveState = false;
-            state.fov = camera.fieldOfView;
-            state.localPosition = rig.transform.localPosition;
-            state.localRotation = rig.transform.localEulerAngles;
+            state.fov = camera.FieldOfView;
+            state.localPosition = rig.Transform.LocalPosition;
+            state.localRotation = rig.Transform.LocalEulerAngles;
         }
     }
 }
@@ -53,7 +53,7 @@ public sealed class MainCamera : StateMachineCamera
     protected override void Awake()
     {
         base.Awake();
-        parent = transform.parent;
+        parent = Transform.Parent;
         Events.AfterGenerationReset += OnReset;
         Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
     }

@@ -16,7 +16,7 @@ public sealed class PlayerVerticalFollowBackground : Base
     protected override void FixedUpdate()
     {
         float y = GetPositionY();
-        SetPositionY(y + (GetTargetY() - y) * Math.Clamp(lerp * Time.fixedDeltaTime, 0f, 1f));
+        SetPositionY(y + (GetTargetY() - y) * Math.Clamp(lerp * Time.FixedDeltaTime, 0f, 1f));
     }
 
     void OnAfterGenerationPostReset() => SetPositionY(GetTargetY());

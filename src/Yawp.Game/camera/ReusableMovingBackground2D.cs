@@ -19,18 +19,18 @@ public sealed class TransformStateSaver
 
     public void Save()
     {
-        parent = transform.parent;
-        localPosition = transform.localPosition;
-        localRotation = transform.localRotation;
-        localScale = transform.localScale;
+        parent = transform.Parent;
+        localPosition = transform.LocalPosition;
+        localRotation = transform.LocalRotation;
+        localScale = transform.LocalScale;
     }
 
     public void Restore()
     {
         transform.SetParent(parent, false);
-        transform.localPosition = localPosition;
-        transform.localRotation = localRotation;
-        transform.localScale = localScale;
+        transform.LocalPosition = localPosition;
+        transform.LocalRotation = localRotation;
+        transform.LocalScale = localScale;
     }
 }
 
@@ -56,14 +56,14 @@ public sealed class ReusableMovingBackground2D : Component
 
     protected override void Awake()
     {
-        objects = objects.OrderBy(o => o.localPosition.X).ToArray();
+        objects = objects.OrderBy(o => o.LocalPosition.X).ToArray();
         moveables = new List<Transform>(objects);
         moveableObjectsPositionSavers = objects.Select(o => new TransformStateSaver(o)).ToArray();
         foreach (var saver in moveableObjectsPositionSavers) saver.Save();
         if (!useThresholdPoint && objects.Length > 0)
             cachedThresholdPositonX = direction == Direction.Left
-                ? objects[0].localPosition.X - length
-                : objects[^1].localPosition.X + length;
+                ? objects[0].LocalPosition.X - length
+                : objects[^1].LocalPosition.X + length;
     }
 
     public void SetIsMoving(bool value) => isMoving = value;
@@ -75,37 +75,37 @@ public sealed class ReusableMovingBackground2D : Component
     public float GetThresholdX()
     {
         if (!useThresholdPoint) return cachedThresholdPositonX;
-        var space = moveables[0].parent;
-        var point = thresholdPoint.position;
+        var space = moveables[0].Parent;
+        var point = thresholdPoint.Position;
         return space == null ? point.X : space.InverseTransformPoint(point).X;
     }
 
     protected override void Update()
     {
         if (!isMoving || moveables.Count == 0) return;
-        float step = speed * Time.deltaTime;
+        float step = speed * Time.DeltaTime;
         if (direction == Direction.Left)
         {
-            foreach (var tile in moveables) tile.localPosition -= new Vector3(step, 0f, 0f);
+            foreach (var tile in moveables) tile.LocalPosition -= new Vector3(step, 0f, 0f);
             float threshold = GetThresholdX();
             // A long frame or a jump of the threshold may carry several tiles past it. Without a
             // positive pitch no tile could ever get ahead of the threshold.
-            while (length > 0f && moveables[0].localPosition.X < threshold)
+            while (length > 0f && moveables[0].LocalPosition.X < threshold)
             {
                 var tile = moveables[0];
-                tile.localPosition = moveables[^1].localPosition + new Vector3(length, 0f, 0f);
+                tile.LocalPosition = moveables[^1].LocalPosition + new Vector3(length, 0f, 0f);
                 moveables.RemoveAt(0);
                 moveables.Add(tile);
             }
         }
         else
         {
-            foreach (var tile in moveables) tile.localPosition += new Vector3(step, 0f, 0f);
+            foreach (var tile in moveables) tile.LocalPosition += new Vector3(step, 0f, 0f);
             float threshold = GetThresholdX();
-            while (length > 0f && moveables[^1].localPosition.X > threshold)
+            while (length > 0f && moveables[^1].LocalPosition.X > threshold)
             {
                 var tile = moveables[^1];
-                tile.localPosition = moveables[0].localPosition - new Vector3(length, 0f, 0f);
+                tile.LocalPosition = moveables[0].LocalPosition - new Vector3(length, 0f, 0f);
                 moveables.RemoveAt(moveables.Count - 1);
                 moveables.Insert(0, tile);
             }
@@ -123,14 +123,14 @@ public sealed class ReusableMovingBackground2D : Component
     public void CalculateLength()
     {
         if (objects.Length == 0) return;
-        var space = objects[0].parent;
+        var space = objects[0].Parent;
         float min = float.PositiveInfinity, max = float.NegativeInfinity;
         foreach (var tile in objects)
-            foreach (var renderer in tile.sceneObject.GetComponentsInChildren<MeshRenderer>(true))
+            foreach (var renderer in tile.SceneObject.GetComponentsInChildren<MeshRenderer>(true))
             {
-                if (renderer.mesh == null) continue;
-                var toWorld = renderer.transform.localToWorldMatrix;
-                foreach (var v in renderer.mesh.vertices)
+                if (renderer.Mesh == null) continue;
+                var toWorld = renderer.Transform.LocalToWorldMatrix;
+                foreach (var v in renderer.Mesh.Vertices)
                 {
                     var world = Vector3.Transform(v, toWorld);
                     float x = space == null ? world.X : space.InverseTransformPoint(world).X;

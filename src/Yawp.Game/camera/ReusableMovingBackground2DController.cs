@@ -32,7 +32,7 @@ public sealed class ReusableMovingBackground2DController : Base
         wasEnabled = true;
         movingBackground2D = GetComponent<ReusableMovingBackground2D>();
         movingBackground2D.SetIsUseThresholdPoint(true);
-        movingBackground2D.SetThresholdPoint(ReusableMovingBackground2DThresholdPoint.GetInstance().transform);
+        movingBackground2D.SetThresholdPoint(ReusableMovingBackground2DThresholdPoint.GetInstance().Transform);
         OnReset();
     }
 

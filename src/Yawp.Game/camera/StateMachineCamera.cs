@@ -42,17 +42,17 @@ public class StateMachineCamera : Base
     public virtual void ChangeStateInstantly(StateMachineCameraState state)
     {
         KillSequences();
-        if (state.fov != 0f) s_camera.fieldOfView = state.fov;
-        transform.localPosition = state.localPosition;
-        transform.localEulerAngles = state.localRotation;
+        if (state.fov != 0f) s_camera.FieldOfView = state.fov;
+        Transform.LocalPosition = state.localPosition;
+        Transform.LocalEulerAngles = state.localRotation;
     }
 
     public virtual void ChangeWorldSpaceStateInstantly(StateMachineCameraState state)
     {
         KillSequences();
-        if (state.fov != 0f) s_camera.fieldOfView = state.fov;
-        transform.position = state.localPosition;
-        transform.eulerAngles = state.localRotation;
+        if (state.fov != 0f) s_camera.FieldOfView = state.fov;
+        Transform.Position = state.localPosition;
+        Transform.EulerAngles = state.localRotation;
     }
 
     public virtual void ChangeState(StateMachineCameraState state, Action onFinish) => ChangeStateDelayed(state, onFinish, worldSpace: false);
@@ -62,9 +62,9 @@ public class StateMachineCamera : Base
     public virtual void LerpToState(StateMachineCameraState state, float lerp)
     {
         float t = Math.Clamp(lerp, 0f, 1f);
-        transform.localPosition = Vector3.Lerp(transform.localPosition, state.localPosition, t);
-        transform.localRotation = Quaternion.Lerp(transform.localRotation, Euler.ToQuaternion(state.localRotation), t);
-        s_camera.fieldOfView += t * (state.fov - s_camera.fieldOfView);
+        Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, state.localPosition, t);
+        Transform.LocalRotation = Quaternion.Lerp(Transform.LocalRotation, Euler.ToQuaternion(state.localRotation), t);
+        s_camera.FieldOfView += t * (state.fov - s_camera.FieldOfView);
     }
 
     public virtual StateMachineCameraState CalculateTransitionState(StateMachineCameraState state1, StateMachineCameraState state2, float transition)
@@ -93,7 +93,7 @@ public class StateMachineCamera : Base
     protected void StartTransition(StateMachineCameraState state, Action onFinish, bool worldSpace)
     {
         if (state.fov != 0f)
-            Sequence(Tweens.To(() => s_camera.fieldOfView, v => s_camera.fieldOfView = v, state.fov, state.duration).SetEase(state.ease))
+            Sequence(Tweens.To(() => s_camera.FieldOfView, v => s_camera.FieldOfView = v, state.fov, state.duration).SetEase(state.ease))
                 .SetUpdate(updateType);
         var move = worldSpace ? Move(state.localPosition, state.duration) : MoveLocal(state.localPosition, state.duration);
         Sequence(move.SetEase(state.ease)).SetUpdate(updateType);

@@ -50,13 +50,13 @@ public sealed class ZiviredHandPlayerFollower : Base
             CapsuleDirection2D.Horizontal, 0f, -Vector2.UnitY, CastDistance, layerMask);
         if (!hit) return;
 
-        float t = Math.Clamp(movementLerp * Time.fixedDeltaTime, 0f, 1f);
+        float t = Math.Clamp(movementLerp * Time.FixedDeltaTime, 0f, 1f);
         var position = GetPosition();
-        position += (new Vector3(hit.point, 0f) - position) * t;
+        position += (new Vector3(hit.Point, 0f) - position) * t;
         position.Z = 0f;
         SetPosition(position);
-        var up = transform.up;
-        SetUp(up + (new Vector3(hit.normal, 0f) - up) * t);
+        var up = Transform.Up;
+        SetUp(up + (new Vector3(hit.Normal, 0f) - up) * t);
         SetRotation(GetRotation() * Euler.ToQuaternion(rotationOffset));
     }
 
@@ -104,7 +104,7 @@ public sealed class ZiviredHandAnimator : Base
         float m = movementDeltaPerMaxAnimatorRunValue;
         float target = (Math.Clamp(dx, -m, m) + m) / (2f * m) * 2f * MaxRunValue - MaxRunValue;
         float run = animator.GetFloat(RunHash);
-        animator.SetFloat(RunHash, run + (target - run) * Math.Clamp(animatorLerp * Time.deltaTime, 0f, 1f));
+        animator.SetFloat(RunHash, run + (target - run) * Math.Clamp(animatorLerp * Time.DeltaTime, 0f, 1f));
     }
 }
 
@@ -114,5 +114,5 @@ public sealed class ZiviredHandDestroyer : Base
     protected override void Awake() => Events.SkinSelectChanged += OnSkinSelectChanged;
     protected override void OnDestroy() => Events.SkinSelectChanged -= OnSkinSelectChanged;
 
-    void OnSkinSelectChanged(int hash) => Engine.Destroy(gameObject);
+    void OnSkinSelectChanged(int hash) => Engine.Destroy(SceneObject);
 }

@@ -42,7 +42,7 @@ public partial class Character : Base
 
     protected override void Awake()
     {
-        FixedDeltaTime = Time.fixedDeltaTime;
+        FixedDeltaTime = Time.FixedDeltaTime;
         anyPartGroundedChecker = new AnyPartGroundedChecker(this);
         allPartsGroundedChecker = new AllPartsGroundedChecker(this);
         physicsHead.character = this;
@@ -104,7 +104,7 @@ public partial class Character : Base
     /// <summary>Pushes the roll body away from the pushable, as seen from the head.</summary>
     public virtual void OnCollisionWithPushable(IPushable pushable, float force)
     {
-        var d = GetAveragePosition() - pushable.transform.position;
+        var d = GetAveragePosition() - pushable.Transform.Position;
         float length = d.Length();
         d = length > 0.00001f ? d / length : Vector3.Zero;
         rollBody.AddForce(new Vector2(d.X * force, d.Y * force));
@@ -118,21 +118,21 @@ public partial class Character : Base
 
     /// <summary>Whether the roll body has fallen below the spawned level's lowest point.</summary>
     public bool IsBelowLevel() =>
-        IGenerationManager.TryGetSpawnedLevel() != null && rollBody.position.Y < IGenerationManager.TryGetLevelMinPoint();
+        IGenerationManager.TryGetSpawnedLevel() != null && rollBody.Position.Y < IGenerationManager.TryGetLevelMinPoint();
 
     /// <summary>The roll body's up axis points below the horizon (a degenerate axis counts as down).</summary>
     public bool IsLookingDown()
     {
-        var up = rollBody.transform.up;
+        var up = rollBody.Transform.Up;
         return up.LengthSquared() < 1e-12f || Vector3.Dot(up, -Vector3.UnitY) > 0f;
     }
 
     public virtual Vector3 GetAveragePosition() => physicsHead.GetAveragePosition();
-    public override float GetPositionX() => rollBody.position.X;
-    public override float GetPositionY() => rollBody.position.Y;
+    public override float GetPositionX() => rollBody.Position.X;
+    public override float GetPositionY() => rollBody.Position.Y;
 
     /// <summary>Clockwise rolling, which carries the character to the right, is positive.</summary>
-    public float GetSpeed() => -rollBody.angularVelocity;
+    public float GetSpeed() => -rollBody.AngularVelocity;
     public float GetMaxSpeed() => settings.maxNormalSpeed * speedMultiplier;
     public bool IsExceedMaxSpeed() => GetSpeed() > GetMaxSpeed();
 
@@ -152,19 +152,19 @@ public partial class Character : Base
     public void ApplyAccelerationTorque()
     {
         float factor = settings.normalSpeedAccelerationCurve.Evaluate(Math.Clamp(GetSpeed() / GetMaxSpeed(), 0f, 1f));
-        rollBody.AddTorque(-(factor * settings.normalSpeedAcceleration) * Time.fixedDeltaTime);
+        rollBody.AddTorque(-(factor * settings.normalSpeedAcceleration) * Time.FixedDeltaTime);
     }
 
     /// <summary>A faster level (multiplier above 1) brakes less, a slower one more.</summary>
     public void ApplyBrakeTorque() =>
-        rollBody.AddTorque(settings.normalSpeedBrake * ((1f - speedMultiplier) + 1f) * Time.fixedDeltaTime);
+        rollBody.AddTorque(settings.normalSpeedBrake * ((1f - speedMultiplier) + 1f) * Time.FixedDeltaTime);
 
     /// <summary>Steers the character while the whole of it is in the air.</summary>
     public void TryApplySlideForce(float input, SlideForceSettings leftSlide, SlideForceSettings rightSlide)
     {
         if (IsAnyPartGrounded()) return;
         float average = 0f;
-        foreach (var body in resetBodies) average += body.velocity.X;
+        foreach (var body in resetBodies) average += body.Velocity.X;
         average /= resetBodies.Length;
 
         float force;
@@ -186,7 +186,7 @@ public partial class Character : Base
     }
 
     /// <summary>Scales the roll body's spin down, once per physics step, in the end states.</summary>
-    public void DampRoll() => rollBody.angularVelocity *= 0.1f;
+    public void DampRoll() => rollBody.AngularVelocity *= 0.1f;
 
     // ---- utilities -------------------------------------------------------------------------
 
@@ -197,12 +197,12 @@ public partial class Character : Base
 
     public void SetVelocity(Vector2 velocity)
     {
-        foreach (var body in resetBodies) body.velocity = velocity;
+        foreach (var body in resetBodies) body.Velocity = velocity;
     }
 
     public void SetAngularVelocity(float value)
     {
-        foreach (var body in resetBodies) body.angularVelocity = value;
+        foreach (var body in resetBodies) body.AngularVelocity = value;
     }
 
     public void SetSpeedMultiplier(float value) => speedMultiplier = value;
@@ -210,8 +210,8 @@ public partial class Character : Base
     /// <summary>The physics step shrinks with the time scale so slow motion stays smooth.</summary>
     public void SetTimeScale(float scale)
     {
-        Time.timeScale = scale;
-        Time.fixedDeltaTime = FixedDeltaTime * scale;
+        Time.TimeScale = scale;
+        Time.FixedDeltaTime = FixedDeltaTime * scale;
     }
 
     /// <summary>Eases the time scale from one value to another over scaled seconds, frame by frame.</summary>
@@ -221,7 +221,7 @@ public partial class Character : Base
         while (passed < duration)
         {
             SetTimeScale(from + Math.Clamp(passed / duration, 0f, 1f) * (to - from));
-            passed += Time.deltaTime;
+            passed += Time.DeltaTime;
             yield return null;
         }
         SetTimeScale(to);
@@ -230,12 +230,12 @@ public partial class Character : Base
     /// <summary>Still, at the point, upright. The bodies share one origin, so this is the character at rest.</summary>
     static void Place(Rigidbody2D body, Vector3 position)
     {
-        body.velocity = Vector2.Zero;
-        body.angularVelocity = 0f;
-        body.position = new Vector2(position.X, position.Y);
-        body.rotation = 0f;
-        var p = body.transform.position;
-        if (p.Z != position.Z) body.transform.position = new Vector3(p.X, p.Y, position.Z);
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0f;
+        body.Position = new Vector2(position.X, position.Y);
+        body.Rotation = 0f;
+        var p = body.Transform.Position;
+        if (p.Z != position.Z) body.Transform.Position = new Vector3(p.X, p.Y, position.Z);
     }
 }
 

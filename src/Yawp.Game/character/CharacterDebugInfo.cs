@@ -10,7 +10,7 @@ public sealed class CharacterDebugInfo : BaseText
     protected override void Update()
     {
         float average = 0f;
-        foreach (var body in character.resetBodies) average += body.velocity.X;
+        foreach (var body in character.resetBodies) average += body.Velocity.X;
         average /= character.resetBodies.Length;
         SetText("average speed " + average.ToString("####0.00", CultureInfo.InvariantCulture) + "\n"
             + string.Format(CultureInfo.InvariantCulture, "Apply force: {0}", character.debugSlideForce));

@@ -7,7 +7,7 @@ public sealed class CharacterEye : Base
 {
     public Quaternion rotation;
 
-    protected override void Awake() => rotation = transform.rotation;
+    protected override void Awake() => rotation = Transform.Rotation;
 
-    protected override void FixedUpdate() => transform.rotation = rotation;
+    protected override void FixedUpdate() => Transform.Rotation = rotation;
 }

@@ -47,11 +47,11 @@ public sealed class CharacterJumpDirectionArrow : Base
     protected override void FixedUpdate()
     {
         var body = character.rollBody;
-        SetPosition(new Vector3(body.position, 0f));
+        SetPosition(new Vector3(body.Position, 0f));
         bool down = character.IsLookingDown();
         headDownArrow.SetActive(down);
         headUpArrow.SetActive(!down);
-        SetRotation(new Vector3(0f, 0f, down ? body.rotation + 180f : body.rotation));
+        SetRotation(new Vector3(0f, 0f, down ? body.Rotation + 180f : body.Rotation));
     }
 
     /// <summary>Shows the arrows if a hop is possible now; otherwise leaves them as they are.</summary>

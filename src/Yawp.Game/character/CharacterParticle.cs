@@ -40,7 +40,7 @@ public sealed class CharacterParticle : Base
         Events.SplashHiden -= OnSplashHiden;
     }
 
-    protected override void FixedUpdate() => SetPosition(new Vector3(character.rollBody.position + offset, 0f));
+    protected override void FixedUpdate() => SetPosition(new Vector3(character.rollBody.Position + offset, 0f));
 
     public void TryPlay()
     {

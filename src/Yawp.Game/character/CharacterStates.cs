@@ -42,8 +42,8 @@ public sealed class CharacterStateStart : CharacterState
     {
         if (Character.IsAnyMenuOpened())
         {
-            host.rollBody.velocity = Vector2.Zero;
-            host.rollBody.angularVelocity = 0f;
+            host.rollBody.Velocity = Vector2.Zero;
+            host.rollBody.AngularVelocity = 0f;
             return;
         }
         if (CanRoll()) host.ApplyAccelerationTorque();
@@ -114,15 +114,15 @@ public sealed class CharacterStateRollSlideTutorial : CharacterState
     IEnumerator TutorialRoutine()
     {
         var bodies = host.resetBodies;
-        var start = bodies[0].transform.rotation;
+        var start = bodies[0].Transform.Rotation;
         host.Sequence(Tweens.To(() => 0f, t =>
         {
             float angle = Euler.ToEuler(Quaternion.Lerp(start, Quaternion.Identity, t)).Z;
             foreach (var body in bodies)
             {
-                body.rotation = angle;
-                body.velocity = Vector2.Zero;
-                body.angularVelocity = 0f;
+                body.Rotation = angle;
+                body.Velocity = Vector2.Zero;
+                body.AngularVelocity = 0f;
             }
         }, 1f, Step));
         yield return new WaitSeconds(Step);
@@ -170,20 +170,20 @@ public sealed class CharacterStateBelowLevel : CharacterState
     {
         host.physicsHead.CloseMouse();
         host.onBelowLevel?.Invoke();
-        host.DelaySequence(FreezeDelay, () => host.rollBody.isKinematic = true).SetId(FreezeSequence);
+        host.DelaySequence(FreezeDelay, () => host.rollBody.IsKinematic = true).SetId(FreezeSequence);
     }
 
     public override void OnFixedUpdate()
     {
-        if (!host.rollBody.isKinematic) return;
-        host.rollBody.velocity = Vector2.Zero;
-        host.rollBody.angularVelocity = 0f;
+        if (!host.rollBody.IsKinematic) return;
+        host.rollBody.Velocity = Vector2.Zero;
+        host.rollBody.AngularVelocity = 0f;
     }
 
     public override void OnExit()
     {
         // A freeze still pending would otherwise land in whatever state comes next.
         host.KillSequence(FreezeSequence);
-        host.rollBody.isKinematic = false;
+        host.rollBody.IsKinematic = false;
     }
 }

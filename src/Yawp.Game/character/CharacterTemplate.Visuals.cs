@@ -47,30 +47,30 @@ public static partial class CharacterTemplate
     /// </summary>
     static void AddMouth(Rigidbody2D jaw, Rigidbody2D up)
     {
-        Model(jaw.gameObject, "MouthFloor", FloorMesh.Value, Vector3.Zero, Mouth);
-        Model(up.gameObject, "MouthRoof", RoofMesh.Value, Vector3.Zero, Mouth);
+        Model(jaw.SceneObject, "MouthFloor", FloorMesh.Value, Vector3.Zero, Mouth);
+        Model(up.SceneObject, "MouthRoof", RoofMesh.Value, Vector3.Zero, Mouth);
 
-        var mouth = new SceneObject("Mouth", jaw.gameObject) { layer = jaw.gameObject.layer };
+        var mouth = new SceneObject("Mouth", jaw.SceneObject) { Layer = jaw.SceneObject.Layer };
         var skin = mouth.AddComponent<SkinnedMeshRenderer>();
-        skin.sharedMesh = MouthMesh.Value;
-        skin.sharedMaterial = new Material { name = "Character Mouth", color = Mouth };
+        skin.SharedMesh = MouthMesh.Value;
+        skin.SharedMaterial = new Material { Name = "Character Mouth", Color = Mouth };
         mouth.AddComponent<VisualHead>().blendShapeWeightDistanceUnit = MouthWeightPerUnit;
 
         // Towards the camera, so the open mouth shows it; swollen to twice its size it still fits.
-        var tongue = new SceneObject("Tongue", jaw.gameObject) { layer = jaw.gameObject.layer };
-        tongue.transform.localPosition = new Vector3(0.08f, 0.03f, -0.2f);
+        var tongue = new SceneObject("Tongue", jaw.SceneObject) { Layer = jaw.SceneObject.Layer };
+        tongue.Transform.LocalPosition = new Vector3(0.08f, 0.03f, -0.2f);
         tongue.AddComponent<VisualTongue>();
-        Model(tongue, "TongueModel", Mesh.Sphere(0.15f), Vector3.Zero, Tongue).localScale = new Vector3(1f, 0.5f, 0.9f);
+        Model(tongue, "TongueModel", Mesh.Sphere(0.15f), Vector3.Zero, Tongue).LocalScale = new Vector3(1f, 0.5f, 0.9f);
 
-        Model(up.gameObject, "UpperTeeth", Mesh.Box(0.3f, 0.06f, 0.05f), new Vector3(0.1f, -0.03f, -0.38f), Teeth);
+        Model(up.SceneObject, "UpperTeeth", Mesh.Box(0.3f, 0.06f, 0.05f), new Vector3(0.1f, -0.03f, -0.38f), Teeth);
     }
 
     /// <summary>A white and a pupil on the upper head's face towards the camera (−z); the pupil looks ahead (+x).</summary>
     static void Eye(Rigidbody2D dome, Vector2 at, float radius)
     {
         float surface = -MathF.Sqrt(HeadRadius * HeadRadius - at.LengthSquared());
-        var eye = new SceneObject("Eye", dome.gameObject) { layer = dome.gameObject.layer };
-        eye.transform.localPosition = new Vector3(at, surface + 0.45f * radius);
+        var eye = new SceneObject("Eye", dome.SceneObject) { Layer = dome.SceneObject.Layer };
+        eye.Transform.LocalPosition = new Vector3(at, surface + 0.45f * radius);
         eye.AddComponent<CharacterEye>();
         Model(eye, "White", Mesh.Sphere(radius), Vector3.Zero, EyeWhite);
         Model(eye, "Pupil", Mesh.Sphere(0.5f * radius), new Vector3(0.35f * radius, 0.05f * radius, -0.7f * radius), Pupil);
@@ -78,7 +78,7 @@ public static partial class CharacterTemplate
 
     static void AddJumpArrow(Character character)
     {
-        var o = new SceneObject("JumpArrow", character.gameObject);
+        var o = new SceneObject("JumpArrow", character.SceneObject);
         var arrow = o.AddComponent<CharacterJumpDirectionArrow>();
         arrow.character = character;
         arrow.modelsHolder = new SceneObject("Arrows", o);
@@ -93,32 +93,32 @@ public static partial class CharacterTemplate
     {
         var o = new SceneObject(name, parent);
         var renderer = o.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = new Material("Unlit", "Character " + name) { color = Arrow };
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material("Unlit", "Character " + name) { Color = Arrow };
         return o;
     }
 
     static void AddRollDust(Character character)
     {
-        var o = new SceneObject("RollDust", character.gameObject);
+        var o = new SceneObject("RollDust", character.SceneObject);
         // Puffs leave the ground up and back, behind a character rolling to the right.
-        o.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 40f * MathF.PI / 180f);
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 40f * MathF.PI / 180f);
         var dust = o.AddComponent<ParticleSystem>();
         // Playing on activation brings the dust back after a splash, when the character rolls on the runway.
-        dust.playOnAwake = true;
-        dust.loop = true;
-        dust.duration = 1f;
-        dust.emissionRate = 18f;
-        dust.simulationSpace = ParticleSpace.World;
-        dust.shape = ParticleShape.Cone;
-        dust.coneAngle = 35f;
-        dust.radius = 0.12f;
-        dust.startLifetime = new FloatRange(0.35f, 0.7f);
-        dust.startSpeed = new FloatRange(0.6f, 1.5f);
-        dust.startSize = new FloatRange(0.14f, 0.28f);
-        dust.startColor = Dust;
-        dust.gravityModifier = 0.05f;
-        dust.maxParticles = 64;
+        dust.PlayOnAwake = true;
+        dust.Loop = true;
+        dust.Duration = 1f;
+        dust.EmissionRate = 18f;
+        dust.SimulationSpace = ParticleSpace.World;
+        dust.Shape = ParticleShape.Cone;
+        dust.ConeAngle = 35f;
+        dust.Radius = 0.12f;
+        dust.StartLifetime = new FloatRange(0.35f, 0.7f);
+        dust.StartSpeed = new FloatRange(0.6f, 1.5f);
+        dust.StartSize = new FloatRange(0.14f, 0.28f);
+        dust.StartColor = Dust;
+        dust.GravityModifier = 0.05f;
+        dust.MaxParticles = 64;
         var particle = o.AddComponent<CharacterParticle>();
         particle.character = character;
         particle.offset = new Vector2(0f, -HeadRadius);
@@ -126,12 +126,12 @@ public static partial class CharacterTemplate
 
     static Transform Model(SceneObject parent, string name, Mesh mesh, Vector3 localPosition, Color color)
     {
-        var o = new SceneObject(name, parent) { layer = parent.layer };
-        o.transform.localPosition = localPosition;
+        var o = new SceneObject(name, parent) { Layer = parent.Layer };
+        o.Transform.LocalPosition = localPosition;
         var renderer = o.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = new Material { name = "Character " + name, color = color };
-        return o.transform;
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material { Name = "Character " + name, Color = color };
+        return o.Transform;
     }
 
     // ---- meshes ------------------------------------------------------------------------------

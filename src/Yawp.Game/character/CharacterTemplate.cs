@@ -37,7 +37,7 @@ public static partial class CharacterTemplate
     const float DomeDensity = 1.5f;
 
     static readonly Color Skin = new(1f, 0.78f, 0.22f), Shirt = new(0.22f, 0.5f, 0.95f),
-        Mouth = new(0.45f, 0.06f, 0.1f), EyeWhite = Color.white, Pupil = new(0.08f, 0.08f, 0.1f);
+        Mouth = new(0.45f, 0.06f, 0.1f), EyeWhite = Color.White, Pupil = new(0.08f, 0.08f, 0.1f);
 
     // Plain geometry, shared by every copy of the character.
     static readonly Lazy<Mesh> DomeMesh = new(() => Hemisphere(HeadRadius, upper: true)),
@@ -53,12 +53,12 @@ public static partial class CharacterTemplate
     static SceneObject Build(CharacterSettings settings)
     {
         int playerLayer = Layers.NameToLayer("Player");
-        var root = new SceneObject(Name) { layer = playerLayer };
+        var root = new SceneObject(Name) { Layer = playerLayer };
         var character = root.AddComponent<Player>();
 
         // The head's bodies hang under the head object, so a collider of either half finds the
         // head among its ancestors. The head object itself never moves.
-        var headObject = new SceneObject("Head", root) { layer = playerLayer };
+        var headObject = new SceneObject("Head", root) { Layer = playerLayer };
         var head = headObject.AddComponent<PhysicsHead>();
 
         var jaw = Body("HeadBottom", headObject, playerLayer);
@@ -68,20 +68,20 @@ public static partial class CharacterTemplate
         var up = Body("HeadUp", headObject, playerLayer);
         Circle(up, HeadRadius, Vector2.Zero, DomeDensity);
         Draw(up, "Dome", DomeMesh.Value, Vector3.Zero, Skin);
-        var mouth = up.gameObject.AddComponent<RelativeJoint2D>();
-        mouth.connectedBody = jaw;
-        mouth.linearOffset = Vector2.Zero;
-        mouth.angularOffset = 0f;
-        mouth.maxForce = settings.jointMaxForce;
-        mouth.maxTorque = settings.jointMaxTorque;
-        mouth.correctionScale = settings.jointCorrectionScale;
+        var mouth = up.SceneObject.AddComponent<RelativeJoint2D>();
+        mouth.ConnectedBody = jaw;
+        mouth.LinearOffset = Vector2.Zero;
+        mouth.AngularOffset = 0f;
+        mouth.MaxForce = settings.jointMaxForce;
+        mouth.MaxTorque = settings.jointMaxTorque;
+        mouth.CorrectionScale = settings.jointCorrectionScale;
 
         // The head bar: one capsule over both halves, for what only the head should touch.
-        var barObject = new SceneObject("HeadBar", headObject) { layer = Layers.NameToLayer("HeadPlayer") };
+        var barObject = new SceneObject("HeadBar", headObject) { Layer = Layers.NameToLayer("HeadPlayer") };
         var bar = barObject.AddComponent<CapsuleCollider2D>();
-        bar.size = new Vector2(2f * HeadRadius, 2f * HeadRadius);
-        bar.isTrigger = true;
-        bar.density = 0f;
+        bar.Size = new Vector2(2f * HeadRadius, 2f * HeadRadius);
+        bar.IsTrigger = true;
+        bar.Density = 0f;
         var barFix = barObject.AddComponent<PhysicsHeadBarFix>();
         barFix.up = up;
         barFix.bottom = jaw;
@@ -94,12 +94,12 @@ public static partial class CharacterTemplate
         var body = Body("Body", root, playerLayer);
         Circle(body, BodyRadius, new Vector2(0f, -BodyDrop));
         Draw(body, "Belly", Mesh.Sphere(BodyDrawnRadius), new Vector3(0f, -BodyDrawnDrop, 0f), Shirt);
-        var neck = body.gameObject.AddComponent<HingeJoint2D>();
-        neck.connectedBody = jaw;
-        neck.anchor = Vector2.Zero;
-        neck.useLimits = true;
-        neck.lowerAngle = -BodySwing;
-        neck.upperAngle = BodySwing;
+        var neck = body.SceneObject.AddComponent<HingeJoint2D>();
+        neck.ConnectedBody = jaw;
+        neck.Anchor = Vector2.Zero;
+        neck.UseLimits = true;
+        neck.LowerAngle = -BodySwing;
+        neck.UpperAngle = BodySwing;
 
         character.rollBody = body;
         character.resetBodies = new[] { body, jaw, up };
@@ -111,21 +111,21 @@ public static partial class CharacterTemplate
 
     static Rigidbody2D Body(string name, SceneObject parent, int layer)
     {
-        var o = new SceneObject(name, parent) { layer = layer };
+        var o = new SceneObject(name, parent) { Layer = layer };
         return o.AddComponent<Rigidbody2D>();
     }
 
     static void Circle(Rigidbody2D body, float radius, Vector2 offset, float density = 1f)
     {
-        var circle = body.gameObject.AddComponent<CircleCollider2D>();
-        circle.density = density;
-        circle.radius = radius;
-        circle.offset = offset;
-        circle.friction = Friction;
+        var circle = body.SceneObject.AddComponent<CircleCollider2D>();
+        circle.Density = density;
+        circle.Radius = radius;
+        circle.Offset = offset;
+        circle.Friction = Friction;
     }
 
     static Transform Draw(Rigidbody2D body, string name, Mesh mesh, Vector3 localPosition, Color color) =>
-        Model(body.gameObject, name, mesh, localPosition, color);
+        Model(body.SceneObject, name, mesh, localPosition, color);
 
     /// <summary>The curved half of a sphere, open on the x–z plane, dome up or down; the mouth's discs close it.</summary>
     static Mesh Hemisphere(float radius, bool upper, int segments = 24, int rings = 8)

@@ -17,8 +17,8 @@ public abstract class IGroundChecker : FrameCachedValue<bool>
     public static bool IsGrounded(Rigidbody2D body, float distance, int layerMask)
     {
         var circle = body.GetComponentInChildren<CircleCollider2D>();
-        float radius = circle != null ? circle.radius : 0f;
-        return Physics2D.CircleCast(body.position, radius, -Vector2.UnitY, distance, layerMask);
+        float radius = circle != null ? circle.Radius : 0f;
+        return Physics2D.CircleCast(body.Position, radius, -Vector2.UnitY, distance, layerMask);
     }
 
     protected bool IsGrounded(Rigidbody2D body) =>

@@ -11,11 +11,11 @@ public sealed class LimbsHeadSetupHelper : Base
 {
     public void Setup()
     {
-        var limbs = Limbs(transform);
+        var limbs = Limbs(Transform);
         foreach (var limb in limbs)
         {
-            limb.localPosition = new Vector3(0f, 0.1f, 0f);
-            limb.localScale = new Vector3(0.85f);
+            limb.LocalPosition = new Vector3(0f, 0.1f, 0f);
+            limb.LocalScale = new Vector3(0.85f);
         }
         var position = GetComponent<VisualHeadPosition>();
         position.transforms = limbs.ToArray();
@@ -27,10 +27,10 @@ public sealed class LimbsHeadSetupHelper : Base
     internal static List<Transform> Limbs(Transform parent)
     {
         var limbs = new List<Transform>();
-        for (int i = 0; i < parent.childCount; i++)
+        for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
-            if (!child.sceneObject.name.Contains("source", StringComparison.Ordinal)) limbs.Add(child);
+            if (!child.SceneObject.Name.Contains("source", StringComparison.Ordinal)) limbs.Add(child);
         }
         return limbs;
     }
@@ -41,6 +41,6 @@ public sealed class LimbsStoreHeadSetupHelper : Base
 {
     public void Setup()
     {
-        foreach (var limb in LimbsHeadSetupHelper.Limbs(transform)) limb.localPosition = new Vector3(0f, 0.143f, 0f);
+        foreach (var limb in LimbsHeadSetupHelper.Limbs(Transform)) limb.LocalPosition = new Vector3(0f, 0.143f, 0f);
     }
 }

@@ -108,20 +108,20 @@ public sealed class PhysicsHead : IPhysicsHead
     public override bool IsMouseOpened() => currentState != stateClosed;
 
     /// <summary>The measured distance between the two halves, which lags the joint's offset.</summary>
-    public override float GetOpenMouseSize() => Vector2.Distance(headBottom.position, headUp.position);
+    public override float GetOpenMouseSize() => Vector2.Distance(headBottom.Position, headUp.Position);
 
     public override float GetOpenMouseProgress() => GetOpenMouseSize() / settings.openMouseSize;
 
-    public override Vector3 GetAveragePosition() => (headBottom.transform.position + headUp.transform.position) * 0.5f;
+    public override Vector3 GetAveragePosition() => (headBottom.Transform.Position + headUp.Transform.Position) * 0.5f;
 
     public void ApplyJointLimits()
     {
-        joint.maxForce = settings.jointMaxForce;
-        joint.maxTorque = settings.jointMaxTorque;
-        joint.correctionScale = settings.jointCorrectionScale;
+        joint.MaxForce = settings.jointMaxForce;
+        joint.MaxTorque = settings.jointMaxTorque;
+        joint.CorrectionScale = settings.jointCorrectionScale;
     }
 
-    public void SetMouseOffset(float value) => joint.linearOffset = new Vector2(0f, value);
+    public void SetMouseOffset(float value) => joint.LinearOffset = new Vector2(0f, value);
 
     /// <summary>Tweens the offset from the measured size to <paramref name="target"/>, in the physics step, in proportional time.</summary>
     public void ChangeOpenMouseSize(float target, Action onFinish)
@@ -145,8 +145,8 @@ public sealed class PhysicsHead : IPhysicsHead
     public void TryResetAngularVelocityOnMouseOpen()
     {
         if (!character.IsAnyPartGrounded()) return;
-        headBottom.angularVelocity = 0f;
-        headUp.angularVelocity = 0f;
+        headBottom.AngularVelocity = 0f;
+        headUp.AngularVelocity = 0f;
     }
 
     Tween OffsetTween(float from, float to, float duration, Ease ease) =>

@@ -17,13 +17,13 @@ public sealed class PhysicsHeadBarFix : Base
 
     protected override void FixedUpdate()
     {
-        var a = up.position;
-        var b = bottom.position;
+        var a = up.Position;
+        var b = bottom.Position;
         var middle = (a + b) * 0.5f;
-        transform.SetPositionAndRotation(new Vector3(middle, 0f), bottom.transform.rotation);
-        var size = capsuleCollider.size;
+        Transform.SetPositionAndRotation(new Vector3(middle, 0f), bottom.Transform.Rotation);
+        var size = capsuleCollider.Size;
         float height = size.X + Vector2.Distance(a, b);
         // A changed size rebuilds the shape, so it is only written when it changes.
-        if (size.Y != height) capsuleCollider.size = new Vector2(size.X, height);
+        if (size.Y != height) capsuleCollider.Size = new Vector2(size.X, height);
     }
 }

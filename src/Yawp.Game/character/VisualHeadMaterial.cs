@@ -21,6 +21,6 @@ public sealed class VisualHeadMaterial : Base
     {
         float p = Math.Clamp(physicsHead.GetOpenMouseProgress(), 0f, 1f);
         // The renderer's own material, so other copies of the head keep their offsets.
-        skinRenderer.material.SetTextureOffset(Material.MainTexId, fromOffset + (toOffset - fromOffset) * p);
+        skinRenderer.Material.SetTextureOffset(Material.MainTexId, fromOffset + (toOffset - fromOffset) * p);
     }
 }

@@ -16,8 +16,8 @@ public sealed class VisualHeadPosition : Base
     {
         if (transforms.Length == 0) return;
         float p = Math.Clamp(physicsHead.GetOpenMouseProgress(), 0f, 1f);
-        var position = transforms[0].localPosition;
+        var position = transforms[0].LocalPosition;
         position.Y = closeMousePositionY + (openMousePositionY - closeMousePositionY) * p;
-        foreach (var t in transforms) t.localPosition = position;
+        foreach (var t in transforms) t.LocalPosition = position;
     }
 }

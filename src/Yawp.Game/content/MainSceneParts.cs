@@ -48,7 +48,7 @@ public static class MainSceneParts
     {
         var splashCanvas = Ui.Canvas("SplashCanvas", sortingOrder: 100);
         var splash = Ui.Rect(splashCanvas, "Splash", active: false).AddComponent<Splash>();
-        var cover = Ui.Image(splash.gameObject, "Cover", new Color(0.99f, 0.83f, 0.33f, 1f));
+        var cover = Ui.Image(splash.SceneObject, "Cover", new Color(0.99f, 0.83f, 0.33f, 1f));
         splash.background = cover.AddComponent<UIElement>();
         splash.hideTime = 0f;
         splash.showTime = 0f;

@@ -12,13 +12,13 @@ public static class Ui
     /// <summary>A screen-space canvas scaled from the 1080 × 1920 portrait reference, with its screen manager.</summary>
     public static SceneObject Canvas(string name, int sortingOrder = 0)
     {
-        var o = new SceneObject(name) { layer = Layer };
+        var o = new SceneObject(name) { Layer = Layer };
         o.AddComponent<RectTransform>();
         var canvas = o.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
+        canvas.SortingOrder = sortingOrder;
         var scaler = o.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1080f, 1920f);
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
+        scaler.MatchWidthOrHeight = 0.5f;
         o.AddComponent<CanvasManager>();
         return o;
     }
@@ -27,14 +27,14 @@ public static class Ui
     public static RectTransform Rect(SceneObject parent, string name, Vector2? anchorMin = null, Vector2? anchorMax = null,
         Vector2? size = null, Vector2? position = null, Vector2? pivot = null, bool active = true)
     {
-        var o = new SceneObject(name, parent) { layer = Layer };
+        var o = new SceneObject(name, parent) { Layer = Layer };
         if (!active) o.SetActive(false);
         var r = o.AddComponent<RectTransform>();
-        r.anchorMin = anchorMin ?? Vector2.Zero;
-        r.anchorMax = anchorMax ?? Vector2.One;
-        r.pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        r.sizeDelta = size ?? Vector2.Zero;
-        r.anchoredPosition = position ?? Vector2.Zero;
+        r.AnchorMin = anchorMin ?? Vector2.Zero;
+        r.AnchorMax = anchorMax ?? Vector2.One;
+        r.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        r.SizeDelta = size ?? Vector2.Zero;
+        r.AnchoredPosition = position ?? Vector2.Zero;
         return r;
     }
 
@@ -42,9 +42,9 @@ public static class Ui
         Vector2? size = null, Vector2? position = null, ImageShape shape = ImageShape.Rectangle, float cornerRadius = 0f)
     {
         var image = Rect(parent, name, anchorMin, anchorMax, size, position).AddComponent<Image>();
-        image.color = color;
-        image.shape = shape;
-        image.cornerRadius = cornerRadius;
+        image.Color = color;
+        image.Shape = shape;
+        image.CornerRadius = cornerRadius;
         return image;
     }
 }

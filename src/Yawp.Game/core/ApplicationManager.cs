@@ -10,12 +10,12 @@ public sealed class ApplicationManager : Component
 
     protected override void Awake()
     {
-        gameObject.DontDestroyOnLoad();
+        SceneObject.DontDestroyOnLoad();
         runtime = Runtime.Current;
-        runtime.Scenes.sceneLoaded += OnSceneLoaded;
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    protected override void OnDestroy() => runtime.Scenes.sceneLoaded -= OnSceneLoaded;
+    protected override void OnDestroy() => runtime.Scenes.SceneLoaded -= OnSceneLoaded;
 
     void OnSceneLoaded(Scene scene, LoadMode mode) => Events.SceneLoaded.Call();
 
@@ -33,13 +33,13 @@ public sealed class ApplicationManager : Component
 
     void Paused()
     {
-        if (isNeedToChangeTimeScale) Time.timeScale = 0f;
+        if (isNeedToChangeTimeScale) Time.TimeScale = 0f;
         Events.ApplicationPaused.Call();
     }
 
     void Resumed()
     {
-        if (isNeedToChangeTimeScale) Time.timeScale = 1f;
+        if (isNeedToChangeTimeScale) Time.TimeScale = 1f;
         Events.ApplicationResumed.Call();
     }
 }
@@ -62,7 +62,7 @@ public sealed class SequenceManager : Base
     protected override void Awake()
     {
         s_instance.Value = this;
-        gameObject.DontDestroyOnLoad();
+        SceneObject.DontDestroyOnLoad();
     }
 }
 

@@ -18,7 +18,7 @@ public abstract partial class Base
     Sequence Sequence(IEnumerable<Tween> tweens)
     {
         var sequence = Tweens.Sequence();
-        if (gameObject.layer == Layers.NameToLayer("UI")) sequence.SetUpdate(UpdateMode.Normal, unscaled: true);
+        if (SceneObject.Layer == Layers.NameToLayer("UI")) sequence.SetUpdate(UpdateMode.Normal, unscaled: true);
         foreach (var t in tweens) sequence.Append(t);
         sequence.OnKill(() => sequences.Remove(sequence));
         sequences.Add(sequence);
@@ -89,35 +89,35 @@ public abstract partial class Base
     // ---- tween shortcuts ----------------------------------------------------------------------
 
     public virtual Tween MovePath(Vector3[] path, float duration) =>
-        Tweens.Path(() => transform.position, v => transform.position = v, path, duration, 10, PathMode.Full3D).SetTarget(this);
+        Tweens.Path(() => Transform.Position, v => Transform.Position = v, path, duration, 10, PathMode.Full3D).SetTarget(this);
 
     public virtual Tween MoveCurvedPathUI(Vector3 endValue, float duration)
     {
-        var start = transform.position;
+        var start = Transform.Position;
         var mid = (start + endValue) * 0.5f;
         mid.X += Rand.Range(100, 150);
-        return Tweens.Path(() => transform.position, v => transform.position = v, new[] { mid, endValue }, duration, 10, PathMode.SideScroller2D).SetTarget(this);
+        return Tweens.Path(() => Transform.Position, v => Transform.Position = v, new[] { mid, endValue }, duration, 10, PathMode.SideScroller2D).SetTarget(this);
     }
 
-    public virtual Tween Move(Vector3 end, float duration) => Tweens.To(() => transform.position, v => transform.position = v, end, duration).SetTarget(this);
-    public virtual Tween MoveX(float end, float duration) => Tweens.To(() => transform.position.X, v => SetPositionX(v), end, duration).SetTarget(this);
-    public virtual Tween MoveY(float end, float duration) => Tweens.To(() => transform.position.Y, v => SetPositionY(v), end, duration).SetTarget(this);
-    public virtual Tween MoveZ(float end, float duration) => Tweens.To(() => transform.position.Z, v => SetPositionZ(v), end, duration).SetTarget(this);
-    public virtual Tween MoveLocal(Vector3 end, float duration) => Tweens.To(() => transform.localPosition, v => transform.localPosition = v, end, duration).SetTarget(this);
-    public virtual Tween MoveLocalX(float end, float duration) => Tweens.To(() => transform.localPosition.X, v => SetLocalPositionX(v), end, duration).SetTarget(this);
-    public virtual Tween MoveLocalY(float end, float duration) => Tweens.To(() => transform.localPosition.Y, v => SetLocalPositionY(v), end, duration).SetTarget(this);
-    public virtual Tween MoveLocalZ(float end, float duration) => Tweens.To(() => transform.localPosition.Z, v => SetLocalPositionZ(v), end, duration).SetTarget(this);
+    public virtual Tween Move(Vector3 end, float duration) => Tweens.To(() => Transform.Position, v => Transform.Position = v, end, duration).SetTarget(this);
+    public virtual Tween MoveX(float end, float duration) => Tweens.To(() => Transform.Position.X, v => SetPositionX(v), end, duration).SetTarget(this);
+    public virtual Tween MoveY(float end, float duration) => Tweens.To(() => Transform.Position.Y, v => SetPositionY(v), end, duration).SetTarget(this);
+    public virtual Tween MoveZ(float end, float duration) => Tweens.To(() => Transform.Position.Z, v => SetPositionZ(v), end, duration).SetTarget(this);
+    public virtual Tween MoveLocal(Vector3 end, float duration) => Tweens.To(() => Transform.LocalPosition, v => Transform.LocalPosition = v, end, duration).SetTarget(this);
+    public virtual Tween MoveLocalX(float end, float duration) => Tweens.To(() => Transform.LocalPosition.X, v => SetLocalPositionX(v), end, duration).SetTarget(this);
+    public virtual Tween MoveLocalY(float end, float duration) => Tweens.To(() => Transform.LocalPosition.Y, v => SetLocalPositionY(v), end, duration).SetTarget(this);
+    public virtual Tween MoveLocalZ(float end, float duration) => Tweens.To(() => Transform.LocalPosition.Z, v => SetLocalPositionZ(v), end, duration).SetTarget(this);
 
-    public virtual Tween MoveAnchored(Vector2 end, float duration) => Tweens.To(() => RectOrThrow().anchoredPosition, v => RectOrThrow().anchoredPosition = v, end, duration).SetTarget(this);
+    public virtual Tween MoveAnchored(Vector2 end, float duration) => Tweens.To(() => RectOrThrow().AnchoredPosition, v => RectOrThrow().AnchoredPosition = v, end, duration).SetTarget(this);
     public virtual Tween MoveAnchoredX(float end, float duration) => Tweens.To(() => GetAnchoredPositionX(), SetAnchoredPositionX, end, duration).SetTarget(this);
     public virtual Tween MoveAnchoredY(float end, float duration) => Tweens.To(() => GetAnchoredPositionY(), SetAnchoredPositionY, end, duration).SetTarget(this);
 
-    public virtual Tween Rotate(Quaternion end, float duration) => Tweens.To(() => transform.rotation, v => transform.rotation = v, end, duration).SetTarget(this);
+    public virtual Tween Rotate(Quaternion end, float duration) => Tweens.To(() => Transform.Rotation, v => Transform.Rotation = v, end, duration).SetTarget(this);
     public virtual Tween Rotate(Vector3 euler, float duration) => Rotate(Euler.ToQuaternion(euler), duration);
     public virtual Tween RotateX(float end, float duration) => RotateAxis(0, end, duration, local: false);
     public virtual Tween RotateY(float end, float duration) => RotateAxis(1, end, duration, local: false);
     public virtual Tween RotateZ(float end, float duration) => RotateAxis(2, end, duration, local: false);
-    public virtual Tween RotateLocal(Quaternion end, float duration) => Tweens.To(() => transform.localRotation, v => transform.localRotation = v, end, duration).SetTarget(this);
+    public virtual Tween RotateLocal(Quaternion end, float duration) => Tweens.To(() => Transform.LocalRotation, v => Transform.LocalRotation = v, end, duration).SetTarget(this);
     public virtual Tween RotateLocal(Vector3 euler, float duration) => RotateLocal(Euler.ToQuaternion(euler), duration);
     public virtual Tween RotateLocalX(float end, float duration) => RotateAxis(0, end, duration, local: true);
     public virtual Tween RotateLocalY(float end, float duration) => RotateAxis(1, end, duration, local: true);
@@ -126,7 +126,7 @@ public abstract partial class Base
     /// <summary>One Euler angle tweened, the other two held at their values when the tween is made.</summary>
     Tween RotateAxis(int axis, float end, float duration, bool local)
     {
-        var held = local ? transform.localEulerAngles : transform.eulerAngles;
+        var held = local ? Transform.LocalEulerAngles : Transform.EulerAngles;
         float start = axis == 0 ? held.X : axis == 1 ? held.Y : held.Z;
         // Take the short way round, as a rotation tween does.
         float delta = ((end - start) % 360f + 540f) % 360f - 180f;
@@ -135,21 +135,21 @@ public abstract partial class Base
             var e = held;
             float v = start + delta * t;
             if (axis == 0) e.X = v; else if (axis == 1) e.Y = v; else e.Z = v;
-            if (local) transform.localEulerAngles = e; else transform.eulerAngles = e;
+            if (local) Transform.LocalEulerAngles = e; else Transform.EulerAngles = e;
         }, 1f, duration).SetTarget(this);
     }
 
-    public virtual Tween Scale(Vector3 end, float duration) => Tweens.To(() => transform.localScale, v => transform.localScale = v, end, duration).SetTarget(this);
+    public virtual Tween Scale(Vector3 end, float duration) => Tweens.To(() => Transform.LocalScale, v => Transform.LocalScale = v, end, duration).SetTarget(this);
     public virtual Tween Scale(float end, float duration) => Scale(new Vector3(end), duration);
-    public virtual Tween ScaleX(float end, float duration) => Tweens.To(() => transform.localScale.X, SetScaleX, end, duration).SetTarget(this);
-    public virtual Tween ScaleY(float end, float duration) => Tweens.To(() => transform.localScale.Y, SetScaleY, end, duration).SetTarget(this);
-    public virtual Tween ScaleZ(float end, float duration) => Tweens.To(() => transform.localScale.Z, SetScaleZ, end, duration).SetTarget(this);
+    public virtual Tween ScaleX(float end, float duration) => Tweens.To(() => Transform.LocalScale.X, SetScaleX, end, duration).SetTarget(this);
+    public virtual Tween ScaleY(float end, float duration) => Tweens.To(() => Transform.LocalScale.Y, SetScaleY, end, duration).SetTarget(this);
+    public virtual Tween ScaleZ(float end, float duration) => Tweens.To(() => Transform.LocalScale.Z, SetScaleZ, end, duration).SetTarget(this);
 
     public virtual Tween ShakePosition(ShakeSettings settings) =>
         ShakePosition(settings.duration, settings.strength, settings.vibrato, 90f, false, settings.fadeOut);
 
     public virtual Tween ShakePosition(float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut) =>
-        Tweens.Shake(() => transform.position, v => transform.position = v, duration, strength, vibrato, randomness, fadeOut).SetTarget(this);
+        Tweens.Shake(() => Transform.Position, v => Transform.Position = v, duration, strength, vibrato, randomness, fadeOut).SetTarget(this);
 
     public virtual Tween ShakePosition(float duration, float strength, int vibrato, float randomness, bool snapping, bool fadeOut) =>
         ShakePosition(duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);

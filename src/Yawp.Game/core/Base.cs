@@ -13,64 +13,64 @@ public abstract partial class Base : Component
 {
     // ---- activation and hierarchy -----------------------------------------------------
 
-    public virtual void Activate() => gameObject.SetActive(true);
-    public virtual void Deactivate() => gameObject.SetActive(false);
+    public virtual void Activate() => SceneObject.SetActive(true);
+    public virtual void Deactivate() => SceneObject.SetActive(false);
 
-    public virtual void SetParent(Transform parent) => transform.SetParent(parent, true);
-    public virtual void Unparent() => transform.SetParent(null, true);
-    public virtual void SetSiblingIndex(int index) => transform.SetSiblingIndex(index);
+    public virtual void SetParent(Transform parent) => Transform.SetParent(parent, true);
+    public virtual void Unparent() => Transform.SetParent(null, true);
+    public virtual void SetSiblingIndex(int index) => Transform.SetSiblingIndex(index);
 
     // ---- transform reads ----------------------------------------------------------------
 
-    public virtual Vector3 GetPosition() => transform.position;
-    public virtual float GetPositionX() => transform.position.X;
-    public virtual float GetPositionY() => transform.position.Y;
-    public virtual float GetPositionZ() => transform.position.Z;
-    public virtual Vector3 GetLocalPosition() => transform.localPosition;
-    public virtual float GetLocalPositionX() => transform.localPosition.X;
-    public virtual float GetLocalPositionY() => transform.localPosition.Y;
-    public virtual float GetLocalPositionZ() => transform.localPosition.Z;
-    public virtual Quaternion GetRotation() => transform.rotation;
-    public virtual Quaternion GetLocalRotation() => transform.localRotation;
-    public virtual Vector3 GetEulerRotation() => transform.eulerAngles;
-    public virtual Vector3 GetLocalEulerRotation() => transform.localEulerAngles;
-    public virtual float GetRotationX() => transform.eulerAngles.X;
-    public virtual float GetRotationY() => transform.eulerAngles.Y;
-    public virtual float GetRotationZ() => transform.eulerAngles.Z;
-    public virtual float GetLocalRotationX() => transform.localEulerAngles.X;
-    public virtual float GetLocalRotationY() => transform.localEulerAngles.Y;
-    public virtual float GetLocalRotationZ() => transform.localEulerAngles.Z;
-    public virtual Vector3 GetScale() => transform.localScale;
-    public virtual float GetScaleX() => transform.localScale.X;
-    public virtual float GetScaleY() => transform.localScale.Y;
-    public virtual float GetScaleZ() => transform.localScale.Z;
+    public virtual Vector3 GetPosition() => Transform.Position;
+    public virtual float GetPositionX() => Transform.Position.X;
+    public virtual float GetPositionY() => Transform.Position.Y;
+    public virtual float GetPositionZ() => Transform.Position.Z;
+    public virtual Vector3 GetLocalPosition() => Transform.LocalPosition;
+    public virtual float GetLocalPositionX() => Transform.LocalPosition.X;
+    public virtual float GetLocalPositionY() => Transform.LocalPosition.Y;
+    public virtual float GetLocalPositionZ() => Transform.LocalPosition.Z;
+    public virtual Quaternion GetRotation() => Transform.Rotation;
+    public virtual Quaternion GetLocalRotation() => Transform.LocalRotation;
+    public virtual Vector3 GetEulerRotation() => Transform.EulerAngles;
+    public virtual Vector3 GetLocalEulerRotation() => Transform.LocalEulerAngles;
+    public virtual float GetRotationX() => Transform.EulerAngles.X;
+    public virtual float GetRotationY() => Transform.EulerAngles.Y;
+    public virtual float GetRotationZ() => Transform.EulerAngles.Z;
+    public virtual float GetLocalRotationX() => Transform.LocalEulerAngles.X;
+    public virtual float GetLocalRotationY() => Transform.LocalEulerAngles.Y;
+    public virtual float GetLocalRotationZ() => Transform.LocalEulerAngles.Z;
+    public virtual Vector3 GetScale() => Transform.LocalScale;
+    public virtual float GetScaleX() => Transform.LocalScale.X;
+    public virtual float GetScaleY() => Transform.LocalScale.Y;
+    public virtual float GetScaleZ() => Transform.LocalScale.Z;
 
     // ---- transform writes ---------------------------------------------------------------
 
-    public virtual void SetPosition(Vector3 position) => transform.position = position;
-    public virtual void SetPositionX(float v) { var p = transform.position; p.X = v; transform.position = p; }
-    public virtual void SetPositionY(float v) { var p = transform.position; p.Y = v; transform.position = p; }
-    public virtual void SetPositionZ(float v) { var p = transform.position; p.Z = v; transform.position = p; }
-    public virtual void SetLocalPosition(Vector3 p) => transform.localPosition = p;
-    public virtual void SetLocalPositionX(float v) { var p = transform.localPosition; p.X = v; transform.localPosition = p; }
-    public virtual void SetLocalPositionY(float v) { var p = transform.localPosition; p.Y = v; transform.localPosition = p; }
-    public virtual void SetLocalPositionZ(float v) { var p = transform.localPosition; p.Z = v; transform.localPosition = p; }
-    public virtual void SetRotation(Quaternion rotation) => transform.rotation = rotation;
-    public virtual void SetRotation(Vector3 euler) => transform.eulerAngles = euler;
-    public virtual void SetLocalRotation(Quaternion rotation) => transform.localRotation = rotation;
-    public virtual void SetLocalRotation(Vector3 euler) => transform.localEulerAngles = euler;
-    public virtual void SetRotationX(float v) { var e = transform.eulerAngles; e.X = v; transform.eulerAngles = e; }
-    public virtual void SetRotationY(float v) { var e = transform.eulerAngles; e.Y = v; transform.eulerAngles = e; }
-    public virtual void SetRotationZ(float v) { var e = transform.eulerAngles; e.Z = v; transform.eulerAngles = e; }
-    public virtual void SetLocalRotationX(float v) { var e = transform.localEulerAngles; e.X = v; transform.localEulerAngles = e; }
-    public virtual void SetLocalRotationY(float v) { var e = transform.localEulerAngles; e.Y = v; transform.localEulerAngles = e; }
-    public virtual void SetLocalRotationZ(float v) { var e = transform.localEulerAngles; e.Z = v; transform.localEulerAngles = e; }
-    public virtual void SetScale(Vector3 scale) => transform.localScale = scale;
-    public virtual void SetScale(float uniform) => transform.localScale = new Vector3(uniform);
-    public virtual void SetScale(float x, float y, float z) => transform.localScale = new Vector3(x, y, z);
-    public virtual void SetScaleX(float v) { var s = transform.localScale; s.X = v; transform.localScale = s; }
-    public virtual void SetScaleY(float v) { var s = transform.localScale; s.Y = v; transform.localScale = s; }
-    public virtual void SetScaleZ(float v) { var s = transform.localScale; s.Z = v; transform.localScale = s; }
+    public virtual void SetPosition(Vector3 position) => Transform.Position = position;
+    public virtual void SetPositionX(float v) { var p = Transform.Position; p.X = v; Transform.Position = p; }
+    public virtual void SetPositionY(float v) { var p = Transform.Position; p.Y = v; Transform.Position = p; }
+    public virtual void SetPositionZ(float v) { var p = Transform.Position; p.Z = v; Transform.Position = p; }
+    public virtual void SetLocalPosition(Vector3 p) => Transform.LocalPosition = p;
+    public virtual void SetLocalPositionX(float v) { var p = Transform.LocalPosition; p.X = v; Transform.LocalPosition = p; }
+    public virtual void SetLocalPositionY(float v) { var p = Transform.LocalPosition; p.Y = v; Transform.LocalPosition = p; }
+    public virtual void SetLocalPositionZ(float v) { var p = Transform.LocalPosition; p.Z = v; Transform.LocalPosition = p; }
+    public virtual void SetRotation(Quaternion rotation) => Transform.Rotation = rotation;
+    public virtual void SetRotation(Vector3 euler) => Transform.EulerAngles = euler;
+    public virtual void SetLocalRotation(Quaternion rotation) => Transform.LocalRotation = rotation;
+    public virtual void SetLocalRotation(Vector3 euler) => Transform.LocalEulerAngles = euler;
+    public virtual void SetRotationX(float v) { var e = Transform.EulerAngles; e.X = v; Transform.EulerAngles = e; }
+    public virtual void SetRotationY(float v) { var e = Transform.EulerAngles; e.Y = v; Transform.EulerAngles = e; }
+    public virtual void SetRotationZ(float v) { var e = Transform.EulerAngles; e.Z = v; Transform.EulerAngles = e; }
+    public virtual void SetLocalRotationX(float v) { var e = Transform.LocalEulerAngles; e.X = v; Transform.LocalEulerAngles = e; }
+    public virtual void SetLocalRotationY(float v) { var e = Transform.LocalEulerAngles; e.Y = v; Transform.LocalEulerAngles = e; }
+    public virtual void SetLocalRotationZ(float v) { var e = Transform.LocalEulerAngles; e.Z = v; Transform.LocalEulerAngles = e; }
+    public virtual void SetScale(Vector3 scale) => Transform.LocalScale = scale;
+    public virtual void SetScale(float uniform) => Transform.LocalScale = new Vector3(uniform);
+    public virtual void SetScale(float x, float y, float z) => Transform.LocalScale = new Vector3(x, y, z);
+    public virtual void SetScaleX(float v) { var s = Transform.LocalScale; s.X = v; Transform.LocalScale = s; }
+    public virtual void SetScaleY(float v) { var s = Transform.LocalScale; s.Y = v; Transform.LocalScale = s; }
+    public virtual void SetScaleZ(float v) { var s = Transform.LocalScale; s.Z = v; Transform.LocalScale = s; }
 
     // ---- timing ---------------------------------------------------------------------------
 
@@ -88,7 +88,7 @@ public abstract partial class Base : Component
                 action?.Invoke();
                 yield break;
             }
-            remaining -= timeIndependent ? Time.unscaledDeltaTime : Time.deltaTime;
+            remaining -= timeIndependent ? Time.UnscaledDeltaTime : Time.DeltaTime;
             yield return null;
         }
     }

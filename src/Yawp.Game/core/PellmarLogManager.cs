@@ -25,7 +25,7 @@ public sealed class PellmarLogManager : Component
         // Only the log types hang on this asset; without it the log still takes every entry.
         if (settings == null)
             Engine.Log.Error("PellmarLogManager: the resource store holds no PellmarLogTypeScriptable asset; no log types are configured.", this);
-        gameObject.DontDestroyOnLoad();
+        SceneObject.DontDestroyOnLoad();
     }
 
     protected override void OnDestroy()

@@ -123,8 +123,8 @@ public sealed class PoolsManager : IAutoLoadable
 
         public void DestroyElements()
         {
-            foreach (var e in activeElements) Engine.Destroy(e.gameObject);
-            foreach (var e in inactiveElements) Engine.Destroy(e.gameObject);
+            foreach (var e in activeElements) Engine.Destroy(e.SceneObject);
+            foreach (var e in inactiveElements) Engine.Destroy(e.SceneObject);
             activeElements.Clear();
             inactiveElements.Clear();
         }
@@ -133,9 +133,9 @@ public sealed class PoolsManager : IAutoLoadable
         {
             var template = elementTemplates[Rand.Range(0, elementTemplates.Count)];
             var copy = Engine.Instantiate(template);
-            copy.gameObject.DontDestroyOnLoad();
-            copy.name = template.name;
-            copy.transform.SetParent(holder.transform, true);
+            copy.SceneObject.DontDestroyOnLoad();
+            copy.Name = template.Name;
+            copy.Transform.SetParent(holder.Transform, true);
             copy.Deactivate();
             return copy;
         }
@@ -162,7 +162,7 @@ public sealed class PoolsManager : IAutoLoadable
             element.Unsubscribe();
             element.OnReturned();
             element.Deactivate();
-            element.transform.SetParent(holder.transform, true);
+            element.Transform.SetParent(holder.Transform, true);
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class ScriptableManager : IAutoLoadable
     public static T GetScriptableObject<T>() where T : IAutoLoadableScriptable
     {
         EnsureInitialized();
-        if (isInitialized && Engine.isPlaying)
+        if (isInitialized && Engine.IsPlaying)
         {
             if (scriptables.TryGetValue(typeof(T), out var asset)) return (T)asset;
             throw new KeyNotFoundException($"No settings asset of type {typeof(T).Name} in the content.");

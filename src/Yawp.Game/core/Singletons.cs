@@ -19,15 +19,15 @@ public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
 
     public static T GetInstance()
     {
-        if (!Engine.isPlaying) return Engine.FindObjectOfType<T>(true);
+        if (!Engine.IsPlaying) return Engine.FindObjectOfType<T>(true);
         return s_instance;
     }
 
     /// <summary>Subclasses with their own creation step call this one first.</summary>
     protected override void Awake()
     {
-        if (s_instance != null && s_instance.isAlive && s_instance != this)
-            Engine.Log.Error(name + " dublicated.", this);
+        if (s_instance != null && s_instance.IsAlive && s_instance != this)
+            Engine.Log.Error(Name + " dublicated.", this);
         s_instance = (T)this;
     }
 }
@@ -47,7 +47,7 @@ public abstract class BaseAutoloadableSingleton<T> : Base where T : BaseAutoload
     {
         get
         {
-            if (s_Instance != null && s_Instance.isAlive) return s_Instance;
+            if (s_Instance != null && s_Instance.IsAlive) return s_Instance;
             s_Instance = Engine.FindObjectOfType<T>();
             if (s_Instance == null) s_Instance = new SceneObject(typeof(T).Name).AddComponent<T>();
             return s_Instance;
@@ -56,10 +56,10 @@ public abstract class BaseAutoloadableSingleton<T> : Base where T : BaseAutoload
 
     protected override void Awake()
     {
-        if (s_Instance == null || !s_Instance.isAlive) { s_Instance = (T)this; return; }
+        if (s_Instance == null || !s_Instance.IsAlive) { s_Instance = (T)this; return; }
         if (s_Instance == this) return;
-        Engine.Log.Error("Found one more singleton " + name + " and destroying it." + "\n" +
-                         "First initialized was " + s_Instance.name, this);
-        Engine.Destroy(gameObject);
+        Engine.Log.Error("Found one more singleton " + Name + " and destroying it." + "\n" +
+                         "First initialized was " + s_Instance.Name, this);
+        Engine.Destroy(SceneObject);
     }
 }

@@ -55,5 +55,5 @@ public sealed class Subscriptions
 
     [System.Diagnostics.Conditional("DEBUG")]
     static void ReportLeft(Component owner, IEvent channel) =>
-        Engine.Log.Warning($"{owner.name} ({owner.GetType().Name}) was destroyed while subscribed to {channel.name}; unsubscribed it.", owner);
+        Engine.Log.Warning($"{owner.Name} ({owner.GetType().Name}) was destroyed while subscribed to {channel.name}; unsubscribed it.", owner);
 }

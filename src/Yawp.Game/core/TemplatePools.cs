@@ -32,12 +32,12 @@ public sealed class TemplatesPool<T> where T : Component, ITemplatePoolElement
         if (elementsInPool.Count == 0)
         {
             var copy = Engine.Instantiate(sourceTemplates[Rand.Range(0, sourceTemplates.Count)], elementsHolder);
-            copy.name = string.Format("{0} ({1})", typeof(T).Name, createdElementsCount++);
+            copy.Name = string.Format("{0} ({1})", typeof(T).Name, createdElementsCount++);
             elementsInPool.Push(copy);
         }
         var element = elementsInPool.Pop();
         elementsOutOfPool.Add(element);
-        element.gameObject.SetActive(true);
+        element.SceneObject.SetActive(true);
         element.OnRetrievedFromPool();
         return element;
     }
@@ -46,8 +46,8 @@ public sealed class TemplatesPool<T> where T : Component, ITemplatePoolElement
     {
         elementsOutOfPool.Remove(element);
         elementsInPool.Push(element);
-        element.gameObject.SetActive(false);
-        element.transform.SetParent(elementsHolder.transform, true);
+        element.SceneObject.SetActive(false);
+        element.Transform.SetParent(elementsHolder.Transform, true);
         element.OnReturnedToPool();
     }
 
@@ -68,7 +68,7 @@ public sealed class TemplatesSimplePool<T> where T : Component
     public TemplatesSimplePool(T template)
     {
         sourceTemplate = template;
-        elementsHolder = new SceneObject("pool." + typeof(T).Name + "." + template.name, TemplatesSimplePool.PoolsHolder());
+        elementsHolder = new SceneObject("pool." + typeof(T).Name + "." + template.Name, TemplatesSimplePool.PoolsHolder());
     }
 
     public T Retrieve()
@@ -76,7 +76,7 @@ public sealed class TemplatesSimplePool<T> where T : Component
         if (elementsInPool.Count == 0) elementsInPool.Push(Engine.Instantiate(sourceTemplate, elementsHolder));
         var element = elementsInPool.Pop();
         elementsOutOfPool.Add(element);
-        element.gameObject.SetActive(true);
+        element.SceneObject.SetActive(true);
         return element;
     }
 
@@ -84,8 +84,8 @@ public sealed class TemplatesSimplePool<T> where T : Component
     {
         elementsOutOfPool.Remove(element);
         elementsInPool.Push(element);
-        element.gameObject.SetActive(false);
-        element.transform.SetParent(elementsHolder.transform, true);
+        element.SceneObject.SetActive(false);
+        element.Transform.SetParent(elementsHolder.Transform, true);
     }
 
     public void ReturnAll()
@@ -106,7 +106,7 @@ public static class TemplatesSimplePool
     internal static SceneObject PoolsHolder()
     {
         var holder = poolsHolder.Value;
-        if (!isPoolsHolderIntialized.Value || holder == null || holder.isDestroyed)
+        if (!isPoolsHolderIntialized.Value || holder == null || holder.IsDestroyed)
         {
             poolsHolder.Value = holder = new SceneObject("pools");
             isPoolsHolderIntialized.Value = true;

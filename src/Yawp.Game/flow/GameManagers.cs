@@ -50,8 +50,8 @@ public sealed class GravityManager : BaseSingleton<GravityManager>
         Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
     }
 
-    void OnReset() => Physics2D.gravity = settings.reference.defaultGravity;
-    void OnPlayerTriggeredFinish() => Physics2D.gravity = settings.reference.finishGravity;
+    void OnReset() => Physics2D.Gravity = settings.reference.defaultGravity;
+    void OnPlayerTriggeredFinish() => Physics2D.Gravity = settings.reference.finishGravity;
 }
 
 /// <summary>Offers the tutorial pop-up after each reset until it has been shown once.</summary>
@@ -82,15 +82,15 @@ public sealed class TutorialManager : BaseSingleton<TutorialManager>
 public sealed class TargetFrameRate : Component
 {
     public int frameRate = 60;
-    protected override void Awake() => Time.targetFrameRate = frameRate;
+    protected override void Awake() => Time.TargetFrameRate = frameRate;
 }
 
 /// <summary>A decorative object shown or hidden again at every reset.</summary>
 public sealed class GameHideable : Component
 {
     public bool isHideAfterReset;
-    public void TryActivateHideable() => gameObject.SetActive(!isHideAfterReset);
-    public void DeactivateHideable() => gameObject.SetActive(false);
+    public void TryActivateHideable() => SceneObject.SetActive(!isHideAfterReset);
+    public void DeactivateHideable() => SceneObject.SetActive(false);
 }
 
 public sealed class GameHideablesController : Component

@@ -60,7 +60,7 @@ public sealed class GameSettings : IAutoLoadableScriptable, IContentReferences
             var hashes = SpawnersOf(levels[i]).Select(s => s.hash).ToList();
             if (hashes.Count == 0) Engine.Log.Error(string.Format("Zero coin spawners on level {0}", i + 1));
             else if (hashes.Distinct().Count() != hashes.Count)
-                Engine.Log.Error(string.Format("Spawners have the same hashes on level {0} with actual name {1}", i + 1, levels[i].name));
+                Engine.Log.Error(string.Format("Spawners have the same hashes on level {0} with actual name {1}", i + 1, levels[i].Name));
         }
     }
 
@@ -88,6 +88,6 @@ public sealed class GameSettings : IAutoLoadableScriptable, IContentReferences
 /// <summary>Tells tablets from phones by the screen's proportions.</summary>
 public static class DeviceKind
 {
-    public static bool IsTablet() => IsTablet(Engine.Input.screenWidth, Engine.Input.screenHeight);
+    public static bool IsTablet() => IsTablet(Engine.Input.ScreenWidth, Engine.Input.ScreenHeight);
     public static bool IsTablet(float width, float height) => height > 0 && width / height > 0.7f;
 }

@@ -36,7 +36,7 @@ public sealed class GenerationManager : IGenerationManager
         StopRunway();
         DestroyLevel();
         var template = GetLevelTemplate();
-        float endX = template.Prototype.GetComponent<Level>().endPoint.localPosition.X;
+        float endX = template.Prototype.GetComponent<Level>().endPoint.LocalPosition.X;
         var copy = Engine.Instantiate(template, new Vector3(-(endX + settings.reference.startLevelOffset), 0f, 0f), Quaternion.Identity);
         spawnedLevel = copy.GetComponent<Level>();
         runwayRoutine = StartRoutine(GenerateRunway());
@@ -47,15 +47,15 @@ public sealed class GenerationManager : IGenerationManager
         var gameSettings = settings.reference;
         var player = PlayerManager.GetPlayer();
         var first = RetrieveLevelStartFromPool();
-        first.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        infinityGeneratedStartEndPositionX = first.transform.position.X + gameSettings.infinityGeneratedStartBlockLength;
+        first.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        infinityGeneratedStartEndPositionX = first.Transform.Position.X + gameSettings.infinityGeneratedStartBlockLength;
         while (true)
         {
             if (infinityGeneratedStartEndPositionX < player.GetPositionX() + gameSettings.GetStartPlayerOffset())
             {
                 var block = RetrieveLevelStartFromPool();
-                block.transform.SetPositionAndRotation(new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f), Quaternion.Identity);
-                infinityGeneratedStartEndPositionX = block.transform.position.X + gameSettings.infinityGeneratedStartBlockLength;
+                block.Transform.SetPositionAndRotation(new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f), Quaternion.Identity);
+                infinityGeneratedStartEndPositionX = block.Transform.Position.X + gameSettings.infinityGeneratedStartBlockLength;
             }
             yield return null;
         }
@@ -63,10 +63,10 @@ public sealed class GenerationManager : IGenerationManager
 
     void OnGameStarted()
     {
-        if (spawnedLevel != null) spawnedLevel.transform.position = new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f);
+        if (spawnedLevel != null) spawnedLevel.Transform.Position = new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f);
         StopRunway();
         levelStartPosition = PlayerManager.GetPlayer().GetPositionX();
-        levelLength = spawnedLevel != null ? spawnedLevel.endPoint.position.X - levelStartPosition : 0f;
+        levelLength = spawnedLevel != null ? spawnedLevel.endPoint.Position.X - levelStartPosition : 0f;
     }
 
     void ExitGameState()
@@ -83,7 +83,7 @@ public sealed class GenerationManager : IGenerationManager
 
     void DestroyLevel()
     {
-        if (spawnedLevel != null && spawnedLevel.isAlive) Engine.DestroyImmediate(spawnedLevel.gameObject);
+        if (spawnedLevel != null && spawnedLevel.IsAlive) Engine.DestroyImmediate(spawnedLevel.SceneObject);
         spawnedLevel = null;
     }
 }
@@ -105,8 +105,8 @@ public sealed class LevelStart : PoolableElement
 
     protected override void Update()
     {
-        if (Time.frameCount % MaxFramesCount != checkDistanceFrame) return;
+        if (Time.FrameCount % MaxFramesCount != checkDistanceFrame) return;
         var player = PlayerManager.GetPlayer();
-        if (player != null && player.GetPositionX() > transform.position.X + DistanceToPlayer) PoolsManager.ReturnElement(this);
+        if (player != null && player.GetPositionX() > Transform.Position.X + DistanceToPlayer) PoolsManager.ReturnElement(this);
     }
 }

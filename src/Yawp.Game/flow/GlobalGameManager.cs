@@ -136,8 +136,8 @@ public sealed class GlobalGameManagerStateGame : GlobalGameManagerState
         Events.GameLosed.Call();
     }
 
-    public void PauseGame() => Time.timeScale = 0f;
-    public void ResumeGame() => Time.timeScale = 1f;
+    public void PauseGame() => Time.TimeScale = 0f;
+    public void ResumeGame() => Time.TimeScale = 1f;
 
     void SaveRequestLevelIncrease() => PreferencesX.SetBool(RequestLevelIncreaseKey, true);
 

@@ -94,10 +94,10 @@ public abstract class IGenerationManager : Base
 
     public static float GetLevelLength() => levelLength;
     public static float GetLevelStartPosition() => levelStartPosition;
-    public static Level TryGetSpawnedLevel() => spawnedLevel != null && spawnedLevel.isAlive ? spawnedLevel : null;
+    public static Level TryGetSpawnedLevel() => spawnedLevel != null && spawnedLevel.IsAlive ? spawnedLevel : null;
     public static float TryGetLevelMinPoint() => spawnedLevel.minPoint;
-    public static Vector3 TryGetLevelFinishPosition() => spawnedLevel.endPoint.position;
-    public static Quaternion TryGetLevelFinishRotation() => spawnedLevel.endPoint.rotation;
+    public static Vector3 TryGetLevelFinishPosition() => spawnedLevel.endPoint.Position;
+    public static Quaternion TryGetLevelFinishRotation() => spawnedLevel.endPoint.Rotation;
 
     internal static void ClearPlayfield()
     {

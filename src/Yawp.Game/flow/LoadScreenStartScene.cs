@@ -45,7 +45,7 @@ public sealed class LoadScreenStartScene : Base
     void Advance(bool slowMode)
     {
         float f = slowMode && !isMonetizationInitialized ? 0.1f : 1f;
-        passedTime += Time.deltaTime * f;
+        passedTime += Time.DeltaTime * f;
         SetProgressTime(passedTime);
     }
 
@@ -61,7 +61,7 @@ public sealed class LoadScreenStartScene : Base
     IEnumerator LoadSceneAsync(int sceneIndex, float maxTimeBeforeLoaderTimeExpried)
     {
         var load = Engine.Scenes.LoadSceneAsync(sceneIndex, LoadMode.Additive);
-        while (!load.isDone)
+        while (!load.IsDone)
         {
             if (passedTime < TotalLoaderTime - maxTimeBeforeLoaderTimeExpried) Advance(true);
             yield return null;

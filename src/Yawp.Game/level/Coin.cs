@@ -77,9 +77,9 @@ public class CoinSpawner : Component
         if (UsedCoinsOnLevel.IsCoinsUsed(this)) return;
         _spawnedCoin = PoolsManager.RetrieveElement<Coin>(coin =>
         {
-            coin.transform.SetParent(transform, false);
-            coin.transform.localPosition = Vector3.Zero;
-            coin.transform.localRotation = Quaternion.Identity;
+            coin.Transform.SetParent(Transform, false);
+            coin.Transform.LocalPosition = Vector3.Zero;
+            coin.Transform.LocalRotation = Quaternion.Identity;
         });
         _spawnedCoin.pickedUp += OnCoinPickedUp;
     }

@@ -46,7 +46,7 @@ public class FinishPushable : IPushable
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (currentCollision == totalCollisionCount) return;
-        var character = CharacterContact.Of(collision.collider);
+        var character = CharacterContact.Of(collision.Collider);
         if (character == null) return;
         totalCollisionCount++;
         currentCollision = totalCollisionCount;
@@ -61,7 +61,7 @@ public class FinishPushable : IPushable
             OnFinish(Deactivate));
         if (!CharacterContact.IsPlayer(character)) return;
         var position = GetPosition();
-        var coin = PoolsManager.RetrieveElement<Coin>(c => c.transform.position = position);
+        var coin = PoolsManager.RetrieveElement<Coin>(c => c.Transform.Position = position);
         coin.AnimatePickUp();
         Events.RequestContiniousRigidVibration.Call();
     }

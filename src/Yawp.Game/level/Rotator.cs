@@ -9,5 +9,5 @@ public sealed class Rotator : Component
     /// <summary>Degrees per second about the local x, y and z axes.</summary>
     public Vector3 degreesPerSecond = new(0f, 180f, 0f);
 
-    protected override void Update() => transform.Rotate(degreesPerSecond * Time.deltaTime);
+    protected override void Update() => Transform.Rotate(degreesPerSecond * Time.DeltaTime);
 }

@@ -67,7 +67,7 @@ public sealed class MonetizationManagerLoader : Base
     protected override void Awake()
     {
         var existing = MonetizationManagerQuenselGames.GetInstance();
-        if (existing != null && existing.isAlive) return;
+        if (existing != null && existing.IsAlive) return;
         if (facadeTemplate != null) Engine.Instantiate(facadeTemplate);
         else new SceneObject("MonetizationManagerQuenselGames").AddComponent<MonetizationManagerQuenselGames>();
     }

@@ -7,15 +7,15 @@ public static partial class Extensions
     /// <summary>Adds a component of <paramref name="type"/> to the object unless it has one; true when added.</summary>
     public static bool TryAddComponent(this Component component, Type type)
     {
-        if (component.gameObject.GetComponent(type) != null) return false;
-        component.gameObject.AddComponent(type);
+        if (component.SceneObject.GetComponent(type) != null) return false;
+        component.SceneObject.AddComponent(type);
         return true;
     }
 
     /// <summary>Destroys the object's component of <paramref name="type"/> if it has one; true when destroyed.</summary>
     public static bool TryRemoveComponent(this Component component, Type type)
     {
-        var existing = component.gameObject.GetComponent(type);
+        var existing = component.SceneObject.GetComponent(type);
         if (existing == null) return false;
         Engine.Destroy(existing);
         return true;
@@ -32,12 +32,12 @@ public static partial class Extensions
     /// <summary>Destroys every child, last first, at the end of the frame.</summary>
     public static void DestroyChildren(this Transform transform)
     {
-        for (int i = transform.childCount - 1; i >= 0; i--) Engine.Destroy(transform.GetChild(i).sceneObject);
+        for (int i = transform.ChildCount - 1; i >= 0; i--) Engine.Destroy(transform.GetChild(i).SceneObject);
     }
 
     /// <summary>Destroys every child at once, last first.</summary>
     public static void DestroyChildrenImmediate(this Transform transform)
     {
-        for (int i = transform.childCount - 1; i >= 0; i--) Engine.DestroyImmediate(transform.GetChild(i).sceneObject);
+        for (int i = transform.ChildCount - 1; i >= 0; i--) Engine.DestroyImmediate(transform.GetChild(i).SceneObject);
     }
 }

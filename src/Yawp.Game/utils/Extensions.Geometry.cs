@@ -61,10 +61,10 @@ public static partial class Extensions
         new(Constrain(euler.X, maxX), Constrain(euler.Y, maxY), Constrain(euler.Z, maxZ));
 
     public static void ConstraintRotation(this Transform transform, float maxX, float maxY, float maxZ) =>
-        transform.eulerAngles = Constrain(transform.eulerAngles, maxX, maxY, maxZ);
+        transform.EulerAngles = Constrain(transform.EulerAngles, maxX, maxY, maxZ);
 
     public static void ConstraintLocalRotation(this Transform transform, float maxX, float maxY, float maxZ) =>
-        transform.localEulerAngles = Constrain(transform.localEulerAngles, maxX, maxY, maxZ);
+        transform.LocalEulerAngles = Constrain(transform.LocalEulerAngles, maxX, maxY, maxZ);
 
     public static void ConstraintLocalRotationX(this Transform transform, float maxX) =>
         transform.SetLocalRotationX(Constrain(transform.GetLocalRotationX(), maxX));
@@ -83,20 +83,20 @@ public static partial class Extensions
 
     public static Vector3 LocalToWorld(this Vector3 localPosition, Transform origin) => origin.TransformPoint(localPosition);
 
-    public static void ResetRotation(this Transform transform) => transform.rotation = Quaternion.Identity;
-    public static void ResetLocalRotation(this Transform transform) => transform.localRotation = Quaternion.Identity;
+    public static void ResetRotation(this Transform transform) => transform.Rotation = Quaternion.Identity;
+    public static void ResetLocalRotation(this Transform transform) => transform.LocalRotation = Quaternion.Identity;
 
-    public static float GetRotationX(this Transform transform) => transform.eulerAngles.X;
-    public static float GetRotationY(this Transform transform) => transform.eulerAngles.Y;
-    public static float GetRotationZ(this Transform transform) => transform.eulerAngles.Z;
-    public static float GetLocalRotationX(this Transform transform) => transform.localEulerAngles.X;
-    public static float GetLocalRotationY(this Transform transform) => transform.localEulerAngles.Y;
-    public static float GetLocalRotationZ(this Transform transform) => transform.localEulerAngles.Z;
+    public static float GetRotationX(this Transform transform) => transform.EulerAngles.X;
+    public static float GetRotationY(this Transform transform) => transform.EulerAngles.Y;
+    public static float GetRotationZ(this Transform transform) => transform.EulerAngles.Z;
+    public static float GetLocalRotationX(this Transform transform) => transform.LocalEulerAngles.X;
+    public static float GetLocalRotationY(this Transform transform) => transform.LocalEulerAngles.Y;
+    public static float GetLocalRotationZ(this Transform transform) => transform.LocalEulerAngles.Z;
 
-    public static void SetLocalRotationX(this Transform transform, float x) => transform.localEulerAngles = transform.localEulerAngles.NewSetX(x);
-    public static void SetLocalRotationY(this Transform transform, float y) => transform.localEulerAngles = transform.localEulerAngles.NewSetY(y);
-    public static void SetLocalRotationZ(this Transform transform, float z) => transform.localEulerAngles = transform.localEulerAngles.NewSetZ(z);
+    public static void SetLocalRotationX(this Transform transform, float x) => transform.LocalEulerAngles = transform.LocalEulerAngles.NewSetX(x);
+    public static void SetLocalRotationY(this Transform transform, float y) => transform.LocalEulerAngles = transform.LocalEulerAngles.NewSetY(y);
+    public static void SetLocalRotationZ(this Transform transform, float z) => transform.LocalEulerAngles = transform.LocalEulerAngles.NewSetZ(z);
 
     public static List<Transform> GetChilds(this Transform transform) =>
-        Enumerable.Range(0, transform.childCount).Select(transform.GetChild).ToList();
+        Enumerable.Range(0, transform.ChildCount).Select(transform.GetChild).ToList();
 }

@@ -23,7 +23,7 @@ public static partial class Extensions
         return new Vector3(axes.GetNext(), axes.GetNext(), axes.GetNext());
     }
 
-    public static int GetRandomSign() => Rand.value <= 0.5f ? -1 : 1;
+    public static int GetRandomSign() => Rand.Value <= 0.5f ? -1 : 1;
     public static int GetRandomIndex<T>(this IList<T> items) => Rand.Range(0, items.Count);
     public static T GetRandomElement<T>(this IList<T> items) => items[items.GetRandomIndex()];
 

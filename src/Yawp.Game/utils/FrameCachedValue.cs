@@ -16,8 +16,8 @@ public abstract class FrameCachedValue<T>
 
     public T GetValue()
     {
-        if (cachedFrameCount == Time.frameCount) return cachedValue;
-        cachedFrameCount = Time.frameCount;
+        if (cachedFrameCount == Time.FrameCount) return cachedValue;
+        cachedFrameCount = Time.FrameCount;
         cachedValue = CalculateValue();
         return cachedValue;
     }

@@ -15,15 +15,15 @@ public sealed class HSVColor
 
     public HSVColor SetColor(Color color)
     {
-        float max = MathF.Max(color.r, MathF.Max(color.g, color.b));
-        float min = MathF.Min(color.r, MathF.Min(color.g, color.b));
+        float max = MathF.Max(color.R, MathF.Max(color.G, color.B));
+        float min = MathF.Min(color.R, MathF.Min(color.G, color.B));
         float range = max - min;
         brightness = max;
         saturation = max > 0f ? range / max : 0f;
         if (range <= 0f) hue = 0f;
-        else if (max == color.r) hue = (color.g - color.b) / range;
-        else if (max == color.g) hue = 2f + (color.b - color.r) / range;
-        else hue = 4f + (color.r - color.g) / range;
+        else if (max == color.R) hue = (color.G - color.B) / range;
+        else if (max == color.G) hue = 2f + (color.B - color.R) / range;
+        else hue = 4f + (color.R - color.G) / range;
         hue /= 6f;
         if (hue < 0f) hue += 1f;
         return this;

@@ -6,25 +6,25 @@ namespace Yawp.Platform.Audio;
 /// </summary>
 public sealed class AudioVoice
 {
-    public readonly AudioSource source;
-    public readonly AudioClip clip;
-    public readonly bool isOneShot;
+    public readonly AudioSource Source;
+    public readonly AudioClip Clip;
+    public readonly bool IsOneShot;
     internal readonly float volumeScale;
     /// <summary>Seconds into the clip.</summary>
-    public float time { get; internal set; }
+    public float Time { get; internal set; }
     /// <summary>Source volume × one-shot scale, 0 when muted (the listener volume is applied by the back end).</summary>
-    public float volume { get; internal set; }
-    public float pitch { get; internal set; }
-    public bool loop { get; internal set; }
-    public bool paused { get; internal set; }
+    public float Volume { get; internal set; }
+    public float Pitch { get; internal set; }
+    public bool Loop { get; internal set; }
+    public bool Paused { get; internal set; }
     /// <summary>Whatever the back end keeps for this voice.</summary>
-    public object handle;
+    public object Handle;
 
     internal AudioVoice(AudioSource source, AudioClip clip, bool isOneShot, float volumeScale)
     {
-        this.source = source;
-        this.clip = clip;
-        this.isOneShot = isOneShot;
+        this.Source = source;
+        this.Clip = clip;
+        this.IsOneShot = isOneShot;
         this.volumeScale = volumeScale;
     }
 }

@@ -3,18 +3,18 @@ namespace Yawp.Platform.Audio;
 /// <summary>A sound as float samples in −1..1, channels interleaved. The game synthesises its clips at start-up.</summary>
 public sealed class AudioClip
 {
-    public readonly string name;
-    public readonly int channels;
+    public readonly string Name;
+    public readonly int Channels;
     /// <summary>Sample frames per second.</summary>
-    public readonly int frequency;
+    public readonly int Frequency;
     readonly float[] data;
 
     AudioClip(string name, float[] data, int channels, int frequency)
     {
-        this.name = name;
+        this.Name = name;
         this.data = data;
-        this.channels = channels;
-        this.frequency = frequency;
+        this.Channels = channels;
+        this.Frequency = frequency;
     }
 
     public static AudioClip Create(string name, float[] samples, int channels, int frequency)
@@ -28,10 +28,10 @@ public sealed class AudioClip
     }
 
     /// <summary>Sample frames (samples per channel).</summary>
-    public int samples => data.Length / channels;
+    public int Samples => data.Length / Channels;
     /// <summary>Seconds.</summary>
-    public float length => samples / (float)frequency;
+    public float Length => Samples / (float)Frequency;
     public ReadOnlySpan<float> Data => data;
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

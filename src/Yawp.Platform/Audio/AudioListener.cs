@@ -16,7 +16,7 @@ public static class AudioListener
 
     static State S => Runtime.Current.Context.Get<State>();
 
-    public static bool pause
+    public static bool Pause
     {
         get => S.pause;
         set
@@ -28,7 +28,7 @@ public static class AudioListener
         }
     }
 
-    public static float volume
+    public static float Volume
     {
         get => S.volume;
         set
@@ -40,7 +40,7 @@ public static class AudioListener
     }
 
     /// <summary>Set once at start-up, before anything plays.</summary>
-    public static IAudioBackend backend
+    public static IAudioBackend Backend
     {
         get => S.backend;
         set

@@ -4,47 +4,47 @@ namespace Yawp.Platform.Audio;
 /// Plays clips (non-spatial). Playing time is kept here, advanced every frame by the unscaled
 /// frame time × pitch while the listener is not paused, whatever the back end — so clip ends,
 /// loops and isPlaying behave the same headless. Play always starts the clip from 0; setting
-/// <see cref="time"/> seeks the clip being played. One-shots play alongside the clip, count for
+/// <see cref="Time"/> seeks the clip being played. One-shots play alongside the clip, count for
 /// isPlaying, and stop and pause with it. A play-on-awake source plays whenever it is enabled;
 /// disabling a source stops it.
 /// </summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip clip;
+    public AudioClip Clip;
     float vol = 1f;
-    public float pitch = 1f;
-    public bool loop;
-    public bool mute;
-    public bool playOnAwake = true;
+    public float Pitch = 1f;
+    public bool Loop;
+    public bool Mute;
+    public bool PlayOnAwake = true;
     /// <summary>Authored relative loudness some sound systems scale their volumes by; the back end ignores it.</summary>
-    public float reverbZoneMix = 1f;
+    public float ReverbZoneMix = 1f;
     AudioVoice main;
     readonly List<AudioVoice> oneShots = new();
 
-    public float volume { get => vol; set => vol = Math.Clamp(value, 0f, 1f); }
+    public float Volume { get => vol; set => vol = Math.Clamp(value, 0f, 1f); }
 
-    public bool isPlaying => (main != null && !main.paused) || oneShots.Exists(v => !v.paused);
+    public bool IsPlaying => (main != null && !main.Paused) || oneShots.Exists(v => !v.Paused);
 
     /// <summary>Seconds into the clip being played (0 when stopped).</summary>
-    public float time
+    public float Time
     {
-        get => main?.time ?? 0f;
+        get => main?.Time ?? 0f;
         set
         {
             if (main == null) return;
-            main.time = Math.Clamp(value, 0f, main.clip.length);
+            main.Time = Math.Clamp(value, 0f, main.Clip.Length);
             Backend.Stop(main);
             Backend.Play(main);
         }
     }
 
-    static IAudioBackend Backend => AudioListener.backend;
+    static IAudioBackend Backend => AudioListener.Backend;
 
     public void Play()
     {
-        if (!CanPlay(clip, "Play")) return;
+        if (!CanPlay(Clip, "Play")) return;
         StopVoice(ref main);
-        main = Start(clip, isOneShot: false, 1f);
+        main = Start(Clip, isOneShot: false, 1f);
     }
 
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
@@ -65,15 +65,15 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
-        if (playOnAwake && clip != null) Play();
+        if (PlayOnAwake && Clip != null) Play();
     }
 
     protected internal override void OnDisable() => Stop();
 
     protected internal override void Update()
     {
-        if (AudioListener.pause) return;
-        float dt = gameObject.runtime.Time.unscaledDeltaTime * Math.Max(0f, pitch);
+        if (AudioListener.Pause) return;
+        float dt = SceneObject.runtime.Time.UnscaledDeltaTime * Math.Max(0f, Pitch);
         if (main != null && Advance(main, dt)) StopVoice(ref main);
         for (int i = oneShots.Count - 1; i >= 0; i--)
             if (Advance(oneShots[i], dt))
@@ -86,14 +86,14 @@ public sealed class AudioSource : Component
     /// <summary>Moves the voice on; true when it has played to its end.</summary>
     bool Advance(AudioVoice v, float dt)
     {
-        if (!v.paused)
+        if (!v.Paused)
         {
-            v.time += dt;
-            float length = v.clip.length;
-            if (v.time >= length)
+            v.Time += dt;
+            float length = v.Clip.Length;
+            if (v.Time >= length)
             {
-                if (!loop || v.isOneShot || length <= 0f) return true;
-                v.time %= length;
+                if (!Loop || v.IsOneShot || length <= 0f) return true;
+                v.Time %= length;
             }
         }
         Sync(v);
@@ -111,9 +111,9 @@ public sealed class AudioSource : Component
 
     void Sync(AudioVoice v)
     {
-        v.volume = mute ? 0f : vol * v.volumeScale;
-        v.pitch = pitch;
-        v.loop = loop && !v.isOneShot;
+        v.Volume = Mute ? 0f : vol * v.volumeScale;
+        v.Pitch = Pitch;
+        v.Loop = Loop && !v.IsOneShot;
     }
 
     void SetPaused(bool paused)
@@ -124,8 +124,8 @@ public sealed class AudioSource : Component
 
     static void Pause(AudioVoice v, bool paused)
     {
-        if (v.paused == paused) return;
-        v.paused = paused;
+        if (v.Paused == paused) return;
+        v.Paused = paused;
         Backend.Update(v);
     }
 
@@ -138,9 +138,9 @@ public sealed class AudioSource : Component
 
     bool CanPlay(AudioClip c, string what)
     {
-        string problem = c == null ? "it has no clip" : !isActiveAndEnabled ? "it is disabled or inactive" : null;
+        string problem = c == null ? "it has no clip" : !IsActiveAndEnabled ? "it is disabled or inactive" : null;
         if (problem == null) return true;
-        gameObject.runtime.Log.Warning($"{what} on audio source '{name}' ignored: {problem}.", this);
+        SceneObject.runtime.Log.Warning($"{what} on audio source '{Name}' ignored: {problem}.", this);
         return false;
     }
 }

@@ -3,11 +3,11 @@ namespace Yawp.Platform;
 /// <summary>Linear RGBA colour, components nominally in [0, 1] (values above 1 are allowed).</summary>
 public struct Color : IEquatable<Color>
 {
-    public float r, g, b, a;
-    public Color(float r, float g, float b, float a = 1f) { this.r = r; this.g = g; this.b = b; this.a = a; }
+    public float R, G, B, A;
+    public Color(float r, float g, float b, float a = 1f) { this.R = r; this.G = g; this.B = b; this.A = a; }
 
-    public static readonly Color white = new(1, 1, 1), black = new(0, 0, 0), clear = new(0, 0, 0, 0),
-        red = new(1, 0, 0), green = new(0, 1, 0), blue = new(0, 0, 1), yellow = new(1, 0.92f, 0.016f), gray = new(0.5f, 0.5f, 0.5f);
+    public static readonly Color White = new(1, 1, 1), Black = new(0, 0, 0), Clear = new(0, 0, 0, 0),
+        Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1), Yellow = new(1, 0.92f, 0.016f), Gray = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>From a hex text such as "#FFAA00" or "FFAA00CC".</summary>
     public static Color FromHex(string hex)
@@ -26,17 +26,17 @@ public struct Color : IEquatable<Color>
     }
 
     public static Color LerpUnclamped(Color x, Color y, float t) =>
-        new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
+        new(x.R + (y.R - x.R) * t, x.G + (y.G - x.G) * t, x.B + (y.B - x.B) * t, x.A + (y.A - x.A) * t);
 
-    public Color WithAlpha(float alpha) => new(r, g, b, alpha);
+    public Color WithAlpha(float alpha) => new(R, G, B, alpha);
 
-    public static Color operator *(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a * f);
-    public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
-    public static Color operator +(Color x, Color y) => new(x.r + y.r, x.g + y.g, x.b + y.b, x.a + y.a);
+    public static Color operator *(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A * f);
+    public static Color operator *(Color x, Color y) => new(x.R * y.R, x.G * y.G, x.B * y.B, x.A * y.A);
+    public static Color operator +(Color x, Color y) => new(x.R + y.R, x.G + y.G, x.B + y.B, x.A + y.A);
     public static bool operator ==(Color x, Color y) => x.Equals(y);
     public static bool operator !=(Color x, Color y) => !x.Equals(y);
-    public bool Equals(Color o) => r == o.r && g == o.g && b == o.b && a == o.a;
+    public bool Equals(Color o) => R == o.R && G == o.G && B == o.B && A == o.A;
     public override bool Equals(object obj) => obj is Color c && Equals(c);
-    public override int GetHashCode() => HashCode.Combine(r, g, b, a);
-    public override string ToString() => $"RGBA({r:0.000}, {g:0.000}, {b:0.000}, {a:0.000})";
+    public override int GetHashCode() => HashCode.Combine(R, G, B, A);
+    public override string ToString() => $"RGBA({R:0.000}, {G:0.000}, {B:0.000}, {A:0.000})";
 }

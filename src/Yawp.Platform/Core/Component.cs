@@ -15,14 +15,14 @@ public abstract class Component
     internal bool awoken, started, isEnabledActive, destroyed, pendingStart;
     internal readonly List<Routine> routines = new(0);
 
-    public SceneObject gameObject => owner;
-    public Transform transform => owner.transform;
-    public string name { get => owner?.name; set => owner.name = value; }
-    public string tag => owner.tag;
-    public int layer => owner.layer;
-    public bool isDestroyed => destroyed;
+    public SceneObject SceneObject => owner;
+    public Transform Transform => owner.Transform;
+    public string Name { get => owner?.Name; set => owner.Name = value; }
+    public string Tag => owner.Tag;
+    public int Layer => owner.Layer;
+    public bool IsDestroyed => destroyed;
     /// <summary>Not destroyed and belonging to the current runtime.</summary>
-    public bool isAlive => !destroyed && owner != null && owner.isAlive;
+    public bool IsAlive => !destroyed && owner != null && owner.IsAlive;
 
     internal void Attach(SceneObject o)
     {
@@ -31,7 +31,7 @@ public abstract class Component
     }
 
     /// <summary>The own enabled flag of the component.</summary>
-    public bool enabled
+    public bool Enabled
     {
         get => enabledSelf;
         set
@@ -43,7 +43,7 @@ public abstract class Component
     }
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => isEnabledActive;
+    public bool IsActiveAndEnabled => isEnabledActive;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -73,10 +73,10 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator body)
     {
         // Awake runs on an active object just before its enable, so routines may start there too.
-        bool active = isEnabledActive || (enabled && !destroyed && owner != null && owner.activeInHierarchy);
+        bool active = isEnabledActive || (Enabled && !destroyed && owner != null && owner.ActiveInHierarchy);
         if (!active)
         {
-            owner?.runtime.Log.Error($"Routine cannot start: {name} is inactive.", this);
+            owner?.runtime.Log.Error($"Routine cannot start: {Name} is inactive.", this);
             return null;
         }
         var routine = new Routine(this, body);
@@ -104,5 +104,5 @@ public abstract class Component
     public T GetComponentInParent<T>() where T : class => owner.GetComponentInParent<T>();
     public T AddComponent<T>() where T : Component, new() => owner.AddComponent<T>();
 
-    public override string ToString() => $"{name} ({GetType().Name})";
+    public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -1,12 +1,18 @@
+using System.Text.Json.Serialization;
+
 namespace Yawp.Platform;
 
 /// <summary>One key of a curve: a value at a time with its incoming and outgoing slopes.</summary>
 public struct CurveKey
 {
-    public float time, value, inTangent, outTangent;
+    // The content's curves name the parts in camel case.
+    [JsonPropertyName("time")] public float Time;
+    [JsonPropertyName("value")] public float Value;
+    [JsonPropertyName("inTangent")] public float InTangent;
+    [JsonPropertyName("outTangent")] public float OutTangent;
     public CurveKey(float time, float value, float inTangent = 0f, float outTangent = 0f)
     {
-        this.time = time; this.value = value; this.inTangent = inTangent; this.outTangent = outTangent;
+        this.Time = time; this.Value = value; this.InTangent = inTangent; this.OutTangent = outTangent;
     }
 }
 
@@ -16,10 +22,10 @@ public struct CurveKey
 /// </summary>
 public sealed class Curve
 {
-    public CurveKey[] keys = Array.Empty<CurveKey>();
+    [JsonPropertyName("keys")] public CurveKey[] Keys = Array.Empty<CurveKey>();
 
     public Curve() { }
-    public Curve(params CurveKey[] keys) { this.keys = keys.OrderBy(k => k.time).ToArray(); }
+    public Curve(params CurveKey[] keys) { this.Keys = keys.OrderBy(k => k.Time).ToArray(); }
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static Curve Linear(float t0, float v0, float t1, float v1)
@@ -32,20 +38,20 @@ public sealed class Curve
 
     public float Evaluate(float t)
     {
-        var k = keys;
+        var k = Keys;
         if (k.Length == 0) return 0f;
-        if (t <= k[0].time) return k[0].value;
-        if (t >= k[^1].time) return k[^1].value;
+        if (t <= k[0].Time) return k[0].Value;
+        if (t >= k[^1].Time) return k[^1].Value;
         int i = 1;
-        while (k[i].time < t) i++;
+        while (k[i].Time < t) i++;
         var a = k[i - 1];
         var b = k[i];
-        float dt = b.time - a.time;
-        if (dt <= 0f) return b.value;
-        float s = (t - a.time) / dt;
+        float dt = b.Time - a.Time;
+        if (dt <= 0f) return b.Value;
+        float s = (t - a.Time) / dt;
         float s2 = s * s, s3 = s2 * s;
         float h00 = 2 * s3 - 3 * s2 + 1, h10 = s3 - 2 * s2 + s, h01 = -2 * s3 + 3 * s2, h11 = s3 - s2;
-        if (float.IsInfinity(a.outTangent) || float.IsInfinity(b.inTangent)) return a.value; // stepped key
-        return h00 * a.value + h10 * dt * a.outTangent + h01 * b.value + h11 * dt * b.inTangent;
+        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value; // stepped key
+        return h00 * a.Value + h10 * dt * a.OutTangent + h01 * b.Value + h11 * dt * b.InTangent;
     }
 }

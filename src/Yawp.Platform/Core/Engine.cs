@@ -10,7 +10,7 @@ public static class Engine
     public static InputState Input => Runtime.Current.Input;
     public static GameClock Clock => Runtime.Current.Clock;
     /// <summary>True while the game runs (always, outside of content authoring tools).</summary>
-    public static bool isPlaying => Runtime.Current != null;
+    public static bool IsPlaying => Runtime.Current != null;
 
     public static SceneObject Instantiate(Template template, SceneObject parent = null) => Runtime.Current.Instantiate(template, parent);
     public static SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject parent = null) =>

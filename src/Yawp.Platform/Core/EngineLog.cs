@@ -33,8 +33,8 @@ public sealed class EngineLog
     static string ContextName(object context) => context switch
     {
         null => null,
-        SceneObject o => o.name,
-        Component c => c.name,
+        SceneObject o => o.Name,
+        Component c => c.Name,
         _ => context.ToString(),
     };
 

@@ -25,9 +25,9 @@ internal sealed class Lifecycle
         {
             c.awoken = true;
             c.Awake();
-            if (c.destroyed || !c.gameObject.activeInHierarchy) return;
+            if (c.destroyed || !c.SceneObject.ActiveInHierarchy) return;
         }
-        if (c.enabled && !c.isEnabledActive) Enable(c);
+        if (c.Enabled && !c.isEnabledActive) Enable(c);
     }
 
     void Enable(Component c)
@@ -53,32 +53,32 @@ internal sealed class Lifecycle
 
     public void EnabledChanged(Component c)
     {
-        if (!c.gameObject.activeInHierarchy) return;
-        if (c.enabled) Activate(c); else Disable(c);
+        if (!c.SceneObject.ActiveInHierarchy) return;
+        if (c.Enabled) Activate(c); else Disable(c);
     }
 
     /// <summary>Brings every component below <paramref name="root"/> in line with its activation.</summary>
     public void ActivationChanged(SceneObject root, bool wasActive)
     {
-        bool nowActive = root.activeInHierarchy;
+        bool nowActive = root.ActiveInHierarchy;
         if (wasActive == nowActive) return;
         walkBuffer.Clear();
         Collect(root, walkBuffer);
         var list = walkBuffer.ToArray();
         foreach (var c in list)
         {
-            if (nowActive) { if (c.gameObject.activeInHierarchy) Activate(c); }
+            if (nowActive) { if (c.SceneObject.ActiveInHierarchy) Activate(c); }
             else Disable(c);
         }
     }
 
     public void ActivateHierarchy(SceneObject root)
     {
-        if (!root.activeInHierarchy) return;
+        if (!root.ActiveInHierarchy) return;
         walkBuffer.Clear();
         Collect(root, walkBuffer);
         foreach (var c in walkBuffer.ToArray())
-            if (c.gameObject.activeInHierarchy) Activate(c);
+            if (c.SceneObject.ActiveInHierarchy) Activate(c);
     }
 
     static void Collect(SceneObject o, List<Component> into)
@@ -118,11 +118,13 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RunUpdate() => Dispatch(0);
-    public void RunFixedUpdate() => Dispatch(1);
-    public void RunLateUpdate() => Dispatch(2);
+    enum Callback { Update, FixedUpdate, LateUpdate }
 
-    void Dispatch(int kind)
+    public void RunUpdate() => Dispatch(Callback.Update);
+    public void RunFixedUpdate() => Dispatch(Callback.FixedUpdate);
+    public void RunLateUpdate() => Dispatch(Callback.LateUpdate);
+
+    void Dispatch(Callback callback)
     {
         int n = TakeSnapshot();
         for (int i = 0; i < n; i++)
@@ -132,9 +134,12 @@ internal sealed class Lifecycle
             if (!c.isEnabledActive || !c.started) continue;
             try
             {
-                if (kind == 0) c.Update();
-                else if (kind == 1) c.FixedUpdate();
-                else c.LateUpdate();
+                switch (callback)
+                {
+                    case Callback.Update: c.Update(); break;
+                    case Callback.FixedUpdate: c.FixedUpdate(); break;
+                    default: c.LateUpdate(); break;
+                }
             }
             catch (Exception e) { runtime.Log.Exception(e, c); }
         }
@@ -196,13 +201,13 @@ internal sealed class Lifecycle
         Disable(c);
         c.destroyed = true;
         RunDestroy(c);
-        c.gameObject.components.Remove(c);
+        c.SceneObject.components.Remove(c);
     }
 
     public void DestroyImmediate(SceneObject o)
     {
         if (o == null || o.destroyed) return;
-        bool wasActive = o.activeInHierarchy;
+        bool wasActive = o.ActiveInHierarchy;
         if (wasActive)
         {
             walkBuffer.Clear();

@@ -11,8 +11,8 @@ public sealed class ResourceStore
 
     public void Add(Template template)
     {
-        if (templates.Any(t => t.name == template.name))
-            throw new InvalidOperationException($"Template '{template.name}' is registered twice.");
+        if (templates.Any(t => t.Name == template.Name))
+            throw new InvalidOperationException($"Template '{template.Name}' is registered twice.");
         templates.Add(template);
     }
 
@@ -21,11 +21,11 @@ public sealed class ResourceStore
     public IReadOnlyList<Template> Templates => templates;
 
     public Template GetTemplate(string name) =>
-        templates.FirstOrDefault(t => t.name == name)
+        templates.FirstOrDefault(t => t.Name == name)
         ?? throw new KeyNotFoundException($"No template named '{name}'.");
 
     public bool TryGetTemplate(string name, out Template template) =>
-        (template = templates.FirstOrDefault(t => t.name == name)) != null;
+        (template = templates.FirstOrDefault(t => t.Name == name)) != null;
 
     /// <summary>Every asset of type T, then every template whose root carries a T (its prototype's component), in registration order.</summary>
     public List<T> LoadAll<T>() where T : class

@@ -5,9 +5,9 @@ namespace Yawp.Platform;
 /// <summary>Yield this from a routine to wait scaled (or unscaled) seconds.</summary>
 public sealed class WaitSeconds
 {
-    public readonly float seconds;
-    public readonly bool unscaled;
-    public WaitSeconds(float seconds, bool unscaled = false) { this.seconds = seconds; this.unscaled = unscaled; }
+    public readonly float Seconds;
+    public readonly bool Unscaled;
+    public WaitSeconds(float seconds, bool unscaled = false) { this.Seconds = seconds; this.Unscaled = unscaled; }
 }
 
 /// <summary>A running iterator owned by a component; stopped when the component is disabled.</summary>
@@ -18,27 +18,27 @@ public sealed class Routine
     WaitSeconds waiting;
     float waited;
     Routine awaited;
-    public bool isDone { get; private set; }
+    public bool IsDone { get; private set; }
 
     internal Routine(Component owner, IEnumerator body) { this.owner = owner; stack.Push(body); }
 
-    public void Stop() { isDone = true; stack.Clear(); }
+    public void Stop() { IsDone = true; stack.Clear(); }
 
     /// <summary>Advances until the next yield. Returns false when finished.</summary>
     internal bool Step(float scaledDelta, float unscaledDelta, bool first)
     {
-        if (isDone) return false;
+        if (IsDone) return false;
         if (!first)
         {
             if (waiting != null)
             {
-                waited += waiting.unscaled ? unscaledDelta : scaledDelta;
-                if (waited + 1e-5f < waiting.seconds) return true; // tolerate float drift of summed deltas
+                waited += waiting.Unscaled ? unscaledDelta : scaledDelta;
+                if (waited + 1e-5f < waiting.Seconds) return true; // tolerate float drift of summed deltas
                 waiting = null;
             }
             if (awaited != null)
             {
-                if (!awaited.isDone) return true;
+                if (!awaited.IsDone) return true;
                 awaited = null;
             }
         }
@@ -46,21 +46,21 @@ public sealed class Routine
         {
             var top = stack.Peek();
             bool moved = top.MoveNext();
-            if (isDone) return false;
+            if (IsDone) return false;
             if (!moved) { stack.Pop(); continue; }
             switch (top.Current)
             {
                 case null: return true;
                 case WaitSeconds w:
                     waiting = w; waited = 0f;
-                    if (w.seconds <= 0f) { waiting = null; }
+                    if (w.Seconds <= 0f) { waiting = null; }
                     return true;
                 case IEnumerator nested: stack.Push(nested); continue;
                 case Routine r: awaited = r; return true;
                 default: return true;
             }
         }
-        isDone = true;
+        IsDone = true;
         return false;
     }
 }

@@ -64,7 +64,7 @@ public sealed class Runtime
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Prefs = new PreferenceStore(null, Log);
-        Log.frameSource = () => Time.frameCount;
+        Log.frameSource = () => Time.FrameCount;
     }
 
     /// <summary>Makes this runtime the one static accessors read on this thread (a host running two games switches between them).</summary>
@@ -99,14 +99,14 @@ public sealed class Runtime
     {
         current.Value = this;
         var t = Time;
-        t.inFixedStep = true;
-        t.fixedTime += t.fixedDeltaTime;
-        t.fixedStepCount++;
+        t.InFixedStep = true;
+        t.FixedTime += t.FixedDeltaTime;
+        t.FixedStepCount++;
         Lifecycle.RunFixedUpdate();
-        foreach (var s in frameSystems) s.FixedStep(t.fixedDeltaTime);
-        foreach (var p in physics) p.Step(t.fixedDeltaTime);
+        foreach (var s in frameSystems) s.FixedStep(t.FixedDeltaTime);
+        foreach (var p in physics) p.Step(t.FixedDeltaTime);
         foreach (var p in physics) p.Notify();
-        t.inFixedStep = false;
+        t.InFixedStep = false;
     }
 
     /// <summary>One frame of the loop, given the real (unscaled) time since the last frame.</summary>
@@ -114,21 +114,21 @@ public sealed class Runtime
     {
         current.Value = this;
         var t = Time;
-        t.frameCount++;
-        t.unscaledDeltaTime = unscaledDelta;
-        t.unscaledTime += unscaledDelta;
-        float scaled = unscaledDelta * t.timeScale;
-        t.frameDeltaTime = scaled;
-        t.time += scaled;
+        t.FrameCount++;
+        t.UnscaledDeltaTime = unscaledDelta;
+        t.UnscaledTime += unscaledDelta;
+        float scaled = unscaledDelta * t.TimeScale;
+        t.FrameDeltaTime = scaled;
+        t.ScaledTime += scaled;
 
         InputSource?.Poll(Input);
-        Input.frame = t.frameCount;
+        Input.frame = t.FrameCount;
         Scenes.PollLoads();
 
-        accumulator += Math.Min(scaled, t.maximumDeltaTime);
-        while (t.fixedDeltaTime > 0f && accumulator >= t.fixedDeltaTime - 1e-6f)
+        accumulator += Math.Min(scaled, t.MaximumDeltaTime);
+        while (t.FixedDeltaTime > 0f && accumulator >= t.FixedDeltaTime - 1e-6f)
         {
-            accumulator -= t.fixedDeltaTime;
+            accumulator -= t.FixedDeltaTime;
             FixedStep();
         }
 
@@ -170,7 +170,7 @@ public sealed class Runtime
         try { root = template.Build(); }
         finally { EndBuilding(); }
         if (parent != null) root.SetParent(parent, false);
-        if (position.HasValue) root.transform.SetPositionAndRotation(position.Value, rotation.Value);
+        if (position.HasValue) root.Transform.SetPositionAndRotation(position.Value, rotation.Value);
         if (nested) return root;
         root.EndBuilding();
         Lifecycle.ActivateHierarchy(root);
@@ -180,8 +180,8 @@ public sealed class Runtime
     /// <summary>A fresh copy of the template a prototype component came from; returns the copy's component of the same type.</summary>
     public T Instantiate<T>(T prototypeComponent, SceneObject parent = null) where T : Component
     {
-        var template = prototypeComponent.gameObject.template
-            ?? throw new InvalidOperationException($"{prototypeComponent.name} is not a template root.");
+        var template = prototypeComponent.SceneObject.Template
+            ?? throw new InvalidOperationException($"{prototypeComponent.Name} is not a template root.");
         var root = Instantiate(template, parent);
         return (T)root.GetComponent(prototypeComponent.GetType());
     }
@@ -217,8 +217,8 @@ public sealed class Runtime
 
     static SceneObject FindWithTag(SceneObject o, string tag)
     {
-        if (!o.activeInHierarchy) return null;
-        if (o.tag == tag) return o;
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Tag == tag) return o;
         foreach (var c in o.children)
         {
             var f = FindWithTag(c, tag);
@@ -232,8 +232,8 @@ public sealed class Runtime
         var list = new List<SceneObject>();
         void Walk(SceneObject o)
         {
-            if (!o.activeInHierarchy) return;
-            if (o.tag == tag) list.Add(o);
+            if (!o.ActiveInHierarchy) return;
+            if (o.Tag == tag) list.Add(o);
             foreach (var c in o.children) Walk(c);
         }
         foreach (var root in Scenes.AllRoots()) Walk(root);

@@ -2,13 +2,13 @@ namespace Yawp.Platform;
 
 public sealed class Scene
 {
-    public readonly int buildIndex;
-    public readonly string name;
+    public readonly int BuildIndex;
+    public readonly string Name;
     internal readonly List<SceneObject> roots = new();
-    public bool isLoaded { get; internal set; }
-    internal Scene(int index, string name) { buildIndex = index; this.name = name; }
+    public bool IsLoaded { get; internal set; }
+    internal Scene(int index, string name) { BuildIndex = index; this.Name = name; }
     public IReadOnlyList<SceneObject> RootObjects => roots;
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }
 
 public enum LoadMode { Single, Additive }
@@ -20,18 +20,18 @@ public sealed class SceneLoadOperation
     internal readonly LoadMode mode;
     internal int framesLeft;
     internal readonly int framesTotal;
-    public bool allowSceneActivation = true;
-    public bool isDone { get; internal set; }
+    public bool AllowSceneActivation = true;
+    public bool IsDone { get; internal set; }
     /// <summary>0 to 0.9 while loading; stays at 0.9 until activation is allowed; 1 when done.</summary>
-    public float progress => isDone ? 1f : 0.9f * (framesTotal - framesLeft) / framesTotal;
-    public event Action<SceneLoadOperation> completed;
+    public float Progress => IsDone ? 1f : 0.9f * (framesTotal - framesLeft) / framesTotal;
+    public event Action<SceneLoadOperation> Completed;
 
     internal SceneLoadOperation(int index, LoadMode mode, int frames)
     {
         buildIndex = index; this.mode = mode; framesLeft = framesTotal = Math.Max(1, frames);
     }
 
-    internal void Complete() { isDone = true; completed?.Invoke(this); }
+    internal void Complete() { IsDone = true; Completed?.Invoke(this); }
 }
 
 /// <summary>The scenes of the build: builders registered by index, loaded singly or additively.</summary>
@@ -41,22 +41,22 @@ public sealed class SceneManager
     readonly Dictionary<int, (string name, Action<Scene> build)> builders = new();
     readonly List<Scene> loaded = new();
     readonly List<SceneLoadOperation> loads = new();
-    public readonly Scene PersistentScene = new(-1, "DontDestroyOnLoad") { isLoaded = true };
+    public readonly Scene PersistentScene = new(-1, "DontDestroyOnLoad") { IsLoaded = true };
     Scene active;
     /// <summary>Frames a background load takes before its scene is built.</summary>
-    public int loadFrames = 3;
-    public event Action<Scene, LoadMode> sceneLoaded;
+    public int LoadFrames = 3;
+    public event Action<Scene, LoadMode> SceneLoaded;
 
     internal SceneManager(Runtime runtime)
     {
         this.runtime = runtime;
-        active = new Scene(-2, "Untitled") { isLoaded = true };
+        active = new Scene(-2, "Untitled") { IsLoaded = true };
         loaded.Add(active);
     }
 
     public Scene ActiveScene => active;
     public IReadOnlyList<Scene> LoadedScenes => loaded;
-    public int sceneCountInBuild => builders.Count;
+    public int SceneCountInBuild => builders.Count;
 
     public void Register(int buildIndex, string name, Action<Scene> build) => builders[buildIndex] = (name, build);
 
@@ -69,7 +69,7 @@ public sealed class SceneManager
             foreach (var s in loaded.ToArray())
             {
                 foreach (var root in s.roots.ToArray()) runtime.Lifecycle.DestroyImmediate(root);
-                s.isLoaded = false;
+                s.IsLoaded = false;
             }
             loaded.Clear();
         }
@@ -82,10 +82,10 @@ public sealed class SceneManager
         finally { runtime.EndBuilding(); }
         foreach (var root in scene.roots.ToArray()) root.EndBuilding();
         foreach (var root in scene.roots.ToArray()) runtime.Lifecycle.ActivateHierarchy(root);
-        scene.isLoaded = true;
+        scene.IsLoaded = true;
         // The first scene loaded becomes the active one; additive loads keep the active scene.
-        if (mode == LoadMode.Additive && previous.isLoaded && previous.buildIndex >= 0) active = previous;
-        sceneLoaded?.Invoke(scene, mode);
+        if (mode == LoadMode.Additive && previous.IsLoaded && previous.BuildIndex >= 0) active = previous;
+        SceneLoaded?.Invoke(scene, mode);
         return scene;
     }
 
@@ -93,7 +93,7 @@ public sealed class SceneManager
     {
         if (!builders.ContainsKey(buildIndex))
             throw new ArgumentException($"No scene with build index {buildIndex}.");
-        var op = new SceneLoadOperation(buildIndex, mode, loadFrames);
+        var op = new SceneLoadOperation(buildIndex, mode, LoadFrames);
         loads.Add(op);
         return op;
     }
@@ -105,14 +105,14 @@ public sealed class SceneManager
         {
             var op = loads[i];
             if (op.framesLeft > 0) { op.framesLeft--; continue; }
-            if (!op.allowSceneActivation) continue;
+            if (!op.AllowSceneActivation) continue;
             loads.RemoveAt(i--);
             LoadScene(op.buildIndex, op.mode);
             op.Complete();
         }
     }
 
-    public Scene GetSceneByBuildIndex(int index) => loaded.FirstOrDefault(s => s.buildIndex == index);
+    public Scene GetSceneByBuildIndex(int index) => loaded.FirstOrDefault(s => s.BuildIndex == index);
 
     /// <summary>Every root object of every loaded scene and of the persistent scene.</summary>
     public IEnumerable<SceneObject> AllRoots()

@@ -5,10 +5,10 @@ namespace Yawp.Platform;
 /// </summary>
 public sealed class SceneObject
 {
-    public string name;
-    public string tag = "Untagged";
-    public int layer;
-    public readonly Transform transform;
+    public string Name;
+    public string Tag = "Untagged";
+    public int Layer;
+    public readonly Transform Transform;
     internal readonly List<SceneObject> children = new();
     internal readonly List<Component> components = new();
     internal SceneObject parent;
@@ -17,7 +17,7 @@ public sealed class SceneObject
     internal bool destroyed;
     internal bool survivesSceneLoads;
     /// <summary>The template this object's hierarchy was built from (set on the root only).</summary>
-    public Template template { get; internal set; }
+    public Template Template { get; internal set; }
 
     /// <summary>True while a template factory is still building this hierarchy: no lifecycle runs yet.</summary>
     internal bool building;
@@ -25,8 +25,8 @@ public sealed class SceneObject
 
     public SceneObject(string name = "SceneObject", SceneObject parent = null)
     {
-        this.name = name;
-        transform = new Transform(this);
+        this.Name = name;
+        Transform = new Transform(this);
         runtime = Runtime.Current;
         if (parent != null)
         {
@@ -34,7 +34,7 @@ public sealed class SceneObject
             this.parent = parent;
             scene = parent.scene;
             parent.children.Add(this);
-            layer = parent.layer;
+            Layer = parent.Layer;
         }
         else
         {
@@ -44,9 +44,9 @@ public sealed class SceneObject
         }
     }
 
-    public bool activeSelfFlag => activeSelf;
-    public bool activeInHierarchy => !destroyed && activeSelf && (parent == null || parent.activeInHierarchy);
-    public bool isDestroyed => destroyed;
+    public bool ActiveSelfFlag => activeSelf;
+    public bool ActiveInHierarchy => !destroyed && activeSelf && (parent == null || parent.ActiveInHierarchy);
+    public bool IsDestroyed => destroyed;
     public SceneObject Parent => parent;
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -54,7 +54,7 @@ public sealed class SceneObject
     /// <summary>The runtime this object was created in.</summary>
     public Runtime Runtime => runtime;
     /// <summary>Not destroyed and belonging to the current runtime.</summary>
-    public bool isAlive => !destroyed && runtime == Runtime.Current;
+    public bool IsAlive => !destroyed && runtime == Runtime.Current;
 
     // ---- components -------------------------------------------------------------------
 
@@ -64,7 +64,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
-        if (!building && activeInHierarchy) runtime.Lifecycle.Activate(component);
+        if (!building && ActiveInHierarchy) runtime.Lifecycle.Activate(component);
         return component;
     }
 
@@ -93,7 +93,7 @@ public sealed class SceneObject
 
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
+        if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
         foreach (var child in children)
@@ -114,7 +114,7 @@ public sealed class SceneObject
 
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return;
+        if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components) if (c is T t && !c.destroyed) list.Add(t);
         foreach (var child in children) child.CollectInChildren(list, includeInactive);
     }
@@ -135,11 +135,11 @@ public sealed class SceneObject
     {
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)
-            if (p == this) throw new InvalidOperationException($"Cannot parent {name} under its own descendant {newParent.name}.");
-        bool wasActive = activeInHierarchy;
-        var worldPos = transform.position;
-        var worldRot = transform.rotation;
-        var worldScale = transform.lossyScale;
+            if (p == this) throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {newParent.Name}.");
+        bool wasActive = ActiveInHierarchy;
+        var worldPos = Transform.Position;
+        var worldRot = Transform.Rotation;
+        var worldScale = Transform.LossyScale;
         if (parent != null) parent.children.Remove(this); else scene?.roots.Remove(this);
         parent = newParent;
         if (newParent != null)
@@ -153,10 +153,10 @@ public sealed class SceneObject
         }
         if (worldPositionStays)
         {
-            transform.position = worldPos;
-            transform.rotation = worldRot;
-            var parentScale = newParent?.transform.lossyScale ?? System.Numerics.Vector3.One;
-            transform.localScale = new(
+            Transform.Position = worldPos;
+            Transform.Rotation = worldRot;
+            var parentScale = newParent?.Transform.LossyScale ?? System.Numerics.Vector3.One;
+            Transform.LocalScale = new(
                 parentScale.X == 0 ? 0 : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
@@ -182,7 +182,7 @@ public sealed class SceneObject
 
     public SceneObject Find(string childName)
     {
-        foreach (var c in children) if (c.name == childName) return c;
+        foreach (var c in children) if (c.Name == childName) return c;
         return null;
     }
 
@@ -191,14 +191,14 @@ public sealed class SceneObject
     public void SetActive(bool value)
     {
         if (activeSelf == value || destroyed) return;
-        bool wasActive = activeInHierarchy;
+        bool wasActive = ActiveInHierarchy;
         activeSelf = value;
         if (!building) runtime.Lifecycle.ActivationChanged(this, wasActive);
     }
 
-    public bool CompareTag(string t) => tag == t;
+    public bool CompareTag(string t) => Tag == t;
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 
     /// <summary>Keeps this root object (and its hierarchy) alive across single scene loads.</summary>
     public void DontDestroyOnLoad()

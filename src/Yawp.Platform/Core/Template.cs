@@ -7,21 +7,21 @@ namespace Yawp.Platform;
 /// </summary>
 public sealed class Template
 {
-    public readonly string name;
+    public readonly string Name;
     readonly Func<SceneObject> build;
     SceneObject prototype;
 
-    public Template(string name, Func<SceneObject> build) { this.name = name; this.build = build; }
+    public Template(string name, Func<SceneObject> build) { this.Name = name; this.build = build; }
 
     public SceneObject Prototype => prototype ??= Runtime.Current.BuildDetached(this);
 
     internal SceneObject Build()
     {
         var root = build();
-        root.name = name;
-        root.template = this;
+        root.Name = Name;
+        root.Template = this;
         return root;
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

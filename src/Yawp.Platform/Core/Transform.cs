@@ -8,87 +8,87 @@ namespace Yawp.Platform;
 /// </summary>
 public sealed class Transform
 {
-    public readonly SceneObject sceneObject;
+    public readonly SceneObject SceneObject;
     Vector3 localPos;
     Quaternion localRot = Quaternion.Identity;
     Vector3 localScl = Vector3.One;
 
-    internal Transform(SceneObject owner) => sceneObject = owner;
+    internal Transform(SceneObject owner) => SceneObject = owner;
 
-    public Transform parent => sceneObject.parent?.transform;
-    public int childCount => sceneObject.children.Count;
-    public Transform GetChild(int index) => sceneObject.children[index].transform;
+    public Transform Parent => SceneObject.parent?.Transform;
+    public int ChildCount => SceneObject.children.Count;
+    public Transform GetChild(int index) => SceneObject.children[index].Transform;
 
-    public Vector3 localPosition { get => localPos; set => localPos = value; }
-    public Quaternion localRotation { get => localRot; set => localRot = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => localScl; set => localScl = value; }
+    public Vector3 LocalPosition { get => localPos; set => localPos = value; }
+    public Quaternion LocalRotation { get => localRot; set => localRot = Quaternion.Normalize(value); }
+    public Vector3 LocalScale { get => localScl; set => localScl = value; }
 
-    public Vector3 localEulerAngles
+    public Vector3 LocalEulerAngles
     {
         get => Euler.ToEuler(localRot);
-        set => localRotation = Euler.ToQuaternion(value);
+        set => LocalRotation = Euler.ToQuaternion(value);
     }
 
-    public Vector3 position
+    public Vector3 Position
     {
-        get => parent == null ? localPos : parent.TransformPoint(localPos);
-        set => localPos = parent == null ? value : parent.InverseTransformPoint(value);
+        get => Parent == null ? localPos : Parent.TransformPoint(localPos);
+        set => localPos = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
-    public Quaternion rotation
+    public Quaternion Rotation
     {
-        get => parent == null ? localRot : Quaternion.Normalize(parent.rotation * localRot);
-        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
+        get => Parent == null ? localRot : Quaternion.Normalize(Parent.Rotation * localRot);
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
-    public Vector3 eulerAngles
+    public Vector3 EulerAngles
     {
-        get => Euler.ToEuler(rotation);
-        set => rotation = Euler.ToQuaternion(value);
+        get => Euler.ToEuler(Rotation);
+        set => Rotation = Euler.ToQuaternion(value);
     }
 
     /// <summary>Product of the scales up the chain (ignores rotation between levels).</summary>
-    public Vector3 lossyScale => parent == null ? localScl : parent.lossyScale * localScl;
+    public Vector3 LossyScale => Parent == null ? localScl : Parent.LossyScale * localScl;
 
-    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
-    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
-    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 TransformPoint(Vector3 local)
     {
         var p = Vector3.Transform(local * localScl, localRot) + localPos;
-        return parent == null ? p : parent.TransformPoint(p);
+        return Parent == null ? p : Parent.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var p = parent == null ? world : parent.InverseTransformPoint(world);
+        var p = Parent == null ? world : Parent.InverseTransformPoint(world);
         p = Vector3.Transform(p - localPos, Quaternion.Inverse(localRot));
         return SafeDivide(p, localScl);
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
-    public Matrix4x4 localToWorldMatrix
+    public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
             var m = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
-            return parent == null ? m : m * parent.localToWorldMatrix;
+            return Parent == null ? m : m * Parent.LocalToWorldMatrix;
         }
     }
 
     public void SetParent(Transform newParent, bool worldPositionStays = true) =>
-        sceneObject.SetParent(newParent?.sceneObject, worldPositionStays);
+        SceneObject.SetParent(newParent?.SceneObject, worldPositionStays);
 
-    public void SetSiblingIndex(int index) => sceneObject.SetSiblingIndex(index);
-    public int GetSiblingIndex() => sceneObject.parent?.children.IndexOf(sceneObject) ?? 0;
+    public void SetSiblingIndex(int index) => SceneObject.SetSiblingIndex(index);
+    public int GetSiblingIndex() => SceneObject.parent?.children.IndexOf(SceneObject) ?? 0;
 
-    public void Translate(Vector3 delta) => position += delta;
-    public void Rotate(Vector3 eulerDegrees) => localRotation = localRot * Euler.ToQuaternion(eulerDegrees);
+    public void Translate(Vector3 delta) => Position += delta;
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRot * Euler.ToQuaternion(eulerDegrees);
 
-    public void SetPositionAndRotation(Vector3 pos, Quaternion rot) { position = pos; rotation = rot; }
+    public void SetPositionAndRotation(Vector3 pos, Quaternion rot) { Position = pos; Rotation = rot; }
 
     static Vector3 SafeDivide(Vector3 v, Vector3 s) => new(
         s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);

@@ -21,18 +21,18 @@ public sealed class FixedFrameClock(float frameTime = 1f / 60f) : FrameClock
     /// <summary>Where the simulated wall clock starts.</summary>
     public static readonly DateTime StartTime = new(2026, 1, 1, 12, 0, 0);
 
-    public float frameTime = frameTime;
+    public float FrameTime = frameTime;
 
     public override void Start(GameClock wall) => wall.Set(StartTime);
 
     public override float Step(GameClock wall)
     {
-        wall.Set(wall.Now.AddSeconds(frameTime));
-        return frameTime;
+        wall.Set(wall.Now.AddSeconds(FrameTime));
+        return FrameTime;
     }
 
     /// <summary>The frames it takes to cover <paramref name="seconds"/>.</summary>
-    public int FramesIn(float seconds) => (int)MathF.Ceiling(seconds / frameTime);
+    public int FramesIn(float seconds) => (int)MathF.Ceiling(seconds / FrameTime);
 }
 
 /// <summary>
@@ -42,7 +42,7 @@ public sealed class FixedFrameClock(float frameTime = 1f / 60f) : FrameClock
 public sealed class RealTimeClock(float maxFrameTime = RealTimeClock.DefaultMaxFrameTime) : FrameClock
 {
     public const float DefaultMaxFrameTime = 0.1f;
-    public readonly float maxFrameTime = maxFrameTime;
+    public readonly float MaxFrameTime = maxFrameTime;
     readonly Stopwatch sinceLastFrame = new();
 
     public override void Start(GameClock wall) => wall.UseSystemTime();
@@ -52,6 +52,6 @@ public sealed class RealTimeClock(float maxFrameTime = RealTimeClock.DefaultMaxF
         // The first frame has none before it to measure from.
         float measured = sinceLastFrame.IsRunning ? (float)sinceLastFrame.Elapsed.TotalSeconds : 0f;
         sinceLastFrame.Restart();
-        return Math.Clamp(measured, 0f, maxFrameTime);
+        return Math.Clamp(measured, 0f, MaxFrameTime);
     }
 }

@@ -7,24 +7,24 @@ namespace Yawp.Platform;
 /// </summary>
 public abstract class GameHost : IDisposable
 {
-    public readonly Runtime runtime;
-    public readonly IInputSource inputSource;
-    public readonly FrameClock clock;
+    public readonly Runtime Runtime;
+    public readonly IInputSource InputSource;
+    public readonly FrameClock Clock;
 
     protected GameHost(int seed, FrameClock clock, IInputSource inputSource)
     {
-        runtime = new Runtime(seed);
-        this.clock = clock;
-        this.inputSource = inputSource;
-        runtime.InputSource = inputSource;
-        clock.Start(runtime.Clock);
+        Runtime = new Runtime(seed);
+        this.Clock = clock;
+        this.InputSource = inputSource;
+        Runtime.InputSource = inputSource;
+        clock.Start(Runtime.Clock);
     }
 
     /// <summary>One frame: the clock's step, the runtime's frame, then what the host does after it. False when the host refused it.</summary>
     public bool Frame()
     {
         if (!BeforeFrame()) return false;
-        runtime.Frame(clock.Step(runtime.Clock));
+        Runtime.Frame(Clock.Step(Runtime.Clock));
         AfterFrame();
         return true;
     }

@@ -6,7 +6,7 @@ namespace Yawp.Platform;
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    public readonly ScriptedInput input;
+    public readonly ScriptedInput Input;
     readonly FixedFrameClock fixedClock;
 
     public HeadlessHost(int seed = 1, string prefsFile = null) : this(seed, prefsFile, new FixedFrameClock(), new ScriptedInput()) { }
@@ -14,14 +14,14 @@ public sealed class HeadlessHost : GameHost
     HeadlessHost(int seed, string prefsFile, FixedFrameClock clock, ScriptedInput input) : base(seed, clock, input)
     {
         fixedClock = clock;
-        this.input = input;
-        if (prefsFile != null) runtime.Prefs = new PreferenceStore(prefsFile, runtime.Log);
+        this.Input = input;
+        if (prefsFile != null) Runtime.Prefs = new PreferenceStore(prefsFile, Runtime.Log);
     }
 
-    public float frameTime
+    public float FrameTime
     {
-        get => fixedClock.frameTime;
-        set => fixedClock.frameTime = value;
+        get => fixedClock.FrameTime;
+        set => fixedClock.FrameTime = value;
     }
 
     public void Seconds(float seconds) => Frames(fixedClock.FramesIn(seconds));

@@ -10,13 +10,13 @@ public enum Key { Space, Up, Down, Left, Right, D, R, Escape, F11, F12, Enter }
 /// </summary>
 public sealed class InputState
 {
-    public Vector2 pointerPosition;
-    public bool pointerDown;
-    public bool pointerPressedThisFrame;
-    public bool pointerReleasedThisFrame;
+    public Vector2 PointerPosition;
+    public bool PointerDown;
+    public bool PointerPressedThisFrame;
+    public bool PointerReleasedThisFrame;
     /// <summary>Number of touches (or pointers) currently down.</summary>
-    public int touchCount;
-    public int screenWidth = 540, screenHeight = 960;
+    public int TouchCount;
+    public int ScreenWidth = 540, ScreenHeight = 960;
     internal int frame;
     readonly HashSet<Key> held = new();
     readonly HashSet<Key> pressed = new();
@@ -44,11 +44,11 @@ public sealed class InputState
     /// <summary>Sets the pointer for this frame, deriving press and release edges.</summary>
     public void SetPointer(Vector2 position, bool down, int touches)
     {
-        pointerPressedThisFrame = down && !pointerDown;
-        pointerReleasedThisFrame = !down && pointerDown;
-        pointerDown = down;
-        pointerPosition = position;
-        touchCount = touches;
+        PointerPressedThisFrame = down && !PointerDown;
+        PointerReleasedThisFrame = !down && PointerDown;
+        PointerDown = down;
+        PointerPosition = position;
+        TouchCount = touches;
     }
 }
 

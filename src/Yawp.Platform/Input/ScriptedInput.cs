@@ -8,22 +8,22 @@ namespace Yawp.Platform;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    public Vector2 position = new(270, 480);
-    public bool down;
-    public int touches;
+    public Vector2 Position = new(270, 480);
+    public bool Down;
+    public int Touches;
     readonly HashSet<Key> keys = new();
 
-    public void Press(Vector2? at = null) { if (at.HasValue) position = at.Value; down = true; touches = Math.Max(touches, 1); }
-    public void Release() { down = false; touches = 0; }
-    public void MoveTo(Vector2 at) => position = at;
-    public void MoveBy(Vector2 delta) => position += delta;
-    public void SetTouches(int count) { touches = count; down = count > 0; }
+    public void Press(Vector2? at = null) { if (at.HasValue) Position = at.Value; Down = true; Touches = Math.Max(Touches, 1); }
+    public void Release() { Down = false; Touches = 0; }
+    public void MoveTo(Vector2 at) => Position = at;
+    public void MoveBy(Vector2 delta) => Position += delta;
+    public void SetTouches(int count) { Touches = count; Down = count > 0; }
     public void KeyDown(Key k) => keys.Add(k);
     public void KeyUp(Key k) => keys.Remove(k);
 
     public void Poll(InputState state)
     {
-        state.SetPointer(position, down, down ? Math.Max(1, touches) : 0);
+        state.SetPointer(Position, Down, Down ? Math.Max(1, Touches) : 0);
         state.SetKeys(keys);
     }
 }

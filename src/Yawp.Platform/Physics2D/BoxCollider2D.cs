@@ -2,12 +2,12 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Yawp.Platform;
 
-/// <summary>A rectangle of <see cref="size"/> around the offset, turned and scaled with the transform.</summary>
+/// <summary>A rectangle of <see cref="Size"/> around the offset, turned and scaled with the transform.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
     Vector2 extent = Vector2.One;
 
-    public Vector2 size
+    public Vector2 Size
     {
         get => extent;
         set { extent = value; Invalidate(); }
@@ -16,7 +16,7 @@ public sealed class BoxCollider2D : Collider2D
     internal override void BuildShapes(in ColliderFrame frame)
     {
         var h = extent / 2f;
-        var c = offset;
+        var c = Offset;
         ReadOnlySpan<Vector2> corners =
         [
             frame.Map(c + new Vector2(-h.X, -h.Y)), frame.Map(c + new Vector2(h.X, -h.Y)),

@@ -6,7 +6,7 @@ namespace Yawp.Platform;
 public enum CapsuleDirection2D { Vertical, Horizontal }
 
 /// <summary>
-/// A capsule filling <see cref="size"/>: for a vertical one the width is the diameter and the
+/// A capsule filling <see cref="Size"/>: for a vertical one the width is the diameter and the
 /// height the full length, ends included; a length below the diameter makes it a circle.
 /// </summary>
 public sealed class CapsuleCollider2D : Collider2D
@@ -14,13 +14,13 @@ public sealed class CapsuleCollider2D : Collider2D
     Vector2 extent = new(0.5f, 1f);
     CapsuleDirection2D way;
 
-    public Vector2 size
+    public Vector2 Size
     {
         get => extent;
         set { extent = value; Invalidate(); }
     }
 
-    public CapsuleDirection2D direction
+    public CapsuleDirection2D Direction
     {
         get => way;
         set { way = value; Invalidate(); }
@@ -41,7 +41,7 @@ public sealed class CapsuleCollider2D : Collider2D
     {
         // The size is scaled before measuring, so a stretched capsule stays a capsule.
         Measure(extent * Vector2.Abs(frame.scale), way, out float radius, out float half);
-        var center = frame.Map(offset);
+        var center = frame.Map(Offset);
         if (half <= 0f)
         {
             AddCircle(center, radius);

@@ -5,11 +5,11 @@ public sealed class CircleCollider2D : Collider2D
 {
     float r = 0.5f;
 
-    public float radius
+    public float Radius
     {
         get => r;
         set { r = value; Invalidate(); }
     }
 
-    internal override void BuildShapes(in ColliderFrame frame) => AddCircle(frame.Map(offset), r * frame.RadiusScale);
+    internal override void BuildShapes(in ColliderFrame frame) => AddCircle(frame.Map(Offset), r * frame.RadiusScale);
 }

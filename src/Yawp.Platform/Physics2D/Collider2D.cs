@@ -32,14 +32,14 @@ public abstract class Collider2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Physics2DWorld.For(gameObject.runtime);
+        world = Physics2DWorld.For(SceneObject.runtime);
         world.Add(this);
     }
 
     protected internal override void OnDisable() => world.Remove(this);
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
-    public bool isTrigger
+    public bool IsTrigger
     {
         get => trigger;
         set
@@ -50,44 +50,44 @@ public abstract class Collider2D : Component
         }
     }
 
-    public float density
+    public float Density
     {
         get => densityValue;
         set { densityValue = value; Invalidate(); }
     }
 
-    public float friction
+    public float Friction
     {
         get => frictionValue;
         set { frictionValue = value; foreach (var f in fixtures) f.Friction = value; }
     }
 
-    public float bounciness
+    public float Bounciness
     {
         get => bouncinessValue;
         set { bouncinessValue = value; foreach (var f in fixtures) f.Restitution = value; }
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector2 offset
+    public Vector2 Offset
     {
         get => offsetValue;
         set { offsetValue = value; Invalidate(); }
     }
 
     /// <summary>The body this collider rides on; null for a collider that is static on its own.</summary>
-    public Rigidbody2D attachedRigidbody
+    public Rigidbody2D AttachedRigidbody
     {
         get { world?.Sync(); return attached; }
     }
 
     /// <summary>World position of the shape's centre.</summary>
-    internal Vector2 worldCenter => transform.TransformPoint(new(offsetValue, 0f)).XY();
+    internal Vector2 worldCenter => Transform.TransformPoint(new(offsetValue, 0f)).XY();
 
     /// <summary>Rebuild the shapes before the next step or query.</summary>
     private protected void Invalidate()
     {
-        if (isActiveAndEnabled) world.Invalidate(this);
+        if (IsActiveAndEnabled) world.Invalidate(this);
     }
 
     /// <summary>Adds the shapes, mapped into the body's frame through <paramref name="frame"/>.</summary>
@@ -96,21 +96,21 @@ public abstract class Collider2D : Component
     internal void Build()
     {
         Clear();
-        attached = Physics2DWorld.FindRigidbody(gameObject);
+        attached = Physics2DWorld.FindRigidbody(SceneObject);
         if (attached != null)
         {
             body = attached.body;
-            builtFrame = ColliderFrame.Relative(transform, attached.transform);
+            builtFrame = ColliderFrame.Relative(Transform, attached.Transform);
         }
         else
         {
-            ownBody = world.world.CreateBody(transform.position.XY().ToAether(), Units2D.ZAngle(transform) * Units2D.Rad, BodyType.Static);
+            ownBody = world.world.CreateBody(Transform.Position.XY().ToAether(), Units2D.ZAngle(Transform) * Units2D.Rad, BodyType.Static);
             ownBody.Tag = this;
-            mark.Record(transform);
+            mark.Record(Transform);
             body = ownBody;
-            builtFrame = ColliderFrame.Relative(transform, transform);
+            builtFrame = ColliderFrame.Relative(Transform, Transform);
         }
-        builtLayer = gameObject.layer;
+        builtLayer = SceneObject.Layer;
         BuildShapes(builtFrame);
         if (attached != null) world.MassChanged(attached);
     }
@@ -139,17 +139,17 @@ public abstract class Collider2D : Component
     /// <summary>Per step: follow a moved transform, notice a changed layer, scale or place on the body.</summary>
     internal void Track()
     {
-        if (ownBody != null && mark.Moved(transform, out var p, out float turn))
+        if (ownBody != null && mark.Moved(Transform, out var p, out float turn))
         {
             Physics2DWorld.Teleport(ownBody, p, turn);
-            mark.Record(transform);
+            mark.Record(Transform);
         }
-        if (gameObject.layer != builtLayer)
+        if (SceneObject.Layer != builtLayer)
         {
-            builtLayer = gameObject.layer;
+            builtLayer = SceneObject.Layer;
             foreach (var f in fixtures) world.ApplyLayer(f, builtLayer);
         }
-        var frame = ColliderFrame.Relative(transform, attached != null ? attached.transform : transform);
+        var frame = ColliderFrame.Relative(Transform, attached != null ? attached.Transform : Transform);
         if (!frame.Near(builtFrame)) world.Invalidate(this);
     }
 
@@ -210,7 +210,7 @@ public abstract class Collider2D : Component
     {
         if (reported) return;
         reported = true;
-        gameObject.runtime.Log.Error($"{GetType().Name} {name}: {problem}; it has no shape.", this);
+        SceneObject.runtime.Log.Error($"{GetType().Name} {Name}: {problem}; it has no shape.", this);
     }
 }
 
@@ -231,10 +231,10 @@ internal readonly struct ColliderFrame
     /// <summary>The frame of <paramref name="collider"/> in the body frame of <paramref name="body"/> (unscaled, at its origin).</summary>
     public static ColliderFrame Relative(Transform collider, Transform body)
     {
-        var scale = collider.lossyScale.XY();
+        var scale = collider.LossyScale.XY();
         if (collider == body) return new ColliderFrame(default, 0f, scale);
         float bodyAngle = Units2D.ZAngle(body) * Units2D.Rad;
-        var offset = Units2D.Rotate(collider.position.XY() - body.position.XY(), -bodyAngle);
+        var offset = Units2D.Rotate(collider.Position.XY() - body.Position.XY(), -bodyAngle);
         float turn = Units2D.DeltaAngle(Units2D.ZAngle(body), Units2D.ZAngle(collider)) * Units2D.Rad;
         return new ColliderFrame(offset, turn, scale);
     }

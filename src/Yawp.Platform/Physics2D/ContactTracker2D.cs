@@ -150,12 +150,12 @@ internal sealed class ContactTracker2D
     void Send(ContactPair2D pair, Collider2D own, Rigidbody2D body, Collider2D other, Phase phase)
     {
         receivers.Clear();
-        receivers.AddRange(own.gameObject.Components);
-        if (body != null && body.gameObject != own.gameObject) receivers.AddRange(body.gameObject.Components);
+        receivers.AddRange(own.SceneObject.Components);
+        if (body != null && body.SceneObject != own.SceneObject) receivers.AddRange(body.SceneObject.Components);
         Collision2D collision = null;
         foreach (var c in receivers)
         {
-            if (!c.isActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled) continue;
             try
             {
                 if (pair.trigger)

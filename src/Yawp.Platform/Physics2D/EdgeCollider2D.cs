@@ -9,7 +9,7 @@ public sealed class EdgeCollider2D : Collider2D
     bool reported;
 
     /// <summary>A copy of the chain; setting it rebuilds the shape.</summary>
-    public Vector2[] points
+    public Vector2[] Points
     {
         get => (Vector2[])chain.Clone();
         set
@@ -24,7 +24,7 @@ public sealed class EdgeCollider2D : Collider2D
     {
         if (chain.Length < 2) { ReportBadShape(ref reported, $"a chain needs at least 2 points, not {chain.Length}"); return; }
         var mapped = new Vector2[chain.Length];
-        for (int i = 0; i < chain.Length; i++) mapped[i] = frame.Map(chain[i] + offset);
+        for (int i = 0; i < chain.Length; i++) mapped[i] = frame.Map(chain[i] + Offset);
         AddChain(mapped);
     }
 }

@@ -17,78 +17,78 @@ public sealed class HingeJoint2D : Joint2D
     float speed, maxTorque = 10000f, lower, upper;
 
     /// <summary>The pivot in this object's local space.</summary>
-    public Vector2 anchor
+    public Vector2 Anchor
     {
         get => ownAnchor;
         set { ownAnchor = value; Rebuild(); }
     }
 
     /// <summary>The pivot in the connected body's local space, or in the world without one.</summary>
-    public Vector2 connectedAnchor
+    public Vector2 ConnectedAnchor
     {
         get => otherAnchor;
         set { otherAnchor = value; autoConnect = false; Rebuild(); }
     }
 
     /// <summary>When set, the connected anchor is placed under the anchor when the joint is made.</summary>
-    public bool autoConfigureConnectedAnchor
+    public bool AutoConfigureConnectedAnchor
     {
         get => autoConnect;
         set { autoConnect = value; Rebuild(); }
     }
 
-    public bool useMotor
+    public bool UseMotor
     {
         get => motorOn;
         set { motorOn = value; if (Hinge != null) Hinge.MotorEnabled = value; }
     }
 
     /// <summary>Degrees per second.</summary>
-    public float motorSpeed
+    public float MotorSpeed
     {
         get => speed;
         set { speed = value; if (Hinge != null) Hinge.MotorSpeed = value * Units2D.Rad; }
     }
 
-    public float maxMotorTorque
+    public float MaxMotorTorque
     {
         get => maxTorque;
         set { maxTorque = value; if (Hinge != null) Hinge.MaxMotorTorque = value; }
     }
 
-    public bool useLimits
+    public bool UseLimits
     {
         get => limitsOn;
         set { limitsOn = value; if (Hinge != null) Hinge.LimitEnabled = value; }
     }
 
     /// <summary>Degrees.</summary>
-    public float lowerAngle
+    public float LowerAngle
     {
         get => lower;
         set { lower = value; Hinge?.SetLimits(lower * Units2D.Rad, upper * Units2D.Rad); }
     }
 
     /// <summary>Degrees.</summary>
-    public float upperAngle
+    public float UpperAngle
     {
         get => upper;
         set { upper = value; Hinge?.SetLimits(lower * Units2D.Rad, upper * Units2D.Rad); }
     }
 
     /// <summary>Degrees; 0 while the joint does not exist.</summary>
-    public float jointAngle => Hinge != null ? Hinge.JointAngle * Units2D.Deg : 0f;
+    public float JointAngle => Hinge != null ? Hinge.JointAngle * Units2D.Deg : 0f;
 
     /// <summary>Degrees per second.</summary>
-    public float jointSpeed => Hinge != null ? Hinge.JointSpeed * Units2D.Deg : 0f;
+    public float JointSpeed => Hinge != null ? Hinge.JointSpeed * Units2D.Deg : 0f;
 
     RevoluteJoint Hinge => joint as RevoluteJoint;
 
     internal override Joint Create(Body a, Body b)
     {
-        var local = BodyPoint(attachedRigidbody, ownAnchor);
-        if (autoConnect) otherAnchor = LocalPoint(connectedBody, a.GetLocalPoint(b.GetWorldPoint(local)));
-        var hinge = new RevoluteJoint(a, b, BodyPoint(connectedBody, otherAnchor), local, false)
+        var local = BodyPoint(AttachedRigidbody, ownAnchor);
+        if (autoConnect) otherAnchor = LocalPoint(ConnectedBody, a.GetLocalPoint(b.GetWorldPoint(local)));
+        var hinge = new RevoluteJoint(a, b, BodyPoint(ConnectedBody, otherAnchor), local, false)
         {
             MotorEnabled = motorOn,
             MotorSpeed = speed * Units2D.Rad,

@@ -7,7 +7,7 @@ namespace Yawp.Platform;
 
 /// <summary>
 /// Base of the 2D joints. A joint sits on an object with a Rigidbody2D and ties that body to
-/// <see cref="connectedBody"/>, or to the world when there is none. The Aether joint exists
+/// <see cref="ConnectedBody"/>, or to the world when there is none. The Aether joint exists
 /// while the component and both bodies are enabled; it is made again when either body comes back.
 /// </summary>
 public abstract class Joint2D : Component
@@ -20,24 +20,24 @@ public abstract class Joint2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Physics2DWorld.For(gameObject.runtime);
+        world = Physics2DWorld.For(SceneObject.runtime);
         world.Add(this);
     }
 
     protected internal override void OnDisable() => world.Remove(this);
 
     /// <summary>The body on this joint's own object.</summary>
-    public Rigidbody2D attachedRigidbody => GetComponent<Rigidbody2D>();
+    public Rigidbody2D AttachedRigidbody => GetComponent<Rigidbody2D>();
 
     /// <summary>The other body; null ties this one to a point in the world.</summary>
-    public Rigidbody2D connectedBody
+    public Rigidbody2D ConnectedBody
     {
         get => connected;
         set { connected = value; Rebuild(); }
     }
 
     /// <summary>Whether the two connected bodies still collide with each other.</summary>
-    public bool enableCollision
+    public bool EnableCollision
     {
         get => collide;
         set { collide = value; Rebuild(); }
@@ -46,7 +46,7 @@ public abstract class Joint2D : Component
     /// <summary>Make the Aether joint again (its setup changed).</summary>
     private protected void Rebuild()
     {
-        if (!isActiveAndEnabled) return;
+        if (!IsActiveAndEnabled) return;
         Remove();
         world.JointsChanged();
     }
@@ -54,13 +54,13 @@ public abstract class Joint2D : Component
     /// <summary>Creates the Aether joint when both bodies are there; false while one is missing.</summary>
     internal bool TryCreate()
     {
-        var own = attachedRigidbody;
+        var own = AttachedRigidbody;
         if (own?.body == null)
         {
             if (own == null && !reported)
             {
                 reported = true;
-                gameObject.runtime.Log.Error($"{GetType().Name} {name} needs a Rigidbody2D on its own object.", this);
+                SceneObject.runtime.Log.Error($"{GetType().Name} {Name} needs a Rigidbody2D on its own object.", this);
             }
             return false;
         }
@@ -80,17 +80,17 @@ public abstract class Joint2D : Component
         joint = null;
     }
 
-    internal bool Uses(Rigidbody2D rb) => rb == connected || rb.gameObject == gameObject;
+    internal bool Uses(Rigidbody2D rb) => rb == connected || rb.SceneObject == SceneObject;
 
     /// <summary>A point in a body's local space, scaled as its transform is, in Aether's body frame.</summary>
     internal static AVector2 BodyPoint(Rigidbody2D rb, Vector2 local) =>
-        rb == null ? local.ToAether() : (local * rb.transform.lossyScale.XY()).ToAether();
+        rb == null ? local.ToAether() : (local * rb.Transform.LossyScale.XY()).ToAether();
 
     /// <summary>The inverse of <see cref="BodyPoint"/>.</summary>
     internal static Vector2 LocalPoint(Rigidbody2D rb, AVector2 bodyPoint)
     {
         if (rb == null) return bodyPoint.ToNumerics();
-        var s = rb.transform.lossyScale.XY();
+        var s = rb.Transform.LossyScale.XY();
         return new Vector2(s.X == 0f ? 0f : bodyPoint.X / s.X, s.Y == 0f ? 0f : bodyPoint.Y / s.Y);
     }
 }

@@ -6,7 +6,7 @@ namespace Yawp.Platform;
 /// Queries and settings of the current runtime's 2D world. Casts report the nearest hit (a
 /// RaycastHit2D that is false when nothing was hit) or all hits nearest first, one per collider;
 /// a collider the cast starts in is hit at distance 0 with the normal against the cast. Triggers
-/// are left out unless <see cref="queriesHitTriggers"/>.
+/// are left out unless <see cref="QueriesHitTriggers"/>.
 /// </summary>
 public static class Physics2D
 {
@@ -17,8 +17,8 @@ public static class Physics2D
     static Physics2DWorld World => Physics2DWorld.Current;
     static Queries2D Q => Physics2DWorld.Current.queries;
 
-    public static Vector2 gravity { get => World.gravity; set => World.gravity = value; }
-    public static bool queriesHitTriggers { get => World.queriesHitTriggers; set => World.queriesHitTriggers = value; }
+    public static Vector2 Gravity { get => World.Gravity; set => World.Gravity = value; }
+    public static bool QueriesHitTriggers { get => World.QueriesHitTriggers; set => World.QueriesHitTriggers = value; }
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.IgnoreLayerCollision(layerA, layerB, ignore);
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => World.GetIgnoreLayerCollision(layerA, layerB);
     public static int GetLayerCollisionMask(int layer) => World.GetLayerCollisionMask(layer);
@@ -83,7 +83,7 @@ public static class Physics2D
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)
     {
         Q.Overlap(QueryShape.Circle(radius), point, 0f, layerMask);
-        return Q.hits.Select(h => h.collider).ToArray();
+        return Q.hits.Select(h => h.Collider).ToArray();
     }
 
     /// <summary>A box of <paramref name="size"/> centred on the point, turned by <paramref name="angle"/> degrees.</summary>
@@ -104,11 +104,11 @@ public static class Physics2D
         var hits = Q.hits;
         if (hits.Count == 0) return default;
         var best = hits[0];
-        foreach (var h in hits) if (h.distance < best.distance) best = h;
+        foreach (var h in hits) if (h.Distance < best.Distance) best = h;
         return best;
     }
 
-    static RaycastHit2D[] Sorted() => Q.hits.OrderBy(h => h.distance).ToArray();
+    static RaycastHit2D[] Sorted() => Q.hits.OrderBy(h => h.Distance).ToArray();
 
-    static Collider2D First() => Q.hits.Count > 0 ? Q.hits[0].collider : null;
+    static Collider2D First() => Q.hits.Count > 0 ? Q.hits[0].Collider : null;
 }

@@ -29,9 +29,9 @@ public sealed class Physics2DWorld : IPhysicsSystem
     Body ground;
 
     /// <summary>Whether queries report trigger colliders.</summary>
-    public bool queriesHitTriggers;
-    public int velocityIterations = 8;
-    public int positionIterations = 3;
+    public bool QueriesHitTriggers;
+    public int VelocityIterations = 8;
+    public int PositionIterations = 3;
 
     Physics2DWorld(Runtime runtime)
     {
@@ -63,7 +63,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
     /// <summary>The current runtime's 2D world.</summary>
     public static Physics2DWorld Current => For(Runtime.Current);
 
-    public Vector2 gravity
+    public Vector2 Gravity
     {
         get => world.Gravity.ToNumerics();
         set => world.Gravity = value.ToAether();
@@ -86,7 +86,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
             collisionMasks[layerB] |= 1 << layerA;
         }
         foreach (var c in colliders)
-            foreach (var f in c.fixtures) ApplyLayer(f, c.gameObject.layer);
+            foreach (var f in c.fixtures) ApplyLayer(f, c.SceneObject.Layer);
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB)
@@ -123,8 +123,8 @@ public sealed class Physics2DWorld : IPhysicsSystem
     {
         bodies.Add(rb);
         // Colliders below may have ridden on a body further up, or been static on their own.
-        foreach (var c in rb.gameObject.GetComponentsInChildren<Collider2D>())
-            if (c.isActiveAndEnabled) Invalidate(c);
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider2D>())
+            if (c.IsActiveAndEnabled) Invalidate(c);
         massChanged.Add(rb);
         jointsChanged = true;
     }
@@ -236,10 +236,10 @@ public sealed class Physics2DWorld : IPhysicsSystem
         Track();
         Sync();
         foreach (var e in effectors) e.Apply(contacts.Touching);
-        var g = gravity;
+        var g = Gravity;
         foreach (var rb in bodies) rb.BeforeStep(dt, g);
-        iterations.VelocityIterations = velocityIterations;
-        iterations.PositionIterations = positionIterations;
+        iterations.VelocityIterations = VelocityIterations;
+        iterations.PositionIterations = PositionIterations;
         world.Step(dt, ref iterations);
         foreach (var rb in bodies) rb.AfterStep(dt);
         WriteTransforms();
@@ -253,9 +253,9 @@ public sealed class Physics2DWorld : IPhysicsSystem
     {
         foreach (var rb in bodies)
         {
-            if (!rb.mark.Moved(rb.transform, out var p, out float turn)) continue;
+            if (!rb.mark.Moved(rb.Transform, out var p, out float turn)) continue;
             Teleport(rb.body, p, turn);
-            rb.mark.Record(rb.transform);
+            rb.mark.Record(rb.Transform);
         }
         foreach (var c in colliders)
             if (!c.queued) c.Track();
@@ -264,7 +264,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
     /// <summary>Parents first, so a body nested under another ends where its own simulation put it.</summary>
     void WriteTransforms()
     {
-        foreach (var rb in bodies) rb.depth = Depth(rb.gameObject);
+        foreach (var rb in bodies) rb.depth = Depth(rb.SceneObject);
         for (int i = 1; i < bodies.Count; i++)
         {
             var rb = bodies[i];

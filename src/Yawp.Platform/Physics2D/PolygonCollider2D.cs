@@ -16,7 +16,7 @@ public sealed class PolygonCollider2D : Collider2D
     bool reported;
 
     /// <summary>A copy of the outline; setting it rebuilds the shape.</summary>
-    public Vector2[] points
+    public Vector2[] Points
     {
         get => (Vector2[])outline.Clone();
         set
@@ -35,7 +35,7 @@ public sealed class PolygonCollider2D : Collider2D
         foreach (var piece in pieces)
         {
             var mapped = new Vector2[piece.Length];
-            for (int i = 0; i < piece.Length; i++) mapped[i] = frame.Map(piece[i] + offset);
+            for (int i = 0; i < piece.Length; i++) mapped[i] = frame.Map(piece[i] + Offset);
             AddPolygon(mapped);
         }
     }

@@ -77,11 +77,11 @@ internal sealed class Queries2D
     }
 
     bool Accepts(Fixture f) =>
-        Layers.InMask(((Collider2D)f.Tag).gameObject.layer, mask) && (!f.IsSensor || owner.queriesHitTriggers);
+        Layers.InMask(((Collider2D)f.Tag).SceneObject.Layer, mask) && (!f.IsSensor || owner.QueriesHitTriggers);
 
     bool Hit(Collider2D c)
     {
-        foreach (var h in hits) if (h.collider == c && h.distance == 0f) return true;
+        foreach (var h in hits) if (h.Collider == c && h.Distance == 0f) return true;
         return false;
     }
 
@@ -90,8 +90,8 @@ internal sealed class Queries2D
     {
         for (int i = 0; i < hits.Count; i++)
         {
-            if (hits[i].collider != hit.collider) continue;
-            if (hit.distance < hits[i].distance) hits[i] = hit;
+            if (hits[i].Collider != hit.Collider) continue;
+            if (hit.Distance < hits[i].Distance) hits[i] = hit;
             return;
         }
         hits.Add(hit);

@@ -7,8 +7,8 @@ namespace Yawp.Platform;
 
 /// <summary>
 /// Drives this body towards a pose relative to the connected body (or the world) with limited
-/// force and torque: <see cref="linearOffset"/> is where this body's origin should sit in the
-/// connected body's frame, <see cref="angularOffset"/> its turn relative to it. The offsets may be
+/// force and torque: <see cref="LinearOffset"/> is where this body's origin should sit in the
+/// connected body's frame, <see cref="AngularOffset"/> its turn relative to it. The offsets may be
 /// changed every step; the joint pulls the body after them.
 /// </summary>
 public sealed class RelativeJoint2D : Joint2D
@@ -22,40 +22,40 @@ public sealed class RelativeJoint2D : Joint2D
     float angular, force = 10000f, torque = 10000f, correction = 0.3f;
     bool autoOffset = true;
 
-    public Vector2 linearOffset
+    public Vector2 LinearOffset
     {
         get => linear;
         set { linear = value; autoOffset = false; if (Motor != null) Motor.LinearOffset = value.ToAether(); }
     }
 
     /// <summary>Degrees.</summary>
-    public float angularOffset
+    public float AngularOffset
     {
         get => angular;
         set { angular = value; autoOffset = false; if (Motor != null) Motor.AngularOffset = value * Units2D.Rad; }
     }
 
-    public float maxForce
+    public float MaxForce
     {
         get => force;
         set { force = value; if (Motor != null) Motor.MaxForce = value; }
     }
 
-    public float maxTorque
+    public float MaxTorque
     {
         get => torque;
         set { torque = value; if (Motor != null) Motor.MaxTorque = value; }
     }
 
     /// <summary>How much of the remaining pose error the joint corrects per step, 0 to 1.</summary>
-    public float correctionScale
+    public float CorrectionScale
     {
         get => correction;
         set { correction = value; if (Motor != null) SetCorrection(Motor, value); }
     }
 
     /// <summary>When set, both offsets are taken from the bodies' poses when the joint is made; setting an offset clears it.</summary>
-    public bool autoConfigureOffset
+    public bool AutoConfigureOffset
     {
         get => autoOffset;
         set { autoOffset = value; Rebuild(); }

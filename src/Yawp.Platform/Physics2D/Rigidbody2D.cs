@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace Yawp.Platform;
 
@@ -43,8 +44,8 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Physics2DWorld.For(gameObject.runtime);
-        body = world.world.CreateBody(transform.position.XY().ToAether(), Units2D.ZAngle(transform) * Units2D.Rad, ToAether(type));
+        world = Physics2DWorld.For(SceneObject.runtime);
+        body = world.world.CreateBody(Transform.Position.XY().ToAether(), Units2D.ZAngle(Transform) * Units2D.Rad, ToAether(type));
         body.Tag = this;
         body.LinearDamping = drag;
         body.AngularDamping = angularDrag;
@@ -57,7 +58,7 @@ public sealed class Rigidbody2D : Component
         initialVelocity = default;
         initialAngularVelocity = 0f;
         moving = turning = false;
-        mark.Record(transform);
+        mark.Record(Transform);
         world.Add(this);
     }
 
@@ -67,7 +68,7 @@ public sealed class Rigidbody2D : Component
         body = null;
     }
 
-    public RigidbodyType2D bodyType
+    public RigidbodyType2D BodyType
     {
         get => type;
         set
@@ -80,25 +81,25 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public bool isKinematic
+    public bool IsKinematic
     {
         get => type == RigidbodyType2D.Kinematic;
-        set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+        set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
     }
 
     /// <summary>Taken from the colliders' density until set; a set mass keeps the shape's inertia distribution.</summary>
-    public float mass
+    public float Mass
     {
         get
         {
             world?.Sync();
-            return body != null && body.BodyType == BodyType.Dynamic ? body.Mass : explicitMass;
+            return body != null && body.BodyType == AetherBodyType.Dynamic ? body.Mass : explicitMass;
         }
         set
         {
             if (!(value > 0f))
             {
-                gameObject.runtime.Log.Error($"Rigidbody2D {name}: mass must be positive, not {value}; it stays {mass}.", this);
+                SceneObject.runtime.Log.Error($"Rigidbody2D {Name}: mass must be positive, not {value}; it stays {Mass}.", this);
                 return;
             }
             explicitMass = value;
@@ -106,7 +107,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public float gravityScale
+    public float GravityScale
     {
         get => gravity;
         set
@@ -116,56 +117,56 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public float linearDamping
+    public float LinearDamping
     {
         get => drag;
         set { drag = value; if (body != null) body.LinearDamping = value; }
     }
 
-    public float angularDamping
+    public float AngularDamping
     {
         get => angularDrag;
         set { angularDrag = value; if (body != null) body.AngularDamping = value; }
     }
 
-    public Vector2 velocity
+    public Vector2 Velocity
     {
         get => body != null ? body.LinearVelocity.ToNumerics() : initialVelocity;
         set { if (body != null) body.LinearVelocity = value.ToAether(); else initialVelocity = value; }
     }
 
     /// <summary>Degrees per second, counter-clockwise positive.</summary>
-    public float angularVelocity
+    public float AngularVelocity
     {
         get => body != null ? body.AngularVelocity * Units2D.Deg : initialAngularVelocity;
         set { if (body != null) body.AngularVelocity = value * Units2D.Rad; else initialAngularVelocity = value; }
     }
 
     /// <summary>World position of the body; setting it teleports the body and its transform at once.</summary>
-    public Vector2 position
+    public Vector2 Position
     {
-        get => body != null ? body.Position.ToNumerics() : transform.position.XY();
+        get => body != null ? body.Position.ToNumerics() : Transform.Position.XY();
         set
         {
-            if (body == null) { Units2D.WritePose(transform, value, Units2D.ZAngle(transform)); return; }
+            if (body == null) { Units2D.WritePose(Transform, value, Units2D.ZAngle(Transform)); return; }
             body.Position = value.ToAether();
             WriteTransform();
         }
     }
 
     /// <summary>Degrees, counter-clockwise, not wrapped (a body that spun twice reads 720).</summary>
-    public float rotation
+    public float Rotation
     {
-        get => body != null ? body.Rotation * Units2D.Deg : Units2D.ZAngle(transform);
+        get => body != null ? body.Rotation * Units2D.Deg : Units2D.ZAngle(Transform);
         set
         {
-            if (body == null) { Units2D.WritePose(transform, transform.position.XY(), value); return; }
+            if (body == null) { Units2D.WritePose(Transform, Transform.Position.XY(), value); return; }
             body.Rotation = value * Units2D.Rad;
             WriteTransform();
         }
     }
 
-    public bool freezeRotation
+    public bool FreezeRotation
     {
         get => fixedRotation;
         set
@@ -178,25 +179,25 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>In the body's local space; taken from the colliders until set.</summary>
-    public Vector2 centerOfMass
+    public Vector2 CenterOfMass
     {
         get { world?.Sync(); return body != null ? body.LocalCenter.ToNumerics() : explicitCenter ?? default; }
         set { explicitCenter = value; if (body != null) ApplyMass(); }
     }
 
-    public Vector2 worldCenterOfMass
+    public Vector2 WorldCenterOfMass
     {
-        get { world?.Sync(); return body != null ? body.WorldCenter.ToNumerics() : transform.position.XY(); }
+        get { world?.Sync(); return body != null ? body.WorldCenter.ToNumerics() : Transform.Position.XY(); }
     }
 
-    public CollisionDetectionMode2D collisionDetectionMode
+    public CollisionDetectionMode2D CollisionDetectionMode
     {
         get => detection;
         set { detection = value; if (body != null) body.IsBullet = value == CollisionDetectionMode2D.Continuous; }
     }
 
     /// <summary>Whether the body takes part in the simulation; a body that stops leaves every contact.</summary>
-    public bool simulated
+    public bool Simulated
     {
         get => isSimulated;
         set { isSimulated = value; if (body != null) body.Enabled = value; }
@@ -255,7 +256,7 @@ public sealed class Rigidbody2D : Component
     internal void ApplyMass()
     {
         body.ResetMassData();
-        if (body.BodyType != BodyType.Dynamic) return;
+        if (body.BodyType != AetherBodyType.Dynamic) return;
         if (explicitMass > 0f)
         {
             float autoMass = body.Mass;
@@ -288,7 +289,7 @@ public sealed class Rigidbody2D : Component
         }
         // Aether has no per-body gravity scale: such bodies ignore the world's gravity and get their own here.
         // A force would wake a sleeping body, so sleepers are left alone, as the world's gravity leaves them.
-        if (gravity != 1f && body.BodyType == BodyType.Dynamic && body.Awake && body.Enabled)
+        if (gravity != 1f && body.BodyType == AetherBodyType.Dynamic && body.Awake && body.Enabled)
             body.ApplyForce((worldGravity * (gravity * body.Mass)).ToAether(), body.WorldCenter);
     }
 
@@ -307,14 +308,14 @@ public sealed class Rigidbody2D : Component
 
     internal void WriteTransform()
     {
-        Units2D.WritePose(transform, body.Position.ToNumerics(), body.Rotation * Units2D.Deg);
-        mark.Record(transform);
+        Units2D.WritePose(Transform, body.Position.ToNumerics(), body.Rotation * Units2D.Deg);
+        mark.Record(Transform);
     }
 
-    static BodyType ToAether(RigidbodyType2D t) => t switch
+    static AetherBodyType ToAether(RigidbodyType2D t) => t switch
     {
-        RigidbodyType2D.Kinematic => BodyType.Kinematic,
-        RigidbodyType2D.Static => BodyType.Static,
-        _ => BodyType.Dynamic,
+        RigidbodyType2D.Kinematic => AetherBodyType.Kinematic,
+        RigidbodyType2D.Static => AetherBodyType.Static,
+        _ => AetherBodyType.Dynamic,
     };
 }

@@ -15,7 +15,7 @@ internal static class Units2D
     public static Vector2 XY(this Vector3 v) => new(v.X, v.Y);
 
     /// <summary>The z rotation of a transform in degrees, [0, 360).</summary>
-    public static float ZAngle(Transform t) => Euler.ToEuler(t.rotation).Z;
+    public static float ZAngle(Transform t) => Euler.ToEuler(t.Rotation).Z;
 
     /// <summary>The signed difference to - from in degrees, in (-180, 180].</summary>
     public static float DeltaAngle(float from, float to)
@@ -35,10 +35,10 @@ internal static class Units2D
     /// <summary>Sets a transform's world x, y and z rotation, keeping its z position and any tilt about x and y.</summary>
     public static void WritePose(Transform t, Vector2 position, float degrees)
     {
-        var p = t.position;
-        t.position = new Vector3(position.X, position.Y, p.Z);
-        var e = Euler.ToEuler(t.rotation);
-        t.rotation = e.X == 0f && e.Y == 0f
+        var p = t.Position;
+        t.Position = new Vector3(position.X, position.Y, p.Z);
+        var e = Euler.ToEuler(t.Rotation);
+        t.Rotation = e.X == 0f && e.Y == 0f
             ? System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Rad)
             : Euler.ToQuaternion(e.X, e.Y, degrees);
     }
@@ -55,14 +55,14 @@ internal struct PoseMark
 
     public void Record(Transform t)
     {
-        position = t.position.XY();
+        position = t.Position.XY();
         angle = Units2D.ZAngle(t);
     }
 
     /// <summary>True when the transform moved since the last record; gives its pose and the turn in degrees.</summary>
     public bool Moved(Transform t, out Vector2 newPosition, out float turn)
     {
-        newPosition = t.position.XY();
+        newPosition = t.Position.XY();
         float a = Units2D.ZAngle(t);
         turn = a == angle ? 0f : Units2D.DeltaAngle(angle, a);
         return newPosition != position || turn != 0f;

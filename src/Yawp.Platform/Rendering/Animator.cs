@@ -1,9 +1,9 @@
 namespace Yawp.Platform.Rendering;
 
 /// <summary>What an animator layer is playing.</summary>
-public readonly record struct AnimatorStateInfo(string name, int nameHash, float length, bool loop, float normalizedTime)
+public readonly record struct AnimatorStateInfo(string Name, int NameHash, float Length, bool Loop, float NormalizedTime)
 {
-    public bool IsName(string stateName) => name == stateName;
+    public bool IsName(string stateName) => Name == stateName;
 }
 
 /// <summary>
@@ -32,7 +32,7 @@ public sealed class Animator : Component
         public bool loop;
     }
 
-    sealed class Layer
+    sealed class StateLayer
     {
         public readonly List<State> states = new();
         public State current;
@@ -40,20 +40,20 @@ public sealed class Animator : Component
     }
 
     /// <summary>Playback speed multiplier for every layer.</summary>
-    public float speed = 1f;
-    readonly List<Layer> layers = new() { new Layer() };
+    public float Speed = 1f;
+    readonly List<StateLayer> layers = new() { new StateLayer() };
     readonly Dictionary<int, Parameter> parameters = new();
 
     public static int StringToHash(string name) => NameIds.Get(name);
 
-    public int layerCount => layers.Count;
+    public int LayerCount => layers.Count;
 
     /// <summary>Registers a state of <paramref name="length"/> seconds on a layer (layers are created as needed).</summary>
     public void AddState(string name, float length, bool loop = true, int layer = 0)
     {
         if (layer < 0) throw new ArgumentOutOfRangeException(nameof(layer), $"Animator layer {layer} is negative.");
         if (!(length > 0f)) throw new ArgumentOutOfRangeException(nameof(length), $"Animator state '{name}' needs a positive length (got {length}).");
-        while (layers.Count <= layer) layers.Add(new Layer());
+        while (layers.Count <= layer) layers.Add(new StateLayer());
         var l = layers[layer];
         int hash = StringToHash(name);
         if (l.states.Exists(s => s.hash == hash)) throw new ArgumentException($"Animator layer {layer} already has a state '{name}'.");
@@ -85,7 +85,7 @@ public sealed class Animator : Component
             l.current = state;
             return;
         }
-        gameObject.runtime.Log.Error($"Animator has no state '{NameIds.Name(stateHash)}'" + (layer >= 0 ? $" on layer {layer}." : "."), this);
+        SceneObject.runtime.Log.Error($"Animator has no state '{NameIds.Name(stateHash)}'" + (layer >= 0 ? $" on layer {layer}." : "."), this);
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
@@ -97,7 +97,7 @@ public sealed class Animator : Component
 
     protected internal override void Update()
     {
-        float dt = gameObject.runtime.Time.deltaTime * speed;
+        float dt = SceneObject.runtime.Time.DeltaTime * Speed;
         foreach (var l in layers)
             if (l.current != null) l.normalizedTime += dt / l.current.length;
     }
@@ -131,7 +131,7 @@ public sealed class Animator : Component
     {
         if (parameters.TryGetValue(id, out var p) && p.kind != kind)
         {
-            gameObject.runtime.Log.Error($"Animator parameter '{NameIds.Name(id)}' is a {p.kind}, not a {kind}.", this);
+            SceneObject.runtime.Log.Error($"Animator parameter '{NameIds.Name(id)}' is a {p.kind}, not a {kind}.", this);
             return;
         }
         parameters[id] = new Parameter { kind = kind, number = number, flag = flag };
@@ -141,7 +141,7 @@ public sealed class Animator : Component
     {
         if (!parameters.TryGetValue(id, out var p)) return default;
         if (p.kind == kind) return p;
-        gameObject.runtime.Log.Error($"Animator parameter '{NameIds.Name(id)}' is a {p.kind}, not a {kind}.", this);
+        SceneObject.runtime.Log.Error($"Animator parameter '{NameIds.Name(id)}' is a {p.kind}, not a {kind}.", this);
         return default;
     }
 }

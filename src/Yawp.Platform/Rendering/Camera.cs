@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Yawp.Platform.Rendering;
 
-/// <summary>A ray in world space; <see cref="direction"/> has unit length.</summary>
-public readonly record struct Ray(Vector3 origin, Vector3 direction)
+/// <summary>A ray in world space; <see cref="Direction"/> has unit length.</summary>
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {
-    public Vector3 GetPoint(float distance) => origin + direction * distance;
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 }
 
 /// <summary>
@@ -21,31 +21,31 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float fieldOfView = 60f;
-    public float nearClipPlane = 0.3f, farClipPlane = 1000f;
-    public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+    public float FieldOfView = 60f;
+    public float NearClipPlane = 0.3f, FarClipPlane = 1000f;
+    public Color BackgroundColor = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
-    public static Camera main
+    public static Camera Main
     {
         get
         {
             foreach (var c in Runtime.Current.Context.Get<Registry>().enabled)
-                if (c.gameObject.CompareTag(MainCameraTag)) return c;
+                if (c.SceneObject.CompareTag(MainCameraTag)) return c;
             return null;
         }
     }
 
-    public static IReadOnlyList<Camera> allCameras => Runtime.Current.Context.Get<Registry>().enabled;
+    public static IReadOnlyList<Camera> AllCameras => Runtime.Current.Context.Get<Registry>().enabled;
 
-    public int pixelWidth => gameObject.runtime.Input.screenWidth;
-    public int pixelHeight => gameObject.runtime.Input.screenHeight;
-    public float aspect => pixelHeight > 0 ? pixelWidth / (float)pixelHeight : 1f;
+    public int PixelWidth => SceneObject.runtime.Input.ScreenWidth;
+    public int PixelHeight => SceneObject.runtime.Input.ScreenHeight;
+    public float Aspect => PixelHeight > 0 ? PixelWidth / (float)PixelHeight : 1f;
 
-    protected internal override void OnEnable() => gameObject.runtime.Context.Get<Registry>().enabled.Add(this);
-    protected internal override void OnDisable() => gameObject.runtime.Context.Get<Registry>().enabled.Remove(this);
+    protected internal override void OnEnable() => SceneObject.runtime.Context.Get<Registry>().enabled.Add(this);
+    protected internal override void OnDisable() => SceneObject.runtime.Context.Get<Registry>().enabled.Remove(this);
 
-    float TanHalfFov => MathF.Tan(fieldOfView * MathF.PI / 360f);
+    float TanHalfFov => MathF.Tan(FieldOfView * MathF.PI / 360f);
 
     /// <summary>
     /// The viewport position of a world point. Points behind the camera come out mirrored, with a
@@ -53,10 +53,10 @@ public sealed class Camera : Component
     /// </summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        var p = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
+        var p = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         if (p.Z == 0f) return new Vector3(0.5f, 0.5f, 0f);
         float halfHeight = p.Z * TanHalfFov;
-        float halfWidth = halfHeight * aspect;
+        float halfWidth = halfHeight * Aspect;
         return new Vector3(0.5f + 0.5f * p.X / halfWidth, 0.5f + 0.5f * p.Y / halfHeight, p.Z);
     }
 
@@ -64,31 +64,31 @@ public sealed class Camera : Component
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         float halfHeight = viewport.Z * TanHalfFov;
-        float halfWidth = halfHeight * aspect;
+        float halfWidth = halfHeight * Aspect;
         var local = new Vector3((viewport.X - 0.5f) * 2f * halfWidth, (viewport.Y - 0.5f) * 2f * halfHeight, viewport.Z);
-        return transform.position + Vector3.Transform(local, transform.rotation);
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * pixelWidth, v.Y * pixelHeight, v.Z);
+        return new Vector3(v.X * PixelWidth, v.Y * PixelHeight, v.Z);
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
     public Vector3 ScreenToViewportPoint(Vector3 screen) =>
-        new(pixelWidth > 0 ? screen.X / pixelWidth : 0f, pixelHeight > 0 ? screen.Y / pixelHeight : 0f, screen.Z);
+        new(PixelWidth > 0 ? screen.X / PixelWidth : 0f, PixelHeight > 0 ? screen.Y / PixelHeight : 0f, screen.Z);
 
-    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * pixelWidth, viewport.Y * pixelHeight, viewport.Z);
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
 
     /// <summary>The ray from the near plane through the screen point.</summary>
     public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(ScreenToViewportPoint(new Vector3(screen, 0f)));
 
     public Ray ViewportPointToRay(Vector3 viewport)
     {
-        var near = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, nearClipPlane));
-        var far = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, 1f + nearClipPlane));
+        var near = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, NearClipPlane));
+        var far = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, 1f + NearClipPlane));
         return new Ray(near, Vector3.Normalize(far - near));
     }
 }

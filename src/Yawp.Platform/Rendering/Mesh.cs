@@ -19,8 +19,8 @@ public sealed class Mesh
 {
     static readonly Dictionary<string, Mesh> primitives = new();
 
-    public readonly MeshKind kind;
-    public readonly string name;
+    public readonly MeshKind Kind;
+    public readonly string Name;
     readonly bool shared;
     Action<MeshBuilder> generate;
     Vector3[] vertexArray, normalArray;
@@ -31,21 +31,21 @@ public sealed class Mesh
 
     Mesh(MeshKind kind, string name, bool shared, Action<MeshBuilder> generate)
     {
-        this.kind = kind;
-        this.name = name;
+        this.Kind = kind;
+        this.Name = name;
         this.shared = shared;
         this.generate = generate;
     }
 
-    public Vector3[] vertices { get { Generate(); return vertexArray; } }
-    public Vector3[] normals { get { Generate(); return normalArray; } }
-    public Vector2[] uv { get { Generate(); return uvArray; } }
+    public Vector3[] Vertices { get { Generate(); return vertexArray; } }
+    public Vector3[] Normals { get { Generate(); return normalArray; } }
+    public Vector2[] Uv { get { Generate(); return uvArray; } }
     /// <summary>Three indices per triangle.</summary>
-    public int[] triangles { get { Generate(); return indexArray; } }
+    public int[] Triangles { get { Generate(); return indexArray; } }
     /// <summary>Per-vertex colours, or null when the mesh has none.</summary>
-    public Color[] colors { get { Generate(); return colorArray; } }
-    public int vertexCount => vertices.Length;
-    public bool isGenerated => generate == null;
+    public Color[] Colors { get { Generate(); return colorArray; } }
+    public int VertexCount => Vertices.Length;
+    public bool IsGenerated => generate == null;
 
     void Generate()
     {
@@ -165,7 +165,7 @@ public sealed class Mesh
 
     // ---- blend shapes ---------------------------------------------------------------------
 
-    public int blendShapeCount => blendShapes.Count;
+    public int BlendShapeCount => blendShapes.Count;
     public string GetBlendShapeName(int index) => blendShapes[index].name;
     public int GetBlendShapeIndex(string shapeName) => blendShapes.FindIndex(s => s.name == shapeName);
     public Vector3[] GetBlendShapeDeltas(int index) => blendShapes[index].deltas;
@@ -173,10 +173,10 @@ public sealed class Mesh
     /// <summary>A target shape as per-vertex position offsets; at weight 100 the vertices move by the whole offset.</summary>
     public void AddBlendShape(string shapeName, Vector3[] deltas)
     {
-        if (shared) throw new InvalidOperationException($"'{name}' is a shared primitive; build a custom mesh from its data to give it blend shapes.");
-        if (deltas == null || deltas.Length != vertexCount)
-            throw new ArgumentException($"Blend shape '{shapeName}' of '{name}' needs {vertexCount} offsets (got {deltas?.Length ?? 0}).");
-        if (GetBlendShapeIndex(shapeName) >= 0) throw new ArgumentException($"Mesh '{name}' already has a blend shape '{shapeName}'.");
+        if (shared) throw new InvalidOperationException($"'{Name}' is a shared primitive; build a custom mesh from its data to give it blend shapes.");
+        if (deltas == null || deltas.Length != VertexCount)
+            throw new ArgumentException($"Blend shape '{shapeName}' of '{Name}' needs {VertexCount} offsets (got {deltas?.Length ?? 0}).");
+        if (GetBlendShapeIndex(shapeName) >= 0) throw new ArgumentException($"Mesh '{Name}' already has a blend shape '{shapeName}'.");
         blendShapes.Add((shapeName, deltas));
     }
 
@@ -200,5 +200,5 @@ public sealed class Mesh
         if (array != null && array.Length != n) throw new ArgumentException($"Mesh '{name}': {array.Length} {what} for {n} vertices.");
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -8,33 +8,33 @@ public enum ParticleSpace { Local, World }
 /// <summary>A value drawn uniformly between two bounds for each new particle.</summary>
 public struct FloatRange
 {
-    public float min, max;
-    public FloatRange(float min, float max) { this.min = min; this.max = max; }
+    public float Min, Max;
+    public FloatRange(float min, float max) { this.Min = min; this.Max = max; }
     public static implicit operator FloatRange(float value) => new(value, value);
-    public float Pick(RandomSource random) => min == max ? min : random.Range(min, max);
+    public float Pick(RandomSource random) => Min == Max ? Min : random.Range(Min, Max);
 }
 
 /// <summary>A colour drawn between two colours for each new particle.</summary>
 public struct ColorRange
 {
-    public Color min, max;
-    public ColorRange(Color min, Color max) { this.min = min; this.max = max; }
+    public Color Min, Max;
+    public ColorRange(Color min, Color max) { this.Min = min; this.Max = max; }
     public static implicit operator ColorRange(Color value) => new(value, value);
-    public Color Pick(RandomSource random) => min == max ? min : Color.LerpUnclamped(min, max, random.Value());
+    public Color Pick(RandomSource random) => Min == Max ? Min : Color.LerpUnclamped(Min, Max, random.Value());
 }
 
 /// <summary>One live particle. Position and velocity are in the system's simulation space.</summary>
 public struct Particle
 {
-    public Vector3 position, velocity;
-    public Color color;
-    public float size, age, lifetime;
-    public float normalizedAge => lifetime > 0f ? age / lifetime : 1f;
+    public Vector3 Position, Velocity;
+    public Color Color;
+    public float Size, Age, Lifetime;
+    public float NormalizedAge => Lifetime > 0f ? Age / Lifetime : 1f;
 }
 
 /// <summary>
 /// A CPU particle simulation the desktop only has to draw. While playing it emits
-/// <see cref="emissionRate"/> particles per second for <see cref="duration"/> seconds (again and
+/// <see cref="EmissionRate"/> particles per second for <see cref="Duration"/> seconds (again and
 /// again when looping); each particle starts on the emission shape, flies at its start speed,
 /// falls with gravity × gravityModifier and dies at the end of its lifetime. It runs on the
 /// scaled frame time and draws from the runtime's random source. Shapes open along the local up
@@ -46,21 +46,21 @@ public sealed class ParticleSystem : Renderer
 {
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
-    public float duration = 5f;
-    public bool loop = true;
-    public bool playOnAwake = true;
+    public float Duration = 5f;
+    public bool Loop = true;
+    public bool PlayOnAwake = true;
     /// <summary>Particles per second while emitting.</summary>
-    public float emissionRate = 10f;
-    public FloatRange startLifetime = 5f, startSpeed = 5f, startSize = 1f;
-    public ColorRange startColor = Color.white;
-    public float gravityModifier;
-    public ParticleShape shape = ParticleShape.Cone;
+    public float EmissionRate = 10f;
+    public FloatRange StartLifetime = 5f, StartSpeed = 5f, StartSize = 1f;
+    public ColorRange StartColor = Color.White;
+    public float GravityModifier;
+    public ParticleShape Shape = ParticleShape.Cone;
     /// <summary>Half-angle of the cone, degrees.</summary>
-    public float coneAngle = 25f;
-    public float radius = 1f;
-    public Vector3 boxSize = Vector3.One;
-    public int maxParticles = 1000;
-    public ParticleSpace simulationSpace = ParticleSpace.Local;
+    public float ConeAngle = 25f;
+    public float Radius = 1f;
+    public Vector3 BoxSize = Vector3.One;
+    public int MaxParticles = 1000;
+    public ParticleSpace SimulationSpace = ParticleSpace.Local;
 
     Particle[] particles = Array.Empty<Particle>();
     int count;
@@ -68,17 +68,17 @@ public sealed class ParticleSystem : Renderer
     double emissionDebt;
     bool playing, emitting, paused;
 
-    public int particleCount => count;
+    public int ParticleCount => count;
     /// <summary>The live particles; valid until the next simulation step.</summary>
     public ReadOnlySpan<Particle> GetParticles() => particles.AsSpan(0, count);
 
-    public bool isPlaying => playing && !paused;
-    public bool isPaused => paused;
-    public bool isStopped => !playing && !paused;
-    public bool isEmitting => emitting && !paused;
+    public bool IsPlaying => playing && !paused;
+    public bool IsPaused => paused;
+    public bool IsStopped => !playing && !paused;
+    public bool IsEmitting => emitting && !paused;
     /// <summary>Seconds into the current cycle of emission.</summary>
-    public float time => playTime;
-    public bool IsAlive() => isEmitting || count > 0;
+    public float Time => playTime;
+    public bool IsRunning() => IsEmitting || count > 0;
 
     public void Play()
     {
@@ -106,14 +106,14 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Spawns particles at once, playing or not.</summary>
     public void Emit(int n)
     {
-        var random = gameObject.runtime.Random;
-        for (int i = 0; i < n && count < maxParticles; i++) Spawn(random);
+        var random = SceneObject.runtime.Random;
+        for (int i = 0; i < n && count < MaxParticles; i++) Spawn(random);
     }
 
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        if (!playOnAwake) return;
+        if (!PlayOnAwake) return;
         Stop(clear: true);
         Play();
     }
@@ -124,25 +124,25 @@ public sealed class ParticleSystem : Renderer
         Stop(clear: true);
     }
 
-    protected internal override void Update() => Simulate(gameObject.runtime.Time.deltaTime);
+    protected internal override void Update() => Simulate(SceneObject.runtime.Time.DeltaTime);
 
     /// <summary>Advances the simulation by <paramref name="dt"/> seconds (the frame loop calls it with the scaled frame time).</summary>
     public void Simulate(float dt)
     {
         if (paused || dt <= 0f) return;
-        var gravity = Gravity * gravityModifier;
-        if (simulationSpace == ParticleSpace.Local) gravity = transform.InverseTransformDirection(gravity);
+        var gravity = Gravity * GravityModifier;
+        if (SimulationSpace == ParticleSpace.Local) gravity = Transform.InverseTransformDirection(gravity);
         for (int i = 0; i < count;)
         {
             ref var p = ref particles[i];
-            p.age += dt;
-            if (p.age >= p.lifetime)
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
             {
                 particles[i] = particles[--count];
                 continue;
             }
-            p.velocity += gravity * dt;
-            p.position += p.velocity * dt;
+            p.Velocity += gravity * dt;
+            p.Position += p.Velocity * dt;
             i++;
         }
         if (emitting) EmitOver(dt);
@@ -153,17 +153,17 @@ public sealed class ParticleSystem : Renderer
     {
         float emitTime = dt;
         playTime += dt;
-        if (playTime >= duration)
+        if (playTime >= Duration)
         {
-            if (loop && duration > 0f) playTime %= duration;
+            if (Loop && Duration > 0f) playTime %= Duration;
             else
             {
-                emitTime -= playTime - duration;
-                playTime = duration;
+                emitTime -= playTime - Duration;
+                playTime = Duration;
                 emitting = false;
             }
         }
-        emissionDebt += emissionRate * Math.Max(0f, emitTime);
+        emissionDebt += EmissionRate * Math.Max(0f, emitTime);
         int n = (int)emissionDebt;
         emissionDebt -= n;
         Emit(n);
@@ -171,40 +171,40 @@ public sealed class ParticleSystem : Renderer
 
     void Spawn(RandomSource random)
     {
-        if (particles.Length == count) Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(16, count * 2)));
+        if (particles.Length == count) Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(16, count * 2)));
         var (position, direction) = Origin(random);
-        var velocity = direction * startSpeed.Pick(random);
-        if (simulationSpace == ParticleSpace.World)
+        var velocity = direction * StartSpeed.Pick(random);
+        if (SimulationSpace == ParticleSpace.World)
         {
-            position = transform.TransformPoint(position);
-            velocity = transform.TransformDirection(velocity);
+            position = Transform.TransformPoint(position);
+            velocity = Transform.TransformDirection(velocity);
         }
         particles[count++] = new Particle
         {
-            position = position,
-            velocity = velocity,
-            color = startColor.Pick(random),
-            size = startSize.Pick(random),
-            lifetime = startLifetime.Pick(random),
+            Position = position,
+            Velocity = velocity,
+            Color = StartColor.Pick(random),
+            Size = StartSize.Pick(random),
+            Lifetime = StartLifetime.Pick(random),
         };
     }
 
     (Vector3 position, Vector3 direction) Origin(RandomSource random)
     {
-        switch (shape)
+        switch (Shape)
         {
             case ParticleShape.Sphere:
             {
                 var d = RandomDirection(random);
-                return (d * radius * MathF.Cbrt(random.Value()), d);
+                return (d * Radius * MathF.Cbrt(random.Value()), d);
             }
             case ParticleShape.Box:
-                return (new Vector3(random.Range(-0.5f, 0.5f) * boxSize.X, random.Range(-0.5f, 0.5f) * boxSize.Y, random.Range(-0.5f, 0.5f) * boxSize.Z), Vector3.UnitY);
+                return (new Vector3(random.Range(-0.5f, 0.5f) * BoxSize.X, random.Range(-0.5f, 0.5f) * BoxSize.Y, random.Range(-0.5f, 0.5f) * BoxSize.Z), Vector3.UnitY);
             default:
             {
                 float azimuth = random.Range(0f, 2f * MathF.PI);
-                float tilt = random.Range(0f, coneAngle) * MathF.PI / 180f;
-                float r = radius * MathF.Sqrt(random.Value());
+                float tilt = random.Range(0f, ConeAngle) * MathF.PI / 180f;
+                float r = Radius * MathF.Sqrt(random.Value());
                 var around = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
                 var d = Vector3.UnitY * MathF.Cos(tilt) + around * MathF.Sin(tilt);
                 return (around * r, d);

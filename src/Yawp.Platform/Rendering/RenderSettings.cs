@@ -20,16 +20,16 @@ public static class RenderSettings
 
     static State S => Runtime.Current.Context.Get<State>();
 
-    public static bool fog { get => S.fog; set => S.fog = value; }
-    public static Color fogColor { get => S.fogColor; set => S.fogColor = value; }
-    public static FogMode fogMode { get => S.fogMode; set => S.fogMode = value; }
+    public static bool Fog { get => S.fog; set => S.fog = value; }
+    public static Color FogColor { get => S.fogColor; set => S.fogColor = value; }
+    public static FogMode FogMode { get => S.fogMode; set => S.fogMode = value; }
     /// <summary>Linear fog starts at this distance from the camera…</summary>
-    public static float fogStartDistance { get => S.fogStartDistance; set => S.fogStartDistance = value; }
+    public static float FogStartDistance { get => S.fogStartDistance; set => S.fogStartDistance = value; }
     /// <summary>…and hides everything beyond this one.</summary>
-    public static float fogEndDistance { get => S.fogEndDistance; set => S.fogEndDistance = value; }
+    public static float FogEndDistance { get => S.fogEndDistance; set => S.fogEndDistance = value; }
     /// <summary>Density of the exponential fog modes.</summary>
-    public static float fogDensity { get => S.fogDensity; set => S.fogDensity = value; }
-    public static Color ambientLight { get => S.ambientLight; set => S.ambientLight = value; }
-    public static Color backdropTop { get => S.backdropTop; set => S.backdropTop = value; }
-    public static Color backdropBottom { get => S.backdropBottom; set => S.backdropBottom = value; }
+    public static float FogDensity { get => S.fogDensity; set => S.fogDensity = value; }
+    public static Color AmbientLight { get => S.ambientLight; set => S.ambientLight = value; }
+    public static Color BackdropTop { get => S.backdropTop; set => S.backdropTop = value; }
+    public static Color BackdropBottom { get => S.backdropBottom; set => S.backdropBottom = value; }
 }

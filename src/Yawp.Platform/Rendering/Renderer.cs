@@ -2,7 +2,7 @@ namespace Yawp.Platform.Rendering;
 
 /// <summary>
 /// Base of everything drawn in the world. The shared material may be used by many renderers;
-/// the first read of <see cref="material"/> gives this renderer its own copy, and from then on
+/// the first read of <see cref="Material"/> gives this renderer its own copy, and from then on
 /// both properties answer that copy, so changes through it touch this renderer only.
 /// </summary>
 public abstract class Renderer : Component
@@ -12,41 +12,41 @@ public abstract class Renderer : Component
     Material shared, own;
     int registryIndex = -1;
     /// <summary>Draw order among transparent renderers and sprites; higher draws later.</summary>
-    public int sortingOrder;
+    public int SortingOrder;
 
-    public Material sharedMaterial
+    public Material SharedMaterial
     {
         get => own ?? shared;
         set { shared = value; own = null; }
     }
 
     /// <summary>This renderer's own material, copied from the shared one on first read (a default material if there is none).</summary>
-    public Material material
+    public Material Material
     {
         get
         {
-            own ??= shared != null ? new Material(shared) { name = shared.name + " (Instance)" } : new Material();
+            own ??= shared != null ? new Material(shared) { Name = shared.Name + " (Instance)" } : new Material();
             return own;
         }
         set { shared = value; own = value; }
     }
 
     /// <summary>Drawn this frame: enabled and on an active object.</summary>
-    public bool isVisible => isActiveAndEnabled;
+    public bool IsVisible => IsActiveAndEnabled;
 
     /// <summary>The enabled renderers of the running runtime, in no particular order; the desktop draws these.</summary>
-    public static IReadOnlyList<Renderer> active => Runtime.Current.Context.Get<Registry>().enabled;
+    public static IReadOnlyList<Renderer> Active => Runtime.Current.Context.Get<Registry>().enabled;
 
     protected internal override void OnEnable()
     {
-        var list = gameObject.runtime.Context.Get<Registry>().enabled;
+        var list = SceneObject.runtime.Context.Get<Registry>().enabled;
         registryIndex = list.Count;
         list.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        var list = gameObject.runtime.Context.Get<Registry>().enabled;
+        var list = SceneObject.runtime.Context.Get<Registry>().enabled;
         int last = list.Count - 1;
         list[registryIndex] = list[last];
         list[registryIndex].registryIndex = registryIndex;
@@ -58,5 +58,5 @@ public abstract class Renderer : Component
 /// <summary>Draws a mesh with a material.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh mesh;
+    public Mesh Mesh;
 }

@@ -13,13 +13,13 @@ public sealed class SkinnedMeshRenderer : Renderer
     Vector3[] blended;
     bool blendedValid;
 
-    public Mesh sharedMesh
+    public Mesh SharedMesh
     {
         get => mesh;
         set
         {
             mesh = value;
-            weights = new float[value?.blendShapeCount ?? 0];
+            weights = new float[value?.BlendShapeCount ?? 0];
             blendedValid = false;
         }
     }
@@ -42,7 +42,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (mesh == null) return Array.Empty<Vector3>();
         SyncShapeCount();
         if (blendedValid) return blended;
-        var rest = mesh.vertices;
+        var rest = mesh.Vertices;
         if (blended == null || blended.Length != rest.Length) blended = new Vector3[rest.Length];
         Array.Copy(rest, blended, rest.Length);
         for (int s = 0; s < weights.Length; s++)
@@ -59,7 +59,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     int IndexOf(string shapeName)
     {
         int i = mesh?.GetBlendShapeIndex(shapeName) ?? -1;
-        if (i < 0) gameObject.runtime.Log.Error($"Mesh '{mesh?.name}' has no blend shape '{shapeName}'.", this);
+        if (i < 0) SceneObject.runtime.Log.Error($"Mesh '{mesh?.Name}' has no blend shape '{shapeName}'.", this);
         return i;
     }
 
@@ -67,14 +67,14 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         SyncShapeCount();
         if (index >= 0 && index < weights.Length) return true;
-        if (index != -1) gameObject.runtime.Log.Error($"Blend shape index {index} is out of range: mesh '{mesh?.name}' has {weights.Length}.", this);
+        if (index != -1) SceneObject.runtime.Log.Error($"Blend shape index {index} is out of range: mesh '{mesh?.Name}' has {weights.Length}.", this);
         return false;
     }
 
     // Blend shapes may be added to the mesh after it was assigned.
     void SyncShapeCount()
     {
-        int n = mesh?.blendShapeCount ?? 0;
+        int n = mesh?.BlendShapeCount ?? 0;
         if (weights.Length == n) return;
         Array.Resize(ref weights, n);
         blendedValid = false;

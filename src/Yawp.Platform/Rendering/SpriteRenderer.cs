@@ -2,11 +2,11 @@ using System.Numerics;
 
 namespace Yawp.Platform.Rendering;
 
-/// <summary>A named sprite drawn as a flat rectangle of <see cref="size"/> world units in the object's x–y plane, centred on it.</summary>
+/// <summary>A named sprite drawn as a flat rectangle of <see cref="Size"/> world units in the object's x–y plane, centred on it.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public string sprite;
-    public Color color = Color.white;
-    public bool flipX, flipY;
-    public Vector2 size = Vector2.One;
+    public string Sprite;
+    public Color Color = Color.White;
+    public bool FlipX, FlipY;
+    public Vector2 Size = Vector2.One;
 }

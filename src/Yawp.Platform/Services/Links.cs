@@ -17,15 +17,15 @@ public static class Links
 
     static State S => Runtime.Current.Context.Get<State>();
 
-    /// <summary>Where the current runtime's links go; while none is set (headless, tests) they are kept in <see cref="opened"/>.</summary>
-    public static Action<Uri> opener
+    /// <summary>Where the current runtime's links go; while none is set (headless, tests) they are kept in <see cref="Opened"/>.</summary>
+    public static Action<Uri> Opener
     {
         get => S.opener;
         set => S.opener = value;
     }
 
     /// <summary>The links kept while no opener is set.</summary>
-    public static List<Uri> opened => S.opened;
+    public static List<Uri> Opened => S.opened;
 
     public static bool Open(string link)
     {

@@ -4,8 +4,8 @@ namespace Yawp.Platform;
 public sealed class ContentException : Exception
 {
     /// <summary>The file's path under the content folder, or the folder itself.</summary>
-    public readonly string file;
+    public readonly string File;
 
     public ContentException(string file, string problem, Exception inner = null)
-        : base($"Content '{file}': {problem}", inner) => this.file = file;
+        : base($"Content '{file}': {problem}", inner) => this.File = file;
 }

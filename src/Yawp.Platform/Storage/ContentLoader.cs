@@ -23,9 +23,9 @@ public sealed class ContentLoader
         Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false) },
     };
 
-    public readonly string root;
+    public readonly string Root;
 
-    public ContentLoader(string root) => this.root = Path.GetFullPath(root);
+    public ContentLoader(string root) => this.Root = Path.GetFullPath(root);
 
     /// <summary>A loader over the content folder that <see cref="FindContentRoot"/> finds.</summary>
     public static ContentLoader Open(string explicitRoot = null) => new(FindContentRoot(explicitRoot));
@@ -57,12 +57,12 @@ public sealed class ContentLoader
         string folder = FullPath(relativeFolder);
         if (!Directory.Exists(folder)) throw new ContentException(relativeFolder, $"missing folder (looked for '{folder}').");
         return Directory.GetFiles(folder, pattern)
-            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal)
             .ToList();
     }
 
-    string FullPath(string relativePath) => Path.Combine(root, relativePath);
+    string FullPath(string relativePath) => Path.Combine(Root, relativePath);
 
     // The serializer's message ends with its own zero-based " Path: $.x | LineNumber: 2 | BytePositionInLine: 4.";
     // authors get one-based line and column numbers and the member path instead.

@@ -9,22 +9,22 @@ public sealed class DataFolder
 {
     public const string EnvironmentVariable = "YAWP_DATA_DIR";
 
-    public readonly string path;
+    public readonly string Path;
 
     /// <summary>Uses the folder at <paramref name="path"/>, creating it if needed.</summary>
     public DataFolder(string path)
     {
-        this.path = Path.GetFullPath(path);
-        try { Directory.CreateDirectory(this.path); }
+        this.Path = System.IO.Path.GetFullPath(path);
+        try { Directory.CreateDirectory(this.Path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            throw new IOException($"Cannot create the data folder '{this.path}': {e.Message} Choose another one with --data-dir DIR or {EnvironmentVariable}.", e);
+            throw new IOException($"Cannot create the data folder '{this.Path}': {e.Message} Choose another one with --data-dir DIR or {EnvironmentVariable}.", e);
         }
     }
 
-    public string PrefsFile => Path.Combine(path, "prefs.json");
-    public string LogFile => Path.Combine(path, "yawp.log");
-    public string AnalyticsFile => Path.Combine(path, "analytics.jsonl");
+    public string PrefsFile => System.IO.Path.Combine(Path, "prefs.json");
+    public string LogFile => System.IO.Path.Combine(Path, "yawp.log");
+    public string AnalyticsFile => System.IO.Path.Combine(Path, "analytics.jsonl");
 
     /// <summary>Resolves the folder (see the class summary) and creates it. A relative override is taken from the current directory.</summary>
     public static DataFolder Open(string overridePath = null) =>
@@ -37,17 +37,17 @@ public sealed class DataFolder
 
     internal static string Resolve(string overridePath, Func<string, string> env, Os os)
     {
-        if (!string.IsNullOrEmpty(overridePath)) return Path.GetFullPath(overridePath);
+        if (!string.IsNullOrEmpty(overridePath)) return System.IO.Path.GetFullPath(overridePath);
         string fromEnv = env(EnvironmentVariable);
-        if (!string.IsNullOrEmpty(fromEnv)) return Path.GetFullPath(fromEnv);
+        if (!string.IsNullOrEmpty(fromEnv)) return System.IO.Path.GetFullPath(fromEnv);
         return os switch
         {
-            Os.Windows => Path.Combine(Required(env("APPDATA"), "APPDATA"), "Yawp"),
-            Os.MacOS => Path.Combine(Home(env), "Library", "Application Support", "Yawp"),
+            Os.Windows => System.IO.Path.Combine(Required(env("APPDATA"), "APPDATA"), "Yawp"),
+            Os.MacOS => System.IO.Path.Combine(Home(env), "Library", "Application Support", "Yawp"),
             // Relative XDG_DATA_HOME values are invalid and to be ignored.
-            _ => env("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)
-                ? Path.Combine(xdg, "yawp")
-                : Path.Combine(Home(env), ".local", "share", "yawp"),
+            _ => env("XDG_DATA_HOME") is { Length: > 0 } xdg && System.IO.Path.IsPathRooted(xdg)
+                ? System.IO.Path.Combine(xdg, "yawp")
+                : System.IO.Path.Combine(Home(env), ".local", "share", "yawp"),
         };
     }
 

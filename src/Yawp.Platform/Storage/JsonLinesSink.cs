@@ -10,9 +10,9 @@ public sealed class JsonLinesSink
 {
     readonly List<string> pending = new();
     readonly List<string> written = new();
-    public readonly string path;
+    public readonly string Path;
 
-    public JsonLinesSink(string path) => this.path = path == null ? null : Path.GetFullPath(path);
+    public JsonLinesSink(string path) => this.Path = path == null ? null : System.IO.Path.GetFullPath(path);
 
     /// <summary>Lines flushed so far; kept only when the sink has no file.</summary>
     public IReadOnlyList<string> Written => written;
@@ -30,7 +30,7 @@ public sealed class JsonLinesSink
     public void Flush()
     {
         if (pending.Count == 0) return;
-        if (path == null)
+        if (Path == null)
         {
             written.AddRange(pending);
             pending.Clear();
@@ -39,7 +39,7 @@ public sealed class JsonLinesSink
 
         var text = new StringBuilder();
         foreach (string line in pending) text.Append(line).Append('\n');
-        using (var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read))
+        using (var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read))
         {
             // A write cut off by a crash leaves a line without its break; end it so the new records stay on lines of their own.
             if (stream.Length > 0)

@@ -5,7 +5,7 @@ namespace Yawp.Platform;
 /// <summary>
 /// Integers, floats and strings by key, kept in one JSON file. Reading a key with another type
 /// than it was written with gives the default. Changes live in memory until <see cref="Save"/>,
-/// which runs after every change while <see cref="autoSave"/> is on. A save replaces the file
+/// which runs after every change while <see cref="AutoSave"/> is on. A save replaces the file
 /// atomically (temporary file, flush to disk, rename), so a crash leaves the old file or the new
 /// one, never a torn one. A file that cannot be read is moved aside, reported on the log, and the
 /// store starts empty. With no file path the store lives in memory only.
@@ -14,19 +14,19 @@ public sealed class PreferenceStore
 {
     readonly Dictionary<string, object> values;
     readonly EngineLog log;
-    public readonly string filePath;
+    public readonly string FilePath;
     /// <summary>Save after every change. The file is small, so this is the default.</summary>
-    public bool autoSave;
+    public bool AutoSave;
     // Off when memory-only, or when an unreadable file could not be moved aside: saving would overwrite it.
     bool persistent;
     bool saveFailing;
 
     public PreferenceStore(string filePath, EngineLog log, bool autoSave = true)
     {
-        this.filePath = filePath == null ? null : Path.GetFullPath(filePath);
+        this.FilePath = filePath == null ? null : Path.GetFullPath(filePath);
         this.log = log;
-        this.autoSave = autoSave;
-        values = this.filePath == null ? new() : Load();
+        this.AutoSave = autoSave;
+        values = this.FilePath == null ? new() : Load();
     }
 
     /// <summary>Changes not yet on disk.</summary>
@@ -35,7 +35,7 @@ public sealed class PreferenceStore
     /// <summary>Whether changes reach a file at all.</summary>
     public bool IsPersistent => persistent;
 
-    string TempPath => filePath + ".tmp";
+    string TempPath => FilePath + ".tmp";
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public void SetInt(string key, int value) => Set(key, value);
@@ -69,7 +69,7 @@ public sealed class PreferenceStore
     {
         if (!persistent) return;
         IsDirty = true;
-        if (autoSave) Save();
+        if (AutoSave) Save();
     }
 
     /// <summary>Writes the file if anything changed. A failure is logged (once until a save succeeds) and the changes stay pending.</summary>
@@ -83,14 +83,14 @@ public sealed class PreferenceStore
                 PreferenceFile.Write(stream, values);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(TempPath, filePath, overwrite: true);
+            File.Move(TempPath, FilePath, overwrite: true);
             IsDirty = false;
             saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(TempPath);
-            if (!saveFailing) log.Error($"Could not save preferences to '{filePath}': {e.Message} The changes are kept in memory and saved with the next change.");
+            if (!saveFailing) log.Error($"Could not save preferences to '{FilePath}': {e.Message} The changes are kept in memory and saved with the next change.");
             saveFailing = true;
         }
     }
@@ -106,12 +106,12 @@ public sealed class PreferenceStore
         }
 
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(filePath); }
+        try { bytes = File.ReadAllBytes(FilePath); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return new(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             persistent = false;
-            log.Error($"Could not read preferences from '{filePath}': {e.Message} Starting from defaults; nothing is saved this session, so the file stays as it is.");
+            log.Error($"Could not read preferences from '{FilePath}': {e.Message} Starting from defaults; nothing is saved this session, so the file stays as it is.");
             return new();
         }
 
@@ -125,13 +125,13 @@ public sealed class PreferenceStore
         string aside = AsidePath();
         try
         {
-            File.Move(filePath, aside);
-            log.Error($"Preferences file '{filePath}' is unreadable: {problem} Moved it to '{aside}' and started from defaults.");
+            File.Move(FilePath, aside);
+            log.Error($"Preferences file '{FilePath}' is unreadable: {problem} Moved it to '{aside}' and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             persistent = false;
-            log.Error($"Preferences file '{filePath}' is unreadable: {problem} It could not be moved aside ({e.Message}); starting from defaults and saving nothing this session, so the file stays as it is.");
+            log.Error($"Preferences file '{FilePath}' is unreadable: {problem} It could not be moved aside ({e.Message}); starting from defaults and saving nothing this session, so the file stays as it is.");
         }
     }
 
@@ -139,8 +139,8 @@ public sealed class PreferenceStore
     string AsidePath()
     {
         var now = Runtime.Current?.Clock.Now ?? DateTime.Now;
-        string folder = Path.GetDirectoryName(filePath);
-        string stem = Path.GetFileNameWithoutExtension(filePath) + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string folder = Path.GetDirectoryName(FilePath);
+        string stem = Path.GetFileNameWithoutExtension(FilePath) + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".json");
         for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}.json");
         return path;

@@ -138,7 +138,7 @@ public sealed class TweenEngine : IFrameSystem
 
     public void FixedStep(float dt)
     {
-        float scale = Runtime.Time.timeScale;
+        float scale = Runtime.Time.TimeScale;
         Advance(UpdateMode.Fixed, dt, scale > 0f ? dt / scale : 0f);
     }
 

@@ -12,76 +12,76 @@ public sealed class Canvas : Component
 {
     sealed class Registry { public readonly List<Canvas> enabled = new(); }
 
-    public int sortingOrder;
+    public int SortingOrder;
     RectTransform rt;
     int lastWidth = -1, lastHeight = -1;
     float lastScale = -1f;
 
-    public RectTransform rectTransform => rt ??= GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
-    public bool isRootCanvas => gameObject.Parent == null;
+    public RectTransform RectTransform => rt ??= GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
+    public bool IsRootCanvas => SceneObject.Parent == null;
 
     /// <summary>The outermost canvas this one belongs to (itself for a root).</summary>
-    public Canvas rootCanvas
+    public Canvas RootCanvas
     {
         get
         {
             var root = this;
-            for (var o = gameObject.Parent; o != null; o = o.Parent)
+            for (var o = SceneObject.Parent; o != null; o = o.Parent)
                 if (o.GetComponent<Canvas>() is { } c) root = c;
             return root;
         }
     }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float scaleFactor
+    public float ScaleFactor
     {
         get
         {
-            var root = rootCanvas;
+            var root = RootCanvas;
             root.Refresh();
             return root.lastScale;
         }
     }
 
     /// <summary>Size of the root canvas in canvas units.</summary>
-    public Vector2 size => rootCanvas.rectTransform.rect.size;
+    public Vector2 Size => RootCanvas.RectTransform.Rect.Size;
 
-    public Vector2 ScreenToCanvasPoint(Vector2 screenPoint) => screenPoint / scaleFactor;
-    public Vector2 CanvasToScreenPoint(Vector2 canvasPoint) => canvasPoint * scaleFactor;
+    public Vector2 ScreenToCanvasPoint(Vector2 screenPoint) => screenPoint / ScaleFactor;
+    public Vector2 CanvasToScreenPoint(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
     protected internal override void Awake()
     {
-        if (isRootCanvas) rectTransform.drivingCanvas = this;
+        if (IsRootCanvas) RectTransform.drivingCanvas = this;
         Refresh();
     }
 
-    protected internal override void OnEnable() => gameObject.runtime.Context.Get<Registry>().enabled.Add(this);
-    protected internal override void OnDisable() => gameObject.runtime.Context.Get<Registry>().enabled.Remove(this);
+    protected internal override void OnEnable() => SceneObject.runtime.Context.Get<Registry>().enabled.Add(this);
+    protected internal override void OnDisable() => SceneObject.runtime.Context.Get<Registry>().enabled.Remove(this);
 
     protected internal override void LateUpdate()
     {
         Refresh();
-        rectTransform.PinTree();
+        RectTransform.PinTree();
     }
 
     /// <summary>Follows the screen size: a root canvas rewrites its rectangle when the screen or its scale changed.</summary>
     internal void Refresh()
     {
-        if (!isRootCanvas) return;
-        var input = gameObject.runtime.Input;
-        int w = input.screenWidth, h = input.screenHeight;
+        if (!IsRootCanvas) return;
+        var input = SceneObject.runtime.Input;
+        int w = input.ScreenWidth, h = input.ScreenHeight;
         var scaler = GetComponent<CanvasScaler>();
         float scale = scaler != null ? scaler.ScaleFor(w, h) : 1f;
         if (w == lastWidth && h == lastHeight && scale == lastScale) return;
         lastWidth = w;
         lastHeight = h;
         lastScale = scale;
-        var r = rectTransform;
+        var r = RectTransform;
         r.drivingCanvas = this;
         r.SetCanvasSize(new Vector2(w, h) / scale);
-        transform.localPosition = new Vector3(w / 2f, h / 2f, 0f);
-        transform.localRotation = Quaternion.Identity;
-        transform.localScale = new Vector3(scale, scale, 1f);
+        Transform.LocalPosition = new Vector3(w / 2f, h / 2f, 0f);
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
         r.PinTree();
     }
 
@@ -97,7 +97,7 @@ public sealed class Canvas : Component
         {
             var c = into[i];
             int j = i - 1;
-            while (j >= 0 && into[j].sortingOrder > c.sortingOrder) { into[j + 1] = into[j]; j--; }
+            while (j >= 0 && into[j].SortingOrder > c.SortingOrder) { into[j + 1] = into[j]; j--; }
             into[j + 1] = c;
         }
     }
@@ -109,14 +109,14 @@ public sealed class Canvas : Component
     public void CollectGraphics(List<Graphic> into)
     {
         into.Clear();
-        if (gameObject.activeInHierarchy) Collect(gameObject, into);
+        if (SceneObject.ActiveInHierarchy) Collect(SceneObject, into);
     }
 
     void Collect(SceneObject o, List<Graphic> into)
     {
         foreach (var c in o.Components)
-            if (c is Graphic g && g.isActiveAndEnabled) into.Add(g);
+            if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
         foreach (var child in o.Children)
-            if (child.activeInHierarchy && child.GetComponent<Canvas>() == null) Collect(child, into);
+            if (child.ActiveInHierarchy && child.GetComponent<Canvas>() == null) Collect(child, into);
     }
 }

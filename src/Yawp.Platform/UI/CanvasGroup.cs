@@ -7,9 +7,9 @@ namespace Yawp.Platform.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    public float alpha = 1f;
-    public bool interactable = true;
-    public bool blocksRaycasts = true;
+    public float Alpha = 1f;
+    public bool Interactable = true;
+    public bool BlocksRaycasts = true;
 
     /// <summary>Product of the alphas of the enabled groups on the object and its ancestors.</summary>
     public static float AlphaAt(SceneObject o)
@@ -17,18 +17,18 @@ public sealed class CanvasGroup : Component
         float a = 1f;
         for (; o != null; o = o.Parent)
             foreach (var c in o.Components)
-                if (c is CanvasGroup g && g.enabled) a *= g.alpha;
+                if (c is CanvasGroup g && g.Enabled) a *= g.Alpha;
         return a;
     }
 
-    public static bool BlocksRaycastsAt(SceneObject o) => AllGroups(o, static g => g.blocksRaycasts);
-    public static bool InteractableAt(SceneObject o) => AllGroups(o, static g => g.interactable);
+    public static bool BlocksRaycastsAt(SceneObject o) => AllGroups(o, static g => g.BlocksRaycasts);
+    public static bool InteractableAt(SceneObject o) => AllGroups(o, static g => g.Interactable);
 
     static bool AllGroups(SceneObject o, Func<CanvasGroup, bool> test)
     {
         for (; o != null; o = o.Parent)
             foreach (var c in o.Components)
-                if (c is CanvasGroup g && g.enabled && !test(g)) return false;
+                if (c is CanvasGroup g && g.Enabled && !test(g)) return false;
         return true;
     }
 }

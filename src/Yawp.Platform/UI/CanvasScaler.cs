@@ -8,18 +8,18 @@ namespace Yawp.Platform.UI;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    public Vector2 referenceResolution = new(1080f, 1920f);
+    public Vector2 ReferenceResolution = new(1080f, 1920f);
     float match;
 
     /// <summary>0 matches the width, 1 the height; values in between blend them.</summary>
-    public float matchWidthOrHeight { get => match; set => match = Math.Clamp(value, 0f, 1f); }
+    public float MatchWidthOrHeight { get => match; set => match = Math.Clamp(value, 0f, 1f); }
 
     /// <summary>Screen pixels per canvas unit for a screen of this size.</summary>
     public float ScaleFor(float screenWidth, float screenHeight)
     {
-        if (screenWidth <= 0f || screenHeight <= 0f || referenceResolution.X <= 0f || referenceResolution.Y <= 0f) return 1f;
-        float logWidth = MathF.Log2(screenWidth / referenceResolution.X);
-        float logHeight = MathF.Log2(screenHeight / referenceResolution.Y);
+        if (screenWidth <= 0f || screenHeight <= 0f || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f) return 1f;
+        float logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);
+        float logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
 }

@@ -16,8 +16,8 @@ public sealed class EventSystem : Component
 
     const float DoubleClickTime = 0.3f;
 
-    public float dragThreshold = 10f;
-    public readonly PointerEventData pointer = new();
+    public float DragThreshold = 10f;
+    public readonly PointerEventData Pointer = new();
     readonly List<RaycastResult> hits = new();
     readonly List<Canvas> canvasBuffer = new();
     readonly List<Graphic> graphicBuffer = new();
@@ -25,7 +25,7 @@ public sealed class EventSystem : Component
     bool wasDown, seenPointer;
 
     /// <summary>The first enabled event system of the running runtime, or null.</summary>
-    public static EventSystem current
+    public static EventSystem Current
     {
         get
         {
@@ -34,17 +34,17 @@ public sealed class EventSystem : Component
         }
     }
 
-    protected internal override void OnEnable() => gameObject.runtime.Context.Get<Registry>().enabled.Add(this);
+    protected internal override void OnEnable() => SceneObject.runtime.Context.Get<Registry>().enabled.Add(this);
 
     protected internal override void OnDisable()
     {
-        gameObject.runtime.Context.Get<Registry>().enabled.Remove(this);
-        pointer.pointerEnter = pointer.pointerPress = pointer.rawPointerPress = pointer.pointerDrag = null;
-        pointer.dragging = pointer.eligibleForClick = false;
+        SceneObject.runtime.Context.Get<Registry>().enabled.Remove(this);
+        Pointer.PointerEnter = Pointer.PointerPress = Pointer.RawPointerPress = Pointer.PointerDrag = null;
+        Pointer.Dragging = Pointer.EligibleForClick = false;
         wasDown = false;
     }
 
-    protected internal override void Update() => Process(gameObject.runtime.Input);
+    protected internal override void Update() => Process(SceneObject.runtime.Input);
 
     // ---- raycast --------------------------------------------------------------------------
 
@@ -72,7 +72,7 @@ public sealed class EventSystem : Component
             for (int i = graphicBuffer.Count - 1; i >= 0; i--)
             {
                 var g = graphicBuffer[i];
-                if (g.raycastTarget && CanvasGroup.BlocksRaycastsAt(g.gameObject) && g.rectTransform.ContainsScreenPoint(screenPoint))
+                if (g.RaycastTarget && CanvasGroup.BlocksRaycastsAt(g.SceneObject) && g.RectTransform.ContainsScreenPoint(screenPoint))
                     results.Add(new RaycastResult(g, canvas, screenPoint));
             }
         }
@@ -82,19 +82,19 @@ public sealed class EventSystem : Component
 
     void Process(InputState input)
     {
-        var e = pointer;
-        var position = input.pointerPosition;
-        e.delta = seenPointer ? position - e.position : Vector2.Zero;
-        e.position = position;
+        var e = Pointer;
+        var position = input.PointerPosition;
+        e.Delta = seenPointer ? position - e.Position : Vector2.Zero;
+        e.Position = position;
         seenPointer = true;
         // Edges come from the held state, so a state set once and left is one press, not one per frame.
-        bool down = input.pointerDown;
+        bool down = input.PointerDown;
         bool pressed = down && !wasDown, released = !down && wasDown;
         wasDown = down;
 
         RaycastAll(position, hits);
-        e.pointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
-        var over = e.pointerCurrentRaycast.gameObject;
+        e.PointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
+        var over = e.PointerCurrentRaycast.SceneObject;
 
         if (pressed) Press(e, over);
         if (released) Release(e, over);
@@ -104,60 +104,60 @@ public sealed class EventSystem : Component
 
     void Press(PointerEventData e, SceneObject over)
     {
-        e.eligibleForClick = true;
-        e.delta = Vector2.Zero;
-        e.dragging = false;
-        e.pressPosition = e.position;
-        e.pointerPressRaycast = e.pointerCurrentRaycast;
+        e.EligibleForClick = true;
+        e.Delta = Vector2.Zero;
+        e.Dragging = false;
+        e.PressPosition = e.Position;
+        e.PointerPressRaycast = e.PointerCurrentRaycast;
         var pressed = ExecuteHierarchy<IPointerDownHandler>(over, e, static (h, d) => h.OnPointerDown(d))
             ?? GetEventHandler<IPointerClickHandler>(over);
-        float now = gameObject.runtime.Time.unscaledTime;
-        e.clickCount = pressed != null && pressed == lastPress && now - e.clickTime < DoubleClickTime ? e.clickCount + 1 : 1;
-        e.clickTime = now;
-        e.pointerPress = pressed;
-        e.rawPointerPress = over;
-        e.pointerDrag = GetEventHandler<IDragHandler>(over);
+        float now = SceneObject.runtime.Time.UnscaledTime;
+        e.ClickCount = pressed != null && pressed == lastPress && now - e.ClickTime < DoubleClickTime ? e.ClickCount + 1 : 1;
+        e.ClickTime = now;
+        e.PointerPress = pressed;
+        e.RawPointerPress = over;
+        e.PointerDrag = GetEventHandler<IDragHandler>(over);
     }
 
     void Release(PointerEventData e, SceneObject over)
     {
-        Execute<IPointerUpHandler>(e.pointerPress, e, static (h, d) => h.OnPointerUp(d));
+        Execute<IPointerUpHandler>(e.PointerPress, e, static (h, d) => h.OnPointerUp(d));
         var clickHandler = GetEventHandler<IPointerClickHandler>(over);
-        if (e.pointerPress != null && e.pointerPress == clickHandler && e.eligibleForClick)
-            Execute<IPointerClickHandler>(e.pointerPress, e, static (h, d) => h.OnPointerClick(d));
-        if (e.dragging) Execute<IEndDragHandler>(e.pointerDrag, e, static (h, d) => h.OnEndDrag(d));
-        lastPress = e.pointerPress;
-        e.eligibleForClick = false;
-        e.dragging = false;
-        e.pointerPress = e.rawPointerPress = e.pointerDrag = null;
+        if (e.PointerPress != null && e.PointerPress == clickHandler && e.EligibleForClick)
+            Execute<IPointerClickHandler>(e.PointerPress, e, static (h, d) => h.OnPointerClick(d));
+        if (e.Dragging) Execute<IEndDragHandler>(e.PointerDrag, e, static (h, d) => h.OnEndDrag(d));
+        lastPress = e.PointerPress;
+        e.EligibleForClick = false;
+        e.Dragging = false;
+        e.PointerPress = e.RawPointerPress = e.PointerDrag = null;
     }
 
     void Drag(PointerEventData e)
     {
-        if (e.pointerDrag == null || e.delta == Vector2.Zero) return;
-        if (!e.dragging && (e.position - e.pressPosition).LengthSquared() >= dragThreshold * dragThreshold)
+        if (e.PointerDrag == null || e.Delta == Vector2.Zero) return;
+        if (!e.Dragging && (e.Position - e.PressPosition).LengthSquared() >= DragThreshold * DragThreshold)
         {
-            Execute<IBeginDragHandler>(e.pointerDrag, e, static (h, d) => h.OnBeginDrag(d));
-            e.dragging = true;
+            Execute<IBeginDragHandler>(e.PointerDrag, e, static (h, d) => h.OnBeginDrag(d));
+            e.Dragging = true;
         }
-        if (!e.dragging) return;
-        if (e.pointerPress != e.pointerDrag)
+        if (!e.Dragging) return;
+        if (e.PointerPress != e.PointerDrag)
         {
-            Execute<IPointerUpHandler>(e.pointerPress, e, static (h, d) => h.OnPointerUp(d));
-            e.eligibleForClick = false;
-            e.pointerPress = e.rawPointerPress = null;
+            Execute<IPointerUpHandler>(e.PointerPress, e, static (h, d) => h.OnPointerUp(d));
+            e.EligibleForClick = false;
+            e.PointerPress = e.RawPointerPress = null;
         }
-        Execute<IDragHandler>(e.pointerDrag, e, static (h, d) => h.OnDrag(d));
+        Execute<IDragHandler>(e.PointerDrag, e, static (h, d) => h.OnDrag(d));
     }
 
     /// <summary>Exit events up from the old object and enter events up from the new one, stopping at their common ancestor.</summary>
     void Hover(PointerEventData e, SceneObject over)
     {
-        if (e.pointerEnter == over) return;
-        var common = CommonAncestor(e.pointerEnter, over);
-        for (var o = e.pointerEnter; o != null && o != common; o = o.Parent)
+        if (e.PointerEnter == over) return;
+        var common = CommonAncestor(e.PointerEnter, over);
+        for (var o = e.PointerEnter; o != null && o != common; o = o.Parent)
             Execute<IPointerExitHandler>(o, e, static (h, d) => h.OnPointerExit(d));
-        e.pointerEnter = over;
+        e.PointerEnter = over;
         for (var o = over; o != null && o != common; o = o.Parent)
             Execute<IPointerEnterHandler>(o, e, static (h, d) => h.OnPointerEnter(d));
     }
@@ -175,11 +175,11 @@ public sealed class EventSystem : Component
     /// <summary>Calls every active handler of type T on the object; true if there was one.</summary>
     public static bool Execute<T>(SceneObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
-        if (target == null || !target.activeInHierarchy) return false;
+        if (target == null || !target.ActiveInHierarchy) return false;
         bool handled = false;
         foreach (var c in target.Components.ToArray())
         {
-            if (c is not T handler || !c.isActiveAndEnabled) continue;
+            if (c is not T handler || !c.IsActiveAndEnabled) continue;
             handled = true;
             try { call(handler, data); }
             catch (Exception ex) { target.runtime.Log.Exception(ex, c); }
@@ -192,9 +192,9 @@ public sealed class EventSystem : Component
     {
         for (; o != null; o = o.Parent)
         {
-            if (!o.activeInHierarchy) continue;
+            if (!o.ActiveInHierarchy) continue;
             foreach (var c in o.Components)
-                if (c is T && c.isActiveAndEnabled) return o;
+                if (c is T && c.IsActiveAndEnabled) return o;
         }
         return null;
     }

@@ -7,17 +7,17 @@ namespace Yawp.Platform.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
-    public Color color = Color.white;
-    public bool raycastTarget = true;
+    public Color Color = Color.White;
+    public bool RaycastTarget = true;
     RectTransform rt;
 
-    public float alpha { get => color.a; set => color.a = value; }
+    public float Alpha { get => Color.A; set => Color.A = value; }
 
     /// <summary>The element's rectangle; one is added if the object has none yet.</summary>
-    public RectTransform rectTransform => rt ??= GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
+    public RectTransform RectTransform => rt ??= GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
 
-    public Canvas canvas => GetComponentInParent<Canvas>();
+    public Canvas Canvas => GetComponentInParent<Canvas>();
 
     /// <summary>The colour to draw: own colour, alpha multiplied by the canvas groups above.</summary>
-    public Color drawColor => color.WithAlpha(color.a * CanvasGroup.AlphaAt(gameObject));
+    public Color DrawColor => Color.WithAlpha(Color.A * CanvasGroup.AlphaAt(SceneObject));
 }

@@ -11,16 +11,16 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// </summary>
 public sealed class Image : Graphic
 {
-    public string sprite;
-    public ImageShape shape;
+    public string Sprite;
+    public ImageShape Shape;
     /// <summary>Corner radius of a rounded rectangle, in the rectangle's units.</summary>
-    public float cornerRadius;
-    public ImageType type;
-    public FillMethod fillMethod = FillMethod.Radial360;
-    public int fillOrigin;
-    public bool fillClockwise = true;
-    public bool preserveAspect;
+    public float CornerRadius;
+    public ImageType Type;
+    public FillMethod FillMethod = FillMethod.Radial360;
+    public int FillOrigin;
+    public bool FillClockwise = true;
+    public bool PreserveAspect;
     float fill = 1f;
 
-    public float fillAmount { get => fill; set => fill = Math.Clamp(value, 0f, 1f); }
+    public float FillAmount { get => fill; set => fill = Math.Clamp(value, 0f, 1f); }
 }

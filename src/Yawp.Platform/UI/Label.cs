@@ -10,8 +10,8 @@ public enum TextAlignment
 /// <summary>One laid-out line of a label: its runs, its width and its height.</summary>
 public sealed class TextLine
 {
-    public readonly List<TextRun> runs = new();
-    public float width, height;
+    public readonly List<TextRun> Runs = new();
+    public float Width, Height;
     internal float cursor; // width including trailing spaces
 }
 
@@ -22,52 +22,52 @@ public sealed class TextLine
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
-    ITextMeasurer measurer => (gameObject?.Runtime ?? Runtime.Current).Context.Get<TextMeasure>().measurer;
+    ITextMeasurer measurer => (SceneObject?.Runtime ?? Runtime.Current).Context.Get<TextMeasure>().Measurer;
 
-    public string text = "";
-    public float fontSize = 36f;
+    public string Text = "";
+    public float FontSize = 36f;
     /// <summary>Name of the font to draw with; null is the default font.</summary>
-    public string font;
-    public TextAlignment alignment = TextAlignment.MiddleCenter;
-    public bool richText = true;
+    public string Font;
+    public TextAlignment Alignment = TextAlignment.MiddleCenter;
+    public bool RichText = true;
     /// <summary>Break lines that would be wider than the rectangle.</summary>
-    public bool wrap = true;
-    public float lineSpacing = 1f;
+    public bool Wrap = true;
+    public float LineSpacing = 1f;
 
     /// <summary>Width of the widest line, without wrapping.</summary>
-    public float preferredWidth
+    public float PreferredWidth
     {
         get
         {
             float w = 0f;
-            foreach (var line in Layout(0f)) w = Math.Max(w, line.width);
+            foreach (var line in Layout(0f)) w = Math.Max(w, line.Width);
             return w;
         }
     }
 
     /// <summary>Height of all lines, wrapped at the rectangle's width when wrapping is on.</summary>
-    public float preferredHeight
+    public float PreferredHeight
     {
         get
         {
             float h = 0f;
-            foreach (var line in GetLines()) h += line.height;
+            foreach (var line in GetLines()) h += line.Height;
             return h;
         }
     }
 
     /// <summary>The lines to draw inside the rectangle.</summary>
-    public List<TextLine> GetLines() => Layout(wrap ? rectTransform.rect.width : 0f);
+    public List<TextLine> GetLines() => Layout(Wrap ? RectTransform.Rect.Width : 0f);
 
     /// <summary>Lines of the text; a positive <paramref name="maxWidth"/> breaks lines at spaces to fit it.</summary>
     public List<TextLine> Layout(float maxWidth)
     {
         var measurer = this.measurer;
-        var runs = richText ? RichText.Parse(text ?? "", fontSize) : new List<TextRun> { new(text ?? "", fontSize, null, false, false) };
+        var runs = RichText ? global::Yawp.Platform.UI.RichText.Parse(Text ?? "", FontSize) : new List<TextRun> { new(Text ?? "", FontSize, null, false, false) };
         var lines = new List<TextLine> { new() };
         foreach (var run in runs)
         {
-            string s = run.text;
+            string s = run.Text;
             int i = 0;
             while (i < s.Length)
             {
@@ -77,31 +77,31 @@ public sealed class Label : Graphic, ILayoutElement
                 int wordEnd = i;
                 while (i < s.Length && s[i] == ' ') i++;
                 string word = s[start..wordEnd];
-                float wordWidth = measurer.Width(word, run.size, run.bold);
+                float wordWidth = measurer.Width(word, run.Size, run.Bold);
                 var line = lines[^1];
-                if (maxWidth > 0f && line.width > 0f && word.Length > 0 && line.cursor + wordWidth > maxWidth)
+                if (maxWidth > 0f && line.Width > 0f && word.Length > 0 && line.cursor + wordWidth > maxWidth)
                     lines.Add(line = new TextLine());
-                Append(line, run, s[start..i], wordWidth, measurer.Width(s[wordEnd..i], run.size, run.bold));
+                Append(line, run, s[start..i], wordWidth, measurer.Width(s[wordEnd..i], run.Size, run.Bold));
             }
         }
         foreach (var line in lines)
         {
-            float size = fontSize;
-            foreach (var r in line.runs) size = Math.Max(size, r.size);
-            line.height = measurer.LineHeight(size) * lineSpacing;
+            float size = FontSize;
+            foreach (var r in line.Runs) size = Math.Max(size, r.Size);
+            line.Height = measurer.LineHeight(size) * LineSpacing;
         }
         return lines;
     }
 
     static void Append(TextLine line, TextRun style, string piece, float wordWidth, float spaceWidth)
     {
-        if (line.runs.Count > 0 && SameStyle(line.runs[^1], style))
-            line.runs[^1] = line.runs[^1] with { text = line.runs[^1].text + piece };
+        if (line.Runs.Count > 0 && SameStyle(line.Runs[^1], style))
+            line.Runs[^1] = line.Runs[^1] with { Text = line.Runs[^1].Text + piece };
         else
-            line.runs.Add(style with { text = piece });
-        if (wordWidth > 0f) line.width = line.cursor + wordWidth;
+            line.Runs.Add(style with { Text = piece });
+        if (wordWidth > 0f) line.Width = line.cursor + wordWidth;
         line.cursor += wordWidth + spaceWidth;
     }
 
-    static bool SameStyle(TextRun a, TextRun b) => a.size == b.size && a.color == b.color && a.bold == b.bold && a.italic == b.italic;
+    static bool SameStyle(TextRun a, TextRun b) => a.Size == b.Size && a.Color == b.Color && a.Bold == b.Bold && a.Italic == b.Italic;
 }

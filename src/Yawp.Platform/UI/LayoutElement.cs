@@ -3,19 +3,19 @@ namespace Yawp.Platform.UI;
 /// <summary>Something that knows the size it would like to have (a label from its text, a layout element from its settings).</summary>
 public interface ILayoutElement
 {
-    float preferredWidth { get; }
-    float preferredHeight { get; }
+    float PreferredWidth { get; }
+    float PreferredHeight { get; }
 }
 
 /// <summary>Authored size wishes of an element; a negative value means "not set".</summary>
 public sealed class LayoutElement : Component, ILayoutElement
 {
-    public float minWidth = -1f, minHeight = -1f;
+    public float MinWidth = -1f, MinHeight = -1f;
     float prefWidth = -1f, prefHeight = -1f;
-    public float flexibleWidth = -1f, flexibleHeight = -1f;
+    public float FlexibleWidth = -1f, FlexibleHeight = -1f;
 
-    public float preferredWidth { get => prefWidth; set => prefWidth = value; }
-    public float preferredHeight { get => prefHeight; set => prefHeight = value; }
+    public float PreferredWidth { get => prefWidth; set => prefWidth = value; }
+    public float PreferredHeight { get => prefHeight; set => prefHeight = value; }
 }
 
 /// <summary>Reads the preferred size of an element from its layout components.</summary>
@@ -33,15 +33,15 @@ public static class LayoutUtility
         float fromContent = 0f, overridden = -1f, min = 0f;
         foreach (var c in o.Components)
         {
-            if (c is not ILayoutElement e || !c.isActiveAndEnabled) continue;
+            if (c is not ILayoutElement e || !c.IsActiveAndEnabled) continue;
             if (c is LayoutElement le)
             {
-                float p = horizontal ? le.preferredWidth : le.preferredHeight;
-                float m = horizontal ? le.minWidth : le.minHeight;
+                float p = horizontal ? le.PreferredWidth : le.PreferredHeight;
+                float m = horizontal ? le.MinWidth : le.MinHeight;
                 if (p >= 0f) overridden = p;
                 if (m >= 0f) min = Math.Max(min, m);
             }
-            else fromContent = Math.Max(fromContent, horizontal ? e.preferredWidth : e.preferredHeight);
+            else fromContent = Math.Max(fromContent, horizontal ? e.PreferredWidth : e.PreferredHeight);
         }
         return Math.Max(min, overridden >= 0f ? overridden : fromContent);
     }

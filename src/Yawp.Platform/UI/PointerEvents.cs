@@ -5,37 +5,37 @@ namespace Yawp.Platform.UI;
 public enum PointerButton { Left, Right, Middle }
 
 /// <summary>A graphic under a screen point, as found by <see cref="EventSystem.RaycastAll(Vector2)"/>.</summary>
-public readonly record struct RaycastResult(Graphic graphic, Canvas canvas, Vector2 screenPosition)
+public readonly record struct RaycastResult(Graphic Graphic, Canvas Canvas, Vector2 ScreenPosition)
 {
-    public SceneObject gameObject => graphic?.gameObject;
-    public bool isValid => graphic != null;
+    public SceneObject SceneObject => Graphic?.SceneObject;
+    public bool IsValid => Graphic != null;
 }
 
 /// <summary>The state of the pointer as the event handlers see it.</summary>
 public sealed class PointerEventData
 {
-    public int pointerId;
-    public PointerButton button = PointerButton.Left;
-    public Vector2 position;
+    public int PointerId;
+    public PointerButton Button = PointerButton.Left;
+    public Vector2 Position;
     /// <summary>Movement since the previous frame, in screen pixels.</summary>
-    public Vector2 delta;
-    public Vector2 pressPosition;
+    public Vector2 Delta;
+    public Vector2 PressPosition;
     /// <summary>The object under the pointer that last received an enter event.</summary>
-    public SceneObject pointerEnter;
+    public SceneObject PointerEnter;
     /// <summary>The object that took the press (its down handler, or its click handler when it has no down handler).</summary>
-    public SceneObject pointerPress;
+    public SceneObject PointerPress;
     /// <summary>The topmost object under the pointer when it was pressed.</summary>
-    public SceneObject rawPointerPress;
+    public SceneObject RawPointerPress;
     /// <summary>The object that receives drag events for this press.</summary>
-    public SceneObject pointerDrag;
-    public bool dragging;
+    public SceneObject PointerDrag;
+    public bool Dragging;
     /// <summary>A click is still possible: no drag has taken the press away.</summary>
-    public bool eligibleForClick;
+    public bool EligibleForClick;
     /// <summary>Presses in quick succession on the same object count up (double click = 2).</summary>
-    public int clickCount;
-    public float clickTime;
-    public RaycastResult pointerCurrentRaycast;
-    public RaycastResult pointerPressRaycast;
+    public int ClickCount;
+    public float ClickTime;
+    public RaycastResult PointerCurrentRaycast;
+    public RaycastResult PointerPressRaycast;
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData eventData); }

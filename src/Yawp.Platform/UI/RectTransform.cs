@@ -33,29 +33,29 @@ public sealed class RectTransform : Component
     /// <summary>Set on the rectangle of a root canvas: its size follows the screen.</summary>
     internal Canvas drivingCanvas;
 
-    public Vector2 anchorMin { get => anchorMinV; set => Change(ref anchorMinV, value); }
-    public Vector2 anchorMax { get => anchorMaxV; set => Change(ref anchorMaxV, value); }
-    public Vector2 pivot { get => pivotV; set => Change(ref pivotV, value); }
-    public Vector2 sizeDelta { get => sizeDeltaV; set => Change(ref sizeDeltaV, value); }
+    public Vector2 AnchorMin { get => anchorMinV; set => Change(ref anchorMinV, value); }
+    public Vector2 AnchorMax { get => anchorMaxV; set => Change(ref anchorMaxV, value); }
+    public Vector2 Pivot { get => pivotV; set => Change(ref pivotV, value); }
+    public Vector2 SizeDelta { get => sizeDeltaV; set => Change(ref sizeDeltaV, value); }
 
-    public Vector2 anchoredPosition
+    public Vector2 AnchoredPosition
     {
         get
         {
             Pin();
-            var p = transform.localPosition;
+            var p = Transform.LocalPosition;
             return new Vector2(p.X, p.Y) - pinnedReference;
         }
         set
         {
             Pin();
-            var p = transform.localPosition;
-            transform.localPosition = new Vector3(pinnedReference + value, p.Z);
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(pinnedReference + value, p.Z);
         }
     }
 
     /// <summary>The rectangle in its own local space, relative to the pivot.</summary>
-    public Rect rect
+    public Rect Rect
     {
         get
         {
@@ -64,36 +64,36 @@ public sealed class RectTransform : Component
         }
     }
 
-    public RectTransform parentRect => gameObject.Parent?.GetComponent<RectTransform>();
+    public RectTransform ParentRectTransform => SceneObject.Parent?.GetComponent<RectTransform>();
 
     /// <summary>Sets sizeDelta so that the size along the axis is <paramref name="size"/> with the current anchors.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {
-        var parentSize = ParentRect().size;
+        var parentSize = ParentRect().Size;
         var d = sizeDeltaV;
         if (axis == RectAxis.Horizontal) d.X = size - parentSize.X * (anchorMaxV.X - anchorMinV.X);
         else d.Y = size - parentSize.Y * (anchorMaxV.Y - anchorMinV.Y);
-        sizeDelta = d;
+        SizeDelta = d;
     }
 
     /// <summary>Bottom-left, top-left, top-right, bottom-right, in world space (screen pixels under a root canvas).</summary>
     public void GetWorldCorners(Vector3[] corners)
     {
         if (corners == null || corners.Length < 4) throw new ArgumentException("GetWorldCorners needs an array of four corners.");
-        var r = rect;
-        var t = transform;
-        corners[0] = t.TransformPoint(new Vector3(r.xMin, r.yMin, 0f));
-        corners[1] = t.TransformPoint(new Vector3(r.xMin, r.yMax, 0f));
-        corners[2] = t.TransformPoint(new Vector3(r.xMax, r.yMax, 0f));
-        corners[3] = t.TransformPoint(new Vector3(r.xMax, r.yMin, 0f));
+        var r = Rect;
+        var t = Transform;
+        corners[0] = t.TransformPoint(new Vector3(r.XMin, r.YMin, 0f));
+        corners[1] = t.TransformPoint(new Vector3(r.XMin, r.YMax, 0f));
+        corners[2] = t.TransformPoint(new Vector3(r.XMax, r.YMax, 0f));
+        corners[3] = t.TransformPoint(new Vector3(r.XMax, r.YMin, 0f));
     }
 
-    public Vector3 worldCenter => transform.TransformPoint(new Vector3(rect.center, 0f));
+    public Vector3 WorldCenter => Transform.TransformPoint(new Vector3(Rect.Center, 0f));
 
     /// <summary>A screen point in this rectangle's local space (relative to the pivot).</summary>
     public Vector2 ScreenToLocalPoint(Vector2 screenPoint)
     {
-        var p = transform.InverseTransformPoint(new Vector3(screenPoint, 0f));
+        var p = Transform.InverseTransformPoint(new Vector3(screenPoint, 0f));
         return new Vector2(p.X, p.Y);
     }
 
@@ -104,12 +104,12 @@ public sealed class RectTransform : Component
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
         Span<Vector2> c = stackalloc Vector2[4];
-        var r = rect;
-        var t = transform;
-        c[0] = Flat(t.TransformPoint(new Vector3(r.xMin, r.yMin, 0f)));
-        c[1] = Flat(t.TransformPoint(new Vector3(r.xMin, r.yMax, 0f)));
-        c[2] = Flat(t.TransformPoint(new Vector3(r.xMax, r.yMax, 0f)));
-        c[3] = Flat(t.TransformPoint(new Vector3(r.xMax, r.yMin, 0f)));
+        var r = Rect;
+        var t = Transform;
+        c[0] = Flat(t.TransformPoint(new Vector3(r.XMin, r.YMin, 0f)));
+        c[1] = Flat(t.TransformPoint(new Vector3(r.XMin, r.YMax, 0f)));
+        c[2] = Flat(t.TransformPoint(new Vector3(r.XMax, r.YMax, 0f)));
+        c[3] = Flat(t.TransformPoint(new Vector3(r.XMax, r.YMin, 0f)));
         float area = 0f;
         for (int i = 0; i < 4; i++) area += Cross(c[i], c[(i + 1) % 4]);
         if (MathF.Abs(area) < 1e-6f) return false;
@@ -124,30 +124,30 @@ public sealed class RectTransform : Component
     Vector2 Size()
     {
         drivingCanvas?.Refresh();
-        var parentSize = ParentRect().size;
+        var parentSize = ParentRect().Size;
         return parentSize * (anchorMaxV - anchorMinV) + sizeDeltaV;
     }
 
-    Rect ParentRect() => parentRect?.rect ?? default;
+    Rect ParentRect() => ParentRectTransform?.Rect ?? default;
 
     Vector2 AnchorReference()
     {
         var p = ParentRect();
-        var lo = p.min + p.size * anchorMinV;
-        var hi = p.min + p.size * anchorMaxV;
+        var lo = p.Min + p.Size * anchorMinV;
+        var hi = p.Min + p.Size * anchorMaxV;
         return lo + (hi - lo) * pivotV;
     }
 
     /// <summary>Keeps the anchored position when the reference point moved since it was last measured.</summary>
     void Pin()
     {
-        var parent = gameObject.Parent;
+        var parent = SceneObject.Parent;
         var reference = AnchorReference();
         if (pinned && parent == pinnedParent && reference != pinnedReference)
         {
-            var p = transform.localPosition;
+            var p = Transform.LocalPosition;
             var shift = reference - pinnedReference;
-            transform.localPosition = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z);
+            Transform.LocalPosition = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z);
         }
         pinned = true;
         pinnedParent = parent;
@@ -165,7 +165,7 @@ public sealed class RectTransform : Component
     internal void PinTree()
     {
         Pin();
-        PinChildren(gameObject);
+        PinChildren(SceneObject);
     }
 
     static void PinChildren(SceneObject o)

@@ -1,7 +1,7 @@
 namespace Yawp.Platform.UI;
 
 /// <summary>A piece of text drawn in one style. A null colour means the label's own colour.</summary>
-public sealed record TextRun(string text, float size, Color? color, bool bold, bool italic);
+public sealed record TextRun(string Text, float Size, Color? Color, bool Bold, bool Italic);
 
 /// <summary>
 /// The rich-text markup of labels: &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB[AA] or a name&gt; and
@@ -11,8 +11,8 @@ public static class RichText
 {
     static readonly Dictionary<string, Color> named = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["white"] = Color.white, ["black"] = Color.black, ["red"] = Color.red, ["green"] = Color.green,
-        ["blue"] = Color.blue, ["yellow"] = Color.yellow, ["grey"] = Color.gray, ["gray"] = Color.gray,
+        ["white"] = Color.White, ["black"] = Color.Black, ["red"] = Color.Red, ["green"] = Color.Green,
+        ["blue"] = Color.Blue, ["yellow"] = Color.Yellow, ["grey"] = Color.Gray, ["gray"] = Color.Gray,
     };
 
     public static List<TextRun> Parse(string text, float fontSize)
@@ -49,7 +49,7 @@ public static class RichText
     public static string Strip(string text)
     {
         var s = new System.Text.StringBuilder(text.Length);
-        foreach (var run in Parse(text, 1f)) s.Append(run.text);
+        foreach (var run in Parse(text, 1f)) s.Append(run.Text);
         return s.ToString();
     }
 

@@ -52,7 +52,7 @@ public class AttemptTests : IDisposable
         Assert.Equal(new[] { "BeforeDataReinitializationReset", "RequestLevelIncrease", "BeforeGenerationReset", "Generation",
             "AfterGenerationPreReset", "AfterGenerationReset", "AfterGenerationPostReset" }, seen);
         Assert.Equal(2, LevelsManager.GetLevel());
-        Assert.Equal("level02", IGenerationManager.spawnedLevel.gameObject.name);
+        Assert.Equal("level02", IGenerationManager.spawnedLevel.SceneObject.Name);
         Assert.Empty(PreferencesX.GetList<int>(UsedCoinsOnLevel.UsedCoinsKey));
     }
 
@@ -72,7 +72,7 @@ public class AttemptTests : IDisposable
         var player = PlayerManager.GetPlayer();
         player.Teleport(new Vector2(player.GetPositionX(), IGenerationManager.TryGetLevelMinPoint() - 1f));
         int lostAt = 0;
-        Events.GameLosed += () => lostAt = Time.frameCount;
+        Events.GameLosed += () => lostAt = Time.FrameCount;
         Assert.True(session.host.RunUntil(() => lostAt > 0, 300));
         Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameSucceed);
         Assert.InRange(ProgressManager.GetProgress(), 0.01f, 0.99f);
@@ -153,6 +153,6 @@ public class AttemptTests : IDisposable
     {
         Start(level);
         Assert.Equal(level, LevelsManager.GetLevel());
-        Assert.Equal(template, IGenerationManager.spawnedLevel.gameObject.name);
+        Assert.Equal(template, IGenerationManager.spawnedLevel.SceneObject.Name);
     }
 }

@@ -33,7 +33,7 @@ public class TwoGamesTests
         {
             if (Ended()) return false;
             var (down, x) = replay.StateAt(frame++);
-            session.input.position = new System.Numerics.Vector2(x, session.screenY);
+            session.input.Position = new System.Numerics.Vector2(x, session.screenY);
             if (down) session.input.Press(); else session.input.Release();
             session.Frame();
             return true;

@@ -25,11 +25,11 @@ public sealed class BackWallTests : IDisposable
 
     static PlayerBackWallTrigger Trigger(SceneObject parent, PlayerBackWallTrigger.TriggerType type, float x)
     {
-        var o = new SceneObject(type.ToString(), parent) { layer = Layers.NameToLayer("Trigger") };
-        o.transform.position = new Vector3(x, 0f, 0f);
+        var o = new SceneObject(type.ToString(), parent) { Layer = Layers.NameToLayer("Trigger") };
+        o.Transform.Position = new Vector3(x, 0f, 0f);
         var box = o.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(1f, 4f);
-        box.isTrigger = true;
+        box.Size = new Vector2(1f, 4f);
+        box.IsTrigger = true;
         var trigger = o.AddComponent<PlayerBackWallTrigger>();
         trigger.type = type;
         return trigger;
@@ -118,9 +118,9 @@ public sealed class BackWallTests : IDisposable
         scene.SpawnLevel(new Vector3(500f, 0f, 0f));
         scene.Reset(new Vector3(10f, 0.5f, 0f));
         scene.player.MoveBody(new Vector2(8f, 0.5f));
-        scene.player.rollBody.velocity = new Vector2(-8f, 0f);
+        scene.player.rollBody.Velocity = new Vector2(-8f, 0f);
         scene.Steps(60);
         // The wall is a unit wide, the body's radius half a unit.
-        Assert.InRange(scene.player.rollBody.position.X, 4.9f, 5.2f);
+        Assert.InRange(scene.player.rollBody.Position.X, 4.9f, 5.2f);
     }
 }

@@ -20,14 +20,14 @@ public sealed class BackgroundTests : IDisposable
     static ReusableMovingBackground2D Strip(Direction direction, bool controlled, out Transform[] tiles)
     {
         var o = new SceneObject("Strip");
-        o.transform.position = new Vector3(100f, 0f, 30f);
+        o.Transform.Position = new Vector3(100f, 0f, 30f);
         tiles = new Transform[4];
         foreach (int i in new[] { 2, 0, 3, 1 })
         {
             var tile = new SceneObject("Tile" + i, o);
-            tile.transform.localPosition = new Vector3(2f * i, i, 0.5f * i);
-            tile.AddComponent<MeshRenderer>().mesh = Mesh.Box(2f, 1f, 1f);
-            tiles[i] = tile.transform;
+            tile.Transform.LocalPosition = new Vector3(2f * i, i, 0.5f * i);
+            tile.AddComponent<MeshRenderer>().Mesh = Mesh.Box(2f, 1f, 1f);
+            tiles[i] = tile.Transform;
         }
         var strip = o.AddComponent<ReusableMovingBackground2D>();
         strip.objects = new[] { tiles[2], tiles[0], tiles[3], tiles[1] };
@@ -37,7 +37,7 @@ public sealed class BackgroundTests : IDisposable
         return strip;
     }
 
-    static float[] Xs(ReusableMovingBackground2D strip) => strip.moveables.Select(t => t.localPosition.X).ToArray();
+    static float[] Xs(ReusableMovingBackground2D strip) => strip.moveables.Select(t => t.LocalPosition.X).ToArray();
 
     static void Equal(float[] expected, float[] actual)
     {
@@ -64,12 +64,12 @@ public sealed class BackgroundTests : IDisposable
         // A recycled tile takes the height and depth of its new neighbour.
         var moved = direction == Direction.Left ? strip.moveables[^1] : strip.moveables[0];
         var neighbour = direction == Direction.Left ? strip.moveables[^2] : strip.moveables[1];
-        Assert.Equal(neighbour.localPosition.Y, moved.localPosition.Y);
-        Assert.Equal(neighbour.localPosition.Z, moved.localPosition.Z);
+        Assert.Equal(neighbour.LocalPosition.Y, moved.LocalPosition.Y);
+        Assert.Equal(neighbour.LocalPosition.Z, moved.LocalPosition.Z);
 
         strip.ResetBackground();
         Assert.Equal(tiles, strip.moveables);
-        for (int i = 0; i < 4; i++) Assert.Equal(new Vector3(2f * i, i, 0.5f * i), tiles[i].localPosition);
+        for (int i = 0; i < 4; i++) Assert.Equal(new Vector3(2f * i, i, 0.5f * i), tiles[i].LocalPosition);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class BackgroundTests : IDisposable
             controller.moveOnGameFinish = true;
         });
         var point = ReusableMovingBackground2DThresholdPoint.GetInstance();
-        Assert.Same(point.transform, strip.thresholdPoint);
+        Assert.Same(point.Transform, strip.thresholdPoint);
         scene.Reset(new Vector3(0f, 0f, 0f));
         Assert.True(strip.isMoving);
 
@@ -113,7 +113,7 @@ public sealed class BackgroundTests : IDisposable
         scene = new CameraScene(roots =>
         {
             follower = new SceneObject("Backdrop", roots.world).AddComponent<PlayerVerticalFollowBackground>();
-            follower.transform.position = new Vector3(7f, 0f, 40f);
+            follower.Transform.Position = new Vector3(7f, 0f, 40f);
             follower.bottomBound = -5f;
             follower.topBound = 10f;
             follower.lerp = 2f;
@@ -141,7 +141,7 @@ public sealed class BackgroundTests : IDisposable
         scene = new CameraScene(roots =>
         {
             hand = new SceneObject("Hand", roots.world).AddComponent<ZiviredHandAnimator>();
-            animator = new SceneObject("Model", hand.gameObject).AddComponent<Animator>();
+            animator = new SceneObject("Model", hand.SceneObject).AddComponent<Animator>();
             hand.movementDeltaPerMaxAnimatorRunValue = 0.1f;
             hand.animatorLerp = 1000f;
         });
@@ -175,12 +175,12 @@ public sealed class BackgroundTests : IDisposable
             if (frame % 30 != 0) continue;
             foreach (var strip in strips)
             {
-                float half = strip.length / 2f, z = strip.moveables[0].position.Z;
-                float from = strip.moveables[0].position.X - half, to = strip.moveables[^1].position.X + half;
+                float half = strip.length / 2f, z = strip.moveables[0].Position.Z;
+                float from = strip.moveables[0].Position.X - half, to = strip.moveables[^1].Position.X + half;
                 // The view is widest at its bottom corners (the camera looks a little down).
                 float left = MathF.Min(PlaneX(camera, 0f, 0f, z), PlaneX(camera, 0f, 1f, z));
                 float right = MathF.Max(PlaneX(camera, 1f, 0f, z), PlaneX(camera, 1f, 1f, z));
-                Assert.True(from < left && to > right, $"{strip.name} at frame {frame}: tiles span {from}..{to}, the view {left}..{right}");
+                Assert.True(from < left && to > right, $"{strip.Name} at frame {frame}: tiles span {from}..{to}, the view {left}..{right}");
             }
         }
     }
@@ -189,7 +189,7 @@ public sealed class BackgroundTests : IDisposable
     static float PlaneX(Camera camera, float vx, float vy, float z)
     {
         var ray = camera.ViewportPointToRay(new Vector3(vx, vy, 0f));
-        return ray.GetPoint((z - ray.origin.Z) / ray.direction.Z).X;
+        return ray.GetPoint((z - ray.Origin.Z) / ray.Direction.Z).X;
     }
 
     static string ContentRoot([CallerFilePath] string source = "")

@@ -17,7 +17,7 @@ public sealed class StandInHead : IPhysicsHead
     public override bool IsMouseOpened() => isMouseOpened;
     public override float GetOpenMouseSize() => 0f;
     public override float GetOpenMouseProgress() => 0f;
-    public override Vector3 GetAveragePosition() => transform.position;
+    public override Vector3 GetAveragePosition() => Transform.Position;
 }
 
 /// <summary>
@@ -37,20 +37,20 @@ public sealed class StandInCharacter : Player
 
     public Vector3 Head
     {
-        get => physicsHead.transform.position;
-        set => physicsHead.transform.position = value;
+        get => physicsHead.Transform.Position;
+        set => physicsHead.Transform.Position = value;
     }
 
     /// <summary>Builds the character under <paramref name="parent"/> (inside a scene build, so its fields are set before it wakes).</summary>
     public static StandInCharacter Build(string name, SceneObject parent = null)
     {
-        var root = new SceneObject(name, parent) { layer = Layers.NameToLayer("Player") };
+        var root = new SceneObject(name, parent) { Layer = Layers.NameToLayer("Player") };
         var character = root.AddComponent<StandInCharacter>();
         character.settings = new CharacterSettings();
         character.physicsHead = new SceneObject("Head", root).AddComponent<StandInHead>();
         var body = new SceneObject("Body", root).AddComponent<Rigidbody2D>();
-        body.gravityScale = 0f;
-        body.gameObject.AddComponent<CircleCollider2D>().radius = 0.5f;
+        body.GravityScale = 0f;
+        body.SceneObject.AddComponent<CircleCollider2D>().Radius = 0.5f;
         character.rollBody = body;
         character.resetBodies = new[] { body };
         return character;
@@ -59,8 +59,8 @@ public sealed class StandInCharacter : Player
     /// <summary>Puts the body at <paramref name="position"/>, at rest.</summary>
     public void MoveBody(Vector2 position)
     {
-        rollBody.position = position;
-        rollBody.velocity = Vector2.Zero;
+        rollBody.Position = position;
+        rollBody.Velocity = Vector2.Zero;
     }
 }
 
@@ -91,12 +91,12 @@ public sealed class CameraScene : IDisposable
 
     public CameraScene(Action<MainSceneRoots> extra = null, MainCameraSettings settings = null)
     {
-        GameSetup.InstallEngine(host.runtime);
+        GameSetup.InstallEngine(host.Runtime);
         poses = settings ?? TestPoses();
-        host.runtime.Resources.AddAsset(new GameSettings { playerBackWallOffset = WallOffset });
-        host.runtime.Resources.AddAsset(poses);
-        host.runtime.Scenes.Register(0, "Main", _ => Build(extra));
-        host.runtime.Boot(0);
+        host.Runtime.Resources.AddAsset(new GameSettings { playerBackWallOffset = WallOffset });
+        host.Runtime.Resources.AddAsset(poses);
+        host.Runtime.Scenes.Register(0, "Main", _ => Build(extra));
+        host.Runtime.Boot(0);
         // Physics-step callbacks wait for the start step, which comes with the first frame.
         host.Frame();
     }
@@ -112,7 +112,7 @@ public sealed class CameraScene : IDisposable
         extra?.Invoke(roots);
     }
 
-    public Runtime runtime => host.runtime;
+    public Runtime runtime => host.Runtime;
     public CameraFollower follower => Engine.FindObjectOfType<CameraFollower>();
     public MainCamera mainCamera => Engine.FindObjectOfType<MainCamera>();
     public PlayerBackWall wall => PlayerBackWall.GetInstance();
@@ -129,9 +129,9 @@ public sealed class CameraScene : IDisposable
     public Level SpawnLevel(Vector3 finish)
     {
         var level = new SceneObject("Level").AddComponent<Level>();
-        var end = new SceneObject("EndPoint", level.gameObject);
-        end.transform.position = finish;
-        level.endPoint = end.transform;
+        var end = new SceneObject("EndPoint", level.SceneObject);
+        end.Transform.Position = finish;
+        level.endPoint = end.Transform;
         IGenerationManager.spawnedLevel = level;
         return level;
     }

@@ -25,11 +25,11 @@ public sealed class SlideTutorialTriggerTests : IDisposable
 
     static SceneObject Box(SceneObject parent, float x)
     {
-        var o = new SceneObject("Trigger", parent) { layer = Layers.NameToLayer("Trigger") };
-        o.transform.position = new Vector3(x, 0f, 0f);
+        var o = new SceneObject("Trigger", parent) { Layer = Layers.NameToLayer("Trigger") };
+        o.Transform.Position = new Vector3(x, 0f, 0f);
         var box = o.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(1f, 4f);
-        box.isTrigger = true;
+        box.Size = new Vector2(1f, 4f);
+        box.IsTrigger = true;
         return o;
     }
 
@@ -77,11 +77,11 @@ public sealed class CharacterInputControlTriggerTests : IDisposable
     {
         scene = new CameraScene(roots =>
         {
-            head = new SceneObject("LooseHead", roots.world) { layer = Layers.NameToLayer("HeadPlayer") }.AddComponent<StandInHead>();
+            head = new SceneObject("LooseHead", roots.world) { Layer = Layers.NameToLayer("HeadPlayer") }.AddComponent<StandInHead>();
             head.isInputAvailable = true;
-            headBody = head.gameObject.AddComponent<Rigidbody2D>();
-            headBody.gravityScale = 0f;
-            head.gameObject.AddComponent<CircleCollider2D>().radius = 0.5f;
+            headBody = head.SceneObject.AddComponent<Rigidbody2D>();
+            headBody.GravityScale = 0f;
+            head.SceneObject.AddComponent<CircleCollider2D>().Radius = 0.5f;
             Trigger(roots.world, CharacterInputControlTriggerType.StopInput, 10f);
             Trigger(roots.world, CharacterInputControlTriggerType.ResumeInput, 20f);
         });
@@ -92,11 +92,11 @@ public sealed class CharacterInputControlTriggerTests : IDisposable
 
     static void Trigger(SceneObject parent, CharacterInputControlTriggerType type, float x)
     {
-        var o = new SceneObject(type.ToString(), parent) { layer = Layers.NameToLayer("Trigger") };
-        o.transform.position = new Vector3(x, 0f, 0f);
+        var o = new SceneObject(type.ToString(), parent) { Layer = Layers.NameToLayer("Trigger") };
+        o.Transform.Position = new Vector3(x, 0f, 0f);
         var box = o.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(1f, 4f);
-        box.isTrigger = true;
+        box.Size = new Vector2(1f, 4f);
+        box.IsTrigger = true;
         o.AddComponent<CharacterInputControlTrigger>().type = type;
     }
 
@@ -104,8 +104,8 @@ public sealed class CharacterInputControlTriggerTests : IDisposable
 
     void HeadTo(float x)
     {
-        headBody.position = new Vector2(x, 0f);
-        headBody.velocity = Vector2.Zero;
+        headBody.Position = new Vector2(x, 0f);
+        headBody.Velocity = Vector2.Zero;
         scene.Steps(2);
     }
 

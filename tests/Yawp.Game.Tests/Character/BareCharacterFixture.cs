@@ -33,7 +33,7 @@ public sealed class BareCharacterFixture : IDisposable
     public const float HoverY = Radius + 0.1f;
     public const float AirY = 20f;
 
-    public readonly HeadlessHost host = new() { frameTime = Step };
+    public readonly HeadlessHost host = new() { FrameTime = Step };
     public readonly CharacterSettings settings;
     public readonly Player character;
     public readonly Rigidbody2D body;
@@ -42,22 +42,22 @@ public sealed class BareCharacterFixture : IDisposable
 
     public BareCharacterFixture()
     {
-        GameSetup.InstallEngine(host.runtime);
-        Physics2D.gravity = Vector2.Zero;
-        host.runtime.Time.fixedDeltaTime = Step;
+        GameSetup.InstallEngine(host.Runtime);
+        Physics2D.Gravity = Vector2.Zero;
+        host.Runtime.Time.FixedDeltaTime = Step;
         settings = CharacterFixture.LoadSettings();
 
-        var ground = new SceneObject("Ground") { layer = Layers.NameToLayer("Ground") };
-        ground.transform.position = new Vector3(0f, -0.25f, 0f);
-        ground.AddComponent<BoxCollider2D>().size = new Vector2(100f, 0.5f);
+        var ground = new SceneObject("Ground") { Layer = Layers.NameToLayer("Ground") };
+        ground.Transform.Position = new Vector3(0f, -0.25f, 0f);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(100f, 0.5f);
 
         var root = new SceneObject("Bare");
         root.SetActive(false);
-        root.transform.position = new Vector3(0f, AirY, 0f);
-        var bodyObject = new SceneObject("Roll", root) { layer = Layers.NameToLayer("Player") };
+        root.Transform.Position = new Vector3(0f, AirY, 0f);
+        var bodyObject = new SceneObject("Roll", root) { Layer = Layers.NameToLayer("Player") };
         body = bodyObject.AddComponent<Rigidbody2D>();
-        body.angularDamping = 0f;
-        bodyObject.AddComponent<CircleCollider2D>().radius = Radius;
+        body.AngularDamping = 0f;
+        bodyObject.AddComponent<CircleCollider2D>().Radius = Radius;
         head = new SceneObject("Head", root).AddComponent<StubHead>();
         character = root.AddComponent<Player>();
         character.rollBody = body;
@@ -89,12 +89,12 @@ public sealed class BareCharacterFixture : IDisposable
     }
 
     /// <summary>Moves the body without touching its velocities.</summary>
-    public void MoveTo(float y) => body.position = new Vector2(body.position.X, y);
+    public void MoveTo(float y) => body.Position = new Vector2(body.Position.X, y);
 
     /// <summary>The character's speed (clockwise degrees per second) after one physics step, starting from <paramref name="speed"/>.</summary>
     public float SpeedAfterStep(float speed)
     {
-        body.angularVelocity = -speed;
+        body.AngularVelocity = -speed;
         host.Frame();
         return character.GetSpeed();
     }

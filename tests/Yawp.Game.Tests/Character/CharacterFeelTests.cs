@@ -15,7 +15,7 @@ public sealed class CharacterFeelTests
     {
         Assert.True(f.host.RunUntil(() =>
         {
-            float a = ((f.head.headBottom.rotation - angle) % 360f + 360f) % 360f;
+            float a = ((f.head.headBottom.Rotation - angle) % 360f + 360f) % 360f;
             return (a < 10f || a > 350f) && f.character.IsAnyPartGrounded();
         }, 120));
     }
@@ -23,14 +23,14 @@ public sealed class CharacterFeelTests
     /// <summary>Highest rise of the head above the press and how far it travelled before coming back down to that height.</summary>
     static (float rise, float carry) Hop(CharacterFixture f, float input = 0f)
     {
-        float x0 = f.rollBody.position.X, y0 = f.HeadY(), top = y0, carry = float.NaN;
+        float x0 = f.rollBody.Position.X, y0 = f.HeadY(), top = y0, carry = float.NaN;
         f.character.OpenMouse();
         f.character.SetHorizontalSlideValue(input);
         for (int i = 0; i < 150 && float.IsNaN(carry); i++)
         {
             f.Frames(1);
             top = MathF.Max(top, f.HeadY());
-            if (top > y0 + 0.3f && f.HeadY() < y0 + 0.05f) carry = f.rollBody.position.X - x0;
+            if (top > y0 + 0.3f && f.HeadY() < y0 + 0.05f) carry = f.rollBody.Position.X - x0;
         }
         return (top - y0, carry);
     }
@@ -88,7 +88,7 @@ public sealed class CharacterFeelTests
                 f.character.CloseMouse();
             }
             f.Seconds(2.5f);
-            return f.rollBody.position.Y > -0.5f && f.rollBody.position.X > edge + width;
+            return f.rollBody.Position.Y > -0.5f && f.rollBody.Position.X > edge + width;
         }
 
         Assert.False(Cleared(-1));
@@ -114,7 +114,7 @@ public sealed class CharacterFeelTests
                 f.character.CloseMouse();
             }
             f.Seconds(3f);
-            return f.rollBody.position.X > edge + 2f;
+            return f.rollBody.Position.X > edge + 2f;
         }
 
         Assert.False(Climbed(-1));
@@ -129,7 +129,7 @@ public sealed class CharacterFeelTests
         f.character.OnStartRoll();
         f.character.OpenMouse();
         f.Seconds(3f);
-        Assert.InRange(f.rollBody.position.X, -1.5f, 1.5f);
+        Assert.InRange(f.rollBody.Position.X, -1.5f, 1.5f);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class CharacterFeelTests
             using var f = new CharacterFixture();
             f.StartRolling(0f, 1.5f);
             RollUntilTurnedTo(f, 0f);
-            float x0 = f.rollBody.position.X;
+            float x0 = f.rollBody.Position.X;
             f.character.OpenMouse();
             f.character.SetHorizontalSlideValue(input);
             slowest = float.MaxValue;
@@ -151,7 +151,7 @@ public sealed class CharacterFeelTests
                 slowest = MathF.Min(slowest, f.AverageVelocityX());
                 fastest = MathF.Max(fastest, f.AverageVelocityX());
             }
-            return f.rollBody.position.X - x0;
+            return f.rollBody.Position.X - x0;
         }
 
         float right = Carry(1f, out _, out float fastest);
@@ -171,13 +171,13 @@ public sealed class CharacterFeelTests
         f.character.OnReset(new Vector3(0f, CharacterFixture.GroundTop + 0.5f, 0f));
         f.character.OnStopRoll();
         f.Seconds(3f);
-        var start = f.character.resetBodies.Select(b => b.position).ToArray();
+        var start = f.character.resetBodies.Select(b => b.Position).ToArray();
         f.Seconds(1f);
         for (int i = 0; i < start.Length; i++)
         {
             var body = f.character.resetBodies[i];
-            Assert.InRange(Vector2.Distance(start[i], body.position), 0f, 0.01f);
-            Assert.InRange(body.velocity.Length(), 0f, 0.05f);
+            Assert.InRange(Vector2.Distance(start[i], body.Position), 0f, 0.01f);
+            Assert.InRange(body.Velocity.Length(), 0f, 0.05f);
         }
     }
 
@@ -190,7 +190,7 @@ public sealed class CharacterFeelTests
         for (int i = 0; i < 240; i++)
         {
             f.Frames(1);
-            foreach (var b in f.character.resetBodies) lowest = MathF.Min(lowest, b.position.Y);
+            foreach (var b in f.character.resetBodies) lowest = MathF.Min(lowest, b.Position.Y);
         }
         Assert.InRange(lowest, 0.3f, float.MaxValue);
         Assert.InRange(f.head.GetOpenMouseSize(), 0f, 0.05f);
@@ -214,13 +214,13 @@ public sealed class CharacterFeelTests
             f.Frames(1);
             foreach (var b in f.character.resetBodies)
             {
-                Assert.True(b.position.Y > 0.2f, $"{b.name} sank to {b.position} at frame {i}");
-                maxSpeed = MathF.Max(maxSpeed, b.velocity.Length());
+                Assert.True(b.Position.Y > 0.2f, $"{b.Name} sank to {b.Position} at frame {i}");
+                maxSpeed = MathF.Max(maxSpeed, b.Velocity.Length());
             }
             maxSize = MathF.Max(maxSize, f.head.GetOpenMouseSize());
         }
         Assert.InRange(maxSpeed, 0f, 25f);
         Assert.InRange(maxSize, 0f, 1.3f * f.settings.openMouseSize);
-        Assert.True(f.rollBody.position.X > 60f, "it kept making its way forward");
+        Assert.True(f.rollBody.Position.X > 60f, "it kept making its way forward");
     }
 }

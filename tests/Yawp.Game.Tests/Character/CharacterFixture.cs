@@ -26,17 +26,17 @@ public sealed class CharacterFixture : IDisposable
 
     public CharacterFixture(bool flatGround = true, float groundFrom = -20f, float groundTo = 200f, float fixedDeltaTime = 0.02f)
     {
-        host.runtime.Time.fixedDeltaTime = fixedDeltaTime;
-        GameSetup.InstallEngine(host.runtime);
-        Physics2D.gravity = Gravity;
+        host.Runtime.Time.FixedDeltaTime = fixedDeltaTime;
+        GameSetup.InstallEngine(host.Runtime);
+        Physics2D.Gravity = Gravity;
 
         var content = new ContentLoader(ContentRoot());
         settings = LoadSettings();
-        host.runtime.Resources.AddAsset(settings);
-        CharacterTemplate.Register(content, host.runtime.Resources);
+        host.Runtime.Resources.AddAsset(settings);
+        CharacterTemplate.Register(content, host.Runtime.Resources);
 
         if (flatGround) Ground(groundFrom, groundTo);
-        var root = host.runtime.Instantiate(host.runtime.Resources.GetTemplate(CharacterTemplate.Name));
+        var root = host.Runtime.Instantiate(host.Runtime.Resources.GetTemplate(CharacterTemplate.Name));
         character = root.GetComponent<Player>();
         head = (PhysicsHead)character.physicsHead;
 
@@ -56,17 +56,17 @@ public sealed class CharacterFixture : IDisposable
         head.onInputAvailable += () => log.Add("inputOn");
     }
 
-    public Runtime runtime => host.runtime;
+    public Runtime runtime => host.Runtime;
     public Rigidbody2D rollBody => character.rollBody;
 
     /// <summary>A static box of ground (layer Ground) spanning x0..x1 with its top at <paramref name="top"/>.</summary>
     public BoxCollider2D Ground(float x0, float x1, float top = GroundTop, float thickness = GroundThickness, string layer = "Ground")
     {
-        var o = new SceneObject("Ground") { layer = Layers.NameToLayer(layer) };
-        o.transform.position = new Vector3((x0 + x1) / 2f, top - thickness / 2f, 0f);
+        var o = new SceneObject("Ground") { Layer = Layers.NameToLayer(layer) };
+        o.Transform.Position = new Vector3((x0 + x1) / 2f, top - thickness / 2f, 0f);
         var box = o.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(x1 - x0, thickness);
-        box.friction = 0.6f;
+        box.Size = new Vector2(x1 - x0, thickness);
+        box.Friction = 0.6f;
         return box;
     }
 
@@ -98,7 +98,7 @@ public sealed class CharacterFixture : IDisposable
     public void Seconds(float s) => host.Seconds(s);
 
     /// <summary>Mean horizontal velocity of the character's bodies.</summary>
-    public float AverageVelocityX() => character.resetBodies.Average(b => b.velocity.X);
+    public float AverageVelocityX() => character.resetBodies.Average(b => b.Velocity.X);
 
     /// <summary>Height of the head's centre.</summary>
     public float HeadY() => character.GetAveragePosition().Y;

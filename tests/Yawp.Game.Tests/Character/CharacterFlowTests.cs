@@ -34,19 +34,19 @@ public sealed class CharacterFlowTests : IDisposable
     public void Falling_below_the_level_closes_the_mouth_reports_once_and_freezes_two_seconds_later()
     {
         FallBelowTheLevel();
-        Assert.True(f.rollBody.position.Y < -3f);
+        Assert.True(f.rollBody.Position.Y < -3f);
         Assert.Same(f.head.stateStartClose, f.head.currentState);
 
         f.Seconds(1.9f);
         Assert.Equal(1, Count("below"));
-        Assert.False(f.rollBody.isKinematic);
+        Assert.False(f.rollBody.IsKinematic);
 
         f.Seconds(0.2f);
-        Assert.True(f.rollBody.isKinematic);
-        var frozenAt = f.rollBody.position;
+        Assert.True(f.rollBody.IsKinematic);
+        var frozenAt = f.rollBody.Position;
         f.Seconds(0.5f);
-        Assert.Equal(frozenAt, f.rollBody.position);
-        Assert.Equal(Vector2.Zero, f.rollBody.velocity);
+        Assert.Equal(frozenAt, f.rollBody.Position);
+        Assert.Equal(Vector2.Zero, f.rollBody.Velocity);
         Assert.Equal(1, Count("below"));
     }
 
@@ -57,8 +57,8 @@ public sealed class CharacterFlowTests : IDisposable
         f.Seconds(1f);
         f.character.OnReset(new Vector3(0f, 2f, 0f));
         f.Seconds(2f);
-        Assert.False(f.rollBody.isKinematic);
-        Assert.True(f.rollBody.position.Y < -3f, "the character falls freely again");
+        Assert.False(f.rollBody.IsKinematic);
+        Assert.True(f.rollBody.Position.Y < -3f, "the character falls freely again");
     }
 
     [Theory]
@@ -69,9 +69,9 @@ public sealed class CharacterFlowTests : IDisposable
         FallBelowTheLevel();
         f.Seconds(after);
         f.character.OnGameSucceed();
-        Assert.False(f.rollBody.isKinematic);
+        Assert.False(f.rollBody.IsKinematic);
         f.Seconds(3f);
-        Assert.False(f.rollBody.isKinematic);
+        Assert.False(f.rollBody.IsKinematic);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class CharacterFlowTests : IDisposable
         f.character.OnReset(new Vector3(0f, 2f, 0f));
         f.character.OnStartRoll();
         f.Seconds(2f);
-        Assert.True(f.rollBody.position.Y < -20f);
+        Assert.True(f.rollBody.Position.Y < -20f);
         Assert.DoesNotContain("below", f.log);
         Assert.Same(f.character.stateRoll, f.character.currentState);
     }
@@ -93,7 +93,7 @@ public sealed class CharacterFlowTests : IDisposable
         Assert.Same(f.character.stateRollSlideTutorial, f.character.currentState);
     }
 
-    bool Upright() => f.character.resetBodies.All(b => MathF.Abs(Units(b.rotation)) < 0.5f && b.angularVelocity == 0f);
+    bool Upright() => f.character.resetBodies.All(b => MathF.Abs(Units(b.Rotation)) < 0.5f && b.AngularVelocity == 0f);
     static float Units(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 
     [Fact]
@@ -116,10 +116,10 @@ public sealed class CharacterFlowTests : IDisposable
         Assert.Equal(new[] { "show" }, channels);
         Assert.NotSame(f.head.stateStartClose, f.head.currentState);
 
-        Assert.True(f.host.RunUntil(() => f.runtime.Time.timeScale == 0.2f, 12));
-        Assert.Equal(0.2f * f.character.FixedDeltaTime, f.runtime.Time.fixedDeltaTime, 6);
+        Assert.True(f.host.RunUntil(() => f.runtime.Time.TimeScale == 0.2f, 12));
+        Assert.Equal(0.2f * f.character.FixedDeltaTime, f.runtime.Time.FixedDeltaTime, 6);
         f.Seconds(2f);
-        Assert.Equal(0.2f, f.runtime.Time.timeScale);
+        Assert.Equal(0.2f, f.runtime.Time.TimeScale);
         Assert.True(f.head.IsMouseOpened());
     }
 
@@ -128,15 +128,15 @@ public sealed class CharacterFlowTests : IDisposable
     {
         EnterTutorialRolling();
         f.character.OpenMouse();
-        Assert.True(f.host.RunUntil(() => f.runtime.Time.timeScale == 0.2f, 40));
+        Assert.True(f.host.RunUntil(() => f.runtime.Time.TimeScale == 0.2f, 40));
 
         Events.SlideTutorialUIHidden.Call();
         Assert.Same(f.character.stateRoll, f.character.currentState);
         Assert.Equal(new[] { "show", "hide" }, channels);
         f.Frames(2);
-        Assert.InRange(f.runtime.Time.timeScale, 0.21f, 0.99f);
-        Assert.True(f.host.RunUntil(() => f.runtime.Time.timeScale == 1f, 20));
-        Assert.Equal(f.character.FixedDeltaTime, f.runtime.Time.fixedDeltaTime);
+        Assert.InRange(f.runtime.Time.TimeScale, 0.21f, 0.99f);
+        Assert.True(f.host.RunUntil(() => f.runtime.Time.TimeScale == 1f, 20));
+        Assert.Equal(f.character.FixedDeltaTime, f.runtime.Time.FixedDeltaTime);
 
         // The tutorial is over: a later hint dismissal changes nothing, a release closes the mouth.
         f.character.OnStopRoll();
@@ -151,13 +151,13 @@ public sealed class CharacterFlowTests : IDisposable
     {
         EnterTutorialRolling();
         f.character.OpenMouse();
-        Assert.True(f.host.RunUntil(() => f.runtime.Time.timeScale == 0.2f, 40));
+        Assert.True(f.host.RunUntil(() => f.runtime.Time.TimeScale == 0.2f, 40));
         f.character.OnReset(new Vector3(0f, 0.8f, 0f));
         Assert.Equal(new[] { "show", "hide" }, channels);
-        Assert.Equal(1f, f.runtime.Time.timeScale);
+        Assert.Equal(1f, f.runtime.Time.TimeScale);
         f.Frames(10);
-        Assert.Equal(1f, f.runtime.Time.timeScale);
-        Assert.Equal(f.character.FixedDeltaTime, f.runtime.Time.fixedDeltaTime);
+        Assert.Equal(1f, f.runtime.Time.TimeScale);
+        Assert.Equal(f.character.FixedDeltaTime, f.runtime.Time.FixedDeltaTime);
         Assert.False(f.head.IsMouseOpened());
     }
 
@@ -168,6 +168,6 @@ public sealed class CharacterFlowTests : IDisposable
         f.character.OnHitSlideTutorialExitTrigger();
         Assert.Same(f.character.stateRoll, f.character.currentState);
         Assert.Equal(new[] { "hide" }, channels);
-        Assert.True(f.host.RunUntil(() => f.runtime.Time.timeScale == 1f, 20));
+        Assert.True(f.host.RunUntil(() => f.runtime.Time.TimeScale == 1f, 20));
     }
 }

@@ -44,7 +44,7 @@ public sealed class CharacterForcesTests : IDisposable
     {
         f.ResetAt(F.HoverY);
         f.character.OnStartRoll();
-        f.body.angularVelocity = -MaxSpeed;
+        f.body.AngularVelocity = -MaxSpeed;
         float speed = f.character.GetSpeed();
         f.settings.maxNormalSpeed = speed; // the body's speed as read back, to the last bit
         f.host.Frame();
@@ -115,11 +115,11 @@ public sealed class CharacterForcesTests : IDisposable
         f.ResetAt(F.AirY);
         f.character.OnStartRoll();
         f.character.SetHorizontalSlideValue(input);
-        f.body.velocity = new Vector2(velocity, 0f);
+        f.body.Velocity = new Vector2(velocity, 0f);
         f.host.Frame();
 
         Assert.Equal(force, f.character.debugSlideForce, 4);
-        Assert.Equal(velocity + force * F.Step / F.Mass, f.body.velocity.X, 3);
+        Assert.Equal(velocity + force * F.Step / F.Mass, f.body.Velocity.X, 3);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class CharacterForcesTests : IDisposable
         f.character.SetHorizontalSlideValue(1f);
         f.host.Frame();
         Assert.Equal(0f, f.character.debugSlideForce);
-        Assert.Equal(0f, f.body.velocity.X, 4);
+        Assert.Equal(0f, f.body.Velocity.X, 4);
     }
 
     [Theory]
@@ -144,14 +144,14 @@ public sealed class CharacterForcesTests : IDisposable
         f.ResetAt(F.AirY);
         f.head.averagePosition = new Vector3(3f, 4f, 0f);
         var pushable = new SceneObject("Pushable").AddComponent<TestPushable>();
-        pushable.transform.position = f.head.averagePosition + new Vector3(px, py, 0f);
+        pushable.Transform.Position = f.head.averagePosition + new Vector3(px, py, 0f);
 
         f.character.OnCollisionWithPushable(pushable, force);
         Assert.Equal(new[] { "pushable" }, f.log);
         f.host.Frame();
         var expected = new Vector2(dx, dy) * (force * F.Step / F.Mass);
-        Assert.Equal(expected.X, f.body.velocity.X, 3);
-        Assert.Equal(expected.Y, f.body.velocity.Y, 3);
+        Assert.Equal(expected.X, f.body.Velocity.X, 3);
+        Assert.Equal(expected.Y, f.body.Velocity.Y, 3);
     }
 
     sealed class TestPushable : IPushable { }

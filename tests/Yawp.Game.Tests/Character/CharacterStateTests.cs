@@ -52,11 +52,11 @@ public sealed class CharacterStateTests : IDisposable
         f.log.Clear();
         // Three steps in one frame, the body leaving the ground after the first: the frame's
         // answer stays "grounded", and the change is reported with the next frame.
-        f.host.frameTime = 3f * F.Step;
-        f.body.velocity = new Vector2(0f, 60f);
+        f.host.FrameTime = 3f * F.Step;
+        f.body.Velocity = new Vector2(0f, 60f);
         f.host.Frame();
         Assert.Empty(f.log);
-        f.host.frameTime = F.Step;
+        f.host.FrameTime = F.Step;
         f.host.Frame();
         Assert.Equal(new[] { "aired" }, f.log);
     }
@@ -70,7 +70,7 @@ public sealed class CharacterStateTests : IDisposable
     [InlineData(-135f, true)]
     public void Looking_down_means_the_roll_body_is_turned_past_the_horizon(float rotation, bool down)
     {
-        f.body.rotation = rotation;
+        f.body.Rotation = rotation;
         Assert.Equal(down, f.character.IsLookingDown());
     }
 
@@ -90,11 +90,11 @@ public sealed class CharacterStateTests : IDisposable
         Assert.Equal(new[] { "close" }, f.head.calls);
         Assert.Equal(reported, f.log);
 
-        f.body.angularVelocity = 500f;
+        f.body.AngularVelocity = 500f;
         f.host.Frame();
-        Assert.Equal(50f, f.body.angularVelocity, 2);
+        Assert.Equal(50f, f.body.AngularVelocity, 2);
         f.host.Frame();
-        Assert.Equal(5f, f.body.angularVelocity, 2);
+        Assert.Equal(5f, f.body.AngularVelocity, 2);
     }
 
     [Fact]
@@ -125,14 +125,14 @@ public sealed class CharacterStateTests : IDisposable
     [Fact]
     public void A_reset_puts_the_bodies_still_and_upright_at_the_point_and_resets_the_head()
     {
-        f.body.velocity = new Vector2(3f, 4f);
-        f.body.angularVelocity = 90f;
-        f.body.rotation = 40f;
+        f.body.Velocity = new Vector2(3f, 4f);
+        f.body.AngularVelocity = 90f;
+        f.body.Rotation = 40f;
         f.character.OnReset(new Vector3(2f, 5f, 0f));
-        Assert.Equal(new Vector2(2f, 5f), f.body.position);
-        Assert.Equal(0f, f.body.rotation);
-        Assert.Equal(Vector2.Zero, f.body.velocity);
-        Assert.Equal(0f, f.body.angularVelocity);
+        Assert.Equal(new Vector2(2f, 5f), f.body.Position);
+        Assert.Equal(0f, f.body.Rotation);
+        Assert.Equal(Vector2.Zero, f.body.Velocity);
+        Assert.Equal(0f, f.body.AngularVelocity);
         Assert.Equal(new[] { "reset" }, f.head.calls);
         Assert.Same(f.character.stateStart, f.character.currentState);
         Assert.Equal(nameof(CharacterStateStart), f.character.debugStateName);

@@ -14,7 +14,7 @@ public sealed class CharacterVisualsTests : IDisposable
     public void Dispose() => f.Dispose();
 
     CharacterJumpDirectionArrow Arrow => f.character.GetComponentInChildren<CharacterJumpDirectionArrow>(true);
-    bool ArrowShown => Arrow.modelsHolder.activeInHierarchy;
+    bool ArrowShown => Arrow.modelsHolder.ActiveInHierarchy;
     CharacterParticle Dust => f.character.GetComponentInChildren<CharacterParticle>(true);
     VisualTongue Tongue => f.character.GetComponentInChildren<VisualTongue>(true);
 
@@ -41,7 +41,7 @@ public sealed class CharacterVisualsTests : IDisposable
     void DropAndLand()
     {
         f.log.Clear();
-        f.character.Teleport(new Vector2(f.rollBody.position.X, 2f));
+        f.character.Teleport(new Vector2(f.rollBody.Position.X, 2f));
         Assert.True(f.host.RunUntil(() => f.log.Contains("allGrounded"), 120));
     }
 
@@ -109,21 +109,21 @@ public sealed class CharacterVisualsTests : IDisposable
     [InlineData(180f, true)]
     public void The_arrow_follows_the_roll_body_and_turns_over_with_it_when_the_character_looks_down(float angle, bool down)
     {
-        Physics2D.gravity = Vector2.Zero;
+        Physics2D.Gravity = Vector2.Zero;
         f.character.OnReset(new Vector3(3f, 20f, 0f));
         f.Frames(1);
-        foreach (var body in f.character.resetBodies) body.rotation = angle;
+        foreach (var body in f.character.resetBodies) body.Rotation = angle;
         f.Frames(2); // at least one physics step
 
         Assert.Equal(down, f.character.IsLookingDown());
-        Assert.Equal(down, Arrow.headDownArrow.activeSelfFlag);
-        Assert.Equal(!down, Arrow.headUpArrow.activeSelfFlag);
-        var bodyUp = f.rollBody.transform.up;
+        Assert.Equal(down, Arrow.headDownArrow.ActiveSelfFlag);
+        Assert.Equal(!down, Arrow.headUpArrow.ActiveSelfFlag);
+        var bodyUp = f.rollBody.Transform.Up;
         var expected = down ? -bodyUp : bodyUp;
-        Assert.True(Vector3.Distance(expected, Arrow.transform.up) < 1e-3f, $"arrow up {Arrow.transform.up}, expected {expected}");
-        Assert.True(Arrow.transform.up.Y >= -1e-3f); // it never points into the ground
-        Assert.True(Vector2.Distance(f.rollBody.position, Flat(Arrow.transform.position)) < 0.05f);
-        Assert.Equal(0f, Arrow.transform.position.Z);
+        Assert.True(Vector3.Distance(expected, Arrow.Transform.Up) < 1e-3f, $"arrow up {Arrow.Transform.Up}, expected {expected}");
+        Assert.True(Arrow.Transform.Up.Y >= -1e-3f); // it never points into the ground
+        Assert.True(Vector2.Distance(f.rollBody.Position, Flat(Arrow.Transform.Position)) < 0.05f);
+        Assert.Equal(0f, Arrow.Transform.Position.Z);
     }
 
     [Fact]
@@ -131,29 +131,29 @@ public sealed class CharacterVisualsTests : IDisposable
     {
         var dust = Dust.particle;
         Reset();
-        Assert.True(dust.isEmitting);
+        Assert.True(dust.IsEmitting);
         f.Frames(20);
-        Assert.True(dust.particleCount > 0);
+        Assert.True(dust.ParticleCount > 0);
 
         f.log.Clear();
         f.character.Teleport(new Vector2(0f, 3f));
         Assert.True(f.host.RunUntil(() => f.log.Contains("aired"), 5));
-        Assert.False(dust.isEmitting);
-        Assert.True(dust.particleCount > 0); // what was emitted lives on
+        Assert.False(dust.IsEmitting);
+        Assert.True(dust.ParticleCount > 0); // what was emitted lives on
         Assert.True(f.host.RunUntil(() => f.log.Contains("allGrounded"), 120));
-        Assert.True(dust.isEmitting);
+        Assert.True(dust.IsEmitting);
 
         // Opening stops it at once; landing with the mouth still open does not restart it.
         f.character.OpenMouse();
-        Assert.False(dust.isEmitting);
+        Assert.False(dust.IsEmitting);
         Assert.True(f.host.RunUntil(() => !f.character.IsAnyPartGrounded(), 60));
         Assert.True(f.host.RunUntil(() => f.character.IsAnyPartGrounded(), 120));
         f.Frames(30);
         Assert.True(f.head.IsMouseOpened());
-        Assert.False(dust.isEmitting);
+        Assert.False(dust.IsEmitting);
 
         f.character.CloseMouse();
-        Assert.True(f.host.RunUntil(() => dust.isEmitting, 120));
+        Assert.True(f.host.RunUntil(() => dust.IsEmitting, 120));
         Assert.True(Landed());
     }
 
@@ -164,21 +164,21 @@ public sealed class CharacterVisualsTests : IDisposable
         f.character.Teleport(new Vector2(6f, 0.8f));
         f.Frames(20);
         var dust = Dust;
-        Assert.True(dust.particle.particleCount > 0);
+        Assert.True(dust.particle.ParticleCount > 0);
 
         Events.RequestSplash.Call();
-        Assert.False(dust.gameObject.activeSelfFlag);
+        Assert.False(dust.SceneObject.ActiveSelfFlag);
         Events.SplashShown.Call();
-        Assert.False(dust.gameObject.activeSelfFlag);
+        Assert.False(dust.SceneObject.ActiveSelfFlag);
 
         Events.SplashHiden.Call();
-        Assert.True(dust.gameObject.activeInHierarchy);
-        Assert.Equal(0, dust.particle.particleCount);
-        Assert.Equal(Vector3.Zero, dust.transform.position);
+        Assert.True(dust.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, dust.particle.ParticleCount);
+        Assert.Equal(Vector3.Zero, dust.Transform.Position);
 
         f.Frames(2); // at least one physics step
-        var roll = f.rollBody.position;
-        Assert.True(Vector2.Distance(roll + dust.offset, Flat(dust.transform.position)) < 0.05f);
+        var roll = f.rollBody.Position;
+        Assert.True(Vector2.Distance(roll + dust.offset, Flat(dust.Transform.Position)) < 0.05f);
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public sealed class CharacterVisualsTests : IDisposable
     [Fact]
     public void The_open_mouths_hollow_reaches_from_the_jaw_to_the_upper_head()
     {
-        Physics2D.gravity = Vector2.Zero;
+        Physics2D.Gravity = Vector2.Zero;
         f.character.OnReset(new Vector3(0f, 30f, 0f));
         f.Frames(2);
         var mouth = f.character.GetComponentInChildren<VisualHead>().skinRenderer;
@@ -231,7 +231,7 @@ public sealed class CharacterVisualsTests : IDisposable
         Assert.InRange(Rise(mouth), f.head.GetOpenMouseSize() - 0.03f, f.head.GetOpenMouseSize() + 0.03f);
         Assert.True(Rise(mouth) > 0.4f);
 
-        static float Rise(SkinnedMeshRenderer skin) => skin.GetBlendedVertices().Max(v => v.Y) - skin.sharedMesh.vertices.Max(v => v.Y);
+        static float Rise(SkinnedMeshRenderer skin) => skin.GetBlendedVertices().Max(v => v.Y) - skin.SharedMesh.Vertices.Max(v => v.Y);
     }
 
     [Fact]
@@ -240,11 +240,11 @@ public sealed class CharacterVisualsTests : IDisposable
         f.StartRolling(seconds: 0.1f);
         var eye = f.character.GetComponentInChildren<CharacterEye>();
         f.Seconds(1f);
-        float headTurn = MathF.Abs(f.head.headUp.rotation);
+        float headTurn = MathF.Abs(f.head.headUp.Rotation);
         Assert.True(headTurn > 90f, $"the head turned only {headTurn}°");
         // Set back every step before the head turns on, so off by at most one step's turn.
-        float step = MathF.Abs(f.head.headUp.angularVelocity) * f.runtime.Time.fixedDeltaTime;
-        Assert.True(Angle(eye.rotation, eye.transform.rotation) <= step + 1f);
+        float step = MathF.Abs(f.head.headUp.AngularVelocity) * f.runtime.Time.FixedDeltaTime;
+        Assert.True(Angle(eye.rotation, eye.Transform.Rotation) <= step + 1f);
 
         static float Angle(Quaternion a, Quaternion b) =>
             2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
@@ -254,16 +254,16 @@ public sealed class CharacterVisualsTests : IDisposable
     public void The_visuals_add_no_body_or_collider_to_the_character()
     {
         var physical = new[] { "HeadBottom", "HeadUp", "Body", "HeadBar" };
-        var root = f.character.gameObject;
+        var root = f.character.SceneObject;
         Assert.Equal(3, root.GetComponentsInChildren<Rigidbody2D>(true).Count);
-        Assert.All(root.GetComponentsInChildren<Collider2D>(true), c => Assert.Contains(c.gameObject.name, physical));
+        Assert.All(root.GetComponentsInChildren<Collider2D>(true), c => Assert.Contains(c.SceneObject.Name, physical));
     }
 
     [Fact]
     public void The_debug_read_out_shows_the_average_speed_and_the_last_slide_force()
     {
         // Without a state no force acts, so the bodies keep the velocity they are given.
-        Physics2D.gravity = Vector2.Zero;
+        Physics2D.Gravity = Vector2.Zero;
         f.character.Teleport(new Vector2(0f, 30f));
         var o = new SceneObject("DebugInfo");
         var label = o.AddComponent<Label>();
@@ -271,7 +271,7 @@ public sealed class CharacterVisualsTests : IDisposable
         f.character.SetVelocity(new Vector2(-1.5f, 0f));
         f.character.debugSlideForce = 2.5f;
         f.Frames(1);
-        Assert.Equal("average speed -1.50\nApply force: 2.5", label.text);
+        Assert.Equal("average speed -1.50\nApply force: 2.5", label.Text);
     }
 }
 
@@ -288,10 +288,10 @@ public sealed class VisualHeadTests : IDisposable
         public override bool IsMouseOpened() => size > 0f;
         public override float GetOpenMouseSize() => size;
         public override float GetOpenMouseProgress() => size / OpenSize;
-        public override Vector3 GetAveragePosition() => transform.position;
+        public override Vector3 GetAveragePosition() => Transform.Position;
     }
 
-    readonly HeadlessHost host = new() { frameTime = 0.02f };
+    readonly HeadlessHost host = new() { FrameTime = 0.02f };
     readonly SizedHead head;
     readonly VisualHead visualHead;
     readonly VisualHeadMaterial visualMaterial;
@@ -301,7 +301,7 @@ public sealed class VisualHeadTests : IDisposable
 
     public VisualHeadTests()
     {
-        host.runtime.Time.fixedDeltaTime = 0.02f;
+        host.Runtime.Time.FixedDeltaTime = 0.02f;
         var root = new SceneObject("Head");
         root.SetActive(false);
         head = root.AddComponent<SizedHead>();
@@ -310,8 +310,8 @@ public sealed class VisualHeadTests : IDisposable
         mesh.AddBlendShape("Open", new[] { Vector3.Zero, Vector3.Zero, Vector3.UnitY });
         var model = new SceneObject("Model", root);
         var skin = model.AddComponent<SkinnedMeshRenderer>();
-        skin.sharedMesh = mesh;
-        skin.sharedMaterial = sharedMaterial;
+        skin.SharedMesh = mesh;
+        skin.SharedMaterial = sharedMaterial;
         visualHead = model.AddComponent<VisualHead>();
         visualMaterial = model.AddComponent<VisualHeadMaterial>();
         visualMaterial.fromOffset = new Vector2(0f, 0.5f);
@@ -320,9 +320,9 @@ public sealed class VisualHeadTests : IDisposable
         visualPosition = new SceneObject("Limbs", root).AddComponent<VisualHeadPosition>();
         visualPosition.closeMousePositionY = 0.1f;
         visualPosition.openMousePositionY = 0.3f;
-        limbs = new[] { "Left", "Right" }.Select(n => new SceneObject(n, root).transform).ToArray();
-        limbs[0].localPosition = new Vector3(-0.2f, 0f, -0.4f);
-        limbs[1].localPosition = new Vector3(0.7f, 0f, 0f);
+        limbs = new[] { "Left", "Right" }.Select(n => new SceneObject(n, root).Transform).ToArray();
+        limbs[0].LocalPosition = new Vector3(-0.2f, 0f, -0.4f);
+        limbs[1].LocalPosition = new Vector3(0.7f, 0f, 0f);
         visualPosition.transforms = limbs;
         root.SetActive(true);
     }
@@ -343,14 +343,14 @@ public sealed class VisualHeadTests : IDisposable
         Assert.Equal(size * 48f, skin.GetBlendShapeWeight(0), 4);
 
         float p = Math.Min(size / SizedHead.OpenSize, 1f);
-        var offset = skin.material.GetTextureOffset(Material.MainTexId);
+        var offset = skin.Material.GetTextureOffset(Material.MainTexId);
         Assert.Equal(0.5f * p, offset.X, 4);
         Assert.Equal(0.5f - 0.5f * p, offset.Y, 4);
         // The offset is this renderer's own; other heads sharing the material keep theirs.
         Assert.Equal(Vector2.Zero, sharedMaterial.GetTextureOffset(Material.MainTexId));
 
         var expected = new Vector3(-0.2f, 0.1f + 0.2f * p, -0.4f);
-        foreach (var limb in limbs) Assert.True(Vector3.Distance(expected, limb.localPosition) < 1e-4f, $"{limb.sceneObject.name} at {limb.localPosition}");
+        foreach (var limb in limbs) Assert.True(Vector3.Distance(expected, limb.LocalPosition) < 1e-4f, $"{limb.SceneObject.Name} at {limb.LocalPosition}");
     }
 
     [Fact]
@@ -359,17 +359,17 @@ public sealed class VisualHeadTests : IDisposable
         var o = new SceneObject("LimbsHead");
         o.AddComponent<VisualHeadPosition>();
         var helper = o.AddComponent<LimbsHeadSetupHelper>();
-        var arm = new SceneObject("Arm", o).transform;
-        var source = new SceneObject("Arm source", o).transform;
-        new SceneObject("Hand", arm.sceneObject);
+        var arm = new SceneObject("Arm", o).Transform;
+        var source = new SceneObject("Arm source", o).Transform;
+        new SceneObject("Hand", arm.SceneObject);
         helper.Setup();
 
         var position = o.GetComponent<VisualHeadPosition>();
         Assert.Equal(new[] { arm }, position.transforms);
         Assert.Equal((0.1f, 0.3f), (position.closeMousePositionY, position.openMousePositionY));
-        Assert.Equal(new Vector3(0f, 0.1f, 0f), arm.localPosition);
-        Assert.Equal(new Vector3(0.85f), arm.localScale);
-        Assert.Equal(Vector3.Zero, source.localPosition);
-        Assert.Equal(Vector3.One, source.localScale);
+        Assert.Equal(new Vector3(0f, 0.1f, 0f), arm.LocalPosition);
+        Assert.Equal(new Vector3(0.85f), arm.LocalScale);
+        Assert.Equal(Vector3.Zero, source.LocalPosition);
+        Assert.Equal(Vector3.One, source.LocalScale);
     }
 }

@@ -13,11 +13,11 @@ public sealed class InputControlTriggerTests : IDisposable
 
     void Trigger(float x, CharacterInputControlTriggerType type)
     {
-        var o = new SceneObject("InputControl " + type) { layer = Layers.NameToLayer("Trigger") };
-        o.transform.position = new Vector3(x, 1f, 0f);
+        var o = new SceneObject("InputControl " + type) { Layer = Layers.NameToLayer("Trigger") };
+        o.Transform.Position = new Vector3(x, 1f, 0f);
         var box = o.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(0.5f, 2f);
-        box.isTrigger = true;
+        box.Size = new Vector2(0.5f, 2f);
+        box.IsTrigger = true;
         o.AddComponent<CharacterInputControlTrigger>().type = type;
     }
 

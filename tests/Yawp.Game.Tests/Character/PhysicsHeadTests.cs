@@ -12,7 +12,7 @@ public sealed class PhysicsHeadTests : IDisposable
     public void Dispose() => f.Dispose();
 
     PhysicsHead Head => f.head;
-    float Offset => Head.joint.linearOffset.Y;
+    float Offset => Head.joint.LinearOffset.Y;
 
     static CharacterInputControlTrigger Trigger(CharacterInputControlTriggerType type)
     {
@@ -24,7 +24,7 @@ public sealed class PhysicsHeadTests : IDisposable
     /// <summary>Still in the air, far from anything, so the halves move only by the joint.</summary>
     void Float()
     {
-        Physics2D.gravity = Vector2.Zero;
+        Physics2D.Gravity = Vector2.Zero;
         f.character.OnReset(new Vector3(0f, 30f, 0f));
         f.Frames(2);
     }
@@ -91,9 +91,9 @@ public sealed class PhysicsHeadTests : IDisposable
         Assert.InRange(Offset, size - 2f * step, size);
 
         float expected = size / f.settings.openMouseSize * f.settings.openMouseTime;
-        float start = f.runtime.Time.time - 2f / 60f;
+        float start = f.runtime.Time.ScaledTime - 2f / 60f;
         Assert.True(f.host.RunUntil(() => f.log.Contains("closed"), 60));
-        Assert.InRange(f.runtime.Time.time - start, expected - 0.04f, expected + 0.04f);
+        Assert.InRange(f.runtime.Time.ScaledTime - start, expected - 0.04f, expected + 0.04f);
         Assert.Equal(0f, Offset);
     }
 
@@ -177,12 +177,12 @@ public sealed class PhysicsHeadTests : IDisposable
             f.character.CloseMouse();
             f.Frames(2);
         }
-        Head.headUp.angularVelocity = 200f;
-        Head.headBottom.angularVelocity = 200f;
+        Head.headUp.AngularVelocity = 200f;
+        Head.headBottom.AngularVelocity = 200f;
         f.character.OpenMouse();
         Assert.Same(Head.stateStartOpen, Head.currentState);
-        Assert.Equal(spin, Head.headUp.angularVelocity, 3);
-        Assert.Equal(spin, Head.headBottom.angularVelocity, 3);
+        Assert.Equal(spin, Head.headUp.AngularVelocity, 3);
+        Assert.Equal(spin, Head.headBottom.AngularVelocity, 3);
     }
 
     [Fact]
@@ -193,9 +193,9 @@ public sealed class PhysicsHeadTests : IDisposable
         f.settings.jointMaxTorque = 45f;
         f.settings.jointCorrectionScale = 0.6f;
         f.Frames(2);
-        Assert.Equal(123f, Head.joint.maxForce);
-        Assert.Equal(45f, Head.joint.maxTorque);
-        Assert.Equal(0.6f, Head.joint.correctionScale);
+        Assert.Equal(123f, Head.joint.MaxForce);
+        Assert.Equal(45f, Head.joint.MaxTorque);
+        Assert.Equal(0.6f, Head.joint.CorrectionScale);
     }
 
     [Fact]
@@ -206,14 +206,14 @@ public sealed class PhysicsHeadTests : IDisposable
         Float();
         OpenFully();
         f.Frames(1);
-        var up = Head.headUp.position;
-        var bottom = Head.headBottom.position;
+        var up = Head.headUp.Position;
+        var bottom = Head.headBottom.Position;
         // The bar follows at the start of each step, so it may trail the halves by one step's motion.
-        float height = capsule.size.X + Vector2.Distance(up, bottom);
-        Assert.InRange(capsule.size.Y, height - 0.05f, height + 0.05f);
-        Assert.InRange(capsule.size.Y, capsule.size.X + 0.4f, float.MaxValue);
-        var middle = new Vector2(bar.transform.position.X, bar.transform.position.Y);
+        float height = capsule.Size.X + Vector2.Distance(up, bottom);
+        Assert.InRange(capsule.Size.Y, height - 0.05f, height + 0.05f);
+        Assert.InRange(capsule.Size.Y, capsule.Size.X + 0.4f, float.MaxValue);
+        var middle = new Vector2(bar.Transform.Position.X, bar.Transform.Position.Y);
         Assert.InRange(Vector2.Distance(middle, (up + bottom) / 2f), 0f, 0.05f);
-        Assert.True(capsule.isTrigger);
+        Assert.True(capsule.IsTrigger);
     }
 }

@@ -44,7 +44,7 @@ public class PellmarLogManagerTests
         var manager = CreateManager(withAsset: false);
         Assert.Same(manager, PellmarLogManager.GetInstance());
         Assert.Same(first, manager.settings);
-        Assert.Same(runtime.Scenes.PersistentScene, manager.gameObject.Scene);
+        Assert.Same(runtime.Scenes.PersistentScene, manager.SceneObject.Scene);
         Assert.Empty(runtime.Log.Errors);
     }
 
@@ -62,7 +62,7 @@ public class PellmarLogManagerTests
     public void Raising_without_a_log_manager_still_calls_the_subscribers()
     {
         var manager = CreateManager();
-        Engine.DestroyImmediate(manager.gameObject);
+        Engine.DestroyImmediate(manager.SceneObject);
         Assert.Null(PellmarLogManager.GetInstance());
         var channel = new Event<int>("Test");
         int got = 0;

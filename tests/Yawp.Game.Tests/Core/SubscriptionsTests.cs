@@ -40,7 +40,7 @@ public class SubscriptionsTests
         Events.GameStarted.Call();
         Assert.Equal((1, 1, 1), (forgetful.calls, forgetful.state.calls, others));
 
-        runtime.DestroyImmediate(forgetful.gameObject);
+        runtime.DestroyImmediate(forgetful.SceneObject);
         Events.GameStarted.Call();
         Events.SkinUnlocked.Call(3);
         Assert.Equal((1, 1, 2), (forgetful.calls, forgetful.state.calls, others));
@@ -59,7 +59,7 @@ public class SubscriptionsTests
         Events.SkinUnlocked -= (Action<int>)Delegate.CreateDelegate(typeof(Action<int>), forgetful, "OnSkinUnlocked");
         Events.GameStarted -= (Action)Delegate.CreateDelegate(typeof(Action), forgetful, "OnGameStarted");
         Events.GameStarted -= forgetful.state.OnGameStarted;
-        runtime.Destroy(forgetful.gameObject);
+        runtime.Destroy(forgetful.SceneObject);
         runtime.Frame(0.016f);
         Assert.DoesNotContain(runtime.Log.Entries, e => e.Kind == LogKind.Warning);
         Assert.Equal(0, Events.GameStarted.SubscriberCount);

@@ -45,22 +45,22 @@ public sealed class RenderTests : IDisposable
     void Open()
     {
         host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
-        host.runtime.Scenes.Register(0, "RenderCheck", _ => BuildScene());
-        host.runtime.Boot(0);
+        host.Runtime.Scenes.Register(0, "RenderCheck", _ => BuildScene());
+        host.Runtime.Boot(0);
     }
 
     void BuildScene()
     {
-        RenderSettings.backdropTop = RenderSettings.backdropBottom = Backdrop;
-        RenderSettings.ambientLight = new Color(0.4f, 0.4f, 0.4f);
-        var eye = new SceneObject("Camera") { tag = Camera.MainCameraTag };
-        eye.transform.position = new Vector3(0f, 0f, -10f);
-        eye.AddComponent<Camera>().fieldOfView = 60f;
+        RenderSettings.BackdropTop = RenderSettings.BackdropBottom = Backdrop;
+        RenderSettings.AmbientLight = new Color(0.4f, 0.4f, 0.4f);
+        var eye = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        eye.Transform.Position = new Vector3(0f, 0f, -10f);
+        eye.AddComponent<Camera>().FieldOfView = 60f;
 
         Solid("Right", Mesh.Box(1.2f, 1.2f, 1.2f), new Vector3(2f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
         Solid("Left", Mesh.Sphere(0.6f), new Vector3(-2f, 0f, 0f), new Color(0.1f, 0.2f, 0.95f));
         Solid("Up", Mesh.Box(1.2f, 1.2f, 1.2f), new Vector3(0f, 3f, 0f), new Color(0.1f, 0.9f, 0.15f))
-            .transform.localEulerAngles = new Vector3(20f, 35f, 0f);
+            .Transform.LocalEulerAngles = new Vector3(20f, 35f, 0f);
 
         // A quad facing the camera whose blend shape slides it 1.5 units to the right.
         var quad = Mesh.Custom(
@@ -68,22 +68,22 @@ public sealed class RenderTests : IDisposable
             new[] { 0, 2, 1, 0, 3, 2 }, name: "Slider");
         quad.AddBlendShape("Slide", Enumerable.Repeat(new Vector3(1.5f, 0f, 0f), 4).ToArray());
         var slider = new SceneObject("Slider");
-        slider.transform.position = new Vector3(0f, -3f, 0f);
+        slider.Transform.Position = new Vector3(0f, -3f, 0f);
         skin = slider.AddComponent<SkinnedMeshRenderer>();
-        skin.sharedMesh = quad;
-        skin.sharedMaterial = new Material("Unlit") { color = new Color(1f, 0.9f, 0f) };
+        skin.SharedMesh = quad;
+        skin.SharedMaterial = new Material("Unlit") { Color = new Color(1f, 0.9f, 0f) };
 
         var dust = new SceneObject("Dust");
-        dust.transform.position = new Vector3(-2f, -2f, 0f);
+        dust.Transform.Position = new Vector3(-2f, -2f, 0f);
         var particles = dust.AddComponent<ParticleSystem>();
-        particles.shape = ParticleShape.Sphere;
-        particles.radius = 0.4f;
-        particles.startSpeed = 0f;
-        particles.startSize = 0.25f;
-        particles.startLifetime = 30f;
-        particles.emissionRate = 200f;
-        particles.startColor = new Color(1f, 0.5f, 0f);
-        particles.simulationSpace = ParticleSpace.World;
+        particles.Shape = ParticleShape.Sphere;
+        particles.Radius = 0.4f;
+        particles.StartSpeed = 0f;
+        particles.StartSize = 0.25f;
+        particles.StartLifetime = 30f;
+        particles.EmissionRate = 200f;
+        particles.StartColor = new Color(1f, 0.5f, 0f);
+        particles.SimulationSpace = ParticleSpace.World;
 
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -91,45 +91,45 @@ public sealed class RenderTests : IDisposable
         // Reference units are 1080 × 1920, so every size below is twice its size in pixels.
         Box("Corner", canvasObject, Vector2.Zero, new Vector2(0f, 0f), new Vector2(200f, 200f), new Color(1f, 1f, 0f));
         var fill = Box("Fill", canvasObject, new Vector2(0f, 1f), new Vector2(0f, -100f), new Vector2(400f, 100f), new Color(0f, 1f, 1f));
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillOrigin = 0;
-        fill.fillAmount = 0.5f;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 0.5f;
         var dial = Box("Dial", canvasObject, new Vector2(1f, 1f), new Vector2(-450f, -450f), new Vector2(400f, 400f), new Color(0.6f, 0f, 1f));
-        dial.shape = ImageShape.Circle;
-        dial.type = ImageType.Filled;
-        dial.fillMethod = FillMethod.Radial360;
-        dial.fillOrigin = 2;
-        dial.fillClockwise = true;
-        dial.fillAmount = 0.25f;
+        dial.Shape = ImageShape.Circle;
+        dial.Type = ImageType.Filled;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillOrigin = 2;
+        dial.FillClockwise = true;
+        dial.FillAmount = 0.25f;
 
         var faded = Box("Faded", canvasObject, new Vector2(1f, 0f), new Vector2(-200f, 0f), new Vector2(200f, 200f), new Color(0f, 0f, 0f, 0f));
-        faded.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
-        var inner = Box("Inner", faded.gameObject, new Vector2(0f, 0f), Vector2.Zero, new Vector2(200f, 200f), Color.white);
-        inner.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = Box("Inner", faded.SceneObject, new Vector2(0f, 0f), Vector2.Zero, new Vector2(200f, 200f), Color.White);
+        inner.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
 
         var panel = Box("Panel", canvasObject, new Vector2(0.5f, 0.5f), new Vector2(-400f, 300f), new Vector2(800f, 200f), new Color(0.2f, 0.3f, 0.5f));
-        panel.shape = ImageShape.RoundedRectangle;
-        panel.cornerRadius = 40f;
-        var text = new SceneObject("Label", panel.gameObject);
+        panel.Shape = ImageShape.RoundedRectangle;
+        panel.CornerRadius = 40f;
+        var text = new SceneObject("Label", panel.SceneObject);
         var rect = text.AddComponent<RectTransform>();
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        rect.anchoredPosition = Vector2.Zero;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
         label = text.AddComponent<Label>();
-        label.text = "×10 ★ 99%";
-        label.fontSize = 100f;
-        label.color = Color.white;
+        label.Text = "×10 ★ 99%";
+        label.FontSize = 100f;
+        label.Color = Color.White;
     }
 
     static MeshRenderer Solid(string name, Mesh mesh, Vector3 position, Color color)
     {
         var o = new SceneObject(name);
-        o.transform.position = position;
+        o.Transform.Position = position;
         var r = o.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.sharedMaterial = new Material { color = color };
+        r.Mesh = mesh;
+        r.SharedMaterial = new Material { Color = color };
         return r;
     }
 
@@ -138,12 +138,12 @@ public sealed class RenderTests : IDisposable
     {
         var o = new SceneObject(name, parent);
         var r = o.AddComponent<RectTransform>();
-        r.anchorMin = r.anchorMax = anchor;
-        r.pivot = Vector2.Zero;
-        r.sizeDelta = size;
-        r.anchoredPosition = offset;
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.Pivot = Vector2.Zero;
+        r.SizeDelta = size;
+        r.AnchoredPosition = offset;
         var image = o.AddComponent<Image>();
-        image.color = color;
+        image.Color = color;
         return image;
     }
 
@@ -177,12 +177,12 @@ public sealed class RenderTests : IDisposable
     public void FogFadesDistantThingsIntoItsColour(FogMode mode, float start, float end, float density, bool boxVisible)
     {
         Open();
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = mode;
-        RenderSettings.fogStartDistance = start;
-        RenderSettings.fogEndDistance = end;
-        RenderSettings.fogDensity = density;
-        RenderSettings.fogColor = new Color(0.8f, 0.8f, 0.8f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = mode;
+        RenderSettings.FogStartDistance = start;
+        RenderSettings.FogEndDistance = end;
+        RenderSettings.FogDensity = density;
+        RenderSettings.FogColor = new Color(0.8f, 0.8f, 0.8f);
         var p = Shoot("fog");
         int red = p.Count(W / 2, 0, W, H, Picture.Reddish);
         if (boxVisible) Assert.True(red > 1000, $"the box should show through thin fog ({red} red pixels)");
@@ -232,7 +232,7 @@ public sealed class RenderTests : IDisposable
         static bool White(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
         Assert.True(p.Count(0, panelTop, W, panelBottom, White) > 300, "the label's glyphs are drawn");
         var ink = p.Columns(panelTop, panelBottom, White);
-        float measured = label.preferredWidth * 0.5f;
+        float measured = label.PreferredWidth * 0.5f;
         Assert.InRange(ink.right - ink.left, measured * 0.85f, measured * 1.02f);
         Assert.InRange((ink.left + ink.right) / 2f, W / 2f - 6f, W / 2f + 6f);
     }
@@ -241,12 +241,12 @@ public sealed class RenderTests : IDisposable
     public void TheWindowSetsTheFontMeasurerAndPutsTheOldOneBack()
     {
         Open();
-        var measure = host.runtime.Context.Get<TextMeasure>();
-        var fonts = Assert.IsType<FontSet>(measure.measurer);
+        var measure = host.Runtime.Context.Get<TextMeasure>();
+        var fonts = Assert.IsType<FontSet>(measure.Measurer);
         foreach (var rune in "AZaz09 ×%…«»°★".EnumerateRunes()) Assert.True(fonts.Holds(rune.Value), $"the atlas lacks {rune}");
         Assert.True(fonts.Width("WWW", 10f, false) > fonts.Width("iii", 10f, false), "widths follow the glyphs");
         host.Dispose();
         host = null;
-        Assert.IsType<MonospaceTextMeasurer>(measure.measurer);
+        Assert.IsType<MonospaceTextMeasurer>(measure.Measurer);
     }
 }

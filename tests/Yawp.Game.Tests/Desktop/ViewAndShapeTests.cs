@@ -97,7 +97,7 @@ public sealed class ViewAndShapeTests
         var fan = new List<Vector2>();
         var scratch = new List<(float, Vector2)>();
         ShapeGeometry.Outline(r, ImageShape.Rectangle, 0f, outline);
-        ShapeGeometry.RadialFill(outline, r.center, origin, clockwise, 0.25f, fan, scratch);
+        ShapeGeometry.RadialFill(outline, r.Center, origin, clockwise, 0.25f, fan, scratch);
         Assert.Equal(2500f, Area(fan, fan: true), 1);
         var corner = new Vector2(50f * qx, 50f * qy);
         Assert.Contains(fan, p => Vector2.Distance(p, corner) < 0.01f);
@@ -113,7 +113,7 @@ public sealed class ViewAndShapeTests
         // A rounded rectangle lacks four corner squares less four quarter discs.
         float rounded = 200f * 100f - (4f - MathF.PI) * 20f * 20f;
         Assert.Equal(rounded, Area(outline, fan: false), rounded * 0.005f);
-        ShapeGeometry.RadialFill(outline, r.center, 0, true, 1f, fan, new List<(float, Vector2)>());
+        ShapeGeometry.RadialFill(outline, r.Center, 0, true, 1f, fan, new List<(float, Vector2)>());
         Assert.Equal(rounded, Area(fan, fan: true), rounded * 0.005f);
 
         ShapeGeometry.Outline(r, ImageShape.Circle, 0f, outline);

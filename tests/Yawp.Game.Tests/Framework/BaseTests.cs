@@ -15,7 +15,7 @@ public class BaseTests
 
     Thing Make(string layer = "Default")
     {
-        var o = new SceneObject("thing") { layer = Layers.NameToLayer(layer) };
+        var o = new SceneObject("thing") { Layer = Layers.NameToLayer(layer) };
         return o.AddComponent<Thing>();
     }
 
@@ -28,7 +28,7 @@ public class BaseTests
         var level = Make();
         ui.Sequence(ui.MoveX(10f, 0.5f));
         level.Sequence(level.MoveX(10f, 0.5f));
-        runtime.Time.timeScale = 0f;
+        runtime.Time.TimeScale = 0f;
         Frames(40);
         Assert.Equal(10f, ui.GetPositionX(), 3);
         Assert.Equal(0f, level.GetPositionX(), 3);
@@ -47,7 +47,7 @@ public class BaseTests
         Frames(30);
         Assert.Equal(0f, t.GetPositionX());
         Assert.True(t.GetPositionZ() > 0f);
-        t.enabled = false;
+        t.Enabled = false;
         Assert.False(t.IsAnySequenceRunning());
     }
 
@@ -72,8 +72,8 @@ public class BaseTests
         int fired = 0;
         t.DelaySequence(0.05f, () => fired++);
         t.DelayAction(0.05f, () => fired++);
-        t.gameObject.SetActive(false);
-        t.gameObject.SetActive(true);
+        t.SceneObject.SetActive(false);
+        t.SceneObject.SetActive(true);
         Frames(30);
         Assert.Equal(0, fired);
     }
@@ -86,8 +86,8 @@ public class BaseTests
         var t = Make();
         Frames(1);
         int firedAt = -1;
-        int startFrame = runtime.Time.frameCount;
-        t.DelayAction(delay, () => firedAt = runtime.Time.frameCount - startFrame + 1);
+        int startFrame = runtime.Time.FrameCount;
+        t.DelayAction(delay, () => firedAt = runtime.Time.FrameCount - startFrame + 1);
         Frames(10);
         Assert.Equal(expectedFrame, firedAt);
     }
@@ -95,18 +95,18 @@ public class BaseTests
     [Fact]
     public void FadeAll_to_zero_keeps_the_authored_opacity_of_a_custom_fade_graphic()
     {
-        var root = new SceneObject("panel") { layer = Layers.NameToLayer("UI") };
+        var root = new SceneObject("panel") { Layer = Layers.NameToLayer("UI") };
         var panel = root.AddComponent<Thing>();
-        root.AddComponent<Image>().color = new Color(1, 1, 1, 1);
+        root.AddComponent<Image>().Color = new Color(1, 1, 1, 1);
         var child = new SceneObject("badge", root);
-        child.AddComponent<Image>().color = new Color(1, 0, 0, 0.6f);
+        child.AddComponent<Image>().Color = new Color(1, 0, 0, 0.6f);
         child.AddComponent<CustomFadeAll>();
         bool finished = false;
         panel.FadeAll(0f, 0.2f, Ease.Linear, () => finished = true);
         Frames(20);
         Assert.True(finished);
-        Assert.Equal(0f, root.GetComponent<Image>().color.a, 3);
-        Assert.Equal(0.6f, child.GetComponent<Image>().color.a, 3);
+        Assert.Equal(0f, root.GetComponent<Image>().Color.A, 3);
+        Assert.Equal(0.6f, child.GetComponent<Image>().Color.A, 3);
     }
 
     [Fact]

@@ -32,8 +32,8 @@ public class PoolsTests
     public void A_returned_element_is_handed_out_again_without_a_new_copy()
     {
         var chip = PoolsManager.RetrieveElement<Chip>();
-        Assert.Equal("Chip", chip.name);
-        Assert.Equal("pool.Chip", chip.gameObject.Parent.name);
+        Assert.Equal("Chip", chip.Name);
+        Assert.Equal("pool.Chip", chip.SceneObject.Parent.Name);
         PoolsManager.ReturnElement(chip);
         var again = PoolsManager.RetrieveElement<Chip>();
         Assert.Same(chip, again);
@@ -45,12 +45,12 @@ public class PoolsTests
     {
         var chip = PoolsManager.RetrieveElement<Chip>(c =>
         {
-            c.activeWhenPreCreated = c.gameObject.activeInHierarchy;
+            c.activeWhenPreCreated = c.SceneObject.ActiveInHierarchy;
             c.log.Add("preCreate");
         });
         Assert.False(chip.activeWhenPreCreated);
         Assert.Equal(new[] { "preCreate", "subscribe", "retrieved" }, chip.log);
-        Assert.True(chip.gameObject.activeInHierarchy);
+        Assert.True(chip.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class PoolsTests
         Assert.Empty(PoolsManager.GetActiveElements<Chip>());
         Assert.Equal(new[] { "unsubscribe", "returned" }, a.log);
         Assert.Equal(new[] { "unsubscribe", "returned" }, b.log);
-        Assert.False(a.gameObject.activeInHierarchy);
+        Assert.False(a.SceneObject.ActiveInHierarchy);
         // A second return of an element already back changes nothing and never duplicates it.
         PoolsManager.ReturnElement(a);
         Assert.Equal(2, PoolsManager.pools[typeof(Chip)].inactiveElements.Count);
@@ -103,12 +103,12 @@ public class PoolsTests
         chips.Return(chip);
         others.Return(other);
 
-        var holders = runtime.Scenes.AllRoots().Where(r => r.name == "pools").ToArray();
+        var holders = runtime.Scenes.AllRoots().Where(r => r.Name == "pools").ToArray();
         var holder = Assert.Single(holders);
         Assert.Equal(new[] { "pool.Chip.Chip", "pool.OtherChip.OtherChip" },
-            Enumerable.Range(0, holder.transform.childCount).Select(i => holder.transform.GetChild(i).sceneObject.name));
-        Assert.Same(holder.transform, chip.transform.parent.parent);
-        Assert.Same(holder.transform, other.transform.parent.parent);
+            Enumerable.Range(0, holder.Transform.ChildCount).Select(i => holder.Transform.GetChild(i).SceneObject.Name));
+        Assert.Same(holder.Transform, chip.Transform.Parent.Parent);
+        Assert.Same(holder.Transform, other.Transform.Parent.Parent);
     }
 
     public sealed class OtherChip : PoolableElement { }

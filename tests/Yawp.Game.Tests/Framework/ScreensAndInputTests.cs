@@ -26,10 +26,10 @@ public class ScreensAndInputTests
     public ScreensAndInputTests()
     {
         TweenEngine.Install(runtime);
-        var canvas = new SceneObject("Canvas") { layer = Layers.NameToLayer("UI") };
+        var canvas = new SceneObject("Canvas") { Layer = Layers.NameToLayer("UI") };
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
-        var screenObject = new SceneObject("Screen", canvas) { layer = Layers.NameToLayer("UI") };
+        var screenObject = new SceneObject("Screen", canvas) { Layer = Layers.NameToLayer("UI") };
         screenObject.SetActive(false);
         screen = screenObject.AddComponent<Screen>();
         screen.showTime = 0.1f;
@@ -50,7 +50,7 @@ public class ScreensAndInputTests
     [Fact]
     public void Show_runs_its_transition_on_unscaled_time_and_a_second_show_changes_nothing()
     {
-        runtime.Time.timeScale = 0f;
+        runtime.Time.TimeScale = 0f;
         screen.Show();
         Frames(2);
         screen.Show();
@@ -84,10 +84,10 @@ public class ScreensAndInputTests
     public void A_world_point_behind_the_camera_lands_just_in_front_of_its_plane()
     {
         var cam = new SceneObject("Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
+        cam.Transform.Position = new Vector3(0, 0, -10);
         var behind = new Vector3(1, 2, -20);
         var fixedPoint = manager.FixWorldSpacePositionOnCameraPlane(behind, cam);
-        float forwardDistance = Vector3.Dot(fixedPoint - cam.transform.position, cam.transform.forward);
+        float forwardDistance = Vector3.Dot(fixedPoint - cam.Transform.Position, cam.Transform.Forward);
         Assert.Equal(0.1f, forwardDistance, 3);
         var ahead = new Vector3(1, 2, 5);
         Assert.Equal(ahead, manager.FixWorldSpacePositionOnCameraPlane(ahead, cam));
@@ -96,12 +96,12 @@ public class ScreensAndInputTests
     [Fact]
     public void A_point_on_the_camera_axis_maps_to_the_middle_of_the_screen()
     {
-        var camObject = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+        var camObject = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         camObject.AddComponent<Camera>();
-        camObject.transform.position = new Vector3(3, 4, -10);
+        camObject.Transform.Position = new Vector3(3, 4, -10);
         var p = screen.GetRectWorldSpacePositionFromWorldSpacePoint(new Vector3(3, 4, 0));
-        Assert.Equal(runtime.Input.screenWidth / 2f, p.X, 1);
-        Assert.Equal(runtime.Input.screenHeight / 2f, p.Y, 1);
+        Assert.Equal(runtime.Input.ScreenWidth / 2f, p.X, 1);
+        Assert.Equal(runtime.Input.ScreenHeight / 2f, p.Y, 1);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class StartupTests
         runtime.Resources.AddAsset(new PellmarLogTypeScriptable());
         string[] seenByFirstScene = null;
         runtime.Scenes.Register(0, "first", s =>
-            seenByFirstScene = runtime.Scenes.AllRoots().Select(r => r.name).ToArray());
+            seenByFirstScene = runtime.Scenes.AllRoots().Select(r => r.Name).ToArray());
         runtime.BeforeFirstScene += AutoLoader.LoadAutoLoadableObjects;
         runtime.Boot(0);
 
@@ -38,8 +38,8 @@ public class StartupTests
         Assert.Equal("second dublicated.", error.Message);
         Assert.Equal("second", error.Context);
 
-        runtime.DestroyImmediate(first.gameObject);
-        runtime.DestroyImmediate(second.gameObject);
+        runtime.DestroyImmediate(first.SceneObject);
+        runtime.DestroyImmediate(second.SceneObject);
         var third = new SceneObject("third").AddComponent<Manager>();
         Assert.Same(third, Manager.GetInstance());
         Assert.Single(runtime.Log.Errors);
@@ -55,14 +55,14 @@ public class StartupTests
         Events.ApplicationPaused += paused;
         Events.ApplicationResumed += resumed;
         runtime.SetFocus(false);
-        Assert.Equal(1f, runtime.Time.timeScale);
+        Assert.Equal(1f, runtime.Time.TimeScale);
         runtime.SetFocus(true);
         manager.isNeedToChangeTimeScale = true;
         runtime.SetPaused(true);
-        Assert.Equal(0f, runtime.Time.timeScale);
+        Assert.Equal(0f, runtime.Time.TimeScale);
         runtime.SetPaused(false);
         Assert.Equal(new[] { "paused", "resumed", "paused", "resumed" }, seen);
-        Assert.Equal(1f, runtime.Time.timeScale);
+        Assert.Equal(1f, runtime.Time.TimeScale);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class CoinTests : IDisposable
         for (int i = 0; i < spawners; i++)
         {
             var o = new SceneObject("CoinSpawner" + i, root);
-            o.transform.localPosition = new Vector3(5f * i, 1f, 0f);
+            o.Transform.LocalPosition = new Vector3(5f * i, 1f, 0f);
             o.AddComponent<CoinSpawner>().hash = i;
         }
     });
@@ -51,9 +51,9 @@ public class CoinTests : IDisposable
         var level = Level(1);
         var coin = level.GetComponentInChildren<Coin>();
         // A second collider of the same character overlaps the coin in the same step.
-        var second = new SceneObject("Hand", scene.player.gameObject) { layer = scene.player.layer };
-        second.transform.localPosition = new Vector3(0.2f, 0f, 0f);
-        second.AddComponent<CircleCollider2D>().radius = 0.3f;
+        var second = new SceneObject("Hand", scene.player.SceneObject) { Layer = scene.player.Layer };
+        second.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
+        second.AddComponent<CircleCollider2D>().Radius = 0.3f;
         scene.StartGame();
 
         scene.Touch(scene.player, new Vector2(0f, 1f));
@@ -98,7 +98,7 @@ public class CoinTests : IDisposable
             foreach (float x in new[] { 0f, 5f })
             {
                 var o = new SceneObject("CoinSpawner", root);
-                o.transform.localPosition = new Vector3(x, 1f, 0f);
+                o.Transform.LocalPosition = new Vector3(x, 1f, 0f);
                 o.AddComponent<CoinSpawner>().hash = 7;
             }
         });
@@ -114,7 +114,7 @@ public class CoinTests : IDisposable
     public void An_awarded_coin_banks_at_once_flies_up_and_announces_the_total_half_a_second_later()
     {
         scene.StartGame();
-        var coin = PoolsManager.RetrieveElement<Coin>(c => c.transform.position = new Vector3(3f, 1f, 0f));
+        var coin = PoolsManager.RetrieveElement<Coin>(c => c.Transform.Position = new Vector3(3f, 1f, 0f));
         coin.AnimatePickUp();
         Assert.Equal(1, scene.coins.GetCoinsCount());
         Assert.Empty(scene.pickUps);
@@ -128,7 +128,7 @@ public class CoinTests : IDisposable
 
         scene.Seconds(0.15f);
         Assert.Equal((coin, 1), Assert.Single(scene.pickUps));
-        Assert.False(coin.gameObject.activeInHierarchy);
+        Assert.False(coin.SceneObject.ActiveInHierarchy);
         Assert.Empty(PoolsManager.GetActiveElements<Coin>());
         Assert.Empty(PreferencesX.GetList<int>(UsedCoinsOnLevel.UsedCoinsKey));
     }

@@ -18,7 +18,7 @@ public class FinishTests : IDisposable
         var level = scene.Instantiate(root =>
         {
             var spawned = root.AddComponent<Level>();
-            spawned.endPoint = new SceneObject("EndPoint", root).transform;
+            spawned.endPoint = new SceneObject("EndPoint", root).Transform;
             FinishAreaBuilder.Build(root, Vector3.Zero, area);
         });
         IGenerationManager.spawnedLevel = level.GetComponent<Level>();
@@ -31,9 +31,9 @@ public class FinishTests : IDisposable
 
     static void Near(Color expected, Color actual)
     {
-        Assert.Equal(expected.r, actual.r, 3);
-        Assert.Equal(expected.g, actual.g, 3);
-        Assert.Equal(expected.b, actual.b, 3);
+        Assert.Equal(expected.R, actual.R, 3);
+        Assert.Equal(expected.G, actual.G, 3);
+        Assert.Equal(expected.B, actual.B, 3);
     }
 
     static Vector2 InZone(int index) => new(FinishAreaBuilder.PadLength + (index + 0.5f) * 3.5f, 0.35f);
@@ -64,7 +64,7 @@ public class FinishTests : IDisposable
         var surface = Zone(finish, 2).animator;
         var own = FinishAreaBuilder.ZoneColor(2);
         scene.Seconds(0.2f);
-        Assert.True(surface.GetColor().r > own.r + 0.3f);
+        Assert.True(surface.GetColor().R > own.R + 0.3f);
         scene.Seconds(1.2f);
         Assert.False(Flashing(Zone(finish, 2)));
         Near(own, surface.GetColor());
@@ -107,10 +107,10 @@ public class FinishTests : IDisposable
     {
         var finish = Build();
         var gate = finish.GetComponentInChildren<FinishGate>(includeInactive: true);
-        Assert.False(gate.gameObject.activeInHierarchy);
+        Assert.False(gate.SceneObject.ActiveInHierarchy);
 
         scene.Touch(scene.player, new Vector2(0f, 2f));
-        Assert.True(gate.gameObject.activeInHierarchy);
+        Assert.True(gate.SceneObject.ActiveInHierarchy);
         Assert.InRange(gate.GetRotationZ(), FinishGate.OpenAngle - 5f, FinishGate.OpenAngle);
         scene.Seconds(FinishGate.SwingTime + 0.05f);
         float z = gate.GetRotationZ();
@@ -165,7 +165,7 @@ public class FinishTests : IDisposable
         scene.Touch(scene.player, BesideBlock(block));
         scene.Seconds(1f);
         Assert.Single(scene.player.pushes);
-        Assert.True(block.gameObject.activeInHierarchy);
+        Assert.True(block.SceneObject.ActiveInHierarchy);
         Assert.Equal(Vector3.One, block.GetScale());
         Assert.Equal(color, block.GetColor(FinishPushable.SkinColorPropertyID));
         Assert.Equal(0, scene.coins.GetCoinsCount());
@@ -188,12 +188,12 @@ public class FinishTests : IDisposable
         Assert.False(awarded.canBePickUpped);
 
         scene.Seconds(0.5f);
-        Assert.False(block.gameObject.activeInHierarchy);
+        Assert.False(block.SceneObject.ActiveInHierarchy);
         var pickUp = Assert.Single(scene.pickUps);
         Assert.Equal((awarded, 1), pickUp);
 
         Events.AfterGenerationReset.Call();
-        Assert.True(block.gameObject.activeInHierarchy);
+        Assert.True(block.SceneObject.ActiveInHierarchy);
         Assert.Equal(Vector3.One, block.GetScale());
         Assert.Equal(start, block.GetColor(FinishPushable.SkinColorPropertyID));
         Assert.Equal(0, FinishPushable.totalCollisionCount);
@@ -209,7 +209,7 @@ public class FinishTests : IDisposable
         scene.Touch(other, BesideBlock(block));
         scene.Seconds(0.5f);
         Assert.Single(other.pushes);
-        Assert.False(block.gameObject.activeInHierarchy);
+        Assert.False(block.SceneObject.ActiveInHierarchy);
         Assert.Empty(PoolsManager.GetActiveElements<Coin>());
         Assert.Equal(0, scene.coins.GetCoinsCount());
     }
@@ -220,14 +220,14 @@ public class FinishTests : IDisposable
         var root = new SceneObject("LevelRoot");
         var spawned = root.AddComponent<Level>();
         var end = new SceneObject("EndPoint", root);
-        end.transform.localPosition = new Vector3(40f, -1f, 0f);
-        spawned.endPoint = end.transform;
+        end.Transform.LocalPosition = new Vector3(40f, -1f, 0f);
+        spawned.endPoint = end.Transform;
         IGenerationManager.spawnedLevel = spawned;
         var finish = scene.Instantiate(r => FinishAreaBuilder.Build(r, Vector3.Zero, new FinishArea())).GetComponentInChildren<Finish>();
 
         Events.AfterGenerationPostReset.Call();
         Assert.Equal(new Vector3(40f, -1f, 0f), finish.GetPosition());
-        root.transform.position = new Vector3(12f, 0f, 0f);
+        root.Transform.Position = new Vector3(12f, 0f, 0f);
         Events.GamePostStarted.Call();
         Assert.Equal(new Vector3(52f, -1f, 0f), finish.GetPosition());
     }

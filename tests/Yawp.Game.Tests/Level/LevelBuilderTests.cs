@@ -60,7 +60,7 @@ public class LevelBuilderTests : IDisposable
     }
     """;
 
-    static Vector3 Local(Component c) => c.transform.localPosition;
+    static Vector3 Local(Component c) => c.Transform.LocalPosition;
 
     [Fact]
     public void A_level_file_builds_a_template_named_after_it_with_ground_coins_triggers_objects_and_finish()
@@ -69,28 +69,28 @@ public class LevelBuilderTests : IDisposable
         Load();
         var level = runtime.Resources.GetTemplate("test01").Prototype.GetComponent<Level>();
         Assert.Equal(-10f, level.minPoint);
-        Assert.Equal(new Vector3(30f, 1f, 0f), level.endPoint.localPosition);
+        Assert.Equal(new Vector3(30f, 1f, 0f), level.endPoint.LocalPosition);
 
         int ground = Layers.NameToLayer("Ground"), trigger = Layers.NameToLayer("Trigger");
-        var pieces = level.gameObject.Find("Ground").Children;
+        var pieces = level.SceneObject.Find("Ground").Children;
         Assert.Equal(3, pieces.Count);
-        Assert.All(pieces, p => Assert.Equal(ground, p.layer));
-        var chain = pieces[0].GetComponent<EdgeCollider2D>().points;
+        Assert.All(pieces, p => Assert.Equal(ground, p.Layer));
+        var chain = pieces[0].GetComponent<EdgeCollider2D>().Points;
         Assert.Equal(new Vector2(0f, -2f), chain[0]);
         Assert.Equal(new[] { new Vector2(0, 0), new Vector2(10, 0), new Vector2(10, 1), new Vector2(30, 1) }, chain[1..5]);
         Assert.Equal(new Vector2(30f, -2f), chain[5]);
         Assert.Equal(chain[0], chain[^1]);
-        Assert.Equal(3, pieces[1].GetComponent<PolygonCollider2D>().points.Length);
+        Assert.Equal(3, pieces[1].GetComponent<PolygonCollider2D>().Points.Length);
         var box = pieces[2].GetComponent<BoxCollider2D>();
-        Assert.Equal(new Vector2(2f, 0.5f), box.size);
+        Assert.Equal(new Vector2(2f, 0.5f), box.Size);
         Assert.Equal(new Vector3(20f, 3f, 0f), Local(box));
-        Assert.Equal(10f, box.transform.localEulerAngles.Z, 3);
+        Assert.Equal(10f, box.Transform.LocalEulerAngles.Z, 3);
         foreach (var piece in pieces)
         {
             var renderer = piece.GetComponent<MeshRenderer>();
-            Assert.Equal(Color.FromHex("#336699"), renderer.sharedMaterial.color);
-            var shades = renderer.mesh.colors.Distinct().ToList();
-            Assert.Contains(Color.white, shades);
+            Assert.Equal(Color.FromHex("#336699"), renderer.SharedMaterial.Color);
+            var shades = renderer.Mesh.Colors.Distinct().ToList();
+            Assert.Contains(Color.White, shades);
             Assert.Equal(2, shades.Count);
         }
 
@@ -99,30 +99,30 @@ public class LevelBuilderTests : IDisposable
         Assert.Equal(new Vector3(4f, 1f, 0f), Local(spawners[1]));
 
         var dead = level.GetComponentInChildren<LevelDeadTrigger>().GetComponent<BoxCollider2D>();
-        Assert.True(dead.isTrigger);
-        Assert.Equal((new Vector2(4f, 1f), new Vector3(5f, -5f, 0f), trigger), (dead.size, Local(dead), dead.gameObject.layer));
-        Assert.True(level.GetComponentInChildren<LevelSimpleFinishTrigger>().GetComponent<BoxCollider2D>().isTrigger);
+        Assert.True(dead.IsTrigger);
+        Assert.Equal((new Vector2(4f, 1f), new Vector3(5f, -5f, 0f), trigger), (dead.Size, Local(dead), dead.SceneObject.Layer));
+        Assert.True(level.GetComponentInChildren<LevelSimpleFinishTrigger>().GetComponent<BoxCollider2D>().IsTrigger);
 
         var marker = level.GetComponentInChildren<Marker>();
         Assert.Equal((12.5f, new Vector2(0f, 1f), "none"), (marker.force, marker.direction, marker.label));
         Assert.Equal(new Vector3(8f, 2f, 0f), Local(marker));
-        Assert.Equal(45f, marker.transform.localEulerAngles.Z, 3);
-        Assert.Equal(new Vector3(2f, 2f, 1f), marker.transform.localScale);
+        Assert.Equal(45f, marker.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(new Vector3(2f, 2f, 1f), marker.Transform.LocalScale);
 
         var finish = level.GetComponentInChildren<Finish>();
         Assert.Equal(new Vector3(30f, 1f, 0f), Local(finish));
         var zones = finish.GetComponentsInChildren<FinishMultiplier>();
         Assert.Equal(new[] { 3, 2, 5 }, zones.Select(z => z.multiplier));
         Assert.Equal(new[] { 2.5f, 5.5f, 8.5f }, zones.Select(z => Local(z).X));
-        Assert.All(zones, z => Assert.True(z.GetComponent<BoxCollider2D>().isTrigger));
-        Assert.Equal(FinishAreaBuilder.ZoneColor(2), zones[1].animator.GetComponent<MeshRenderer>().sharedMaterial.color);
+        Assert.All(zones, z => Assert.True(z.GetComponent<BoxCollider2D>().IsTrigger));
+        Assert.Equal(FinishAreaBuilder.ZoneColor(2), zones[1].animator.GetComponent<MeshRenderer>().SharedMaterial.Color);
         var block = finish.GetComponentInChildren<FinishPushable>();
         Assert.True(block.animateHit);
         Assert.Equal(new Vector3(4f, 0.5f, 0f), Local(block));
         Assert.NotNull(finish.GetComponentInChildren<FinishTrigger>());
         Assert.NotNull(finish.GetComponentInChildren<FinishTriggerChangeCharacterState>());
         Assert.Equal(FinishAreaBuilder.GateHingeX, Local(finish.GetComponentInChildren<FinishGate>()).X);
-        Assert.Equal(10.5f, Local(finish.gameObject.Find("FinishWall").GetComponent<BoxCollider2D>()).X);
+        Assert.Equal(10.5f, Local(finish.SceneObject.Find("FinishWall").GetComponent<BoxCollider2D>()).X);
         Assert.Empty(runtime.Log.Errors);
     }
 
@@ -146,7 +146,7 @@ public class LevelBuilderTests : IDisposable
     {
         Write("bad", json);
         var e = Assert.Throws<ContentException>(Load);
-        Assert.Equal("levels/bad.json", e.file);
+        Assert.Equal("levels/bad.json", e.File);
         Assert.Contains(problem, e.Message);
     }
 
@@ -186,36 +186,36 @@ public class AuthoredLevelsTests
     public void The_authored_levels_grow_in_length_hold_8_to_20_coins_and_end_in_a_full_finish()
     {
         using var host = new HeadlessHost();
-        GameSetup.Install(host.runtime, new ContentLoader(ContentRoot()));
-        var settings = host.runtime.Resources.Load<GameSettings>();
-        Assert.Equal(new[] { "level01", "level02", "level03", "level04", "level05" }, settings.levels.Select(l => l.name));
+        GameSetup.Install(host.Runtime, new ContentLoader(ContentRoot()));
+        var settings = host.Runtime.Resources.Load<GameSettings>();
+        Assert.Equal(new[] { "level01", "level02", "level03", "level04", "level05" }, settings.levels.Select(l => l.Name));
 
         float previous = 0f;
         foreach (var template in settings.levels)
         {
             var level = template.Prototype.GetComponent<Level>();
-            float length = level.endPoint.localPosition.X;
+            float length = level.endPoint.LocalPosition.X;
             Assert.InRange(length, Math.Max(60f, previous + 1f), 150f);
             previous = length;
             var hashes = level.GetComponentsInChildren<CoinSpawner>().Select(s => s.hash).ToList();
             Assert.InRange(hashes.Count, 8, 20);
             Assert.Equal(hashes.Count, hashes.Distinct().Count());
-            Assert.True(level.minPoint < level.endPoint.localPosition.Y - 5f);
+            Assert.True(level.minPoint < level.endPoint.LocalPosition.Y - 5f);
             Assert.Equal(new[] { 2, 3, 4, 5 }, level.GetComponentsInChildren<FinishMultiplier>().Select(m => m.multiplier));
         }
-        Assert.Empty(host.runtime.Log.Errors);
+        Assert.Empty(host.Runtime.Log.Errors);
 
-        var block = host.runtime.Resources.GetTemplate(LevelPieces.LevelStartTemplate).Prototype;
+        var block = host.Runtime.Resources.GetTemplate(LevelPieces.LevelStartTemplate).Prototype;
         var runway = block.GetComponent<BoxCollider2D>();
         Assert.NotNull(block.GetComponent<LevelStart>());
         Assert.Equal((new Vector2(settings.infinityGeneratedStartBlockLength, 2f), new Vector2(settings.infinityGeneratedStartBlockLength / 2f, -1f)),
-            (runway.size, runway.offset));
-        Assert.Equal(Layers.NameToLayer("Ground"), block.layer);
+            (runway.Size, runway.Offset));
+        Assert.Equal(Layers.NameToLayer("Ground"), block.Layer);
 
-        var coin = host.runtime.Resources.GetTemplate(LevelPieces.CoinTemplate).Prototype;
+        var coin = host.Runtime.Resources.GetTemplate(LevelPieces.CoinTemplate).Prototype;
         var trigger = coin.GetComponent<CircleCollider2D>();
-        Assert.True(trigger.isTrigger);
-        Assert.Equal((LevelPieces.CoinRadius, Layers.NameToLayer("Coin")), (trigger.radius, coin.layer));
+        Assert.True(trigger.IsTrigger);
+        Assert.Equal((LevelPieces.CoinRadius, Layers.NameToLayer("Coin")), (trigger.Radius, coin.Layer));
         Assert.NotNull(coin.GetComponent<Coin>());
     }
 }

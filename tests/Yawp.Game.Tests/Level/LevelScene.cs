@@ -42,12 +42,12 @@ public sealed class LevelScene : IDisposable
 
     public LevelScene()
     {
-        GameSetup.InstallEngine(host.runtime);
-        Physics2D.gravity = Vector2.Zero;
-        host.frameTime = Frame;
-        host.runtime.Time.fixedDeltaTime = Frame;
+        GameSetup.InstallEngine(host.Runtime);
+        Physics2D.Gravity = Vector2.Zero;
+        host.FrameTime = Frame;
+        host.Runtime.Time.FixedDeltaTime = Frame;
 
-        var resources = host.runtime.Resources;
+        var resources = host.Runtime.Resources;
         resources.AddAsset(new GameSettings { infinityGeneratedStartBlockLength = 10f });
         LevelPieces.Register(null, resources);
 
@@ -62,7 +62,7 @@ public sealed class LevelScene : IDisposable
         Events.RequestContiniousRigidVibration += () => vibrations++;
     }
 
-    public Runtime runtime => host.runtime;
+    public Runtime runtime => host.Runtime;
     public GlobalGameManagerStateGame State => game.GetGameState();
 
     /// <summary>Enters the game state and runs a reset, as the first splash does.</summary>
@@ -73,11 +73,11 @@ public sealed class LevelScene : IDisposable
     /// <summary>A weightless character body with one circle (radius 0.3) on the player's layer, parked far away.</summary>
     public StandIn Character(string name)
     {
-        var o = new SceneObject(name) { layer = Layers.NameToLayer("Player") };
-        o.transform.position = new Vector3(-100f, 50f, 0f);
+        var o = new SceneObject(name) { Layer = Layers.NameToLayer("Player") };
+        o.Transform.Position = new Vector3(-100f, 50f, 0f);
         var character = o.AddComponent<StandIn>();
         o.AddComponent<Rigidbody2D>();
-        o.AddComponent<CircleCollider2D>().radius = 0.3f;
+        o.AddComponent<CircleCollider2D>().Radius = 0.3f;
         return character;
     }
 
@@ -103,8 +103,8 @@ public sealed class LevelScene : IDisposable
     /// <summary>Puts the character at rest at <paramref name="at"/> and runs one physics step there.</summary>
     public void Touch(Character character, Vector2 at)
     {
-        character.transform.position = new Vector3(at, 0f);
-        character.GetComponent<Rigidbody2D>().velocity = Vector2.Zero;
+        character.Transform.Position = new Vector3(at, 0f);
+        character.GetComponent<Rigidbody2D>().Velocity = Vector2.Zero;
         host.Frame();
     }
 

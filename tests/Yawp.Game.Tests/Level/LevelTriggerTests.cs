@@ -23,10 +23,10 @@ public class LevelTriggerTests : IDisposable
     T Trigger<T>(Action<T> configure = null) where T : Component, new() =>
         scene.Instantiate(root =>
         {
-            root.layer = Layers.NameToLayer("Trigger");
+            root.Layer = Layers.NameToLayer("Trigger");
             var box = root.AddComponent<BoxCollider2D>();
-            box.size = new Vector2(2f, 2f);
-            box.isTrigger = true;
+            box.Size = new Vector2(2f, 2f);
+            box.IsTrigger = true;
             var component = root.AddComponent<T>();
             configure?.Invoke(component);
         }).GetComponent<T>();
@@ -67,7 +67,7 @@ public class LevelTriggerTests : IDisposable
 
         scene.Leave(scene.player);
         var simple = Trigger<LevelSimpleFinishTrigger>();
-        simple.transform.position = new Vector3(10f, 0f, 0f);
+        simple.Transform.Position = new Vector3(10f, 0f, 0f);
         scene.Touch(scene.player, new Vector2(10f, 0f));
         Assert.Equal((1, 2), (scene.player.simpleFinishHits, scene.player.deadHits));
     }

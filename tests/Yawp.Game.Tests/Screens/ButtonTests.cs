@@ -15,12 +15,12 @@ public sealed class ButtonTests : IDisposable
 
     public void Dispose() => hud.Dispose();
 
-    SceneObject StartScreen => hud.Screen<Start>().gameObject;
+    SceneObject StartScreen => hud.Screen<Start>().SceneObject;
 
     /// <summary>A button made on the canvas after the scene was built, awake only once its fields are set.</summary>
     T MakeButton<T>(Action<T> setup = null) where T : BaseButton, new()
     {
-        var o = Ui.Image(hud.roots.canvas, typeof(T).Name, Color.white.WithAlpha(0f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(200f)).gameObject;
+        var o = Ui.Image(hud.roots.canvas, typeof(T).Name, Color.White.WithAlpha(0f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(200f)).SceneObject;
         o.SetActive(false);
         var visual = Ui.Image(o, "Visual", new Color(0.2f, 0.4f, 0.9f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(200f));
         var button = o.AddComponent<T>();
@@ -37,25 +37,25 @@ public sealed class ButtonTests : IDisposable
     {
         var button = HudFixture.Find(StartScreen, name).GetComponent<ButtonScale>();
         hud.raised.Clear();
-        hud.host.input.Press(hud.ScreenPointOf(StartScreen, name));
+        hud.host.Input.Press(hud.ScreenPointOf(StartScreen, name));
         hud.Seconds(0.2f);
-        Assert.Equal(0.8f, button.target.transform.localScale.X, 4);
+        Assert.Equal(0.8f, button.target.Transform.LocalScale.X, 4);
         Assert.False(InputManager.IsPointerDown());
         Assert.Empty(hud.raised);
 
-        hud.host.input.Release();
+        hud.host.Input.Release();
         hud.Seconds(0.2f);
         Assert.Equal(new[] { request, "RequestRigidVibration", "RequestClickSound" }, hud.raised);
-        Assert.Equal(1f, button.target.transform.localScale.X, 4);
+        Assert.Equal(1f, button.target.Transform.LocalScale.X, 4);
     }
 
     [Fact]
     public void A_press_where_no_button_is_reaches_the_touch_area()
     {
-        hud.host.input.Press(new Vector2(270f, 700f));
+        hud.host.Input.Press(new Vector2(270f, 700f));
         hud.Frames(2);
         Assert.True(InputManager.IsPointerDown());
-        hud.host.input.Release();
+        hud.host.Input.Release();
         hud.Frames(2);
         Assert.False(InputManager.IsPointerDown());
     }
@@ -63,13 +63,13 @@ public sealed class ButtonTests : IDisposable
     [Fact]
     public void The_replay_button_asks_for_a_click_sound_and_then_restarts_the_level()
     {
-        hud.host.runtime.Resources.AddAsset(new MonetizationSettings());
+        hud.host.Runtime.Resources.AddAsset(new MonetizationSettings());
         new SceneObject("Ads").AddComponent<MonetizationManagerQuenselGames>();
         new SceneObject("Game").AddComponent<GlobalGameManager>();
         Events.RequestForceReset.Call();
         Events.GameStarted.Call();
         hud.Frames(1);
-        var game = hud.Screen<Game>().gameObject;
+        var game = hud.Screen<Game>().SceneObject;
         hud.raised.Clear();
         hud.Tap(hud.ScreenPointOf(game, "ReplayButton"));
         Assert.Equal(new[] { "RequestClickSound", "RequestReset" }, hud.raised);
@@ -81,7 +81,7 @@ public sealed class ButtonTests : IDisposable
         var button = MakeButton<ButtonScale>();
         hud.Tap(new Vector2(270f, 480f), heldFrames: 1);
         hud.Seconds(0.2f);
-        Assert.Equal(1f, button.target.transform.localScale.X, 4);
+        Assert.Equal(1f, button.target.Transform.LocalScale.X, 4);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class ButtonTests : IDisposable
         hud.Seconds(0.6f);
         Assert.Equal(0, clicks);
         Assert.Equal(1, finished);
-        Assert.Equal(1f, button.target.transform.localScale.X, 4);
+        Assert.Equal(1f, button.target.Transform.LocalScale.X, 4);
         hud.Tap(new Vector2(270f, 480f));
         Assert.Equal(1, clicks);
     }
@@ -122,13 +122,13 @@ public sealed class ButtonTests : IDisposable
     public void A_tinting_button_disabled_while_pressed_shows_its_normal_colour_when_enabled_again()
     {
         var button = MakeButton<ButtonColor>();
-        var normal = button.target.color;
+        var normal = button.target.Color;
         button.OnPointerDown(new PointerEventData());
         hud.Seconds(0.1f);
-        Assert.NotEqual(normal, button.target.color);
-        button.gameObject.SetActive(false);
-        button.gameObject.SetActive(true);
-        Assert.Equal(normal, button.target.color);
+        Assert.NotEqual(normal, button.target.Color);
+        button.SceneObject.SetActive(false);
+        button.SceneObject.SetActive(true);
+        Assert.Equal(normal, button.target.Color);
     }
 
     [Fact]
@@ -137,11 +137,11 @@ public sealed class ButtonTests : IDisposable
         var button = MakeButton<ButtonScale>();
         button.Pulse(1.1f, 0.4f);
         hud.Seconds(0.4f);
-        Assert.Equal(1.1f, button.target.transform.localScale.X, 2);
+        Assert.Equal(1.1f, button.target.Transform.LocalScale.X, 2);
         hud.Seconds(1.2f);
         Assert.True(button.ContainsSequence(BaseButton.PulsingSequenceID));
         button.StopPulse();
-        Assert.Equal(1f, button.target.transform.localScale.X);
+        Assert.Equal(1f, button.target.Transform.LocalScale.X);
         Assert.False(button.ContainsSequence(BaseButton.PulsingSequenceID));
     }
 
@@ -154,15 +154,15 @@ public sealed class ButtonTests : IDisposable
         var button = MakeButton<InactiveButtonColor>(b =>
         {
             b.activeInactiveObjects = new[] { new InactiveButtonColor.StateDependableObject { activeObject = on, inactiveObject = off } };
-            b.colorGraphics = new[] { new InactiveButtonColor.StateDependableGraphic { graphic = b.target, activeColor = Color.green, inactiveColor = Color.red } };
+            b.colorGraphics = new[] { new InactiveButtonColor.StateDependableGraphic { graphic = b.target, activeColor = Color.Green, inactiveColor = Color.Red } };
             b.onClick += () => clicks++;
         });
-        Assert.False(on.activeSelfFlag);
-        Assert.True(off.activeSelfFlag);
+        Assert.False(on.ActiveSelfFlag);
+        Assert.True(off.ActiveSelfFlag);
         button.SetIsButtonActivated(true);
-        Assert.True(on.activeSelfFlag);
-        Assert.False(off.activeSelfFlag);
-        Assert.Equal(Color.green, button.target.color);
+        Assert.True(on.ActiveSelfFlag);
+        Assert.False(off.ActiveSelfFlag);
+        Assert.Equal(Color.Green, button.target.Color);
         hud.Tap(new Vector2(270f, 480f));
         Assert.Equal(1, clicks);
     }

@@ -21,17 +21,17 @@ public sealed class CoinsCounterTests : IDisposable
 
     public void Dispose() => hud.Dispose();
 
-    int Shown => int.Parse(coins.text.text);
+    int Shown => int.Parse(coins.text.Text);
 
     [Fact]
     public void The_counter_shows_the_stored_total_abbreviated_and_its_plate_follows_the_text()
     {
         Assert.Equal(100, coins.coinsCountInText);
-        float narrow = coins.holderImage.rectTransform.sizeDelta.X;
-        Assert.Equal(coins.text.preferredWidth + coins.extendSize, narrow, 3);
+        float narrow = coins.holderImage.RectTransform.SizeDelta.X;
+        Assert.Equal(coins.text.PreferredWidth + coins.extendSize, narrow, 3);
         coins.UpdateCoinsText(12_345);
-        Assert.Equal("12.3K", coins.text.text);
-        Assert.True(coins.holderImage.rectTransform.sizeDelta.X > narrow);
+        Assert.Equal("12.3K", coins.text.Text);
+        Assert.True(coins.holderImage.RectTransform.SizeDelta.X > narrow);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class CoinsCounterTests : IDisposable
     public void Coins_picked_up_in_quick_succession_fly_in_one_by_one_and_each_brings_its_own_total()
     {
         var coin = new SceneObject("Coin").AddComponent<Coin>();
-        coin.transform.position = new Vector3(1f, -2f, 0f);
+        coin.Transform.Position = new Vector3(1f, -2f, 0f);
         var shownOnArrival = new List<int>();
         for (int i = 1; i <= 3; i++)
         {
@@ -105,15 +105,15 @@ public sealed class CoinsCounterTests : IDisposable
     public void A_flying_coin_starts_over_the_picked_coin_and_lands_on_the_counter_icon()
     {
         var coin = new SceneObject("Coin").AddComponent<Coin>();
-        coin.transform.position = Vector3.Zero;
+        coin.Transform.Position = Vector3.Zero;
         Events.CoinPickUp.Call(coin, 101);
         var image = PoolsManager.GetActiveElements<CoinImage>().Single();
-        var screen = hud.host.runtime.Input;
+        var screen = hud.host.Runtime.Input;
         // The camera looks at the origin: the coin starts in the middle of the screen.
-        Assert.Equal(screen.screenWidth / 2f, image.GetPositionX(), 1);
-        Assert.Equal(screen.screenHeight / 2f, image.GetPositionY(), 1);
+        Assert.Equal(screen.ScreenWidth / 2f, image.GetPositionX(), 1);
+        Assert.Equal(screen.ScreenHeight / 2f, image.GetPositionY(), 1);
         hud.Seconds(0.38f);
-        var target = coins.coinImage.transform.position;
+        var target = coins.coinImage.Transform.Position;
         Assert.True(Vector3.Distance(image.GetPosition(), target) < 10f);
     }
 

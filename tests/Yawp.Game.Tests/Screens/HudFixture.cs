@@ -29,7 +29,7 @@ public sealed class HudFixture : IDisposable
 
     public HudFixture(int level = 1, int coins = 0)
     {
-        var runtime = host.runtime;
+        var runtime = host.Runtime;
         TweenEngine.Install(runtime);
         HudSceneParts.RegisterTemplates(null, runtime.Resources);
         runtime.Prefs.SetInt(LevelsManager.LevelKey, level - 1);
@@ -40,8 +40,8 @@ public sealed class HudFixture : IDisposable
             roots = new MainSceneRoots { managers = new SceneObject("Managers"), world = new SceneObject("World") };
             roots.managers.AddComponent<InputManager>();
             coinsManager = new SceneObject("CoinsManager", roots.managers).AddComponent<CoinsManager>();
-            var eye = new SceneObject("Camera") { tag = Camera.MainCameraTag };
-            eye.transform.position = new Vector3(0f, 0f, -10f);
+            var eye = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+            eye.Transform.Position = new Vector3(0f, 0f, -10f);
             camera = eye.AddComponent<Camera>();
             MainSceneParts.Input(roots);
             HudSceneParts.Build(roots);
@@ -64,7 +64,7 @@ public sealed class HudFixture : IDisposable
     {
         foreach (var child in parent.Children)
         {
-            if (child.name == name) return child;
+            if (child.Name == name) return child;
             var below = Find(child, name);
             if (below != null) return below;
         }
@@ -74,7 +74,7 @@ public sealed class HudFixture : IDisposable
     /// <summary>The screen-pixel centre of a named element.</summary>
     public Vector2 ScreenPointOf(SceneObject parent, string name)
     {
-        var c = Find(parent, name).GetComponent<RectTransform>().worldCenter;
+        var c = Find(parent, name).GetComponent<RectTransform>().WorldCenter;
         return new Vector2(c.X, c.Y);
     }
 
@@ -84,9 +84,9 @@ public sealed class HudFixture : IDisposable
     /// <summary>Presses at a point for a few frames and releases.</summary>
     public void Tap(Vector2 at, int heldFrames = 3)
     {
-        host.input.Press(at);
+        host.Input.Press(at);
         Frames(heldFrames);
-        host.input.Release();
+        host.Input.Release();
         Frames(2);
     }
 

@@ -23,9 +23,9 @@ public sealed class HudInGameTests : IDisposable
         var start = Screen<Start>();
         Assert.True(start.IsShown());
         Assert.True(Screen<Coins>().IsShown());
-        Assert.Equal("LEVEL 2", HudFixture.Find(start.gameObject, "LevelLabel").GetComponent<Label>().text);
+        Assert.Equal("LEVEL 2", HudFixture.Find(start.SceneObject, "LevelLabel").GetComponent<Label>().Text);
 
-        var settings = HudFixture.Find(start.gameObject, "SettingsButton").GetComponent<RectTransform>().worldCenter;
+        var settings = HudFixture.Find(start.SceneObject, "SettingsButton").GetComponent<RectTransform>().WorldCenter;
         int settingsRequests = 0;
         Events.RequestSettingsUI += () => settingsRequests++;
         session.input.Press(new Vector2(settings.X, settings.Y));

@@ -22,8 +22,8 @@ public sealed class HudScreensTests : IDisposable
     {
         Assert.All(new CanvasElement[] { Start, Game, Progress, Coins }, s => Assert.False(s.IsShown()));
         var children = hud.roots.canvas.Children;
-        Assert.Equal("Touchpad", children[0].name);
-        Assert.True(children.ToList().FindIndex(c => c.name == "Start") > 0);
+        Assert.Equal("Touchpad", children[0].Name);
+        Assert.True(children.ToList().FindIndex(c => c.Name == "Start") > 0);
     }
 
     [Fact]
@@ -34,8 +34,8 @@ public sealed class HudScreensTests : IDisposable
         Assert.True(Start.IsShown());
         Assert.True(Coins.IsShown());
         Assert.False(Game.IsShown() || Progress.IsShown());
-        Assert.Equal("LEVEL 3", hud.LabelOf(Start.gameObject, "LevelLabel").text);
-        Assert.Equal("40", Coins.text.text);
+        Assert.Equal("LEVEL 3", hud.LabelOf(Start.SceneObject, "LevelLabel").Text);
+        Assert.Equal("40", Coins.text.Text);
         Assert.Equal(new[] { "UIStartShown" }, hud.raised);
 
         Events.GameStarted.Call();
@@ -43,9 +43,9 @@ public sealed class HudScreensTests : IDisposable
         hud.Seconds(0.5f);
         Assert.False(Start.IsShown());
         Assert.True(Game.IsShown() && Progress.IsShown() && Coins.IsShown());
-        Assert.Equal("LEVEL 3", hud.LabelOf(Progress.gameObject, "LevelLabel").text);
-        Assert.Equal("3", HudFixture.Find(Progress.gameObject, "CurrentLevel").GetComponentInChildren<Label>().text);
-        Assert.Equal("4", HudFixture.Find(Progress.gameObject, "NextLevel").GetComponentInChildren<Label>().text);
+        Assert.Equal("LEVEL 3", hud.LabelOf(Progress.SceneObject, "LevelLabel").Text);
+        Assert.Equal("3", HudFixture.Find(Progress.SceneObject, "CurrentLevel").GetComponentInChildren<Label>().Text);
+        Assert.Equal("4", HudFixture.Find(Progress.SceneObject, "NextLevel").GetComponentInChildren<Label>().Text);
 
         Events.GameLosed.Call();
         hud.Frames(2);
@@ -76,17 +76,17 @@ public sealed class HudScreensTests : IDisposable
     {
         hud.Reset();
         Events.GameStarted.Call();
-        var bar = Progress.gameObject.GetComponentInChildren<GameProgressBarFill>();
+        var bar = Progress.SceneObject.GetComponentInChildren<GameProgressBarFill>();
         var fill = bar.progressBar.GetComponent<Image>();
         Assert.Equal(80f, bar.GetAnchoredPositionY(), 3);
         hud.progress.progress = 0.35f;
         hud.Frames(1);
-        Assert.Equal(0.35f, fill.fillAmount, 4);
+        Assert.Equal(0.35f, fill.FillAmount, 4);
         hud.Seconds(0.5f);
         Assert.Equal(bar.startPositionY, bar.GetAnchoredPositionY(), 3);
         hud.progress.progress = 1f;
         hud.Frames(1);
-        Assert.Equal(1f, fill.fillAmount);
+        Assert.Equal(1f, fill.FillAmount);
     }
 
     [Theory]
@@ -122,9 +122,9 @@ public sealed class HudScreensTests : IDisposable
         Start.levelButtons = new[] { new Start.LevelButton { level = 3, levelText = label, activeButton = on, inactiveButton = off } };
         Prefs.SetInt(LevelsManager.LevelKey, level - 1);
         Events.AfterGenerationPreReset.Call();
-        Assert.Equal("LEVEL 3", label.text);
-        Assert.Equal(active, on.activeSelfFlag);
-        Assert.Equal(!active, off.activeSelfFlag);
+        Assert.Equal("LEVEL 3", label.Text);
+        Assert.Equal(active, on.ActiveSelfFlag);
+        Assert.Equal(!active, off.ActiveSelfFlag);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public sealed class HudScreensTests : IDisposable
         hud.Reset();
         Start.defaultHolder.SetActive(true);
         Events.RequestAdWatchSkinTryApproved.Call(5);
-        Assert.False(Start.defaultHolder.activeSelfFlag);
-        Assert.True(Start.firstLevelHolder.activeSelfFlag);
+        Assert.False(Start.defaultHolder.ActiveSelfFlag);
+        Assert.True(Start.firstLevelHolder.ActiveSelfFlag);
     }
 }

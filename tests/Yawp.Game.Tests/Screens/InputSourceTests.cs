@@ -14,7 +14,7 @@ public sealed class InputSourceTests : IDisposable
 
     public InputSourceTests()
     {
-        TweenEngine.Install(host.runtime);
+        TweenEngine.Install(host.Runtime);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         canvas = Ui.Canvas("Canvas");
     }
@@ -24,8 +24,8 @@ public sealed class InputSourceTests : IDisposable
     [Fact]
     public void The_touch_area_reports_a_drag_movement_once_and_nothing_while_the_finger_rests()
     {
-        var touchpad = Ui.Image(canvas, "Touchpad", Color.white.WithAlpha(0f)).gameObject.AddComponent<Touchpad>();
-        var input = host.input;
+        var touchpad = Ui.Image(canvas, "Touchpad", Color.White.WithAlpha(0f)).SceneObject.AddComponent<Touchpad>();
+        var input = host.Input;
         input.Press(new Vector2(200f, 400f));
         host.Frames(2);
         input.MoveBy(new Vector2(30f, 0f));
@@ -47,17 +47,17 @@ public sealed class InputSourceTests : IDisposable
     /// <summary>A joystick over the whole canvas with its base and stick as children.</summary>
     T Joystick<T>(Action<T> setup) where T : VirtualJoystick, new()
     {
-        var area = Ui.Image(canvas, typeof(T).Name, Color.white.WithAlpha(0f)).gameObject;
+        var area = Ui.Image(canvas, typeof(T).Name, Color.White.WithAlpha(0f)).SceneObject;
         area.SetActive(false);
         var joystick = area.AddComponent<T>();
-        joystick.joystickBase = Ui.Image(area, "Base", Color.white, new Vector2(0.5f), new Vector2(0.5f), new Vector2(200f)).gameObject.AddComponent<UIElement>();
-        joystick.joystickStick = Ui.Image(area, "Stick", Color.white, new Vector2(0.5f), new Vector2(0.5f), new Vector2(80f)).gameObject.AddComponent<UIElement>();
+        joystick.joystickBase = Ui.Image(area, "Base", Color.White, new Vector2(0.5f), new Vector2(0.5f), new Vector2(200f)).SceneObject.AddComponent<UIElement>();
+        joystick.joystickStick = Ui.Image(area, "Stick", Color.White, new Vector2(0.5f), new Vector2(0.5f), new Vector2(80f)).SceneObject.AddComponent<UIElement>();
         setup(joystick);
         area.SetActive(true);
         return joystick;
     }
 
-    static PointerEventData At(float x, float y) => new() { position = new Vector2(x, y) };
+    static PointerEventData At(float x, float y) => new() { Position = new Vector2(x, y) };
 
     static Vector2 Local(Base b) => new(b.GetLocalPositionX(), b.GetLocalPositionY());
 
@@ -67,7 +67,7 @@ public sealed class InputSourceTests : IDisposable
     public void A_fixed_joystick_dragged_past_its_rim_reads_exactly_one_with_the_stick_on_the_rim(float direction)
     {
         var stick = Joystick<FixedJoystick>(j => j.maxValueInRect = 100f);
-        float scale = canvas.GetComponent<Canvas>().scaleFactor;
+        float scale = canvas.GetComponent<Canvas>().ScaleFactor;
         stick.OnPointerDown(At(270f, 480f));
         stick.OnDrag(At(270f + direction * 2f * 100f * scale, 480f));
         Assert.Equal(direction, stick.GetHorizontal());
@@ -83,14 +83,14 @@ public sealed class InputSourceTests : IDisposable
     public void A_fixed_joystick_springs_back_on_release_and_shows_its_visuals_only_while_touched()
     {
         var stick = Joystick<FixedJoystick>(j => j.showVisualWhenTouch = true);
-        Assert.False(stick.joystickBase.gameObject.activeSelfFlag);
+        Assert.False(stick.joystickBase.SceneObject.ActiveSelfFlag);
         stick.OnPointerDown(At(100f, 100f));
-        Assert.True(stick.joystickStick.gameObject.activeSelfFlag);
+        Assert.True(stick.joystickStick.SceneObject.ActiveSelfFlag);
         stick.OnDrag(At(160f, 100f));
         stick.OnPointerUp(At(160f, 100f));
         Assert.Equal(0f, stick.GetHorizontal());
         Assert.False(stick.IsPointerDown());
-        Assert.False(stick.joystickStick.gameObject.activeSelfFlag);
+        Assert.False(stick.joystickStick.SceneObject.ActiveSelfFlag);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class InputSourceTests : IDisposable
         host.Frame();
         Assert.True(InputManager.IsPointerDown());
         Assert.True(InputManager.GetHorizontal() > 0f);
-        stick.gameObject.SetActive(false);
+        stick.SceneObject.SetActive(false);
         Assert.False(InputManager.IsPointerDown());
         Assert.Equal(0f, InputManager.GetHorizontal());
     }

@@ -14,7 +14,7 @@ public sealed class LayoutAndTextTests : IDisposable
 
     public LayoutAndTextTests()
     {
-        TweenEngine.Install(host.runtime);
+        TweenEngine.Install(host.Runtime);
         canvas = Ui.Canvas("Canvas");
     }
 
@@ -22,11 +22,11 @@ public sealed class LayoutAndTextTests : IDisposable
 
     T Group<T>(IBaseLayoutGroup.Align align, float spacing, params Vector2[] sizes) where T : IBaseLayoutGroup, new()
     {
-        var group = Ui.Rect(canvas, "Group", new Vector2(0.5f), new Vector2(0.5f)).gameObject.AddComponent<T>();
+        var group = Ui.Rect(canvas, "Group", new Vector2(0.5f), new Vector2(0.5f)).SceneObject.AddComponent<T>();
         group.align = align;
         group.spacing = spacing;
         for (int i = 0; i < sizes.Length; i++)
-            Ui.Image(group.gameObject, "E" + i, Color.white, new Vector2(0.5f), new Vector2(0.5f), sizes[i]).gameObject.AddComponent<UIElement>();
+            Ui.Image(group.SceneObject, "E" + i, Color.White, new Vector2(0.5f), new Vector2(0.5f), sizes[i]).SceneObject.AddComponent<UIElement>();
         group.FindChildrenElements();
         return group;
     }
@@ -41,7 +41,7 @@ public sealed class LayoutAndTextTests : IDisposable
         Assert.Equal(270f, row.GetPreferredWidth());
         Assert.Equal(new[] { -85f, 0f, 85f }, Xs(row));
 
-        row.elements[1].gameObject.SetActive(false);
+        row.elements[1].SceneObject.SetActive(false);
         row.elements[1].SetAnchoredPositionX(7f);
         row.UpdateLayout();
         Assert.Equal(210f, row.GetPreferredWidth());
@@ -101,7 +101,7 @@ public sealed class LayoutAndTextTests : IDisposable
     public void An_extendable_background_widens_with_its_row_but_never_below_its_minimum()
     {
         var row = Group<BaseHorizontalLayoutGroup>(IBaseLayoutGroup.Align.Center, 10f, new(100f, 40f), new(50f, 40f));
-        var o = Ui.Image(canvas, "Background", Color.white, new Vector2(0.5f), new Vector2(0.5f), new Vector2(10f)).gameObject;
+        var o = Ui.Image(canvas, "Background", Color.White, new Vector2(0.5f), new Vector2(0.5f), new Vector2(10f)).SceneObject;
         o.SetActive(false);
         var background = o.AddComponent<BaseHorizontalLayoutExtendableImage>();
         background.layoutGroup = row;
@@ -118,28 +118,28 @@ public sealed class LayoutAndTextTests : IDisposable
 
     Label MakeLabel(SceneObject parent, string name = "Text")
     {
-        var label = Ui.Rect(parent, name, new Vector2(0.5f), new Vector2(0.5f), new Vector2(400f, 80f)).gameObject.AddComponent<Label>();
-        label.fontSize = 40f;
+        var label = Ui.Rect(parent, name, new Vector2(0.5f), new Vector2(0.5f), new Vector2(400f, 80f)).SceneObject.AddComponent<Label>();
+        label.FontSize = 40f;
         return label;
     }
 
     [Fact]
     public void Every_text_wrapper_shows_a_number_as_its_decimal_form_and_holders_fit_the_text()
     {
-        var plain = MakeLabel(canvas, "Plain").gameObject.AddComponent<BaseText>();
-        var rich = MakeLabel(canvas, "Rich").gameObject.AddComponent<BaseRichText>();
+        var plain = MakeLabel(canvas, "Plain").SceneObject.AddComponent<BaseText>();
+        var rich = MakeLabel(canvas, "Rich").SceneObject.AddComponent<BaseRichText>();
         plain.SetText(42);
         rich.SetText(42);
-        Assert.Equal("42", plain.GetTextComponent().text);
-        Assert.Equal("42", rich.GetTextComponent().text);
+        Assert.Equal("42", plain.GetTextComponent().Text);
+        Assert.Equal("42", rich.GetTextComponent().Text);
 
-        var plate = Ui.Image(canvas, "Plate", Color.white, new Vector2(0.5f), new Vector2(0.5f), new Vector2(10f, 80f)).gameObject;
+        var plate = Ui.Image(canvas, "Plate", Color.White, new Vector2(0.5f), new Vector2(0.5f), new Vector2(10f, 80f)).SceneObject;
         var holder = plate.AddComponent<ResizableTextHolder>();
         holder.text = MakeLabel(plate);
         holder.additionalSize = 30f;
         holder.SetText(42);
-        Assert.Equal("42", holder.text.text);
-        Assert.Equal(holder.text.preferredWidth + 30f, holder.GetRectWidth(), 3);
+        Assert.Equal("42", holder.text.Text);
+        Assert.Equal(holder.text.PreferredWidth + 30f, holder.GetRectWidth(), 3);
     }
 
     [Theory]
@@ -149,16 +149,16 @@ public sealed class LayoutAndTextTests : IDisposable
     [InlineData(false, "a much longer caption")]
     public void A_text_with_an_image_stays_centred_as_a_pair(bool textAtLeft, string value)
     {
-        var holder = Ui.Rect(canvas, "Pair", new Vector2(0.5f), new Vector2(0.5f), new Vector2(600f, 80f)).gameObject;
-        var text = MakeLabel(holder).gameObject.AddComponent<BaseText>();
-        var icon = Ui.Image(holder, "Icon", Color.white, new Vector2(0.5f), new Vector2(0.5f), new Vector2(60f)).gameObject.AddComponent<UIElement>();
+        var holder = Ui.Rect(canvas, "Pair", new Vector2(0.5f), new Vector2(0.5f), new Vector2(600f, 80f)).SceneObject;
+        var text = MakeLabel(holder).SceneObject.AddComponent<BaseText>();
+        var icon = Ui.Image(holder, "Icon", Color.White, new Vector2(0.5f), new Vector2(0.5f), new Vector2(60f)).SceneObject.AddComponent<UIElement>();
         var pair = holder.AddComponent<TextWithImage>();
         pair.leftComponent = textAtLeft ? text : icon;
         pair.rightComponent = textAtLeft ? icon : text;
         pair.distanceBetween = 12f;
         pair.SetText(value);
 
-        float tw = text.GetTextComponent().preferredWidth;
+        float tw = text.GetTextComponent().PreferredWidth;
         var (left, leftWidth, right, rightWidth) = textAtLeft ? ((Base)text, tw, (Base)icon, 60f) : (icon, 60f, text, tw);
         float leftEdge = left.GetAnchoredPositionX() - leftWidth / 2f, rightEdge = right.GetAnchoredPositionX() + rightWidth / 2f;
         Assert.Equal(0f, (leftEdge + rightEdge) / 2f, 3);
@@ -170,16 +170,16 @@ public sealed class LayoutAndTextTests : IDisposable
     public void A_character_reveal_of_abc_over_0_3_seconds_shows_a_ab_abc_at_tenth_second_steps()
     {
         var label = MakeLabel(canvas);
-        label.text = "abc";
-        var rich = label.gameObject.AddComponent<BaseRichText>();
+        label.Text = "abc";
+        var rich = label.SceneObject.AddComponent<BaseRichText>();
         rich.SequenceTextCharactersShow(0.3f);
-        Assert.Equal("", label.text);
+        Assert.Equal("", label.Text);
         var seen = new List<(int frame, string text)>();
         string last = "";
         for (int frame = 1; frame <= 20; frame++)
         {
             host.Frame();
-            if (label.text != last) seen.Add((frame, last = label.text));
+            if (label.Text != last) seen.Add((frame, last = label.Text));
         }
         Assert.Equal(new[] { "a", "ab", "abc" }, seen.Select(s => s.text));
         Assert.Equal(new[] { 6, 12, 18 }, seen.Select(s => s.frame), new WithinOneFrame());
@@ -189,14 +189,14 @@ public sealed class LayoutAndTextTests : IDisposable
     public void Typing_from_one_text_to_a_longer_one_adds_a_character_per_step_and_then_finishes()
     {
         var label = MakeLabel(canvas);
-        var rich = label.gameObject.AddComponent<BaseRichText>();
+        var rich = label.SceneObject.AddComponent<BaseRichText>();
         bool finished = false;
         rich.AnimateTextCharacterShow("ab", "abcd", 0.2f, () => finished = true);
-        Assert.Equal("ab", label.text);
+        Assert.Equal("ab", label.Text);
         host.Seconds(0.11f);
-        Assert.Equal("abc", label.text);
+        Assert.Equal("abc", label.Text);
         host.Seconds(0.11f);
-        Assert.Equal("abcd", label.text);
+        Assert.Equal("abcd", label.Text);
         Assert.True(finished);
     }
 
@@ -204,13 +204,13 @@ public sealed class LayoutAndTextTests : IDisposable
     public void A_text_tween_types_the_visible_characters_and_keeps_markup_whole()
     {
         var label = MakeLabel(canvas);
-        var text = label.gameObject.AddComponent<BaseText>();
+        var text = label.SceneObject.AddComponent<BaseText>();
         var seen = new List<string>();
         var tween = text.TweenText("<b>ab</b>c", 0.3f);
         for (int i = 0; i < 25; i++)
         {
             host.Frame();
-            if (seen.Count == 0 || seen[^1] != label.text) seen.Add(label.text);
+            if (seen.Count == 0 || seen[^1] != label.Text) seen.Add(label.Text);
         }
         Assert.Equal("<b>ab</b>c", seen[^1]);
         Assert.Contains("<b>a</b>", seen);

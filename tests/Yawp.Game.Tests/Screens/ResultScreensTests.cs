@@ -17,8 +17,8 @@ public sealed class ResultScreensTests : IDisposable
     public ResultScreensTests()
     {
         session.WaitUntilReady();
-        Events.RequestReset += () => resetRequests.Add(Time.unscaledTime);
-        Events.RequestCoinsCollectAnimationAtPosition += (_, _) => bursts.Add(Time.unscaledTime);
+        Events.RequestReset += () => resetRequests.Add(Time.UnscaledTime);
+        Events.RequestCoinsCollectAnimationAtPosition += (_, _) => bursts.Add(Time.UnscaledTime);
         Events.AfterGenerationPreReset += () => resets++;
         GlobalGameManager.GetInstance().GetGameState().StartGame();
         session.host.Frames(2);
@@ -45,7 +45,7 @@ public sealed class ResultScreensTests : IDisposable
 
     void Tap(CanvasElement screen)
     {
-        var at = HudFixture.Find(screen.gameObject, "NextButton").GetComponent<RectTransform>().worldCenter;
+        var at = HudFixture.Find(screen.SceneObject, "NextButton").GetComponent<RectTransform>().WorldCenter;
         session.input.Press(new Vector2(at.X, at.Y));
         session.host.Frames(2);
         session.input.Release();
@@ -58,12 +58,12 @@ public sealed class ResultScreensTests : IDisposable
         Win(coinsPicked: 0, multiplier: 3);
         var success = Screen<Success>();
         Assert.True(success.IsShown());
-        Assert.Equal("×3", HudFixture.Find(success.gameObject, "Multiplier").GetComponent<Label>().text);
-        Assert.Equal("0", HudFixture.Find(success.gameObject, "Count").GetComponent<Label>().text);
-        Assert.False(HudFixture.Find(success.gameObject, "SkinUnlock").activeSelfFlag);
+        Assert.Equal("×3", HudFixture.Find(success.SceneObject, "Multiplier").GetComponent<Label>().Text);
+        Assert.Equal("0", HudFixture.Find(success.SceneObject, "Count").GetComponent<Label>().Text);
+        Assert.False(HudFixture.Find(success.SceneObject, "SkinUnlock").ActiveSelfFlag);
 
         Tap(success);
-        float clicked = Time.unscaledTime;
+        float clicked = Time.UnscaledTime;
         Assert.Empty(bursts);
         Assert.Single(resetRequests);
         Assert.InRange(resetRequests[0], clicked - 0.1f, clicked);
@@ -79,10 +79,10 @@ public sealed class ResultScreensTests : IDisposable
     {
         Win(coinsPicked: 4, multiplier: 3);
         var success = Screen<Success>();
-        Assert.Equal("8", HudFixture.Find(success.gameObject, "Count").GetComponent<Label>().text);
+        Assert.Equal("8", HudFixture.Find(success.SceneObject, "Count").GetComponent<Label>().Text);
 
         Tap(success);
-        float clicked = Time.unscaledTime;
+        float clicked = Time.UnscaledTime;
         Tap(success);
         session.input.KeyDown(Key.Enter);
         session.host.Frame();

@@ -16,8 +16,8 @@ public sealed class TutorialPopUpTests : IDisposable
     {
         Assert.True(session.host.RunUntil(TutorialPopUp.IsOpened, 600));
         var popUp = Engine.FindObjectOfType<TutorialPopUp>(true);
-        Assert.True(popUp.settings[0].holder.activeSelfFlag);
-        Assert.Equal(popUp.settings[0].info, popUp.infoText.text);
+        Assert.True(popUp.settings[0].holder.ActiveSelfFlag);
+        Assert.Equal(popUp.settings[0].info, popUp.infoText.Text);
 
         // A press on the pop-up does not start the attempt.
         session.input.Press();
@@ -27,8 +27,8 @@ public sealed class TutorialPopUpTests : IDisposable
         Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
 
         popUp.OnNext();
-        Assert.False(popUp.settings[0].holder.activeSelfFlag);
-        Assert.Equal(popUp.settings[1].nextButtonText, popUp.nextButtonText.text);
+        Assert.False(popUp.settings[0].holder.ActiveSelfFlag);
+        Assert.Equal(popUp.settings[1].nextButtonText, popUp.nextButtonText.Text);
         popUp.OnNext();
         session.host.Frames(30);
         Assert.False(TutorialPopUp.IsOpened());

@@ -17,7 +17,7 @@ public sealed class WidgetTests : IDisposable
     /// <summary>A widget on the canvas, awake only once its fields are set.</summary>
     T Make<T>(Action<T> setup = null, bool withImage = false) where T : Base, new()
     {
-        var o = Ui.Rect(hud.roots.canvas, typeof(T).Name, new Vector2(0.5f), new Vector2(0.5f), new Vector2(100f, 40f)).gameObject;
+        var o = Ui.Rect(hud.roots.canvas, typeof(T).Name, new Vector2(0.5f), new Vector2(0.5f), new Vector2(100f, 40f)).SceneObject;
         if (withImage) o.AddComponent<Image>();
         o.SetActive(false);
         var widget = o.AddComponent<T>();
@@ -43,8 +43,8 @@ public sealed class WidgetTests : IDisposable
         Assert.True(finger.GetScaleX() < 0.6f);
         hud.Seconds(0.7f);
         Assert.True(finger.GetScaleX() < 0.6f);
-        finger.gameObject.SetActive(false);
-        finger.gameObject.SetActive(true);
+        finger.SceneObject.SetActive(false);
+        finger.SceneObject.SetActive(true);
         Assert.Equal(1f, finger.GetScaleX());
         hud.Seconds(0.15f);
         Assert.Equal(1f, finger.GetScaleX());
@@ -75,12 +75,12 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void A_floating_label_drifts_by_its_offset_fades_and_goes_back_to_the_pool()
     {
-        var info = PoolsManager.RetrieveElement<InfoText>(i => i.SetParent(hud.roots.canvas.transform));
+        var info = PoolsManager.RetrieveElement<InfoText>(i => i.SetParent(hud.roots.canvas.Transform));
         info.SetText("+5");
         info.SetAnchoredPosition(new Vector2(10f, 20f));
         info.AnimateTranslateFade();
         hud.Seconds(0.65f);
-        Assert.Equal("+5", info.textComponent.text);
+        Assert.Equal("+5", info.textComponent.Text);
         Assert.Equal(1f, info.GetFade());
         Assert.InRange(info.GetAnchoredPositionY(), 140f, 150f);
         Assert.Equal(10f, info.GetAnchoredPositionX(), 3);
@@ -91,7 +91,7 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void A_popping_label_grows_from_nothing_holds_and_goes_back_to_the_pool()
     {
-        var info = PoolsManager.RetrieveElement<InfoText>(i => i.SetParent(hud.roots.canvas.transform));
+        var info = PoolsManager.RetrieveElement<InfoText>(i => i.SetParent(hud.roots.canvas.Transform));
         info.AnimateScaleFade();
         Assert.Equal(0f, info.GetScaleX());
         hud.Seconds(0.35f);
@@ -123,10 +123,10 @@ public sealed class WidgetTests : IDisposable
         var start = hud.Screen<Start>();
         var target = new SceneObject("Target");
         // The camera looks at the origin from 10 in front: a point up and left of it shows up and left of the middle.
-        target.transform.position = new Vector3(-3f, 3f, 0f);
-        var arrow = Make<UI_LookAt>(a => { a.canvasElement = start; a.worldSpaceTarget = target.transform; });
+        target.Transform.Position = new Vector3(-3f, 3f, 0f);
+        var arrow = Make<UI_LookAt>(a => { a.canvasElement = start; a.worldSpaceTarget = target.Transform; });
         hud.Frames(1);
-        var up = arrow.transform.up;
+        var up = arrow.Transform.Up;
         Assert.True(up.X < -0.5f && up.Y > 0.5f, $"up is {up}");
     }
 }

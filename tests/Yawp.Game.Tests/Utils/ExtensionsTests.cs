@@ -121,26 +121,26 @@ public class ExtensionsTests
     [Fact]
     public void Constraining_a_local_rotation_clamps_the_named_axes_and_keeps_the_others()
     {
-        var t = new SceneObject("t").transform;
-        t.localEulerAngles = new Vector3(40f, 0f, 350f);
+        var t = new SceneObject("t").Transform;
+        t.LocalEulerAngles = new Vector3(40f, 0f, 350f);
         t.ConstraintLocalRotation(30f, 90f, 5f);
-        AssertAngles(new Vector3(30f, 0f, 355f), t.localEulerAngles);
+        AssertAngles(new Vector3(30f, 0f, 355f), t.LocalEulerAngles);
 
-        t.localEulerAngles = new Vector3(10f, 300f, 20f);
+        t.LocalEulerAngles = new Vector3(10f, 300f, 20f);
         t.ConstraintLocalRotationY(45f);
-        AssertAngles(new Vector3(10f, 315f, 20f), t.localEulerAngles);
+        AssertAngles(new Vector3(10f, 315f, 20f), t.LocalEulerAngles);
     }
 
     [Fact]
     public void Constraining_a_world_rotation_works_under_a_rotated_parent()
     {
         var parent = new SceneObject("p");
-        parent.transform.localEulerAngles = new Vector3(0f, 0f, 30f);
-        var child = new SceneObject("c", parent).transform;
-        child.localEulerAngles = new Vector3(0f, 0f, 40f);
+        parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        var child = new SceneObject("c", parent).Transform;
+        child.LocalEulerAngles = new Vector3(0f, 0f, 40f);
         child.ConstraintRotation(180f, 180f, 45f);
-        AssertAngles(new Vector3(0f, 0f, 45f), child.eulerAngles);
-        AssertAngles(new Vector3(0f, 0f, 15f), child.localEulerAngles);
+        AssertAngles(new Vector3(0f, 0f, 45f), child.EulerAngles);
+        AssertAngles(new Vector3(0f, 0f, 15f), child.LocalEulerAngles);
     }
 
     static void AssertAngles(Vector3 expected, Vector3 actual)
@@ -269,15 +269,15 @@ public class ExtensionsTests
         AssertColor(new Color(1f, 0f, 0f), red.IncreaseBrightness01(0.5f)); // clamped to 1
         Assert.Equal(0.5f, new Color(0.5f, 0.25f, 0.5f).GetBrightness01(), 5);
         Assert.Equal(0.5f, new Color(0.5f, 0.25f, 0.5f).GetSaturation1(), 5);
-        Assert.Equal(0.3f, red.NewSetAlpha01(0.3f).a);
+        Assert.Equal(0.3f, red.NewSetAlpha01(0.3f).A);
     }
 
     internal static void AssertColor(Color expected, Color actual)
     {
-        Assert.Equal(expected.r, actual.r, 4);
-        Assert.Equal(expected.g, actual.g, 4);
-        Assert.Equal(expected.b, actual.b, 4);
-        Assert.Equal(expected.a, actual.a, 4);
+        Assert.Equal(expected.R, actual.R, 4);
+        Assert.Equal(expected.G, actual.G, 4);
+        Assert.Equal(expected.B, actual.B, 4);
+        Assert.Equal(expected.A, actual.A, 4);
     }
 
     sealed class Marker : Component { }
@@ -298,7 +298,7 @@ public class ExtensionsTests
         var leaf = new SceneObject("leaf").AddComponent<Marker>();
         Assert.True(leaf.TryRemoveComponent(typeof(Marker)));
         runtime.Frame(0.016f);
-        Assert.Null(leaf.gameObject.GetComponent<Marker>());
+        Assert.Null(leaf.SceneObject.GetComponent<Marker>());
         Assert.False(leaf.TryRemoveComponent(typeof(Marker)));
     }
 
@@ -308,15 +308,15 @@ public class ExtensionsTests
         var parent = new SceneObject("p");
         var a = new SceneObject("a", parent);
         new SceneObject("b", parent);
-        parent.transform.DestroyChildren();
-        Assert.False(a.isDestroyed);
+        parent.Transform.DestroyChildren();
+        Assert.False(a.IsDestroyed);
         runtime.Frame(0.016f);
-        Assert.Equal(0, parent.transform.childCount);
+        Assert.Equal(0, parent.Transform.ChildCount);
 
         new SceneObject("c", parent);
         new SceneObject("d", parent);
-        Assert.Equal(new[] { "c", "d" }, parent.transform.GetChilds().Select(t => t.sceneObject.name));
-        parent.transform.DestroyChildrenImmediate();
-        Assert.Equal(0, parent.transform.childCount);
+        Assert.Equal(new[] { "c", "d" }, parent.Transform.GetChilds().Select(t => t.SceneObject.Name));
+        parent.Transform.DestroyChildrenImmediate();
+        Assert.Equal(0, parent.Transform.ChildCount);
     }
 }

@@ -9,15 +9,15 @@ public class AudioSourceTests
 
     public AudioSourceTests()
     {
-        AudioListener.backend = backend;
+        AudioListener.Backend = backend;
         backend.calls.Clear(); // a new back end is told the current pause state
     }
 
     sealed class RecordingBackend : IAudioBackend
     {
         public readonly List<string> calls = new();
-        public void Play(AudioVoice voice) => calls.Add("play " + voice.clip.name);
-        public void Stop(AudioVoice voice) => calls.Add("stop " + voice.clip.name);
+        public void Play(AudioVoice voice) => calls.Add("play " + voice.Clip.Name);
+        public void Stop(AudioVoice voice) => calls.Add("stop " + voice.Clip.Name);
         public void Update(AudioVoice voice) { }
         public void SetPaused(bool paused) => calls.Add("paused " + paused);
         public void SetVolume(float volume) { }
@@ -29,9 +29,9 @@ public class AudioSourceTests
     AudioSource Source(AudioClip clip, float pitch = 1f, bool loop = false)
     {
         var source = new SceneObject("sfx").AddComponent<AudioSource>();
-        source.clip = clip;
-        source.pitch = pitch;
-        source.loop = loop;
+        source.Clip = clip;
+        source.Pitch = pitch;
+        source.Loop = loop;
         return source;
     }
 
@@ -53,8 +53,8 @@ public class AudioSourceTests
         var source = Source(Clip("hop", 1f), pitch, loop);
         source.Play();
         Seconds(seconds);
-        Assert.Equal(playing, source.isPlaying);
-        Assert.Equal(time, source.time, 4);
+        Assert.Equal(playing, source.IsPlaying);
+        Assert.Equal(time, source.Time, 4);
     }
 
     [Fact]
@@ -62,16 +62,16 @@ public class AudioSourceTests
     {
         var source = Source(Clip("coin", 1f));
         source.Play();
-        runtime.Time.timeScale = 0f;
+        runtime.Time.TimeScale = 0f;
         Seconds(0.5f);
-        Assert.Equal(0.5f, source.time, 4);
-        AudioListener.pause = true;
+        Assert.Equal(0.5f, source.Time, 4);
+        AudioListener.Pause = true;
         Seconds(1f);
-        Assert.True(source.isPlaying);
-        Assert.Equal(0.5f, source.time, 4);
-        AudioListener.pause = false;
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.5f, source.Time, 4);
+        AudioListener.Pause = false;
         Seconds(0.5f);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.Equal(new[] { "play coin", "paused True", "paused False", "stop coin" }, backend.calls);
     }
 
@@ -83,16 +83,16 @@ public class AudioSourceTests
         Seconds(0.5f);
         source.Pause();
         Seconds(0.5f);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         source.UnPause();
-        Assert.Equal(0.5f, source.time, 4);
+        Assert.Equal(0.5f, source.Time, 4);
         source.PlayOneShot(Clip("click", 0.25f), 0.5f);
         Seconds(0.25f);
-        Assert.Equal(0.75f, source.time, 4);
+        Assert.Equal(0.75f, source.Time, 4);
         Assert.Equal(new[] { "play loop", "play click", "stop click" }, backend.calls);
         source.Stop();
-        Assert.False(source.isPlaying);
-        Assert.Equal(0f, source.time);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
     }
 
     [Fact]
@@ -102,14 +102,14 @@ public class AudioSourceTests
         var o = new SceneObject("music");
         o.SetActive(false);
         var source = o.AddComponent<AudioSource>();
-        source.clip = clip;
-        source.loop = true;
+        source.Clip = clip;
+        source.Loop = true;
         o.SetActive(true);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         o.SetActive(false);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         source.Play();
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.Contains(runtime.Log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains("inactive"));
     }
 
@@ -117,8 +117,8 @@ public class AudioSourceTests
     public void A_clip_knows_its_length_and_rejects_bad_data()
     {
         var stereo = AudioClip.Create("wind", new float[4410 * 2], 2, 44100);
-        Assert.Equal(4410, stereo.samples);
-        Assert.Equal(0.1f, stereo.length, 5);
+        Assert.Equal(4410, stereo.Samples);
+        Assert.Equal(0.1f, stereo.Length, 5);
         Assert.Contains("whole number", Assert.Throws<ArgumentException>(() => AudioClip.Create("odd", new float[3], 2, 44100)).Message);
         Assert.Contains("sample rate", Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Create("bad", new float[3], 1, 0)).Message);
     }

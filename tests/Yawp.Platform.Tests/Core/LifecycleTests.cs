@@ -22,7 +22,7 @@ public class LifecycleTests
         {
             var root = new SceneObject("Thing");
             var p = AddProbe(root, "root");
-            p.onAwake = self => childrenSeenByRootAwake = self.gameObject.Children.Count;
+            p.onAwake = self => childrenSeenByRootAwake = self.SceneObject.Children.Count;
             var child = new SceneObject("Child", root);
             AddProbe(child, "child");
             return root;
@@ -38,7 +38,7 @@ public class LifecycleTests
     {
         var o = new SceneObject("o");
         AddProbe(o, "a");
-        runtime.Time.fixedDeltaTime = 1f / 60f;
+        runtime.Time.FixedDeltaTime = 1f / 60f;
         Probe.journal.Clear();
         runtime.Frame(1f / 60f);
         // Start comes after the physics step, so the not-yet-started component gets no physics callback.
@@ -68,10 +68,10 @@ public class LifecycleTests
         var o = new SceneObject("o");
         o.SetActive(false);
         var p = AddProbe(o, "p");
-        p.enabled = false;
+        p.Enabled = false;
         o.SetActive(true);
         Assert.Equal(new[] { "p.awake" }, Probe.journal);
-        p.enabled = true;
+        p.Enabled = true;
         runtime.Frame(0.016f);
         Assert.Equal(new[] { "p.awake", "p.enable", "p.start", "p.update", "p.late" }, Probe.journal);
     }
@@ -80,12 +80,12 @@ public class LifecycleTests
     public void Destroy_waits_for_the_end_of_the_frame_and_immediate_destroy_does_not()
     {
         var a = new SceneObject("a");
-        AddProbe(a, "a").onUpdate = self => Engine.Destroy(self.gameObject);
+        AddProbe(a, "a").onUpdate = self => Engine.Destroy(self.SceneObject);
         var b = new SceneObject("b");
         AddProbe(b, "b");
         Probe.journal.Clear();
         runtime.Frame(0.016f);
-        Assert.True(a.isDestroyed);
+        Assert.True(a.IsDestroyed);
         Assert.Equal(new[] { "a.start", "b.start", "a.update", "b.update", "a.late", "b.late", "a.disable", "a.destroy" }, Probe.journal);
         Probe.journal.Clear();
         runtime.DestroyImmediate(b);
@@ -102,7 +102,7 @@ public class LifecycleTests
         {
             if (added) return;
             added = true;
-            AddProbe(self.gameObject, "b");
+            AddProbe(self.SceneObject, "b");
         };
         Probe.journal.Clear();
         runtime.Frame(0.016f);
@@ -121,7 +121,7 @@ public class LifecycleTests
         var survivor = new SceneObject("survivor");
         survivor.DontDestroyOnLoad();
         runtime.Scenes.LoadScene(1);
-        var names = runtime.Scenes.AllRoots().Select(r => r.name).ToArray();
+        var names = runtime.Scenes.AllRoots().Select(r => r.Name).ToArray();
         Assert.Equal(new[] { "survivor", "inSecond" }, names);
     }
 
@@ -132,32 +132,32 @@ public class LifecycleTests
         runtime.Scenes.Register(1, "main", s => new SceneObject("main"));
         runtime.Scenes.LoadScene(0);
         var loads = new List<string>();
-        runtime.Scenes.sceneLoaded += (s, m) => loads.Add(s.name + ":" + m);
+        runtime.Scenes.SceneLoaded += (s, m) => loads.Add(s.Name + ":" + m);
         var op = runtime.Scenes.LoadSceneAsync(1, LoadMode.Additive);
-        op.allowSceneActivation = false;
+        op.AllowSceneActivation = false;
         for (int i = 0; i < 10; i++) runtime.Frame(0.016f);
-        Assert.False(op.isDone);
-        Assert.Equal(0.9f, op.progress, 3);
-        op.allowSceneActivation = true;
+        Assert.False(op.IsDone);
+        Assert.Equal(0.9f, op.Progress, 3);
+        op.AllowSceneActivation = true;
         runtime.Frame(0.016f);
-        Assert.True(op.isDone);
+        Assert.True(op.IsDone);
         Assert.Equal(new[] { "main:Additive" }, loads);
-        Assert.Equal("boot", runtime.Scenes.ActiveScene.name);
+        Assert.Equal("boot", runtime.Scenes.ActiveScene.Name);
     }
 
     [Fact]
     public void Reparenting_keeps_the_world_pose()
     {
         var parent = new SceneObject("parent");
-        parent.transform.position = new(10, 0, 0);
-        parent.transform.localEulerAngles = new(0, 0, 90);
-        parent.transform.localScale = new(2, 2, 2);
+        parent.Transform.Position = new(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new(0, 0, 90);
+        parent.Transform.LocalScale = new(2, 2, 2);
         var child = new SceneObject("child");
-        child.transform.position = new(10, 2, 0);
+        child.Transform.Position = new(10, 2, 0);
         child.SetParent(parent);
-        AssertNear(new(10, 2, 0), child.transform.position);
-        AssertNear(new(1, 0, 0), child.transform.localPosition);
-        AssertNear(new(0.5f, 0.5f, 0.5f), child.transform.localScale);
+        AssertNear(new(10, 2, 0), child.Transform.Position);
+        AssertNear(new(1, 0, 0), child.Transform.LocalPosition);
+        AssertNear(new(0.5f, 0.5f, 0.5f), child.Transform.LocalScale);
     }
 
     [Theory]

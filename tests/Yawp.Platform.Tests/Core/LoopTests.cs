@@ -25,19 +25,19 @@ public class LoopTests
     {
         var steps = new List<string>();
         runtime.AddPhysicsSystem(new Stepper(steps));
-        runtime.Time.fixedDeltaTime = 0.02f;
+        runtime.Time.FixedDeltaTime = 0.02f;
         for (int i = 0; i < 60; i++) runtime.Frame(1f / 60f);
         Assert.Equal(50, steps.Count(s => s == "physics"));
-        runtime.Time.timeScale = 0.5f;
-        runtime.Time.fixedDeltaTime = 0.01f; // the game scales the step with the time scale
+        runtime.Time.TimeScale = 0.5f;
+        runtime.Time.FixedDeltaTime = 0.01f; // the game scales the step with the time scale
         steps.Clear();
         for (int i = 0; i < 60; i++) runtime.Frame(1f / 60f);
         Assert.Equal(50, steps.Count(s => s == "physics"));
-        runtime.Time.timeScale = 0f;
+        runtime.Time.TimeScale = 0f;
         steps.Clear();
         for (int i = 0; i < 60; i++) runtime.Frame(1f / 60f);
         Assert.Empty(steps);
-        Assert.Equal(3f, runtime.Time.unscaledTime, 3);
+        Assert.Equal(3f, runtime.Time.UnscaledTime, 3);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class LoopTests
         runtime.AddFrameSystem(stepper);
         var o = new SceneObject("o");
         o.AddComponent<Probe>().label = "c";
-        runtime.Time.fixedDeltaTime = 1f / 60f;
+        runtime.Time.FixedDeltaTime = 1f / 60f;
         runtime.Frame(1f / 60f);
         log.Clear();
         runtime.Frame(1f / 60f);
@@ -61,18 +61,18 @@ public class LoopTests
         public readonly List<string> log = new();
         public IEnumerator Body()
         {
-            log.Add("begin@" + Time.frameCount);
+            log.Add("begin@" + Time.FrameCount);
             yield return null;
-            log.Add("next@" + Time.frameCount);
+            log.Add("next@" + Time.FrameCount);
             yield return new WaitSeconds(0.1f);
-            log.Add("scaled@" + Time.frameCount);
+            log.Add("scaled@" + Time.FrameCount);
             yield return Nested();
-            log.Add("end@" + Time.frameCount);
+            log.Add("end@" + Time.FrameCount);
         }
         IEnumerator Nested()
         {
             yield return new WaitSeconds(0.05f, unscaled: true);
-            log.Add("nested@" + Time.frameCount);
+            log.Add("nested@" + Time.FrameCount);
         }
     }
 
@@ -84,7 +84,7 @@ public class LoopTests
         r.StartRoutine(r.Body());
         for (int i = 0; i < 7; i++) runtime.Frame(0.02f);
         Assert.Equal(new[] { "begin@1", "next@2", "scaled@7" }, r.log);
-        runtime.Time.timeScale = 0;
+        runtime.Time.TimeScale = 0;
         for (int i = 0; i < 5; i++) runtime.Frame(0.02f);
         Assert.Equal(new[] { "begin@1", "next@2", "scaled@7", "nested@10", "end@10" }, r.log);
     }
@@ -95,8 +95,8 @@ public class LoopTests
         var r = new SceneObject("r").AddComponent<Runner>();
         runtime.Frame(0.02f);
         r.StartRoutine(r.Body());
-        r.enabled = false;
-        r.enabled = true;
+        r.Enabled = false;
+        r.Enabled = true;
         for (int i = 0; i < 20; i++) runtime.Frame(0.02f);
         Assert.Equal(new[] { "begin@1" }, r.log);
         Assert.Equal(0, runtime.RoutineCount);
@@ -117,8 +117,8 @@ public class LoopTests
     class Idle : Component
     {
         public float sum;
-        protected internal override void Update() => sum += Time.deltaTime;
-        protected internal override void FixedUpdate() => sum += Time.deltaTime;
+        protected internal override void Update() => sum += Time.DeltaTime;
+        protected internal override void FixedUpdate() => sum += Time.DeltaTime;
     }
 
     [Fact]

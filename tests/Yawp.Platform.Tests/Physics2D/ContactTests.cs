@@ -9,9 +9,9 @@ public class ContactTests
     static Recorder Zone(float x, float y, Vector2 size, string name = "zone")
     {
         var box = Scene2D.At(name, x, y).AddComponent<BoxCollider2D>();
-        box.size = size;
-        box.isTrigger = true;
-        return box.gameObject.AddComponent<Recorder>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return box.SceneObject.AddComponent<Recorder>();
     }
 
     [Fact]
@@ -22,9 +22,9 @@ public class ContactTests
         var rb = root.AddComponent<Rigidbody2D>();
         var bodyLog = root.AddComponent<Recorder>();
         var silent = root.AddComponent<Recorder>();
-        silent.enabled = false;
+        silent.Enabled = false;
         var part = Scene2D.At("part", 0f, 4f, parent: root);
-        part.AddComponent<CircleCollider2D>().radius = 0.25f;
+        part.AddComponent<CircleCollider2D>().Radius = 0.25f;
         var partLog = part.AddComponent<Recorder>();
 
         scene.Step(120);
@@ -35,7 +35,7 @@ public class ContactTests
         Assert.Equal(["trigger enter part", "trigger stay part", "trigger exit part"], zone.Folded());
         Assert.True(zone.log.Count > 10);
         Assert.Empty(silent.log);
-        Assert.True(rb.position.Y < -2f, "a trigger does not hold the body up");
+        Assert.True(rb.Position.Y < -2f, "a trigger does not hold the body up");
     }
 
     public static TheoryData<string> Departures => new()
@@ -49,19 +49,19 @@ public class ContactTests
     {
         var zone = Zone(0f, 0f, new Vector2(4f, 4f));
         var ball = Scene2D.Ball(0f, 0f);
-        ball.gravityScale = 0f;
-        var ballLog = ball.gameObject.AddComponent<Recorder>();
+        ball.GravityScale = 0f;
+        var ballLog = ball.SceneObject.AddComponent<Recorder>();
         scene.Step(3);
         Assert.Equal("trigger enter ball", zone.log[0]);
 
         switch (departure)
         {
-            case "disable the collider": ball.GetComponent<CircleCollider2D>().enabled = false; break;
-            case "deactivate the object": ball.gameObject.SetActive(false); break;
-            case "destroy the object": scene.runtime.DestroyImmediate(ball.gameObject); break;
-            case "stop simulating the body": ball.simulated = false; break;
-            case "disable the body": ball.enabled = false; break;
-            case "disable the trigger": zone.GetComponent<BoxCollider2D>().enabled = false; break;
+            case "disable the collider": ball.GetComponent<CircleCollider2D>().Enabled = false; break;
+            case "deactivate the object": ball.SceneObject.SetActive(false); break;
+            case "destroy the object": scene.runtime.DestroyImmediate(ball.SceneObject); break;
+            case "stop simulating the body": ball.Simulated = false; break;
+            case "disable the body": ball.Enabled = false; break;
+            case "disable the trigger": zone.GetComponent<BoxCollider2D>().Enabled = false; break;
         }
         zone.log.Clear();
         ballLog.log.Clear();
@@ -75,28 +75,28 @@ public class ContactTests
     [Fact]
     public void A_landing_reports_collision_enter_with_the_normal_towards_the_receiver_and_the_impact_speed()
     {
-        var ground = Scene2D.Ground().gameObject.AddComponent<Recorder>();
+        var ground = Scene2D.Ground().SceneObject.AddComponent<Recorder>();
         var ball = Scene2D.Ball(0f, 2f);
-        var ballLog = ball.gameObject.AddComponent<Recorder>();
+        var ballLog = ball.SceneObject.AddComponent<Recorder>();
         scene.Step(60);
 
         var hit = ballLog.collisions[0];
         Assert.Equal("collision enter ground", ballLog.log[0]);
         Assert.Equal("collision stay ground", ballLog.log[1]);
-        Assert.Same(ground.GetComponent<BoxCollider2D>(), hit.collider);
-        Assert.Null(hit.rigidbody);
-        Assert.Same(ball, hit.ownRigidbody);
-        Assert.Equal(0f, hit.normal.X, 1e-3f);
-        Assert.Equal(1f, hit.normal.Y, 1e-3f);
-        Assert.InRange(hit.GetContact(0).point.Y, -0.02f, 0.02f);
-        Assert.True(hit.relativeVelocity.Y > 4f, $"relative velocity {hit.relativeVelocity}");
+        Assert.Same(ground.GetComponent<BoxCollider2D>(), hit.Collider);
+        Assert.Null(hit.Rigidbody);
+        Assert.Same(ball, hit.OwnRigidbody);
+        Assert.Equal(0f, hit.Normal.X, 1e-3f);
+        Assert.Equal(1f, hit.Normal.Y, 1e-3f);
+        Assert.InRange(hit.GetContact(0).Point.Y, -0.02f, 0.02f);
+        Assert.True(hit.RelativeVelocity.Y > 4f, $"relative velocity {hit.RelativeVelocity}");
 
         var seenByGround = ground.collisions[0];
-        Assert.Same(ball, seenByGround.rigidbody);
-        Assert.Equal(-1f, seenByGround.normal.Y, 1e-3f);
-        Assert.True(seenByGround.relativeVelocity.Y < -4f);
+        Assert.Same(ball, seenByGround.Rigidbody);
+        Assert.Equal(-1f, seenByGround.Normal.Y, 1e-3f);
+        Assert.True(seenByGround.RelativeVelocity.Y < -4f);
 
-        ball.position = new Vector2(0f, 5f);
+        ball.Position = new Vector2(0f, 5f);
         scene.Step();
         Assert.Equal("collision exit ground", ballLog.log[^1]);
         Assert.Equal("collision exit ball", ground.log[^1]);
@@ -107,9 +107,9 @@ public class ContactTests
     {
         var zone = Zone(0f, 0f, new Vector2(4f, 4f));
         var ball = Scene2D.Ball(0f, 0f);
-        ball.gravityScale = 0f;
-        ball.gameObject.AddComponent<Thrower>();
-        var after = ball.gameObject.AddComponent<Recorder>();
+        ball.GravityScale = 0f;
+        ball.SceneObject.AddComponent<Thrower>();
+        var after = ball.SceneObject.AddComponent<Recorder>();
         scene.Step(2);
         Assert.Equal("trigger enter zone", after.log[0]);
         Assert.Equal("trigger enter ball", zone.log[0]);
@@ -130,42 +130,42 @@ public class ContactTests
     public void An_area_effector_pushes_bodies_of_its_mask_along_its_angle(float zoneTurn, bool global, float angle, bool inMask, float dx, float dy)
     {
         var zone = Scene2D.At("wind", 0f, 0f, zoneTurn).AddComponent<BoxCollider2D>();
-        zone.size = new Vector2(50f, 50f);
-        zone.isTrigger = true;
-        var wind = zone.gameObject.AddComponent<AreaEffector2D>();
-        wind.forceMagnitude = 5f;
-        wind.forceAngle = angle;
-        wind.useGlobalAngle = global;
-        wind.colliderMask = inMask ? ~0 : ~(1 << 8);
+        zone.Size = new Vector2(50f, 50f);
+        zone.IsTrigger = true;
+        var wind = zone.SceneObject.AddComponent<AreaEffector2D>();
+        wind.ForceMagnitude = 5f;
+        wind.ForceAngle = angle;
+        wind.UseGlobalAngle = global;
+        wind.ColliderMask = inMask ? ~0 : ~(1 << 8);
         var ball = Scene2D.Ball(0f, 0f);
-        ball.gameObject.layer = 8;
-        ball.gravityScale = 0f;
-        ball.mass = 1f;
+        ball.SceneObject.Layer = 8;
+        ball.GravityScale = 0f;
+        ball.Mass = 1f;
 
         scene.Step(31);
 
         // Contacts are known after the first step, so the push runs for 30 steps.
         var expected = new Vector2(dx, dy) * 5f * 30f * Scene2D.Dt;
-        Assert.Equal(expected.X, ball.velocity.X, 1e-3f);
-        Assert.Equal(expected.Y, ball.velocity.Y, 1e-3f);
+        Assert.Equal(expected.X, ball.Velocity.X, 1e-3f);
+        Assert.Equal(expected.Y, ball.Velocity.Y, 1e-3f);
     }
 
     [Fact]
     public void An_area_effector_adds_its_drag_only_inside()
     {
         var zone = Scene2D.At("mud", 0f, 0f).AddComponent<BoxCollider2D>();
-        zone.size = new Vector2(4f, 4f);
-        zone.isTrigger = true;
-        zone.gameObject.AddComponent<AreaEffector2D>().drag = 5f;
+        zone.Size = new Vector2(4f, 4f);
+        zone.IsTrigger = true;
+        zone.SceneObject.AddComponent<AreaEffector2D>().Drag = 5f;
         var inside = Scene2D.Ball(0f, 0f);
         var outside = Scene2D.Ball(0f, 10f);
         foreach (var b in new[] { inside, outside })
         {
-            b.gravityScale = 0f;
-            b.velocity = new Vector2(0.5f, 0f);
+            b.GravityScale = 0f;
+            b.Velocity = new Vector2(0.5f, 0f);
         }
         scene.Step(30);
-        Assert.Equal(0.5f, outside.velocity.X, 1e-4f);
-        Assert.True(inside.velocity.X < 0.05f, $"inside {inside.velocity.X}");
+        Assert.Equal(0.5f, outside.Velocity.X, 1e-4f);
+        Assert.True(inside.Velocity.X < 0.05f, $"inside {inside.Velocity.X}");
     }
 }

@@ -9,8 +9,8 @@ public class JointTests
     static Rigidbody2D Floating(string name, float x, float y)
     {
         var rb = Scene2D.Ball(x, y, name: name);
-        rb.gravityScale = 0f;
-        rb.angularDamping = 0f;
+        rb.GravityScale = 0f;
+        rb.AngularDamping = 0f;
         return rb;
     }
 
@@ -22,47 +22,47 @@ public class JointTests
     public void A_hinge_motor_turns_a_wheel_at_its_speed_until_a_limit_holds_it(float speed, bool limits, float angleAfterOneSecond)
     {
         var wheel = Floating("wheel", 3f, 1f);
-        var hinge = wheel.gameObject.AddComponent<HingeJoint2D>();
-        hinge.useMotor = true;
-        hinge.motorSpeed = speed;
-        hinge.maxMotorTorque = 100f;
-        hinge.useLimits = limits;
-        hinge.lowerAngle = -30f;
-        hinge.upperAngle = 45f;
+        var hinge = wheel.SceneObject.AddComponent<HingeJoint2D>();
+        hinge.UseMotor = true;
+        hinge.MotorSpeed = speed;
+        hinge.MaxMotorTorque = 100f;
+        hinge.UseLimits = limits;
+        hinge.LowerAngle = -30f;
+        hinge.UpperAngle = 45f;
         scene.Step(30);
-        if (!limits) Assert.Equal(speed, wheel.angularVelocity, 0.5f);
-        if (!limits) Assert.Equal(speed, hinge.jointSpeed, 0.5f);
+        if (!limits) Assert.Equal(speed, wheel.AngularVelocity, 0.5f);
+        if (!limits) Assert.Equal(speed, hinge.JointSpeed, 0.5f);
         scene.Step(30);
-        Assert.Equal(angleAfterOneSecond, hinge.jointAngle, 2f);
-        Assert.Equal(angleAfterOneSecond, wheel.rotation, 2f);
-        Assert.Equal(new Vector2(3f, 1f), wheel.position);
+        Assert.Equal(angleAfterOneSecond, hinge.JointAngle, 2f);
+        Assert.Equal(angleAfterOneSecond, wheel.Rotation, 2f);
+        Assert.Equal(new Vector2(3f, 1f), wheel.Position);
     }
 
     [Fact]
     public void A_pendulum_keeps_its_anchor_on_the_pivot_of_the_connected_body()
     {
         var post = Scene2D.At("post", 0f, 0f).AddComponent<Rigidbody2D>();
-        post.bodyType = RigidbodyType2D.Static;
+        post.BodyType = RigidbodyType2D.Static;
         var bob = Scene2D.Ball(2f, 0f, radius: 0.2f, name: "bob");
-        var hinge = bob.gameObject.AddComponent<HingeJoint2D>();
-        hinge.connectedBody = post;
-        hinge.anchor = new Vector2(-2f, 0f);
+        var hinge = bob.SceneObject.AddComponent<HingeJoint2D>();
+        hinge.ConnectedBody = post;
+        hinge.Anchor = new Vector2(-2f, 0f);
         scene.Step(40);
-        Assert.Equal(Vector2.Zero, hinge.connectedAnchor);
-        Assert.True(bob.position.Y < -1f, "it swings down");
-        Assert.Equal(2f, bob.position.Length(), 0.01f);
+        Assert.Equal(Vector2.Zero, hinge.ConnectedAnchor);
+        Assert.True(bob.Position.Y < -1f, "it swings down");
+        Assert.Equal(2f, bob.Position.Length(), 0.01f);
     }
 
     [Fact]
     public void A_hinge_comes_back_with_its_body()
     {
         var wheel = Scene2D.Ball(0f, 0f);
-        wheel.gameObject.AddComponent<HingeJoint2D>();
+        wheel.SceneObject.AddComponent<HingeJoint2D>();
         scene.Step(10);
-        wheel.enabled = false;
-        wheel.enabled = true;
+        wheel.Enabled = false;
+        wheel.Enabled = true;
         scene.Step(60);
-        Assert.Equal(0f, wheel.position.Y, 1e-3f);
+        Assert.Equal(0f, wheel.Position.Y, 1e-3f);
         Assert.Empty(scene.runtime.Log.Errors);
     }
 
@@ -81,27 +81,27 @@ public class JointTests
     public void A_relative_joint_pulls_its_body_to_the_offset_in_the_connected_frame(float correction, float maxForce, bool reaches)
     {
         var anchor = Scene2D.At("anchor", 1f, 1f, degrees: 90f).AddComponent<Rigidbody2D>();
-        anchor.isKinematic = true;
+        anchor.IsKinematic = true;
         var body = Floating("body", 1f, 1f);
-        var joint = body.gameObject.AddComponent<RelativeJoint2D>();
-        joint.connectedBody = anchor;
-        joint.maxForce = maxForce;
-        joint.maxTorque = maxForce;
-        joint.correctionScale = correction;
-        joint.linearOffset = new Vector2(0f, 2f);
+        var joint = body.SceneObject.AddComponent<RelativeJoint2D>();
+        joint.ConnectedBody = anchor;
+        joint.MaxForce = maxForce;
+        joint.MaxTorque = maxForce;
+        joint.CorrectionScale = correction;
+        joint.LinearOffset = new Vector2(0f, 2f);
         scene.Step(120);
 
         // (0, 2) in a frame turned a quarter counter-clockwise is (-2, 0).
         var target = new Vector2(-1f, 1f);
-        Assert.Equal(reaches, Vector2.Distance(target, body.position) < 0.02f);
-        if (!reaches) Assert.True(Vector2.Distance(new Vector2(1f, 1f), body.position) < 0.05f, $"moved to {body.position}");
+        Assert.Equal(reaches, Vector2.Distance(target, body.Position) < 0.02f);
+        if (!reaches) Assert.True(Vector2.Distance(new Vector2(1f, 1f), body.Position) < 0.05f, $"moved to {body.Position}");
 
         if (!reaches) return;
-        Assert.Equal(90f, body.rotation, 0.5f);
-        joint.linearOffset = new Vector2(0f, 1f);
-        joint.angularOffset = 45f;
+        Assert.Equal(90f, body.Rotation, 0.5f);
+        joint.LinearOffset = new Vector2(0f, 1f);
+        joint.AngularOffset = 45f;
         scene.Step(120);
-        Assert.True(Vector2.Distance(new Vector2(0f, 1f), body.position) < 0.02f, $"followed to {body.position}");
-        Assert.Equal(135f, body.rotation, 0.5f);
+        Assert.True(Vector2.Distance(new Vector2(0f, 1f), body.Position) < 0.02f, $"followed to {body.Position}");
+        Assert.Equal(135f, body.Rotation, 0.5f);
     }
 }

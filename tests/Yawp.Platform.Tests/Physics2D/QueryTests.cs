@@ -33,24 +33,24 @@ public class QueryTests
     {
         // A box 1 thick turned about the origin: its top surface crosses x = 0 at 0.5 / cos(slope).
         var box = Scene2D.At("slope", 0f, 0f, slope).AddComponent<BoxCollider2D>();
-        box.size = new Vector2(20f, 1f);
+        box.Size = new Vector2(20f, 1f);
         float rad = slope * MathF.PI / 180f;
         float surface = 0.5f / MathF.Cos(rad);
 
         var hit = CastDown(kind, new Vector2(0f, 5f));
 
         Assert.True(hit);
-        Assert.Same(box, hit.collider);
+        Assert.Same(box, hit.Collider);
         float expected = 5f - surface - Clearance(kind, slope);
-        Assert.Equal(expected, hit.distance, 2e-3f);
-        Assert.Equal(expected / 10f, hit.fraction, 1e-3f);
-        Assert.Equal(-MathF.Sin(rad), hit.normal.X, 1e-3f);
-        Assert.Equal(MathF.Cos(rad), hit.normal.Y, 1e-3f);
-        Assert.Equal(new Vector2(0f, 5f - hit.distance), hit.centroid);
-        Assert.Equal(expected, CastDown(kind, new Vector2(0f, 5f), float.PositiveInfinity).distance, 2e-3f);
+        Assert.Equal(expected, hit.Distance, 2e-3f);
+        Assert.Equal(expected / 10f, hit.Fraction, 1e-3f);
+        Assert.Equal(-MathF.Sin(rad), hit.Normal.X, 1e-3f);
+        Assert.Equal(MathF.Cos(rad), hit.Normal.Y, 1e-3f);
+        Assert.Equal(new Vector2(0f, 5f - hit.Distance), hit.Centroid);
+        Assert.Equal(expected, CastDown(kind, new Vector2(0f, 5f), float.PositiveInfinity).Distance, 2e-3f);
         // The point lies on the surface: its offset from the surface line's crossing is along the surface.
-        var along = hit.point - new Vector2(0f, surface);
-        Assert.Equal(0f, Vector2.Dot(along, hit.normal), 2e-3f);
+        var along = hit.Point - new Vector2(0f, surface);
+        Assert.Equal(0f, Vector2.Dot(along, hit.Normal), 2e-3f);
     }
 
     [Theory]
@@ -62,9 +62,9 @@ public class QueryTests
         Scene2D.Ground(top: 0f);
         var hit = CastDown(kind, new Vector2(0f, -0.2f));
         Assert.True(hit);
-        Assert.Equal(0f, hit.distance);
-        Assert.Equal(0f, hit.fraction);
-        Assert.Equal(Vector2.UnitY, hit.normal);
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal(0f, hit.Fraction);
+        Assert.Equal(Vector2.UnitY, hit.Normal);
     }
 
     [Theory]
@@ -85,14 +85,14 @@ public class QueryTests
     {
         Scene2D.Ground();
         var ball = Scene2D.Ball(0f, 1f, radius: 0.4f);
-        ball.gameObject.layer = 8;
+        ball.SceneObject.Layer = 8;
         int ground = ~(1 << 8);
         scene.Step(90);
-        Assert.True(Physics2D.CircleCast(ball.position, 0.4f, Down, 0.05f, ground));
-        ball.position = new Vector2(0f, 2f);
-        Assert.False(Physics2D.CircleCast(ball.position, 0.4f, Down, 0.05f, ground));
+        Assert.True(Physics2D.CircleCast(ball.Position, 0.4f, Down, 0.05f, ground));
+        ball.Position = new Vector2(0f, 2f);
+        Assert.False(Physics2D.CircleCast(ball.Position, 0.4f, Down, 0.05f, ground));
         // Its own collider would count as ground if the mask let it in.
-        Assert.Equal(0f, Physics2D.CircleCast(ball.position, 0.4f, Down, 0.05f).distance);
+        Assert.Equal(0f, Physics2D.CircleCast(ball.Position, 0.4f, Down, 0.05f).Distance);
     }
 
     [Fact]
@@ -102,15 +102,15 @@ public class QueryTests
         for (int i = 0; i < 3; i++)
         {
             var box = Scene2D.At(names[i], 2f + 3f * i, 0f).AddComponent<BoxCollider2D>();
-            box.gameObject.layer = i == 1 ? 9 : 0;
+            box.SceneObject.Layer = i == 1 ? 9 : 0;
         }
         var all = Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 20f);
-        Assert.Equal(names, all.Select(h => h.collider.name));
-        Assert.Equal([1.5f, 4.5f, 7.5f], all.Select(h => h.distance));
+        Assert.Equal(names, all.Select(h => h.Collider.Name));
+        Assert.Equal([1.5f, 4.5f, 7.5f], all.Select(h => h.Distance));
 
-        Assert.Equal(["near", "far"], Physics2D.LinecastAll(Vector2.Zero, new Vector2(20f, 0f), ~(1 << 9)).Select(h => h.collider.name));
-        Assert.Equal(["near", "middle"], Physics2D.CircleCastAll(new Vector2(0f, 0.9f), 0.5f, Vector2.UnitX, 5f).Select(h => h.collider.name));
-        Assert.Equal("middle", Physics2D.Linecast(new Vector2(10f, 0f), Vector2.Zero, 1 << 9).collider.name);
+        Assert.Equal(["near", "far"], Physics2D.LinecastAll(Vector2.Zero, new Vector2(20f, 0f), ~(1 << 9)).Select(h => h.Collider.Name));
+        Assert.Equal(["near", "middle"], Physics2D.CircleCastAll(new Vector2(0f, 0.9f), 0.5f, Vector2.UnitX, 5f).Select(h => h.Collider.Name));
+        Assert.Equal("middle", Physics2D.Linecast(new Vector2(10f, 0f), Vector2.Zero, 1 << 9).Collider.Name);
     }
 
     [Theory]
@@ -119,8 +119,8 @@ public class QueryTests
     public void Triggers_are_hit_only_when_queries_hit_triggers(bool hitTriggers)
     {
         var zone = Scene2D.At("zone", 0f, 0f).AddComponent<CircleCollider2D>();
-        zone.isTrigger = true;
-        Physics2D.queriesHitTriggers = hitTriggers;
+        zone.IsTrigger = true;
+        Physics2D.QueriesHitTriggers = hitTriggers;
         Assert.Equal(hitTriggers, (bool)Physics2D.Raycast(new Vector2(-5f, 0f), Vector2.UnitX));
         Assert.Equal(hitTriggers, (bool)Physics2D.CircleCast(new Vector2(-5f, 0f), 0.2f, Vector2.UnitX));
         Assert.Equal(hitTriggers, Physics2D.OverlapPoint(Vector2.Zero) != null);
@@ -139,7 +139,7 @@ public class QueryTests
     public void Overlap_tests_find_a_box_only_when_they_reach_it(string kind, float x, bool overlaps)
     {
         var target = Scene2D.At("target", 0f, 0f).AddComponent<BoxCollider2D>();
-        target.size = new Vector2(2f, 2f);
+        target.Size = new Vector2(2f, 2f);
         var p = new Vector2(x, 0f);
         var found = kind switch
         {
@@ -158,6 +158,6 @@ public class QueryTests
         var a = Scene2D.At("a", -1f, 0f).AddComponent<CircleCollider2D>();
         var b = Scene2D.At("b", 1f, 0f).AddComponent<CircleCollider2D>();
         Scene2D.At("c", 5f, 0f).AddComponent<CircleCollider2D>();
-        Assert.Equal(["a", "b"], Physics2D.OverlapCircleAll(Vector2.Zero, 0.6f).Select(c => c.name).Order());
+        Assert.Equal(["a", "b"], Physics2D.OverlapCircleAll(Vector2.Zero, 0.6f).Select(c => c.Name).Order());
     }
 }

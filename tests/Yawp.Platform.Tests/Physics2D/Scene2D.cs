@@ -8,7 +8,7 @@ internal sealed class Scene2D
     public const float Dt = 1f / 60f;
     public readonly Runtime runtime = new();
 
-    public Scene2D() => runtime.Time.fixedDeltaTime = Dt;
+    public Scene2D() => runtime.Time.FixedDeltaTime = Dt;
 
     public Physics2DWorld World => Physics2DWorld.For(runtime);
 
@@ -21,15 +21,15 @@ internal sealed class Scene2D
     public static SceneObject At(string name, float x, float y, float degrees = 0f, SceneObject parent = null)
     {
         var o = new SceneObject(name, parent);
-        o.transform.position = new Vector3(x, y, 0f);
-        o.transform.rotation = Euler.ToQuaternion(0f, 0f, degrees);
+        o.Transform.Position = new Vector3(x, y, 0f);
+        o.Transform.Rotation = Euler.ToQuaternion(0f, 0f, degrees);
         return o;
     }
 
     public static Rigidbody2D Ball(float x, float y, float radius = 0.5f, string name = "ball")
     {
         var o = At(name, x, y);
-        o.AddComponent<CircleCollider2D>().radius = radius;
+        o.AddComponent<CircleCollider2D>().Radius = radius;
         return o.AddComponent<Rigidbody2D>();
     }
 
@@ -38,7 +38,7 @@ internal sealed class Scene2D
     {
         var o = At(name, 0f, top - 0.5f, degrees);
         var box = o.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(width, 1f);
+        box.Size = new Vector2(width, 1f);
         return box;
     }
 }
@@ -49,9 +49,9 @@ internal sealed class Recorder : Component
     public readonly List<string> log = new();
     public readonly List<Collision2D> collisions = new();
 
-    protected internal override void OnTriggerEnter2D(Collider2D other) => log.Add("trigger enter " + other.name);
-    protected internal override void OnTriggerStay2D(Collider2D other) => log.Add("trigger stay " + other.name);
-    protected internal override void OnTriggerExit2D(Collider2D other) => log.Add("trigger exit " + other.name);
+    protected internal override void OnTriggerEnter2D(Collider2D other) => log.Add("trigger enter " + other.Name);
+    protected internal override void OnTriggerStay2D(Collider2D other) => log.Add("trigger stay " + other.Name);
+    protected internal override void OnTriggerExit2D(Collider2D other) => log.Add("trigger exit " + other.Name);
 
     protected internal override void OnCollisionEnter2D(Collision2D c) => Note("collision enter", c);
     protected internal override void OnCollisionStay2D(Collision2D c) => Note("collision stay", c);
@@ -59,7 +59,7 @@ internal sealed class Recorder : Component
 
     void Note(string kind, Collision2D c)
     {
-        log.Add(kind + " " + c.collider.name);
+        log.Add(kind + " " + c.Collider.Name);
         collisions.Add(c);
     }
 

@@ -14,14 +14,14 @@ public class AnimatorTests
         animator.AddState("Walk", 0.5f);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         runtime.Frame(0.5f);
-        Assert.Equal(0.25f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 5);
+        Assert.Equal(0.25f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 5);
         animator.Play("Idle");
-        Assert.Equal(0.25f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 5); // already playing: keeps its time
+        Assert.Equal(0.25f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 5); // already playing: keeps its time
         animator.Play("Walk");
         runtime.Frame(0.75f);
-        Assert.Equal(1.5f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 5);
+        Assert.Equal(1.5f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 5);
         animator.Play("Walk", 0, 0.2f);
-        Assert.Equal(0.2f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 5);
+        Assert.Equal(0.2f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 5);
         animator.Play("Run");
         Assert.Contains(runtime.Log.Errors, e => e.Message.Contains("'Run'"));
     }

@@ -9,11 +9,11 @@ public class CameraTests
 
     Camera MakeCamera(Vector3 position, Vector3 euler, string tag = Camera.MainCameraTag)
     {
-        runtime.Input.screenWidth = 540;
-        runtime.Input.screenHeight = 960;
-        var o = new SceneObject("camera") { tag = tag };
-        o.transform.position = position;
-        o.transform.eulerAngles = euler;
+        runtime.Input.ScreenWidth = 540;
+        runtime.Input.ScreenHeight = 960;
+        var o = new SceneObject("camera") { Tag = tag };
+        o.Transform.Position = position;
+        o.Transform.EulerAngles = euler;
         return o.AddComponent<Camera>();
     }
 
@@ -54,7 +54,7 @@ public class CameraTests
         var ray = camera.ScreenPointToRay(new Vector2(viewport.X * 540, viewport.Y * 960));
         var along = camera.WorldToViewportPoint(ray.GetPoint(3f));
         AssertNear(new Vector2(viewport.X, viewport.Y), new Vector2(along.X, along.Y));
-        Assert.Equal(1f, ray.direction.Length(), 4);
+        Assert.Equal(1f, ray.Direction.Length(), 4);
     }
 
     [Fact]
@@ -63,12 +63,12 @@ public class CameraTests
         var other = MakeCamera(Vector3.Zero, Vector3.Zero, tag: "Untagged");
         var first = MakeCamera(Vector3.Zero, Vector3.Zero);
         var second = MakeCamera(Vector3.Zero, Vector3.Zero);
-        Assert.Same(first, Camera.main);
-        first.enabled = false;
-        Assert.Same(second, Camera.main);
-        second.gameObject.SetActive(false);
-        Assert.Null(Camera.main);
-        Assert.Contains(other, Camera.allCameras);
+        Assert.Same(first, Camera.Main);
+        first.Enabled = false;
+        Assert.Same(second, Camera.Main);
+        second.SceneObject.SetActive(false);
+        Assert.Null(Camera.Main);
+        Assert.Contains(other, Camera.AllCameras);
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -11,27 +11,27 @@ public class MaterialTests
     public void Reading_the_material_gives_the_renderer_its_own_copy_and_leaves_the_shared_one_alone()
     {
         var shared = new Material("Toon", "skin");
-        shared.SetColor("_Color", Color.white);
+        shared.SetColor("_Color", Color.White);
         shared.SetTextureOffset("_MainTex", new Vector2(0.1f, 0));
         var a = new SceneObject("a").AddComponent<MeshRenderer>();
         var b = new SceneObject("b").AddComponent<MeshRenderer>();
-        a.sharedMaterial = b.sharedMaterial = shared;
+        a.SharedMaterial = b.SharedMaterial = shared;
 
-        var own = a.material;
-        own.color = Color.red;
-        own.mainTextureOffset = new Vector2(0.5f, 0);
+        var own = a.Material;
+        own.Color = Color.Red;
+        own.MainTextureOffset = new Vector2(0.5f, 0);
 
         Assert.NotSame(shared, own);
-        Assert.Same(own, a.material);
-        Assert.Same(own, a.sharedMaterial);
-        Assert.Equal("Toon", own.shader);
-        Assert.Equal(Color.white, shared.color);
-        Assert.Equal(new Vector2(0.1f, 0), shared.mainTextureOffset);
-        Assert.Same(shared, b.sharedMaterial);
+        Assert.Same(own, a.Material);
+        Assert.Same(own, a.SharedMaterial);
+        Assert.Equal("Toon", own.Shader);
+        Assert.Equal(Color.White, shared.Color);
+        Assert.Equal(new Vector2(0.1f, 0), shared.MainTextureOffset);
+        Assert.Same(shared, b.SharedMaterial);
 
-        a.sharedMaterial = shared; // assigning a shared material drops the copy
-        Assert.Same(shared, a.sharedMaterial);
-        Assert.NotSame(own, a.material);
+        a.SharedMaterial = shared; // assigning a shared material drops the copy
+        Assert.Same(shared, a.SharedMaterial);
+        Assert.NotSame(own, a.Material);
     }
 
     [Fact]
@@ -43,9 +43,9 @@ public class MaterialTests
         Assert.Equal("_SkinColor", Material.PropertyName(id));
 
         var m = new Material();
-        m.SetColor(id, Color.green);
+        m.SetColor(id, Color.Green);
         m.SetFloat("_OverrideColorLerp", 0.25f);
-        Assert.Equal(Color.green, m.GetColor("_SkinColor"));
+        Assert.Equal(Color.Green, m.GetColor("_SkinColor"));
         Assert.Equal(0.25f, m.GetFloat(Material.PropertyToID("_OverrideColorLerp")));
         Assert.True(m.HasProperty("_SkinColor"));
         Assert.False(m.HasProperty("_RimColor"));

@@ -37,17 +37,17 @@ public class MeshTests
     public void Generated_meshes_have_unit_normals_outward_triangles_and_closed_solids(string name, int vertexCount, bool closed)
     {
         var mesh = Make(name);
-        Assert.Equal(vertexCount, mesh.vertexCount);
-        Assert.Equal(vertexCount, mesh.normals.Length);
-        Assert.Equal(vertexCount, mesh.uv.Length);
-        Assert.All(mesh.normals, n => Assert.Equal(1f, n.Length(), 4));
-        var v = mesh.vertices;
-        var t = mesh.triangles;
+        Assert.Equal(vertexCount, mesh.VertexCount);
+        Assert.Equal(vertexCount, mesh.Normals.Length);
+        Assert.Equal(vertexCount, mesh.Uv.Length);
+        Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 4));
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
         Assert.True(t.Length > 0 && t.Length % 3 == 0);
         for (int i = 0; i < t.Length; i += 3)
         {
             var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
-            Assert.True(Vector3.Dot(face, mesh.normals[t[i]]) > 0f, $"triangle {i / 3} of {name} faces inwards");
+            Assert.True(Vector3.Dot(face, mesh.Normals[t[i]]) > 0f, $"triangle {i / 3} of {name} faces inwards");
         }
         if (closed) AssertClosed(mesh);
     }
@@ -55,8 +55,8 @@ public class MeshTests
     /// <summary>Welded by position, every edge is used once in each direction: no holes, consistent winding.</summary>
     static void AssertClosed(Mesh mesh)
     {
-        var v = mesh.vertices;
-        var t = mesh.triangles;
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
         (int, int, int) Key(int i) => ((int)MathF.Round(v[i].X * 1e4f), (int)MathF.Round(v[i].Y * 1e4f), (int)MathF.Round(v[i].Z * 1e4f));
         var edges = new Dictionary<((int, int, int), (int, int, int)), int>();
         for (int i = 0; i < t.Length; i += 3)
@@ -76,9 +76,9 @@ public class MeshTests
     public void The_extruded_front_faces_the_camera_and_spans_the_depth()
     {
         var mesh = Mesh.Extruded(LShape, 2f);
-        Assert.Equal(-1f, mesh.vertices.Min(p => p.Z));
-        Assert.Equal(1f, mesh.vertices.Max(p => p.Z));
-        Assert.Contains(mesh.normals, n => n == -Vector3.UnitZ);
+        Assert.Equal(-1f, mesh.Vertices.Min(p => p.Z));
+        Assert.Equal(1f, mesh.Vertices.Max(p => p.Z));
+        Assert.Contains(mesh.Normals, n => n == -Vector3.UnitZ);
     }
 
     [Theory]
@@ -99,9 +99,9 @@ public class MeshTests
         Assert.Same(box, Mesh.Box(new Vector3(2, 1, 1)));
         Assert.NotSame(box, Mesh.Box());
         var sphere = Mesh.Sphere(0.75f, 10, 6);
-        Assert.False(sphere.isGenerated);
-        _ = sphere.vertices;
-        Assert.True(sphere.isGenerated);
+        Assert.False(sphere.IsGenerated);
+        _ = sphere.Vertices;
+        Assert.True(sphere.IsGenerated);
         Assert.Throws<InvalidOperationException>(() => box.AddBlendShape("open", new Vector3[24]));
     }
 
@@ -110,10 +110,10 @@ public class MeshTests
     {
         var runtime = new Runtime();
         var mesh = Mesh.Custom(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new[] { 0, 1, 2 });
-        Assert.All(mesh.normals, n => Assert.Equal(Vector3.UnitZ, n));
+        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitZ, n));
         mesh.AddBlendShape("open", new[] { Vector3.Zero, Vector3.Zero, new Vector3(0, 2, 0) });
         var skin = new SceneObject("head").AddComponent<SkinnedMeshRenderer>();
-        skin.sharedMesh = mesh;
+        skin.SharedMesh = mesh;
         skin.SetBlendShapeWeight("open", 25f);
         Assert.Equal(new Vector3(0, 1.5f, 0), skin.GetBlendedVertices()[2]);
         skin.SetBlendShapeWeight(0, 150f); // not clamped

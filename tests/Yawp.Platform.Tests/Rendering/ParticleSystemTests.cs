@@ -12,11 +12,11 @@ public class ParticleSystemTests
     ParticleSystem Burst(bool loop = false)
     {
         var ps = new SceneObject("dust").AddComponent<ParticleSystem>();
-        ps.duration = 1f;
-        ps.loop = loop;
-        ps.emissionRate = 8f;
-        ps.startLifetime = 0.5f;
-        ps.startSpeed = new FloatRange(1f, 2f);
+        ps.Duration = 1f;
+        ps.Loop = loop;
+        ps.EmissionRate = 8f;
+        ps.StartLifetime = 0.5f;
+        ps.StartSpeed = new FloatRange(1f, 2f);
         return ps;
     }
 
@@ -29,19 +29,19 @@ public class ParticleSystemTests
     public void Emits_at_its_rate_and_particles_die_at_the_end_of_their_lifetime()
     {
         var ps = Burst();
-        Assert.True(ps.isPlaying); // play on awake
+        Assert.True(ps.IsPlaying); // play on awake
         Frames(2);
-        Assert.Equal(2, ps.particleCount);
+        Assert.Equal(2, ps.ParticleCount);
         Frames(6);
-        Assert.Equal(4, ps.particleCount); // half a second of emission is alive at a time
-        Assert.False(ps.isEmitting);      // the one-second duration is over
-        Assert.True(ps.isPlaying);
+        Assert.Equal(4, ps.ParticleCount); // half a second of emission is alive at a time
+        Assert.False(ps.IsEmitting);      // the one-second duration is over
+        Assert.True(ps.IsPlaying);
         Frames(3);
-        Assert.Equal(1, ps.particleCount);
+        Assert.Equal(1, ps.ParticleCount);
         Frames(1);
-        Assert.Equal(0, ps.particleCount);
-        Assert.False(ps.isPlaying);
-        foreach (var p in ps.GetParticles()) Assert.True(p.age < p.lifetime);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+        foreach (var p in ps.GetParticles()) Assert.True(p.Age < p.Lifetime);
     }
 
     [Fact]
@@ -49,12 +49,12 @@ public class ParticleSystemTests
     {
         var ps = Burst(loop: true);
         Frames(20);
-        Assert.True(ps.isEmitting);
-        Assert.Equal(4, ps.particleCount);
-        runtime.Time.timeScale = 0f;
-        var before = ps.GetParticles()[0].position;
+        Assert.True(ps.IsEmitting);
+        Assert.Equal(4, ps.ParticleCount);
+        runtime.Time.TimeScale = 0f;
+        var before = ps.GetParticles()[0].Position;
         Frames(5);
-        Assert.Equal(before, ps.GetParticles()[0].position);
+        Assert.Equal(before, ps.GetParticles()[0].Position);
     }
 
     [Fact]
@@ -63,20 +63,20 @@ public class ParticleSystemTests
         var ps = Burst(loop: true);
         Frames(4);
         ps.Stop();
-        Assert.False(ps.isPlaying);
-        Assert.Equal(4, ps.particleCount);
+        Assert.False(ps.IsPlaying);
+        Assert.Equal(4, ps.ParticleCount);
         Frames(2);
-        Assert.Equal(2, ps.particleCount);
+        Assert.Equal(2, ps.ParticleCount);
         ps.Play();
         Frames(1);
-        Assert.Equal(2, ps.particleCount); // one died, one was born
+        Assert.Equal(2, ps.ParticleCount); // one died, one was born
         ps.Stop(clear: true);
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
         ps.Emit(3);
         ps.Pause();
-        Assert.Equal(3, ps.particleCount);
+        Assert.Equal(3, ps.ParticleCount);
         ps.Clear();
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
     }
 
     [Fact]
@@ -84,18 +84,18 @@ public class ParticleSystemTests
     {
         var ps = Burst(loop: true);
         ps.Stop(clear: true);
-        ps.startLifetime = 10f;
-        ps.startSpeed = 0f;
-        ps.gravityModifier = 1f;
-        ps.simulationSpace = ParticleSpace.World;
-        ps.transform.position = new Vector3(5, 0, 0);
-        ps.radius = 0f;
+        ps.StartLifetime = 10f;
+        ps.StartSpeed = 0f;
+        ps.GravityModifier = 1f;
+        ps.SimulationSpace = ParticleSpace.World;
+        ps.Transform.Position = new Vector3(5, 0, 0);
+        ps.Radius = 0f;
         ps.Emit(1);
         Frames(8);
         var p = ps.GetParticles()[0];
-        Assert.Equal(-9.81f, p.velocity.Y, 3);
-        Assert.Equal(5f, p.position.X, 4);
-        Assert.True(p.position.Y < -4f);
+        Assert.Equal(-9.81f, p.Velocity.Y, 3);
+        Assert.Equal(5f, p.Position.X, 4);
+        Assert.True(p.Position.Y < -4f);
     }
 
     [Fact]
@@ -105,9 +105,9 @@ public class ParticleSystemTests
         {
             new Runtime(seed: 7);
             var ps = Burst();
-            ps.shape = ParticleShape.Sphere;
+            ps.Shape = ParticleShape.Sphere;
             ps.Emit(5);
-            return ps.GetParticles().ToArray().Select(p => p.position + p.velocity).ToArray();
+            return ps.GetParticles().ToArray().Select(p => p.Position + p.Velocity).ToArray();
         }
         Assert.Equal(Run(), Run());
     }

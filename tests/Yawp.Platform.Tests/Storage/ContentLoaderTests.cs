@@ -68,7 +68,7 @@ public class ContentLoaderTests : IDisposable
     {
         Author("settings/sample.json", text);
         var e = Assert.Throws<ContentException>(() => loader.LoadAsset<SampleSettings>("settings/sample.json"));
-        Assert.Equal("settings/sample.json", e.file);
+        Assert.Equal("settings/sample.json", e.File);
         Assert.Contains("settings/sample.json", e.Message);
         foreach (string m in mentions) Assert.Contains(m, e.Message);
     }

@@ -64,7 +64,7 @@ public class TweenerTests
     [Fact]
     public void EveryKindOfValueBlendsHalfway()
     {
-        var v2 = Vector2.Zero; var v3 = new Vector3(1, 2, 3); var color = Color.black; var rotation = Quaternion.Identity;
+        var v2 = Vector2.Zero; var v3 = new Vector3(1, 2, 3); var color = Color.Black; var rotation = Quaternion.Identity;
         Tweens.To(() => v2, v => v2 = v, new Vector2(2, -4), 1f);
         Tweens.To(() => v3, v => v3 = v, new Vector3(3, 2, 1), 1f);
         Tweens.To(() => color, v => color = v, new Color(1f, 0.5f, 0f, 0f), 1f);

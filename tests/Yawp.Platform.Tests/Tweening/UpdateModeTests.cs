@@ -6,7 +6,7 @@ public class UpdateModeTests
 {
     readonly TweenRig rig = new();
 
-    public UpdateModeTests() => rig.Runtime.Time.fixedDeltaTime = 0.0625f; // two physics steps per frame
+    public UpdateModeTests() => rig.Runtime.Time.FixedDeltaTime = 0.0625f; // two physics steps per frame
 
     [Theory]
     [InlineData(UpdateMode.Normal, false, 1f, 2f)]
@@ -22,7 +22,7 @@ public class UpdateModeTests
     [InlineData(UpdateMode.Normal, false, 0.5f, 1f)]
     public void TimeScaleDrivesScaledTweensOnly(UpdateMode mode, bool unscaled, float timeScale, float expected)
     {
-        rig.Runtime.Time.timeScale = timeScale;
+        rig.Runtime.Time.TimeScale = timeScale;
         rig.TweenX(8f, 1f).SetUpdate(mode, unscaled);
         rig.Frames(2);
         Assert.Equal(expected, rig.X, 5);
@@ -31,7 +31,7 @@ public class UpdateModeTests
     [Fact]
     public void FixedTweenMovesOnlyInPhysicsSteps()
     {
-        rig.Runtime.Time.fixedDeltaTime = 0.25f;
+        rig.Runtime.Time.FixedDeltaTime = 0.25f;
         rig.TweenX(8f, 1f).SetUpdate(UpdateMode.Fixed);
         rig.TweenY(8f, 1f);
         rig.Frames(1);
@@ -64,7 +64,7 @@ public class UpdateModeTests
     [Fact]
     public void UnscaledSequenceDrivesItsChildrenWhileTimeStandsStill()
     {
-        rig.Runtime.Time.timeScale = 0f;
+        rig.Runtime.Time.TimeScale = 0f;
         Tweens.Sequence().Append(rig.TweenX(8f, 1f)).AppendCallback(rig.Note("done")).SetUpdate(UpdateMode.Normal, unscaled: true);
         rig.Frames(8);
         Assert.Equal(8f, rig.X);

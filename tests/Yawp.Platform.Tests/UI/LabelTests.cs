@@ -11,10 +11,10 @@ public class LabelTests
     Label Make(string text, float width = 1000f, bool wrap = true)
     {
         var label = new SceneObject("label").AddComponent<Label>();
-        label.text = text;
-        label.fontSize = 10f;
-        label.wrap = wrap;
-        label.rectTransform.sizeDelta = new Vector2(width, 100f);
+        label.Text = text;
+        label.FontSize = 10f;
+        label.Wrap = wrap;
+        label.RectTransform.SizeDelta = new Vector2(width, 100f);
         return label;
     }
 
@@ -28,9 +28,9 @@ public class LabelTests
     public void Lines_and_preferred_size_follow_the_measured_text(string text, float width, bool wrap, string lines, float preferredWidth, float preferredHeight)
     {
         var label = Make(text, width, wrap);
-        Assert.Equal(lines, string.Join("|", label.GetLines().Select(l => string.Concat(l.runs.Select(r => r.text)))));
-        Assert.Equal(preferredWidth, label.preferredWidth, 3);
-        Assert.Equal(preferredHeight, label.preferredHeight, 3);
+        Assert.Equal(lines, string.Join("|", label.GetLines().Select(l => string.Concat(l.Runs.Select(r => r.Text)))));
+        Assert.Equal(preferredWidth, label.PreferredWidth, 3);
+        Assert.Equal(preferredHeight, label.PreferredHeight, 3);
     }
 
     [Fact]
@@ -39,14 +39,14 @@ public class LabelTests
         var runs = RichText.Parse("x<size=20><b>y</b></size><color=red>z</color>", 10f);
         Assert.Equal(new TextRun("x", 10f, null, false, false), runs[0]);
         Assert.Equal(new TextRun("y", 20f, null, true, false), runs[1]);
-        Assert.Equal(new TextRun("z", 10f, Color.red, false, false), runs[2]);
+        Assert.Equal(new TextRun("z", 10f, Color.Red, false, false), runs[2]);
 
         var label = Make("abcd");
-        Assert.Equal(22f, LayoutUtility.GetPreferredWidth(label.gameObject), 3);
-        var element = label.gameObject.AddComponent<LayoutElement>();
-        element.preferredWidth = 100f;
-        element.minHeight = 30f;
-        Assert.Equal(100f, LayoutUtility.GetPreferredWidth(label.gameObject));
-        Assert.Equal(30f, LayoutUtility.GetPreferredHeight(label.gameObject));
+        Assert.Equal(22f, LayoutUtility.GetPreferredWidth(label.SceneObject), 3);
+        var element = label.SceneObject.AddComponent<LayoutElement>();
+        element.PreferredWidth = 100f;
+        element.MinHeight = 30f;
+        Assert.Equal(100f, LayoutUtility.GetPreferredWidth(label.SceneObject));
+        Assert.Equal(30f, LayoutUtility.GetPreferredHeight(label.SceneObject));
     }
 }

@@ -11,19 +11,19 @@ public class RectLayoutTests
     static RectTransform Parent()
     {
         var parent = new SceneObject("parent").AddComponent<RectTransform>();
-        parent.sizeDelta = new Vector2(400, 200);
-        parent.transform.position = new Vector3(1000, 500, 0);
+        parent.SizeDelta = new Vector2(400, 200);
+        parent.Transform.Position = new Vector3(1000, 500, 0);
         return parent;
     }
 
     static RectTransform Child(RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
     {
-        var child = new SceneObject("child", parent.gameObject).AddComponent<RectTransform>();
-        child.anchorMin = anchorMin;
-        child.anchorMax = anchorMax;
-        child.pivot = pivot;
-        child.sizeDelta = sizeDelta;
-        child.anchoredPosition = anchoredPosition;
+        var child = new SceneObject("child", parent.SceneObject).AddComponent<RectTransform>();
+        child.AnchorMin = anchorMin;
+        child.AnchorMax = anchorMax;
+        child.Pivot = pivot;
+        child.SizeDelta = sizeDelta;
+        child.AnchoredPosition = anchoredPosition;
         return child;
     }
 
@@ -43,7 +43,7 @@ public class RectLayoutTests
         var child = Child(Parent(), new(aMinX, aMinY), new(aMaxX, aMaxY), new(pivotX, pivotY), new(sizeX, sizeY), new(posX, posY));
         var corners = new Vector3[4];
         child.GetWorldCorners(corners);
-        Assert.Equal(new Vector2(width, height), child.rect.size);
+        Assert.Equal(new Vector2(width, height), child.Rect.Size);
         AssertNear(new Vector2(left, bottom), corners[0]);
         AssertNear(new Vector2(left + width, bottom + height), corners[2]);
     }
@@ -52,12 +52,12 @@ public class RectLayoutTests
     public void Changing_anchors_or_pivot_keeps_the_anchored_position()
     {
         var child = Child(Parent(), new(0.5f), new(0.5f), new(0.5f), new(50, 50), new(10, 20));
-        child.anchorMin = child.anchorMax = new Vector2(1, 1);
-        Assert.Equal(new Vector2(10, 20), child.anchoredPosition);
-        AssertNear(new Vector2(1210, 620), child.transform.position);
-        child.pivot = Vector2.Zero;
-        Assert.Equal(new Vector2(10, 20), child.anchoredPosition);
-        AssertNear(new Vector2(1210, 620), child.transform.position); // the pivot point stays put; the rectangle swings round it
+        child.AnchorMin = child.AnchorMax = new Vector2(1, 1);
+        Assert.Equal(new Vector2(10, 20), child.AnchoredPosition);
+        AssertNear(new Vector2(1210, 620), child.Transform.Position);
+        child.Pivot = Vector2.Zero;
+        Assert.Equal(new Vector2(10, 20), child.AnchoredPosition);
+        AssertNear(new Vector2(1210, 620), child.Transform.Position); // the pivot point stays put; the rectangle swings round it
         AssertNear(new Vector2(1210, 620), Corner(child, 0));
     }
 
@@ -68,19 +68,19 @@ public class RectLayoutTests
         var corner = Child(parent, new(1, 1), new(1, 1), new(1, 1), new(50, 30), new(-10, -10));
         var stretched = Child(parent, Vector2.Zero, Vector2.One, new(0.5f), new(-20, -20), Vector2.Zero);
         var grandchild = Child(stretched, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 10), new(5, 5));
-        parent.sizeDelta = new Vector2(600, 300);
-        AssertNear(new Vector2(1290, 640), corner.transform.position);
-        Assert.Equal(new Vector2(580, 280), stretched.rect.size);
-        AssertNear(new Vector2(715, 365), grandchild.transform.position); // 5 in from the stretched rectangle's corner
-        Assert.Equal(new Vector2(5, 5), grandchild.anchoredPosition);
+        parent.SizeDelta = new Vector2(600, 300);
+        AssertNear(new Vector2(1290, 640), corner.Transform.Position);
+        Assert.Equal(new Vector2(580, 280), stretched.Rect.Size);
+        AssertNear(new Vector2(715, 365), grandchild.Transform.Position); // 5 in from the stretched rectangle's corner
+        Assert.Equal(new Vector2(5, 5), grandchild.AnchoredPosition);
     }
 
     [Fact]
     public void Moving_the_transform_moves_the_element_and_its_anchored_position()
     {
         var child = Child(Parent(), new(1, 1), new(1, 1), new(0.5f), new(50, 50), Vector2.Zero);
-        child.transform.position = new Vector3(1100, 550, 0);
-        Assert.Equal(new Vector2(-100, -50), child.anchoredPosition);
+        child.Transform.Position = new Vector3(1100, 550, 0);
+        Assert.Equal(new Vector2(-100, -50), child.AnchoredPosition);
         Assert.True(child.ContainsScreenPoint(new Vector2(1100, 550)));
         Assert.False(child.ContainsScreenPoint(new Vector2(1200, 600)));
     }
@@ -91,8 +91,8 @@ public class RectLayoutTests
         var child = Child(Parent(), new(0.25f, 0), new(0.75f, 1), new(0.5f), Vector2.Zero, Vector2.Zero);
         child.SetSizeWithCurrentAnchors(RectAxis.Horizontal, 150);
         child.SetSizeWithCurrentAnchors(RectAxis.Vertical, 50);
-        Assert.Equal(new Vector2(150, 50), child.rect.size);
-        Assert.Equal(new Vector2(-50, -150), child.sizeDelta);
+        Assert.Equal(new Vector2(150, 50), child.Rect.Size);
+        Assert.Equal(new Vector2(-50, -150), child.SizeDelta);
     }
 
     [Theory]
@@ -103,39 +103,39 @@ public class RectLayoutTests
     [InlineData(1920, 1080, 0.5f, 1f, 1920f, 1080f)]
     public void The_canvas_scales_from_the_portrait_reference(int screenW, int screenH, float match, float scale, float canvasW, float canvasH)
     {
-        runtime.Input.screenWidth = screenW;
-        runtime.Input.screenHeight = screenH;
+        runtime.Input.ScreenWidth = screenW;
+        runtime.Input.ScreenHeight = screenH;
         var root = new SceneObject("Canvas");
-        root.AddComponent<CanvasScaler>().matchWidthOrHeight = match;
+        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = match;
         var canvas = root.AddComponent<Canvas>();
-        Assert.Equal(scale, canvas.scaleFactor, 4);
-        Assert.Equal(canvasW, canvas.size.X, 1);
-        Assert.Equal(canvasH, canvas.size.Y, 1);
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasW, canvas.Size.X, 1);
+        Assert.Equal(canvasH, canvas.Size.Y, 1);
         // World space below the canvas is screen pixels.
-        AssertNear(Vector2.Zero, Corner(canvas.rectTransform, 0));
-        AssertNear(new Vector2(screenW, screenH), Corner(canvas.rectTransform, 2));
+        AssertNear(Vector2.Zero, Corner(canvas.RectTransform, 0));
+        AssertNear(new Vector2(screenW, screenH), Corner(canvas.RectTransform, 2));
         AssertNear(new Vector2(screenW, screenH) / scale, canvas.ScreenToCanvasPoint(new Vector2(screenW, screenH)));
     }
 
     [Fact]
     public void A_screen_resize_keeps_elements_on_their_anchors()
     {
-        runtime.Input.screenWidth = 540;
-        runtime.Input.screenHeight = 960;
+        runtime.Input.ScreenWidth = 540;
+        runtime.Input.ScreenHeight = 960;
         var root = new SceneObject("Canvas");
         root.AddComponent<CanvasScaler>();
         var canvas = root.AddComponent<Canvas>();
         var badge = new SceneObject("badge", root).AddComponent<RectTransform>();
-        badge.anchorMin = badge.anchorMax = badge.pivot = Vector2.One;
-        badge.sizeDelta = new Vector2(100, 100);
-        badge.anchoredPosition = new Vector2(-20, -20);
-        AssertNear(new Vector2(530, 950), badge.transform.position); // 20 canvas units = 10 pixels in from the corner
-        runtime.Input.screenWidth = 1920;
-        runtime.Input.screenHeight = 1080;
+        badge.AnchorMin = badge.AnchorMax = badge.Pivot = Vector2.One;
+        badge.SizeDelta = new Vector2(100, 100);
+        badge.AnchoredPosition = new Vector2(-20, -20);
+        AssertNear(new Vector2(530, 950), badge.Transform.Position); // 20 canvas units = 10 pixels in from the corner
+        runtime.Input.ScreenWidth = 1920;
+        runtime.Input.ScreenHeight = 1080;
         runtime.Frame(1f / 60f);
         float inset = 20 * 1920f / 1080f; // the scale now matches the width
-        AssertNear(new Vector2(1920 - inset, 1080 - inset), badge.transform.position);
-        Assert.Equal(new Vector2(-20, -20), badge.anchoredPosition);
+        AssertNear(new Vector2(1920 - inset, 1080 - inset), badge.Transform.Position);
+        Assert.Equal(new Vector2(-20, -20), badge.AnchoredPosition);
     }
 
     static Vector3 Corner(RectTransform r, int index)

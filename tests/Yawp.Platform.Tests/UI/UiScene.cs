@@ -12,8 +12,8 @@ sealed class UiScene
 
     public UiScene(int width = 1080, int height = 1920)
     {
-        runtime.Input.screenWidth = width;
-        runtime.Input.screenHeight = height;
+        runtime.Input.ScreenWidth = width;
+        runtime.Input.ScreenHeight = height;
         var root = new SceneObject("Canvas");
         canvas = root.AddComponent<Canvas>();
         events = new SceneObject("EventSystem").AddComponent<EventSystem>();
@@ -22,11 +22,11 @@ sealed class UiScene
     /// <summary>An image anchored at the canvas's bottom-left corner covering the given screen rectangle.</summary>
     public Image Box(string name, float x, float y, float w, float h, SceneObject parent = null)
     {
-        var o = new SceneObject(name, parent ?? canvas.gameObject);
+        var o = new SceneObject(name, parent ?? canvas.SceneObject);
         var r = o.AddComponent<RectTransform>();
-        r.anchorMin = r.anchorMax = r.pivot = Vector2.Zero;
-        r.sizeDelta = new Vector2(w, h);
-        r.transform.position = new Vector3(x, y, 0f);
+        r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.Zero;
+        r.SizeDelta = new Vector2(w, h);
+        r.Transform.Position = new Vector3(x, y, 0f);
         return o.AddComponent<Image>();
     }
 

@@ -61,15 +61,15 @@ public static class FinishAreaBuilder
     {
         int ground = Layers.NameToLayer("Ground"), trigger = Layers.NameToLayer("Trigger"), obstacle = Layers.NameToLayer("Obstacle");
         var root = new SceneObject("Finish", parent);
-        root.transform.localPosition = position;
+        root.Transform.LocalPosition = position;
         var finish = root.AddComponent<Finish>();
         float end = ZonesEnd(area);
 
         // One collider under the pad and every zone, so the character rolls across no seams.
         var floor = Child(root, "FinishGround", new Vector2(end / 2f, -GroundThickness / 2f), ground);
-        floor.AddComponent<BoxCollider2D>().size = new Vector2(end, GroundThickness);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(end, GroundThickness);
         var earth = new SceneObject("Earth", floor);
-        earth.transform.localPosition = new Vector3(0f, -GroundThickness / 2f - GroundMesh.Skirt / 2f, 0f);
+        earth.Transform.LocalPosition = new Vector3(0f, -GroundThickness / 2f - GroundMesh.Skirt / 2f, 0f);
         Visual(earth, Mesh.Box(end, GroundMesh.Skirt, GroundMesh.Depth), EarthColor);
 
         Pad(root);
@@ -77,7 +77,7 @@ public static class FinishAreaBuilder
         foreach (var block in area.pushables) Pushable(root, block, obstacle);
 
         var wall = Child(root, "FinishWall", new Vector2(end + WallThickness / 2f, (WallHeight - GroundThickness) / 2f), ground);
-        wall.AddComponent<BoxCollider2D>().size = new Vector2(WallThickness, WallHeight + GroundThickness);
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(WallThickness, WallHeight + GroundThickness);
         Visual(wall, Mesh.Box(WallThickness, WallHeight + GroundThickness, GroundMesh.Depth), WallColor);
 
         var line = Child(root, "FinishLine", new Vector2(0f, TriggerHeight / 2f), trigger);
@@ -103,7 +103,7 @@ public static class FinishAreaBuilder
             for (int r = 0; r < rows; r++)
             {
                 var square = new SceneObject($"Square{c}{r}", pad);
-                square.transform.localPosition = new Vector3((c + 0.5f) * w, -(r + 0.5f) * h, 0f);
+                square.Transform.LocalPosition = new Vector3((c + 0.5f) * w, -(r + 0.5f) * h, 0f);
                 Visual(square, Mesh.Box(w, h, GroundMesh.Depth), (c + r) % 2 == 0 ? PadDark : PadLight);
             }
     }
@@ -117,7 +117,7 @@ public static class FinishAreaBuilder
 
         // The zone's stretch of ground is its visual; it flashes when the zone counts.
         var surface = new SceneObject("Surface", zone);
-        surface.transform.localPosition = new Vector3(0f, -ZoneTriggerHeight / 2f - GroundThickness / 2f, 0f);
+        surface.Transform.LocalPosition = new Vector3(0f, -ZoneTriggerHeight / 2f - GroundThickness / 2f, 0f);
         Visual(surface, Mesh.Box(area.zoneWidth, GroundThickness, GroundMesh.Depth), ZoneColor(multiplier));
 
         var m = zone.AddComponent<FinishMultiplier>();
@@ -128,14 +128,14 @@ public static class FinishAreaBuilder
     static void Pushable(SceneObject root, FinishBlock block, int obstacleLayer)
     {
         var o = Child(root, "FinishPushable", new Vector2(block.x, block.size / 2f), obstacleLayer);
-        o.AddComponent<BoxCollider2D>().size = new Vector2(block.size, block.size);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(block.size, block.size);
         // The block's colour lives under the skin-colour property only, which its flash animates
         // and which the renderer draws when a material has no main colour.
         var material = new Material("Standard", "FinishPushable");
         material.SetColor(FinishPushable.SkinColorPropertyID, block.animateHit ? BouncingBlockColor : SolidBlockColor);
         var renderer = o.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Box(block.size, block.size, block.size);
-        renderer.sharedMaterial = material;
+        renderer.Mesh = Mesh.Box(block.size, block.size, block.size);
+        renderer.SharedMaterial = material;
         o.AddComponent<FinishPushable>().animateHit = block.animateHit;
     }
 
@@ -144,10 +144,10 @@ public static class FinishAreaBuilder
     {
         var gate = Child(root, "FinishGate", new Vector2(GateHingeX, 0f), obstacleLayer);
         var collider = gate.AddComponent<BoxCollider2D>();
-        collider.size = new Vector2(GateWidth, GateHeight);
-        collider.offset = new Vector2(0f, GateHeight / 2f);
+        collider.Size = new Vector2(GateWidth, GateHeight);
+        collider.Offset = new Vector2(0f, GateHeight / 2f);
         var panel = new SceneObject("Panel", gate);
-        panel.transform.localPosition = new Vector3(0f, GateHeight / 2f, 0f);
+        panel.Transform.LocalPosition = new Vector3(0f, GateHeight / 2f, 0f);
         Visual(panel, Mesh.Box(GateWidth, GateHeight, GroundMesh.Depth), GateColor);
         gate.AddComponent<FinishGate>();
     }
@@ -157,36 +157,36 @@ public static class FinishAreaBuilder
     {
         const float poleHeight = 4.5f, z = 1.2f, square = 0.4f;
         var pole = new SceneObject("FlagPole", root);
-        pole.transform.localPosition = new Vector3(0f, poleHeight / 2f, z);
+        pole.Transform.LocalPosition = new Vector3(0f, poleHeight / 2f, z);
         Visual(pole, Mesh.Cylinder(0.06f, poleHeight), PadDark);
         for (int c = 0; c < 3; c++)
             for (int r = 0; r < 2; r++)
             {
                 var s = new SceneObject($"Flag{c}{r}", root);
-                s.transform.localPosition = new Vector3((c + 0.5f) * square + 0.06f, poleHeight - (r + 0.5f) * square, z);
+                s.Transform.LocalPosition = new Vector3((c + 0.5f) * square + 0.06f, poleHeight - (r + 0.5f) * square, z);
                 Visual(s, Mesh.Box(square, square, 0.05f), (c + r) % 2 == 0 ? PadDark : PadLight);
             }
     }
 
     static SceneObject Child(SceneObject parent, string name, Vector2 position, int layer)
     {
-        var o = new SceneObject(name, parent) { layer = layer };
-        o.transform.localPosition = new Vector3(position, 0f);
+        var o = new SceneObject(name, parent) { Layer = layer };
+        o.Transform.LocalPosition = new Vector3(position, 0f);
         return o;
     }
 
     static void Trigger(SceneObject o, Vector2 size)
     {
         var c = o.AddComponent<BoxCollider2D>();
-        c.size = size;
-        c.isTrigger = true;
+        c.Size = size;
+        c.IsTrigger = true;
     }
 
     static MeshRenderer Visual(SceneObject o, Mesh mesh, Color color)
     {
         var r = o.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.sharedMaterial = GroundMesh.Material(color, o.name);
+        r.Mesh = mesh;
+        r.SharedMaterial = GroundMesh.Material(color, o.Name);
         return r;
     }
 }

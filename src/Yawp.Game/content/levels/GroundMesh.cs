@@ -26,8 +26,8 @@ public static class GroundMesh
     public static Mesh Build(IReadOnlyList<Vector2> outline, Color shade, string name, float depth = Depth)
     {
         var solid = Mesh.Extruded(outline, depth, name);
-        var vertices = solid.vertices;
-        var normals = solid.normals;
+        var vertices = solid.Vertices;
+        var normals = solid.Normals;
         var top = new HashSet<Vector2>();
         for (int i = 0; i < vertices.Length; i++)
             if (MathF.Abs(normals[i].Z) < 0.5f && normals[i].Y >= TopNormalY) top.Add(new Vector2(vertices[i].X, vertices[i].Y));
@@ -38,19 +38,19 @@ public static class GroundMesh
             bool front = normals[i].Z < -0.5f;
             bool upward = MathF.Abs(normals[i].Z) < 0.5f && normals[i].Y >= TopNormalY;
             bool onTopEdge = front && top.Contains(new Vector2(vertices[i].X, vertices[i].Y));
-            colors[i] = upward || onTopEdge ? Color.white : shade;
+            colors[i] = upward || onTopEdge ? Color.White : shade;
         }
-        return Mesh.Custom(vertices, solid.triangles, normals, solid.uv, colors, name);
+        return Mesh.Custom(vertices, solid.Triangles, normals, solid.Uv, colors, name);
     }
 
     /// <summary>The vertex shade that turns <paramref name="ground"/> (the material colour) into <paramref name="side"/>.</summary>
     public static Color ShadeOf(Color ground, Color side) =>
-        new(Ratio(side.r, ground.r), Ratio(side.g, ground.g), Ratio(side.b, ground.b), 1f);
+        new(Ratio(side.R, ground.R), Ratio(side.G, ground.G), Ratio(side.B, ground.B), 1f);
 
     static float Ratio(float part, float whole) => whole <= 0f ? 1f : Math.Clamp(part / whole, 0f, 1f);
 
     /// <summary>The default side colour: the ground colour darkened.</summary>
-    public static Color DefaultSide(Color ground) => new(ground.r * 0.62f, ground.g * 0.62f, ground.b * 0.62f, ground.a);
+    public static Color DefaultSide(Color ground) => new(ground.R * 0.62f, ground.G * 0.62f, ground.B * 0.62f, ground.A);
 
     /// <summary>A material of the given colour.</summary>
     public static Material Material(Color color, string name)

@@ -148,7 +148,7 @@ public sealed class LevelBlueprint
             name = "Path" + ground.Count,
             mesh = MeshOf(drawn, where, shade),
             material = material,
-            addCollider = o => o.AddComponent<EdgeCollider2D>().points = chain,
+            addCollider = o => o.AddComponent<EdgeCollider2D>().Points = chain,
         });
     }
 
@@ -161,7 +161,7 @@ public sealed class LevelBlueprint
             name = "Polygon" + ground.Count,
             mesh = MeshOf(points, where, shade),
             material = material,
-            addCollider = o => o.AddComponent<PolygonCollider2D>().points = points,
+            addCollider = o => o.AddComponent<PolygonCollider2D>().Points = points,
         });
     }
 
@@ -178,7 +178,7 @@ public sealed class LevelBlueprint
             rotation = box.rotation,
             mesh = MeshOf(outline, where, shade),
             material = material,
-            addCollider = o => o.AddComponent<BoxCollider2D>().size = size,
+            addCollider = o => o.AddComponent<BoxCollider2D>().Size = size,
         });
     }
 
@@ -198,30 +198,30 @@ public sealed class LevelBlueprint
         var level = root.AddComponent<Level>();
         level.minPoint = data.minPoint;
         var endPoint = new SceneObject("EndPoint", root);
-        endPoint.transform.localPosition = new Vector3(data.endPoint, 0f);
-        level.endPoint = endPoint.transform;
+        endPoint.Transform.LocalPosition = new Vector3(data.endPoint, 0f);
+        level.endPoint = endPoint.Transform;
 
-        var groundRoot = new SceneObject("Ground", root) { layer = groundLayer };
+        var groundRoot = new SceneObject("Ground", root) { Layer = groundLayer };
         foreach (var piece in ground)
         {
             var o = new SceneObject(piece.name, groundRoot);
-            o.transform.localPosition = new Vector3(piece.position, 0f);
-            o.transform.localEulerAngles = new Vector3(0f, 0f, piece.rotation);
+            o.Transform.LocalPosition = new Vector3(piece.position, 0f);
+            o.Transform.LocalEulerAngles = new Vector3(0f, 0f, piece.rotation);
             piece.addCollider(o);
             var renderer = o.AddComponent<MeshRenderer>();
-            renderer.mesh = piece.mesh;
-            renderer.sharedMaterial = piece.material;
+            renderer.Mesh = piece.mesh;
+            renderer.SharedMaterial = piece.material;
         }
 
         var coins = new SceneObject("Coins", root);
         for (int i = 0; i < data.coins.Length; i++)
         {
             var o = new SceneObject("CoinSpawner" + i, coins);
-            o.transform.localPosition = new Vector3(data.coins[i].position, 0f);
+            o.Transform.LocalPosition = new Vector3(data.coins[i].position, 0f);
             o.AddComponent<CoinSpawner>().hash = hashes[i];
         }
 
-        var triggers = new SceneObject("Triggers", root) { layer = triggerLayer };
+        var triggers = new SceneObject("Triggers", root) { Layer = triggerLayer };
         AddTriggers<LevelDeadTrigger>(triggers, data.deadTriggers, "DeadTrigger");
         AddTriggers<LevelSimpleFinishTrigger>(triggers, data.simpleFinishTriggers, "SimpleFinishTrigger");
 
@@ -237,10 +237,10 @@ public sealed class LevelBlueprint
         for (int i = 0; i < boxes.Length; i++)
         {
             var o = new SceneObject(label + i, parent);
-            o.transform.localPosition = new Vector3(boxes[i].center, 0f);
+            o.Transform.LocalPosition = new Vector3(boxes[i].center, 0f);
             var c = o.AddComponent<BoxCollider2D>();
-            c.size = boxes[i].size;
-            c.isTrigger = true;
+            c.Size = boxes[i].size;
+            c.IsTrigger = true;
             o.AddComponent<T>();
         }
     }
@@ -250,9 +250,9 @@ public sealed class LevelBlueprint
         if (!Engine.Resources.TryGetTemplate(placed.template, out var template))
             Fail($"{where}.template: no template named '{placed.template}'");
         var o = Engine.Instantiate(template, parent);
-        o.transform.localPosition = placed.position;
-        o.transform.localEulerAngles = new Vector3(0f, 0f, placed.rotation);
-        o.transform.localScale = placed.scale;
+        o.Transform.LocalPosition = placed.position;
+        o.Transform.LocalEulerAngles = new Vector3(0f, 0f, placed.rotation);
+        o.Transform.LocalScale = placed.scale;
         foreach (var (key, value) in placed.parameters) SetParameter(o, key, value, $"{where}.params.{key}");
     }
 
@@ -268,8 +268,8 @@ public sealed class LevelBlueprint
             var field = c.GetType().GetField(fieldName, BindingFlags.Public | BindingFlags.Instance);
             if (field != null && !field.IsInitOnly) targets.Add((c, field));
         }
-        if (targets.Count == 0) Fail($"{where}: no component of '{o.name}' has a public field '{fieldName}'" + (typeName != null ? $" on {typeName}" : ""));
-        if (targets.Count > 1) Fail($"{where}: several components of '{o.name}' have '{fieldName}'; write it as \"Component.{fieldName}\"");
+        if (targets.Count == 0) Fail($"{where}: no component of '{o.Name}' has a public field '{fieldName}'" + (typeName != null ? $" on {typeName}" : ""));
+        if (targets.Count > 1) Fail($"{where}: several components of '{o.Name}' have '{fieldName}'; write it as \"Component.{fieldName}\"");
         var (component, target) = targets[0];
         object converted;
         try { converted = value.Deserialize(target.FieldType, LevelJson.ParameterOptions); }

@@ -38,14 +38,14 @@ public static class LevelPieces
     /// <summary>Flat ground from x = 0 to x = <paramref name="length"/>, its top at y = 0.</summary>
     static SceneObject LevelStartBlock(float length, Mesh mesh, Material material)
     {
-        var root = new SceneObject(LevelStartTemplate) { layer = Layers.NameToLayer("Ground") };
+        var root = new SceneObject(LevelStartTemplate) { Layer = Layers.NameToLayer("Ground") };
         root.AddComponent<LevelStart>();
         var collider = root.AddComponent<BoxCollider2D>();
-        collider.size = new Vector2(length, RunwayThickness);
-        collider.offset = new Vector2(length / 2f, -RunwayThickness / 2f);
+        collider.Size = new Vector2(length, RunwayThickness);
+        collider.Offset = new Vector2(length / 2f, -RunwayThickness / 2f);
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = material;
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
         return root;
     }
 
@@ -56,19 +56,19 @@ public static class LevelPieces
     /// </summary>
     static SceneObject Coin(Mesh mesh, Material material)
     {
-        var root = new SceneObject(CoinTemplate) { layer = Layers.NameToLayer("Coin") };
+        var root = new SceneObject(CoinTemplate) { Layer = Layers.NameToLayer("Coin") };
         root.AddComponent<Coin>();
         var trigger = root.AddComponent<CircleCollider2D>();
-        trigger.radius = CoinRadius;
-        trigger.isTrigger = true;
+        trigger.Radius = CoinRadius;
+        trigger.IsTrigger = true;
 
         var spin = new SceneObject("Spin", root);
         spin.AddComponent<Rotator>().degreesPerSecond = new Vector3(0f, CoinSpin, 0f);
         var disc = new SceneObject("Disc", spin);
-        disc.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        disc.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var renderer = disc.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = material;
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
         return root;
     }
 }

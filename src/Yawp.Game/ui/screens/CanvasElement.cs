@@ -30,7 +30,7 @@ public abstract class CanvasElement : Base
     public virtual void OnFinishHiding() { }
 
     /// <summary>Shown from the start of Show until the end of the hide transition (own active flag).</summary>
-    public bool IsShown() => gameObject.activeSelfFlag;
+    public bool IsShown() => SceneObject.ActiveSelfFlag;
 
     public void Show()
     {
@@ -89,7 +89,7 @@ public abstract class CanvasElement : Base
 
     public Vector3 GetRectWorldSpacePositionFromWorldSpacePoint(Vector3 position)
     {
-        if (cachedCamera == null || !cachedCamera.isAlive)
+        if (cachedCamera == null || !cachedCamera.IsAlive)
             cachedCamera = Engine.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
         if (cachedCamera == null)
         {
@@ -117,8 +117,8 @@ public sealed class CanvasManager : Base
     protected override void Awake()
     {
         canvas = GetComponent<Canvas>();
-        rectTransform = canvas?.rectTransform;
-        canvasElements = gameObject.GetComponentsInChildren<CanvasElement>(includeInactive: true).ToArray();
+        rectTransform = canvas?.RectTransform;
+        canvasElements = SceneObject.GetComponentsInChildren<CanvasElement>(includeInactive: true).ToArray();
         foreach (var element in canvasElements)
         {
             element.Activate();
@@ -137,17 +137,17 @@ public sealed class CanvasManager : Base
     {
         var p = FixWorldSpacePositionOnCameraPlane(point, camera);
         var v = camera.WorldToViewportPoint(p);
-        var size = canvas.size;
-        float scale = canvas.scaleFactor;
+        var size = canvas.Size;
+        float scale = canvas.ScaleFactor;
         return new Vector3(v.X * size.X * scale, v.Y * size.Y * scale, 0f);
     }
 
     /// <summary>Moves a point behind the camera to just in front of its plane, so it never mirrors into view.</summary>
     public Vector3 FixWorldSpacePositionOnCameraPlane(Vector3 position, Camera camera)
     {
-        var origin = camera.transform.position;
+        var origin = camera.Transform.Position;
         var d = position - origin;
-        var f = camera.transform.forward;
+        var f = camera.Transform.Forward;
         var n = d.Length() > 0.00001f ? Vector3.Normalize(d) : Vector3.Zero;
         if (Vector3.Dot(f, n) > 0f) return position;
         float b = Vector3.Dot(f, d);

@@ -49,9 +49,9 @@ public sealed class Coins : CanvasElement
     public void UpdateCoinsText(int count)
     {
         coinsCountInText = count;
-        text.text = count.GetAbbreviation();
-        var plate = holderImage.rectTransform;
-        plate.sizeDelta = new Vector2(text.preferredWidth + extendSize, plate.sizeDelta.Y);
+        text.Text = count.GetAbbreviation();
+        var plate = holderImage.RectTransform;
+        plate.SizeDelta = new Vector2(text.PreferredWidth + extendSize, plate.SizeDelta.Y);
     }
 
     /// <summary>A short bump of the frame; skipped while one is still playing.</summary>
@@ -105,10 +105,10 @@ public sealed class Coins : CanvasElement
     void OnCoinPickUp(Coin coin, int total)
     {
         var from = GetRectWorldSpacePositionFromWorldSpacePoint(coin.GetPosition());
-        var image = PoolsManager.RetrieveElement<CoinImage>(c => c.SetParent(transform));
+        var image = PoolsManager.RetrieveElement<CoinImage>(c => c.SetParent(Transform));
         image.SetScale(1f);
         image.SetPosition(from);
-        image.Sequence(image.Move(coinImage.transform.position, FlyInTime).SetEase(Ease.OutSine), image.OnFinish(() =>
+        image.Sequence(image.Move(coinImage.Transform.Position, FlyInTime).SetEase(Ease.OutSine), image.OnFinish(() =>
         {
             UpdateCoinsText(total);
             AnimateHolder();

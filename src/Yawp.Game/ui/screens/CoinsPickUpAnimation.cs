@@ -59,7 +59,7 @@ public sealed class CoinsPickUpAnimation : ICoinsPickUpAnimation
 
     public override void Subscribe() => Events.RequestCoinsCollectAnimationAtPosition += OnRequest;
 
-    void OnRequest(Vector3 position, float delay) => ShowUtil(position, coinsMoveTo.position, delay);
+    void OnRequest(Vector3 position, float delay) => ShowUtil(position, coinsMoveTo.Position, delay);
 
     public override void OnFinishShowing()
     {

@@ -22,15 +22,15 @@ public sealed class FinishMultiplierLabels : Base
     {
         var level = IGenerationManager.TryGetSpawnedLevel();
         if (level != labelledLevel) Relabel(level);
-        var camera = Camera.main;
+        var camera = Camera.Main;
         foreach (var (zone, label) in labels)
         {
-            bool shown = camera != null && zone.isAlive && zone.gameObject.activeInHierarchy;
+            bool shown = camera != null && zone.IsAlive && zone.SceneObject.ActiveInHierarchy;
             if (shown)
             {
-                var screen = camera.WorldToScreenPoint(zone.transform.position + new Vector3(0f, height, 0f));
-                shown = screen.Z > 0f && screen.X > -200f && screen.X < camera.pixelWidth + 200f;
-                label.transform.position = new Vector3(screen.X, screen.Y, 0f);
+                var screen = camera.WorldToScreenPoint(zone.Transform.Position + new Vector3(0f, height, 0f));
+                shown = screen.Z > 0f && screen.X > -200f && screen.X < camera.PixelWidth + 200f;
+                label.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
             }
             label.SetActive(shown);
         }
@@ -39,10 +39,10 @@ public sealed class FinishMultiplierLabels : Base
     void Text(SceneObject parent, string name, string text, Yawp.Platform.Color color, Vector2 offset)
     {
         var label = Ui.Rect(parent, name, position: offset).AddComponent<Label>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.raycastTarget = false;
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.RaycastTarget = false;
     }
 
     void Relabel(Level level)
@@ -53,10 +53,10 @@ public sealed class FinishMultiplierLabels : Base
         if (level == null) return;
         foreach (var zone in level.GetComponentsInChildren<FinishMultiplier>(true))
         {
-            var holder = Ui.Rect(gameObject, "x" + zone.multiplier, Vector2.Zero, Vector2.Zero, new Vector2(300f, 150f));
-            Text(holder.gameObject, "Shadow", "×" + zone.multiplier, ShadowColor, new Vector2(5f, -6f));
-            Text(holder.gameObject, "Text", "×" + zone.multiplier, Yawp.Platform.Color.white, Vector2.Zero);
-            labels.Add((zone, holder.gameObject));
+            var holder = Ui.Rect(SceneObject, "x" + zone.multiplier, Vector2.Zero, Vector2.Zero, new Vector2(300f, 150f));
+            Text(holder.SceneObject, "Shadow", "×" + zone.multiplier, ShadowColor, new Vector2(5f, -6f));
+            Text(holder.SceneObject, "Text", "×" + zone.multiplier, Yawp.Platform.Color.White, Vector2.Zero);
+            labels.Add((zone, holder.SceneObject));
         }
     }
 }

@@ -21,7 +21,7 @@ public static class HudSceneParts
     internal static readonly Vector2 Top = new(0.5f, 1f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f),
         Bottom = new(0.5f, 0f), BottomRight = new(1f, 0f), Middle = new(0.5f, 0.5f), Right = new(1f, 0.5f);
 
-    internal static readonly Color White = Color.white;
+    internal static readonly Color White = Color.White;
     internal static readonly Color Shadow = new(0.05f, 0.05f, 0.15f, 0.5f);
     internal static readonly Color Plate = new(0.08f, 0.1f, 0.24f, 0.55f);
     internal static readonly Color ButtonFace = new(0.2f, 0.4f, 0.85f, 1f);
@@ -33,19 +33,19 @@ public static class HudSceneParts
     {
         resources.Add(new Template(CoinImageTemplate, () =>
         {
-            var o = new SceneObject(CoinImageTemplate) { layer = Ui.Layer };
-            o.AddComponent<RectTransform>().sizeDelta = new Vector2(72f);
+            var o = new SceneObject(CoinImageTemplate) { Layer = Ui.Layer };
+            o.AddComponent<RectTransform>().SizeDelta = new Vector2(72f);
             CoinFace(o, 72f);
             o.AddComponent<CoinImage>();
             return o;
         }));
         resources.Add(new Template(InfoTextTemplate, () =>
         {
-            var o = new SceneObject(InfoTextTemplate) { layer = Ui.Layer };
-            o.AddComponent<RectTransform>().sizeDelta = new Vector2(700f, 110f);
+            var o = new SceneObject(InfoTextTemplate) { Layer = Ui.Layer };
+            o.AddComponent<RectTransform>().SizeDelta = new Vector2(700f, 110f);
             var label = o.AddComponent<Label>();
-            label.fontSize = 64f;
-            label.raycastTarget = false;
+            label.FontSize = 64f;
+            label.RaycastTarget = false;
             o.AddComponent<InfoText>();
             return o;
         }));
@@ -58,7 +58,7 @@ public static class HudSceneParts
         BuildGame(canvas);
         BuildProgress(canvas);
         var coins = BuildCoins(canvas);
-        BuildBurst<CoinsPickUpAnimation>(canvas, "CoinsBurst").coinsMoveTo = coins.coinImage.transform;
+        BuildBurst<CoinsPickUpAnimation>(canvas, "CoinsBurst").coinsMoveTo = coins.coinImage.Transform;
         BuildBurst<CoinsPickUpAnimationFromTo>(canvas, "CoinsBurstFromTo");
     }
 
@@ -71,10 +71,10 @@ public static class HudSceneParts
         start.group = root.AddComponent<CanvasGroup>();
         start.hideTime = 0.25f;
 
-        var main = Ui.Rect(root, "Main").gameObject;
+        var main = Ui.Rect(root, "Main").SceneObject;
         start.firstLevelHolder = main;
         // The alternative group of the screen; nothing of this game lives in it.
-        start.defaultHolder = Ui.Rect(root, "Default", active: false).gameObject;
+        start.defaultHolder = Ui.Rect(root, "Default", active: false).SceneObject;
 
         LevelLabel(main, Top, new Vector2(0f, LevelRowY), 120f);
 
@@ -101,7 +101,7 @@ public static class HudSceneParts
         var root = Screen(canvas, "Progress");
         root.AddComponent<Progress>();
 
-        var group = Ui.Rect(root, "LevelProgress", Top, Top, new Vector2(820f, 260f), new Vector2(0f, (LevelRowY + BarRowY) / 2f)).gameObject;
+        var group = Ui.Rect(root, "LevelProgress", Top, Top, new Vector2(820f, 260f), new Vector2(0f, (LevelRowY + BarRowY) / 2f)).SceneObject;
         var bar = group.AddComponent<GameProgressBarFill>();
         bar.animateTraslateShow = true;
         float labelY = LevelRowY - (LevelRowY + BarRowY) / 2f, barY = BarRowY - (LevelRowY + BarRowY) / 2f;
@@ -111,11 +111,11 @@ public static class HudSceneParts
         Img(group, "TrackRim", White, Middle, new Vector2(556f, 64f), new Vector2(0f, barY), ImageShape.RoundedRectangle, 32f);
         Img(group, "Track", Ahead, Middle, new Vector2(540f, 48f), new Vector2(0f, barY), ImageShape.RoundedRectangle, 24f);
         var fill = Img(group, "Fill", Done, Middle, new Vector2(540f, 48f), new Vector2(0f, barY), ImageShape.RoundedRectangle, 24f);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillOrigin = 0;
-        fill.fillAmount = 0f;
-        bar.progressBar = fill.gameObject.AddComponent<UIElement>();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 0f;
+        bar.progressBar = fill.SceneObject.AddComponent<UIElement>();
 
         LevelBadge<LevelText>(group, "CurrentLevel", new Vector2(-330f, barY), Done);
         LevelBadge<NextLevelText>(group, "NextLevel", new Vector2(330f, barY), Ahead);
@@ -128,20 +128,20 @@ public static class HudSceneParts
         var coins = root.AddComponent<Coins>();
 
         var holder = Ui.Rect(root, "Counter", TopRight, TopRight, new Vector2(0f, height), new Vector2(-SideMargin, TopRowY), pivot: Right);
-        coins.holder = holder.gameObject.AddComponent<UIElement>();
+        coins.holder = holder.SceneObject.AddComponent<UIElement>();
 
-        var plate = Img(holder.gameObject, "Plate", Plate, Right, new Vector2(200f, height), Vector2.Zero, ImageShape.RoundedRectangle, height / 2f);
-        plate.rectTransform.pivot = Right;
+        var plate = Img(holder.SceneObject, "Plate", Plate, Right, new Vector2(200f, height), Vector2.Zero, ImageShape.RoundedRectangle, height / 2f);
+        plate.RectTransform.Pivot = Right;
         coins.holderImage = plate;
 
         float iconX = -(iconInset + icon / 2f);
-        var coinIcon = Img(holder.gameObject, "CoinIcon", GoldRim, Right, new Vector2(icon), new Vector2(iconX, 0f), ImageShape.Circle);
-        CoinFace(coinIcon.gameObject, icon);
+        var coinIcon = Img(holder.SceneObject, "CoinIcon", GoldRim, Right, new Vector2(icon), new Vector2(iconX, 0f), ImageShape.Circle);
+        CoinFace(coinIcon.SceneObject, icon);
         coins.coinImage = coinIcon;
 
         float textRight = iconInset + icon + textGap;
-        var text = Text(holder.gameObject, "Count", "0", 68f, Right, new Vector2(600f, height), new Vector2(-textRight, 0f), TextAlignment.MiddleRight);
-        text.rectTransform.pivot = Right;
+        var text = Text(holder.SceneObject, "Count", "0", 68f, Right, new Vector2(600f, height), new Vector2(-textRight, 0f), TextAlignment.MiddleRight);
+        text.RectTransform.Pivot = Right;
         coins.text = text;
         coins.extendSize = textRight + leftPadding;
         return coins;
@@ -152,13 +152,13 @@ public static class HudSceneParts
         const int count = 12;
         var root = Screen(canvas, name);
         var burst = root.AddComponent<T>();
-        burst.coinHolder = Ui.Rect(root, "From", Middle, Middle, new Vector2(10f)).gameObject.AddComponent<UIElement>();
+        burst.coinHolder = Ui.Rect(root, "From", Middle, Middle, new Vector2(10f)).SceneObject.AddComponent<UIElement>();
         burst.coins = new Base[count];
         for (int i = 0; i < count; i++)
         {
             var coin = Img(root, "Coin" + i, GoldRim, Middle, new Vector2(72f), Vector2.Zero, ImageShape.Circle);
-            CoinFace(coin.gameObject, 72f);
-            burst.coins[i] = coin.gameObject.AddComponent<UIElement>();
+            CoinFace(coin.SceneObject, 72f);
+            burst.coins[i] = coin.SceneObject.AddComponent<UIElement>();
         }
         return burst;
     }
@@ -166,14 +166,14 @@ public static class HudSceneParts
     // ---- pieces --------------------------------------------------------------------------
 
     /// <summary>A full-screen screen root, inactive until its manager registers it.</summary>
-    internal static SceneObject Screen(SceneObject canvas, string name) => Ui.Rect(canvas, name, active: false).gameObject;
+    internal static SceneObject Screen(SceneObject canvas, string name) => Ui.Rect(canvas, name, active: false).SceneObject;
 
     /// <summary>"LEVEL n" over a soft shadow; both halves carry the label component so they agree.</summary>
     internal static void LevelLabel(SceneObject parent, Vector2 anchor, Vector2 position, float fontSize)
     {
         var label = ShadowedText(parent, "LevelLabel", "", fontSize, anchor, position, new Vector2(900f, fontSize * 1.4f));
-        label.shadow.gameObject.AddComponent<LevelText>();
-        label.main.gameObject.AddComponent<LevelText>();
+        label.shadow.SceneObject.AddComponent<LevelText>();
+        label.main.SceneObject.AddComponent<LevelText>();
     }
 
     /// <summary>A level number in a white-rimmed disc.</summary>
@@ -181,9 +181,9 @@ public static class HudSceneParts
     {
         const float size = 124f;
         var rim = Img(parent, name, White, Middle, new Vector2(size), position, ImageShape.Circle);
-        Img(rim.gameObject, "Face", face, Middle, new Vector2(size - 16f), Vector2.Zero, ImageShape.Circle);
-        var number = Text(rim.gameObject, "Number", "", 56f, Middle, new Vector2(size), new Vector2(0f, 2f));
-        var level = number.gameObject.AddComponent<T>();
+        Img(rim.SceneObject, "Face", face, Middle, new Vector2(size - 16f), Vector2.Zero, ImageShape.Circle);
+        var number = Text(rim.SceneObject, "Number", "", 56f, Middle, new Vector2(size), new Vector2(0f, 2f));
+        var level = number.SceneObject.AddComponent<T>();
         if (level is LevelText l) l.withLevelPrefix = false;
         if (level is NextLevelText n) n.withLevelPrefix = false;
     }
@@ -191,7 +191,7 @@ public static class HudSceneParts
     /// <summary>A hand pressing the screen under a ripple, pulsing as a press would; drawn at <paramref name="size"/> of its full size.</summary>
     static void TapHint(SceneObject parent, Vector2 position, float size)
     {
-        var hint = Ui.Rect(parent, "TapHint", Bottom, Bottom, new Vector2(10f), position).gameObject;
+        var hint = Ui.Rect(parent, "TapHint", Bottom, Bottom, new Vector2(10f), position).SceneObject;
         var pulse = hint.AddComponent<PulseFinger>();
         pulse.pulseInScale = 0.85f;
         pulse.pulseInTime = 0.22f;
@@ -216,7 +216,7 @@ public static class HudSceneParts
         void Part(string name, Vector2 size, Vector2 at, float radius, float turn)
         {
             var image = Img(parent, name, color, Middle, size * k + new Vector2(grow), at * k, ImageShape.RoundedRectangle, radius * k + grow / 2f);
-            image.transform.localEulerAngles = new Vector3(0f, 0f, turn);
+            image.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
         }
     }
 
@@ -224,10 +224,10 @@ public static class HudSceneParts
     static ButtonScale RoundButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Action<SceneObject> icon)
     {
         var hit = Img(parent, name, White.WithAlpha(0f), anchor, new Vector2(RoundButtonSize), position, raycast: true);
-        var rim = Img(hit.gameObject, "Visual", White, Middle, new Vector2(RoundButtonSize), Vector2.Zero, ImageShape.Circle);
-        Img(rim.gameObject, "Face", ButtonFace, Middle, new Vector2(RoundButtonSize - 14f), Vector2.Zero, ImageShape.Circle);
-        icon(rim.gameObject);
-        var button = hit.gameObject.AddComponent<ButtonScale>();
+        var rim = Img(hit.SceneObject, "Visual", White, Middle, new Vector2(RoundButtonSize), Vector2.Zero, ImageShape.Circle);
+        Img(rim.SceneObject, "Face", ButtonFace, Middle, new Vector2(RoundButtonSize - 14f), Vector2.Zero, ImageShape.Circle);
+        icon(rim.SceneObject);
+        var button = hit.SceneObject.AddComponent<ButtonScale>();
         button.target = rim;
         return button;
     }
@@ -235,10 +235,10 @@ public static class HudSceneParts
     static ButtonScale PillButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption)
     {
         var hit = Img(parent, name, White.WithAlpha(0f), anchor, size, position, raycast: true);
-        var rim = Img(hit.gameObject, "Visual", White, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, size.Y / 2f);
-        Img(rim.gameObject, "Face", ButtonFace, Middle, size - new Vector2(14f), Vector2.Zero, ImageShape.RoundedRectangle, (size.Y - 14f) / 2f);
-        Text(rim.gameObject, "Caption", caption, 58f, Middle, size, new Vector2(0f, 2f));
-        var button = hit.gameObject.AddComponent<ButtonScale>();
+        var rim = Img(hit.SceneObject, "Visual", White, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, size.Y / 2f);
+        Img(rim.SceneObject, "Face", ButtonFace, Middle, size - new Vector2(14f), Vector2.Zero, ImageShape.RoundedRectangle, (size.Y - 14f) / 2f);
+        Text(rim.SceneObject, "Caption", caption, 58f, Middle, size, new Vector2(0f, 2f));
+        var button = hit.SceneObject.AddComponent<ButtonScale>();
         button.target = rim;
         return button;
     }
@@ -249,7 +249,7 @@ public static class HudSceneParts
         for (int i = 0; i < 4; i++)
         {
             var tooth = Img(parent, "Tooth" + i, White, Middle, new Vector2(88f, 22f), Vector2.Zero, ImageShape.RoundedRectangle, 5f);
-            tooth.transform.localEulerAngles = new Vector3(0f, 0f, 45f * i);
+            tooth.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f * i);
         }
         Img(parent, "Wheel", White, Middle, new Vector2(64f), Vector2.Zero, ImageShape.Circle);
         Img(parent, "Hole", ButtonFace, Middle, new Vector2(26f), Vector2.Zero, ImageShape.Circle);
@@ -259,11 +259,11 @@ public static class HudSceneParts
     static void ReplayIcon(SceneObject parent)
     {
         var ring = Img(parent, "Ring", White, Middle, new Vector2(80f), Vector2.Zero, ImageShape.Circle);
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.fillOrigin = 2;
-        ring.fillClockwise = false;
-        ring.fillAmount = 0.8f;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        ring.FillClockwise = false;
+        ring.FillAmount = 0.8f;
         Img(parent, "Middle", ButtonFace, Middle, new Vector2(46f), Vector2.Zero, ImageShape.Circle);
         Text(parent, "Head", "▶", 46f, Middle, new Vector2(60f), new Vector2(8f, 32f));
     }
@@ -272,9 +272,9 @@ public static class HudSceneParts
     internal static void CoinFace(SceneObject o, float diameter)
     {
         var rim = o.GetComponent<Image>() ?? o.AddComponent<Image>();
-        rim.color = GoldRim;
-        rim.shape = ImageShape.Circle;
-        rim.raycastTarget = false;
+        rim.Color = GoldRim;
+        rim.Shape = ImageShape.Circle;
+        rim.RaycastTarget = false;
         Img(o, "Face", Gold, Middle, new Vector2(diameter * 0.78f), Vector2.Zero, ImageShape.Circle);
         Img(o, "Shine", GoldShine, Middle, new Vector2(diameter * 0.22f), new Vector2(-diameter * 0.16f, diameter * 0.16f), ImageShape.Circle);
     }
@@ -282,7 +282,7 @@ public static class HudSceneParts
     internal static (Label shadow, Label main) ShadowedText(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var shadow = Text(parent, name + "Shadow", text, fontSize, anchor, size, position + new Vector2(0f, -fontSize * 0.07f));
-        shadow.color = Shadow;
+        shadow.Color = Shadow;
         var main = Text(parent, name, text, fontSize, anchor, size, position);
         return (shadow, main);
     }
@@ -292,20 +292,20 @@ public static class HudSceneParts
         ImageShape shape = ImageShape.Rectangle, float cornerRadius = 0f, bool raycast = false)
     {
         var image = Ui.Image(parent, name, color, anchor, anchor, size, position, shape, cornerRadius);
-        image.raycastTarget = raycast;
+        image.RaycastTarget = raycast;
         return image;
     }
 
     internal static Label Text(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 position,
         TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        var label = Ui.Rect(parent, name, anchor, anchor, size, position).gameObject.AddComponent<Label>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.alignment = alignment;
-        label.color = White;
-        label.wrap = false;
-        label.raycastTarget = false;
+        var label = Ui.Rect(parent, name, anchor, anchor, size, position).SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        label.Color = White;
+        label.Wrap = false;
+        label.RaycastTarget = false;
         return label;
     }
 }

@@ -12,7 +12,7 @@ public class LevelText : Base
 
     protected override void Awake() => text = GetComponent<Label>();
 
-    protected override void OnEnable() => text.text = CreateLevelText(withLevelPrefix, withSmallLetters);
+    protected override void OnEnable() => text.Text = CreateLevelText(withLevelPrefix, withSmallLetters);
 
     public static string CreateLevelText(bool withLevelPrefix, bool withSmallLetters)
     {
@@ -33,7 +33,7 @@ public class NextLevelText : Base
 
     protected override void Awake() => text = GetComponent<Label>();
 
-    protected override void OnEnable() => text.text = CreateLevelText(withLevelPrefix);
+    protected override void OnEnable() => text.Text = CreateLevelText(withLevelPrefix);
 
     public static string CreateLevelText(bool withLevelPrefix)
     {

@@ -24,7 +24,7 @@ public static class ResultSceneParts
         var lose = BuildLose(canvas);
         var counter = canvas.GetComponentInChildren<Coins>(includeInactive: true);
         if (counter == null) return;
-        int below = counter.transform.GetSiblingIndex();
+        int below = counter.Transform.GetSiblingIndex();
         success.SetSiblingIndex(below);
         lose.SetSiblingIndex(below + 1);
     }
@@ -36,7 +36,7 @@ public static class ResultSceneParts
         success.ordinalShowTime = 0.8f;
         success.background = BackdropImage(root, 0.65f);
 
-        var holder = Ui.Rect(root, "Holder", Middle, Middle, new Vector2(PanelWidth, 740f), new Vector2(0f, 120f)).gameObject;
+        var holder = Ui.Rect(root, "Holder", Middle, Middle, new Vector2(PanelWidth, 740f), new Vector2(0f, 120f)).SceneObject;
         success.holder = holder.AddComponent<UIElement>();
         var face = Panel(holder, new Vector2(PanelWidth, 740f));
 
@@ -45,13 +45,13 @@ public static class ResultSceneParts
 
         // Reserved for the progress towards the next progression skin.
         success.skinUnlockHolder = Ui.Rect(face, "SkinUnlock", Middle, Middle, new Vector2(300f), new Vector2(0f, 0f), active: false)
-            .gameObject.AddComponent<UIElement>();
+            .SceneObject.AddComponent<UIElement>();
 
-        var info = Ui.Rect(face, "Info", Middle, Middle, new Vector2(700f, 400f), new Vector2(0f, -90f)).gameObject;
+        var info = Ui.Rect(face, "Info", Middle, Middle, new Vector2(700f, 400f), new Vector2(0f, -90f)).SceneObject;
         success.infoLayoutGroups = new IBaseLayoutGroup[] { CoinRow(info, success) };
 
         success.multiplierText = HudSceneParts.Text(info, "Multiplier", "×1", 190f, Middle, new Vector2(600f, 230f), new Vector2(0f, 60f));
-        success.multiplierText.color = HudSceneParts.Gold;
+        success.multiplierText.Color = HudSceneParts.Gold;
 
         success.nextButton = NextButton(holder, "NextButton", "NEXT", new Vector2(0f, -500f));
         success.nextButton.onClick += success.OnNextClick;
@@ -64,19 +64,19 @@ public static class ResultSceneParts
         const float height = 130f, icon = 96f;
         HudSceneParts.Img(info, "CoinsPlate", HudSceneParts.Plate, Middle, new Vector2(460f, height), new Vector2(0f, -120f),
             ImageShape.RoundedRectangle, height / 2f);
-        var row = Ui.Rect(info, "CoinsRow", Middle, Middle, new Vector2(460f, height), new Vector2(0f, -120f)).gameObject;
+        var row = Ui.Rect(info, "CoinsRow", Middle, Middle, new Vector2(460f, height), new Vector2(0f, -120f)).SceneObject;
         var layout = row.AddComponent<BaseHorizontalLayoutGroup>();
         layout.align = IBaseLayoutGroup.Align.Center;
         layout.spacing = 8f;
 
-        var plus = HudSceneParts.Text(row, "Plus", "+", 84f, Middle, new Vector2(60f, height), Vector2.Zero).gameObject.AddComponent<BaseText>();
+        var plus = HudSceneParts.Text(row, "Plus", "+", 84f, Middle, new Vector2(60f, height), Vector2.Zero).SceneObject.AddComponent<BaseText>();
         var count = HudSceneParts.Text(row, "Count", "0", 84f, Middle, new Vector2(320f, height), Vector2.Zero);
         var coin = HudSceneParts.Img(row, "Coin", HudSceneParts.White, Middle, new Vector2(icon), Vector2.Zero, ImageShape.Circle);
-        HudSceneParts.CoinFace(coin.gameObject, icon);
+        HudSceneParts.CoinFace(coin.SceneObject, icon);
 
-        layout.elements = new Base[] { plus, count.gameObject.AddComponent<BaseText>(), coin.gameObject.AddComponent<UIElement>() };
+        layout.elements = new Base[] { plus, count.SceneObject.AddComponent<BaseText>(), coin.SceneObject.AddComponent<UIElement>() };
         success.coinsCountTexts = new[] { count };
-        success.coinHolderWihoutLuckyTickets = coin.transform;
+        success.coinHolderWihoutLuckyTickets = coin.Transform;
         return layout;
     }
 
@@ -87,7 +87,7 @@ public static class ResultSceneParts
         lose.showTime = 0.5f;
         lose.background = BackdropImage(root, 0.5f);
 
-        var holder = Ui.Rect(root, "LoseText", Middle, Middle, new Vector2(PanelWidth, 440f), new Vector2(0f, 220f)).gameObject;
+        var holder = Ui.Rect(root, "LoseText", Middle, Middle, new Vector2(PanelWidth, 440f), new Vector2(0f, 220f)).SceneObject;
         lose.loseText = holder.AddComponent<UIElement>();
         var face = Panel(holder, new Vector2(PanelWidth, 440f));
         HudSceneParts.LevelLabel(face, Middle, new Vector2(0f, 110f), 64f);
@@ -104,8 +104,8 @@ public static class ResultSceneParts
     internal static UIElement BackdropImage(SceneObject root, float fade)
     {
         var image = Ui.Image(root, "Background", Backdrop.WithAlpha(fade));
-        image.raycastTarget = true;
-        return image.gameObject.AddComponent<UIElement>();
+        image.RaycastTarget = true;
+        return image.SceneObject.AddComponent<UIElement>();
     }
 
     /// <summary>A white rim around a blue face; returns the face to put the contents on.</summary>
@@ -113,8 +113,8 @@ public static class ResultSceneParts
     {
         HudSceneParts.Img(holder, "Shadow", HudSceneParts.Shadow, Middle, size, new Vector2(0f, -16f), ImageShape.RoundedRectangle, 64f);
         var rim = HudSceneParts.Img(holder, "Rim", HudSceneParts.White, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, 64f);
-        return HudSceneParts.Img(rim.gameObject, "Face", HudSceneParts.ButtonFace, Middle, size - new Vector2(2f * Rim), Vector2.Zero,
-            ImageShape.RoundedRectangle, 64f - Rim).gameObject;
+        return HudSceneParts.Img(rim.SceneObject, "Face", HudSceneParts.ButtonFace, Middle, size - new Vector2(2f * Rim), Vector2.Zero,
+            ImageShape.RoundedRectangle, 64f - Rim).SceneObject;
     }
 
     /// <summary>A big green pill: a transparent hit area and the face, which darkens while held and carries the pulse.</summary>
@@ -122,9 +122,9 @@ public static class ResultSceneParts
     {
         var size = new Vector2(560f, 180f);
         var hit = HudSceneParts.Img(parent, name, HudSceneParts.White.WithAlpha(0f), Middle, size, position, raycast: true);
-        var face = HudSceneParts.Img(hit.gameObject, "Visual", HudSceneParts.Done, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, size.Y / 2f);
-        HudSceneParts.ShadowedText(face.gameObject, "Caption", caption, 96f, Middle, new Vector2(0f, 4f), size);
-        var button = hit.gameObject.AddComponent<ButtonColor>();
+        var face = HudSceneParts.Img(hit.SceneObject, "Visual", HudSceneParts.Done, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, size.Y / 2f);
+        HudSceneParts.ShadowedText(face.SceneObject, "Caption", caption, 96f, Middle, new Vector2(0f, 4f), size);
+        var button = hit.SceneObject.AddComponent<ButtonColor>();
         button.target = face;
         button.pressedColor = NextPressed;
         return button;

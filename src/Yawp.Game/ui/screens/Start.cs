@@ -46,11 +46,11 @@ public sealed class Start : CanvasElement
     public override void OnStartShowing()
     {
         KillSequence(FadeSequenceID);
-        if (group != null) group.alpha = 1f;
+        if (group != null) group.Alpha = 1f;
         int current = LevelsManager.GetLevel();
         foreach (var button in levelButtons)
         {
-            button.levelText.text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", button.level);
+            button.levelText.Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", button.level);
             button.activeButton.SetActive(current >= button.level);
             button.inactiveButton.SetActive(current < button.level);
         }
@@ -62,7 +62,7 @@ public sealed class Start : CanvasElement
     public override void OnStartHiding()
     {
         if (group != null && hideTime > 0f)
-            Sequence(Tweens.To(() => group.alpha, a => group.alpha = a, 0f, hideTime).SetTarget(this).SetEase(Ease.InSine)).SetId(FadeSequenceID);
+            Sequence(Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, hideTime).SetTarget(this).SetEase(Ease.InSine)).SetId(FadeSequenceID);
         Events.UIStartHidden.Call();
     }
 

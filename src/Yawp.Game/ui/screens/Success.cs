@@ -81,9 +81,9 @@ public sealed class Success : CanvasElement
         ShowSkinProgress();
 
         var coins = CoinsManager.GetInstance();
-        multiplierText.text = string.Format(CultureInfo.InvariantCulture, "×{0}", coins.coinsMultiplierOnLevel);
+        multiplierText.Text = string.Format(CultureInfo.InvariantCulture, "×{0}", coins.coinsMultiplierOnLevel);
         string bonus = coins.GetCoinsCountOnLevelOnlyMultiplier().ToString(CultureInfo.InvariantCulture);
-        foreach (var text in coinsCountTexts) text.text = bonus;
+        foreach (var text in coinsCountTexts) text.Text = bonus;
         foreach (var group in infoLayoutGroups) group.UpdateLayout();
         nextButton.Pulse(1.1f, 0.4f);
     }
@@ -114,7 +114,7 @@ public sealed class Success : CanvasElement
             Restart();
             return;
         }
-        Events.RequestCoinsCollectAnimationAtPosition.Call(coinHolderWihoutLuckyTickets.position, 0f);
+        Events.RequestCoinsCollectAnimationAtPosition.Call(coinHolderWihoutLuckyTickets.Position, 0f);
         DelaySequence(CoinsFlightTime, Restart);
     }
 

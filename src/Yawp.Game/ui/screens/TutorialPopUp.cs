@@ -58,8 +58,8 @@ public partial class TutorialPopUp
         if (index >= settings.Length) return;
         var shown = settings[index];
         shown.holder?.SetActive(true);
-        if (infoText != null) infoText.text = shown.info;
-        if (nextButtonText != null) nextButtonText.text = shown.nextButtonText;
+        if (infoText != null) infoText.Text = shown.info;
+        if (nextButtonText != null) nextButtonText.Text = shown.nextButtonText;
     }
 
     public void OnNext()

@@ -15,7 +15,7 @@ public static class TutorialSceneParts
         var popUp = root.AddComponent<TutorialPopUp>();
         popUp.showTime = popUp.hideTime = 0.2f;
         ResultSceneParts.BackdropImage(root, 0.6f);
-        var holder = Ui.Rect(root, "Holder", Middle, Middle, new Vector2(900f, 900f), new Vector2(0f, 140f)).gameObject;
+        var holder = Ui.Rect(root, "Holder", Middle, Middle, new Vector2(900f, 900f), new Vector2(0f, 140f)).SceneObject;
         var face = ResultSceneParts.Panel(holder, new Vector2(900f, 900f));
         HudSceneParts.ShadowedText(face, "Title", "HOW TO PLAY", 88f, Middle, new Vector2(0f, 340f), new Vector2(820f, 120f));
         popUp.infoText = HudSceneParts.ShadowedText(face, "Info", "", 54f, Middle, new Vector2(0f, -250f), new Vector2(800f, 260f)).main;
@@ -34,7 +34,7 @@ public static class TutorialSceneParts
     /// <summary>A head with its mouth wide open over the ground, and an arrow up.</summary>
     static SceneObject HopPicture(SceneObject face)
     {
-        var page = Ui.Rect(face, "HopPage", Middle, Middle, new Vector2(600f, 400f), new Vector2(0f, 60f), active: false).gameObject;
+        var page = Ui.Rect(face, "HopPage", Middle, Middle, new Vector2(600f, 400f), new Vector2(0f, 60f), active: false).SceneObject;
         HudSceneParts.Img(page, "Ground", HudSceneParts.Done, Middle, new Vector2(520f, 40f), new Vector2(0f, -150f), ImageShape.RoundedRectangle, 20f);
         Head(page, new Vector2(0f, 10f), open: true);
         HudSceneParts.Text(page, "Arrow", "↑", 140f, Middle, new Vector2(160f, 160f), new Vector2(190f, 40f));
@@ -44,7 +44,7 @@ public static class TutorialSceneParts
     /// <summary>A head in the air between two sideways arrows.</summary>
     static SceneObject SteerPicture(SceneObject face)
     {
-        var page = Ui.Rect(face, "SteerPage", Middle, Middle, new Vector2(600f, 400f), new Vector2(0f, 60f), active: false).gameObject;
+        var page = Ui.Rect(face, "SteerPage", Middle, Middle, new Vector2(600f, 400f), new Vector2(0f, 60f), active: false).SceneObject;
         Head(page, new Vector2(0f, 30f), open: false);
         HudSceneParts.Text(page, "Left", "←", 140f, Middle, new Vector2(160f, 160f), new Vector2(-210f, 30f));
         HudSceneParts.Text(page, "Right", "→", 140f, Middle, new Vector2(160f, 160f), new Vector2(210f, 30f));
@@ -58,7 +58,7 @@ public static class TutorialSceneParts
         if (open) HudSceneParts.Img(page, "Mouth", new Color(0.45f, 0.08f, 0.1f, 1f), Middle, new Vector2(150f, 70f), at + new Vector2(10f, -35f), ImageShape.RoundedRectangle, 35f);
         foreach (float dx in new[] { -40f, 40f })
         {
-            HudSceneParts.Img(page, "Eye", Color.white, Middle, new Vector2(56f, 56f), at + new Vector2(dx, 45f), ImageShape.Circle);
+            HudSceneParts.Img(page, "Eye", Color.White, Middle, new Vector2(56f, 56f), at + new Vector2(dx, 45f), ImageShape.Circle);
             HudSceneParts.Img(page, "Pupil", new Color(0.1f, 0.1f, 0.15f, 1f), Middle, new Vector2(26f, 26f), at + new Vector2(dx + 8f, 45f), ImageShape.Circle);
         }
     }

@@ -15,7 +15,7 @@ public sealed class InfoText : PoolableElement
 
     protected override void Awake() => textComponent = GetComponent<Label>();
 
-    public void SetText(string text) => textComponent.text = text;
+    public void SetText(string text) => textComponent.Text = text;
 
     /// <summary>Drifts up by <see cref="TranslateOffset"/> and fades out.</summary>
     public void AnimateTranslateFade()

@@ -33,8 +33,8 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
     {
         shakeCachedValue = new ShakeCachedValue(this);
         cachedImage = GetComponent<Image>();
-        if (cachedImage != null) cachedImage.raycastTarget = true;
-        if (target != null) target.raycastTarget = false;
+        if (cachedImage != null) cachedImage.RaycastTarget = true;
+        if (target != null) target.RaycastTarget = false;
     }
 
     protected override void OnEnable()
@@ -44,11 +44,11 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
         SetAnchoredPositionX(shakeCachedValue.GetValue());
     }
 
-    public bool IsInteractable() => cachedImage != null && cachedImage.raycastTarget;
+    public bool IsInteractable() => cachedImage != null && cachedImage.RaycastTarget;
 
     public void SetIsInteractable(bool interactable)
     {
-        if (cachedImage != null) cachedImage.raycastTarget = interactable;
+        if (cachedImage != null) cachedImage.RaycastTarget = interactable;
     }
 
     public virtual void OnPointerClick(PointerEventData eventData) => onClick?.Invoke();
@@ -83,8 +83,8 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
     }
 
     public virtual void AnimateFadeShow(float delay, float showTime) =>
-        ShowAnimationUtil(() => target.color = target.color.WithAlpha(0f),
-            () => Tweens.To(() => target.color.a, a => target.color = target.color.WithAlpha(a), 1f, showTime).SetEase(Ease.InSine),
+        ShowAnimationUtil(() => target.Color = target.Color.WithAlpha(0f),
+            () => Tweens.To(() => target.Color.A, a => target.Color = target.Color.WithAlpha(a), 1f, showTime).SetEase(Ease.InSine),
             delay, null);
 
     public virtual void AnimateScaleShow(float delay, float showTime, Ease ease, Action onFinish) =>
@@ -111,10 +111,10 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
         }));
     }
 
-    protected void SetTargetScale(float scale) => target.transform.localScale = new Vector3(scale);
+    protected void SetTargetScale(float scale) => target.Transform.LocalScale = new Vector3(scale);
 
     protected Tween TargetScale(float scale, float duration) =>
-        Tweens.To(() => target.transform.localScale, v => target.transform.localScale = v, new Vector3(scale), duration).SetTarget(this);
+        Tweens.To(() => target.Transform.LocalScale, v => target.Transform.LocalScale = v, new Vector3(scale), duration).SetTarget(this);
 }
 
 /// <summary>Lets a screen suppress clicks: an action runs only while clicks are enabled.</summary>

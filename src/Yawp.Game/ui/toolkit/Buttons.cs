@@ -18,13 +18,13 @@ public class ButtonColor : BaseButton
     protected override void Awake()
     {
         base.Awake();
-        normalColor = target.color;
+        normalColor = target.Color;
     }
 
     public override void ResetButton()
     {
         SetTargetScale(1f);
-        target.color = normalColor;
+        target.Color = normalColor;
     }
 
     public override void AnimatePress() => TintTo(pressedColor);
@@ -33,7 +33,7 @@ public class ButtonColor : BaseButton
     void TintTo(Color color)
     {
         KillSequence(PressSequenceID);
-        Sequence(Tweens.To(() => target.color, c => target.color = c, color, 0.2f).SetTarget(this)).SetId(PressSequenceID);
+        Sequence(Tweens.To(() => target.Color, c => target.Color = c, color, 0.2f).SetTarget(this)).SetId(PressSequenceID);
     }
 }
 
@@ -48,12 +48,12 @@ public sealed class ButtonImage : BaseButton
     protected override void Awake()
     {
         base.Awake();
-        TargetImage.sprite = normalImage;
+        TargetImage.Sprite = normalImage;
     }
 
-    public override void ResetButton() => TargetImage.sprite = normalImage;
-    public override void AnimatePress() => TargetImage.sprite = pressedImage;
-    public override void AnimateUnpress() => TargetImage.sprite = normalImage;
+    public override void ResetButton() => TargetImage.Sprite = normalImage;
+    public override void AnimatePress() => TargetImage.Sprite = pressedImage;
+    public override void AnimateUnpress() => TargetImage.Sprite = normalImage;
 }
 
 /// <summary>Pushes the target down onto its base while held: at rest it sits at <see cref="offset"/>.</summary>
@@ -62,12 +62,12 @@ public sealed class ButtonPress : BaseButton
     public const string PressSequenceID = "press";
     public Vector2 offset;
 
-    RectTransform TargetRect => target.rectTransform;
+    RectTransform TargetRect => target.RectTransform;
 
     public override void ResetButton()
     {
         SetTargetScale(1f);
-        TargetRect.anchoredPosition = offset;
+        TargetRect.AnchoredPosition = offset;
     }
 
     public override void AnimatePress() => MoveTo(Vector2.Zero);
@@ -76,7 +76,7 @@ public sealed class ButtonPress : BaseButton
     void MoveTo(Vector2 position)
     {
         KillSequence(PressSequenceID);
-        Sequence(Tweens.To(() => TargetRect.anchoredPosition, v => TargetRect.anchoredPosition = v, position, 0.1f).SetTarget(this))
+        Sequence(Tweens.To(() => TargetRect.AnchoredPosition, v => TargetRect.AnchoredPosition = v, position, 0.1f).SetTarget(this))
             .SetId(PressSequenceID);
     }
 }
@@ -137,8 +137,8 @@ public sealed class InactiveButtonColor : ButtonColor
     public void SetIsButtonActivated(bool isActivated)
     {
         isButtonActivated = isActivated;
-        foreach (var g in colorGraphics) g.graphic.color = isActivated ? g.activeColor : g.inactiveColor;
-        foreach (var g in imageGraphics) g.image.sprite = isActivated ? g.activeSprite : g.inactiveSprite;
+        foreach (var g in colorGraphics) g.graphic.Color = isActivated ? g.activeColor : g.inactiveColor;
+        foreach (var g in imageGraphics) g.image.Sprite = isActivated ? g.activeSprite : g.inactiveSprite;
         foreach (var o in activeInactiveObjects)
         {
             o.activeObject?.SetActive(isActivated);

@@ -34,11 +34,11 @@ public sealed class UI_LookAt : Base
 
     protected override void Update()
     {
-        var p = canvasElement.GetRectWorldSpacePositionFromWorldSpacePoint(worldSpaceTarget.position);
-        var d = p - transform.position;
+        var p = canvasElement.GetRectWorldSpacePositionFromWorldSpacePoint(worldSpaceTarget.Position);
+        var d = p - Transform.Position;
         if (d.X == 0f && d.Y == 0f) return;
         // Up is +y: the angle about z from +y to the direction.
         float angle = MathF.Atan2(d.Y, d.X) - MathF.PI / 2f;
-        transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
     }
 }

@@ -45,7 +45,7 @@ public sealed class Touchpad : SmartInput, IPointerDownHandler, IPointerUpHandle
     public void OnDrag(PointerEventData eventData)
     {
         isDraging = true;
-        currentDelta = eventData.delta;
+        currentDelta = eventData.Delta;
     }
 
     public void OnPointerUp(PointerEventData eventData)

@@ -34,7 +34,7 @@ public abstract class VirtualJoystick : SmartInput, IPointerDownHandler, IPointe
     public void OnPointerDown(PointerEventData eventData)
     {
         isPointerDown = true;
-        startPositionPixels = currentPositionPixels = eventData.position;
+        startPositionPixels = currentPositionPixels = eventData.Position;
         UpdateVisuals();
         if (showVisualWhenTouch) SetVisualsActive(true);
     }
@@ -42,7 +42,7 @@ public abstract class VirtualJoystick : SmartInput, IPointerDownHandler, IPointe
     public void OnDrag(PointerEventData eventData)
     {
         isDraging = true;
-        currentPositionPixels = eventData.position;
+        currentPositionPixels = eventData.Position;
         Follow();
         UpdateVisuals();
     }
@@ -72,8 +72,8 @@ public abstract class VirtualJoystick : SmartInput, IPointerDownHandler, IPointe
 
     void SetVisualsActive(bool active)
     {
-        joystickBase?.gameObject.SetActive(active);
-        joystickStick?.gameObject.SetActive(active);
+        joystickBase?.SceneObject.SetActive(active);
+        joystickStick?.SceneObject.SetActive(active);
     }
 
     public override bool IsPointerDown() => isPointerDown;

@@ -31,16 +31,16 @@ public abstract class IBaseLayoutGroup : Base
     public void FindChildrenElements()
     {
         var found = new List<Base>();
-        foreach (var child in gameObject.Children)
+        foreach (var child in SceneObject.Children)
         {
-            if (!child.activeSelfFlag) continue;
+            if (!child.ActiveSelfFlag) continue;
             var element = child.GetComponent<Base>();
             if (element != null) found.Add(element);
         }
         elements = found.ToArray();
     }
 
-    protected IEnumerable<Base> ActiveElements() => elements.Where(e => e.gameObject.activeSelfFlag);
+    protected IEnumerable<Base> ActiveElements() => elements.Where(e => e.SceneObject.ActiveSelfFlag);
 
     protected float TotalWidth(IEnumerable<Base> items) => Total(items.Select(e => e.GetPreferredWidth()));
     protected float TotalHeight(IEnumerable<Base> items) => Total(items.Select(e => e.GetPreferredHeight()));
@@ -127,7 +127,7 @@ public class BaseMatrixLayoutGroup : IBaseLayoutGroup
         return elements[0].GetPreferredHeight() * Math.Max(rows, 1) + (rows >= 2 ? spacing * (rows - 1) : 0f);
     }
 
-    public void PrintPreferredWidth() => Engine.Log.Info($"{name} preferred width: {GetPreferredWidth()}");
+    public void PrintPreferredWidth() => Engine.Log.Info($"{Name} preferred width: {GetPreferredWidth()}");
 
     public override void UpdateLayoutUtil()
     {

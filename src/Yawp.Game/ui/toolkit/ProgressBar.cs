@@ -9,8 +9,8 @@ public class ProgressBar : Base
 
     public virtual void SetProgress(float fraction)
     {
-        if (fill != null) fill.fillAmount = fraction;
+        if (fill != null) fill.FillAmount = fraction;
     }
 
-    public float GetProgress() => fill?.fillAmount ?? 0f;
+    public float GetProgress() => fill?.FillAmount ?? 0f;
 }

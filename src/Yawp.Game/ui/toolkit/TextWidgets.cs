@@ -13,19 +13,19 @@ public class BaseText : Base
 
     public virtual Label GetTextComponent() => cachedTextComponent ??= GetComponent<Label>();
 
-    public virtual void SetText(string text) => GetTextComponent().text = text;
+    public virtual void SetText(string text) => GetTextComponent().Text = text;
     public virtual void SetText(int number) => SetText(number.ToString(CultureInfo.InvariantCulture));
 
     public virtual Tween TweenColor(Color to, float duration)
     {
         var label = GetTextComponent();
-        return Tweens.To(() => label.color, c => label.color = c, to, duration).SetTarget(this);
+        return Tweens.To(() => label.Color, c => label.Color = c, to, duration).SetTarget(this);
     }
 
     public virtual Tween TweenFade(float to, float duration)
     {
         var label = GetTextComponent();
-        return Tweens.To(() => label.color.a, a => label.color = label.color.WithAlpha(a), to, duration).SetTarget(this);
+        return Tweens.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), to, duration).SetTarget(this);
     }
 
     /// <summary>Types <paramref name="to"/> in over the duration, one visible character at a time; markup tags appear whole.</summary>
@@ -38,16 +38,16 @@ public class BaseText : Base
         return Tweens.To(() => shown, v =>
         {
             shown = v;
-            label.text = FirstVisible(to, (int)MathF.Round(v * visible));
+            label.Text = FirstVisible(to, (int)MathF.Round(v * visible));
         }, 1f, duration).SetTarget(this);
     }
 
     /// <summary>A label's text width, so that a text can take part in layout groups.</summary>
     public override float GetPreferredWidth() =>
-        GetComponent<Image>() == null && GetComponent<LayoutElement>() == null ? GetTextComponent().preferredWidth : base.GetPreferredWidth();
+        GetComponent<Image>() == null && GetComponent<LayoutElement>() == null ? GetTextComponent().PreferredWidth : base.GetPreferredWidth();
 
     public override float GetPreferredHeight() =>
-        GetComponent<Image>() == null && GetComponent<LayoutElement>() == null ? GetTextComponent().preferredHeight : base.GetPreferredHeight();
+        GetComponent<Image>() == null && GetComponent<LayoutElement>() == null ? GetTextComponent().PreferredHeight : base.GetPreferredHeight();
 
     static int VisibleLength(string text) => RichText.Strip(text).Length;
 
@@ -86,14 +86,14 @@ public class BaseRichText : BaseText
     public virtual Sequence SequenceTextCharactersShow(float duration)
     {
         var label = GetTextComponent();
-        string full = label.text ?? "";
+        string full = label.Text ?? "";
         int n = full.Length;
-        label.text = "";
+        label.Text = "";
         var sequence = Sequence();
         for (int k = 1; k <= n; k++)
         {
             int shown = k;
-            sequence.AppendInterval(duration / n).AppendCallback(() => label.text = full[..shown]);
+            sequence.AppendInterval(duration / n).AppendCallback(() => label.Text = full[..shown]);
         }
         return sequence;
     }
@@ -105,12 +105,12 @@ public class BaseRichText : BaseText
     IEnumerator TextCharacterShow(string fromText, string toText, float duration, Action onFinish)
     {
         var label = GetTextComponent();
-        label.text = fromText;
+        label.Text = fromText;
         int m = toText.Length - fromText.Length;
         for (int k = 1; k <= m; k++)
         {
             yield return new WaitSeconds(duration / m);
-            label.text = toText[..(fromText.Length + k)];
+            label.Text = toText[..(fromText.Length + k)];
         }
         onFinish?.Invoke();
     }
@@ -126,11 +126,11 @@ public class ResizableTextHolder : Base
 
     public void SetText(string value)
     {
-        text.text = value;
+        text.Text = value;
         Resize();
     }
 
-    public void Resize() => SetRectWidth(text.preferredWidth + additionalSize);
+    public void Resize() => SetRectWidth(text.PreferredWidth + additionalSize);
 }
 
 /// <summary>A text whose layout group is laid out again after every change.</summary>
@@ -141,7 +141,7 @@ public class ResizableTextHolder2 : Base
 
     public void SetText(string value)
     {
-        text.text = value;
+        text.Text = value;
         layoutGroup.UpdateLayout();
     }
 }
@@ -154,7 +154,7 @@ public class ResizableTextHolderRichText : Base
 
     public string text
     {
-        get => textComponent.text;
+        get => textComponent.Text;
         set => SetText(value);
     }
 
@@ -162,11 +162,11 @@ public class ResizableTextHolderRichText : Base
 
     public void SetText(string value)
     {
-        textComponent.text = value;
+        textComponent.Text = value;
         Resize();
     }
 
-    public void Resize() => SetRectWidth(textComponent.preferredWidth + additionalSize);
+    public void Resize() => SetRectWidth(textComponent.PreferredWidth + additionalSize);
 }
 
 /// <summary>A text and an icon side by side, kept centred as a pair on their holder whatever the text's length.</summary>
@@ -211,7 +211,7 @@ public class TextWithImage : Base
 
     public virtual void CenterText()
     {
-        float tw = text.GetTextComponent().preferredWidth;
+        float tw = text.GetTextComponent().PreferredWidth;
         float iw = image.GetRectWidth();
         float half = (tw + distanceBetween + iw) / 2f;
         if (isTextAtLeft)
