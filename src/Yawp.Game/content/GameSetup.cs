@@ -3,12 +3,6 @@ using Yawp.Platform.Tweening;
 
 namespace Yawp.Game;
 
-/// <summary>A settings asset that names templates in its file and resolves them once all are registered.</summary>
-public interface IContentReferences
-{
-    void ResolveReferences(ResourceStore resources);
-}
-
 /// <summary>
 /// Puts the game into a runtime: engine systems, layers, content (settings assets and
 /// templates), the scenes of the build and the start-up hook.

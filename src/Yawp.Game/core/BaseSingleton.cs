@@ -31,35 +31,3 @@ public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
         s_instance = (T)this;
     }
 }
-
-/// <summary>A singleton created on demand; a second instance is reported and destroyed.</summary>
-public abstract class BaseAutoloadableSingleton<T> : Base where T : BaseAutoloadableSingleton<T>, new()
-{
-    static readonly RuntimeLocal<T> instance = new();
-
-    static T s_Instance
-    {
-        get => instance.Value;
-        set => instance.Value = value;
-    }
-
-    public static T Instance
-    {
-        get
-        {
-            if (s_Instance != null && s_Instance.IsAlive) return s_Instance;
-            s_Instance = Engine.FindObjectOfType<T>();
-            if (s_Instance == null) s_Instance = new SceneObject(typeof(T).Name).AddComponent<T>();
-            return s_Instance;
-        }
-    }
-
-    protected override void Awake()
-    {
-        if (s_Instance == null || !s_Instance.IsAlive) { s_Instance = (T)this; return; }
-        if (s_Instance == this) return;
-        Engine.Log.Error("Found one more singleton " + Name + " and destroying it." + "\n" +
-                         "First initialized was " + s_Instance.Name, this);
-        Engine.Destroy(SceneObject);
-    }
-}

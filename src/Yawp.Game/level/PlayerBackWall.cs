@@ -1,5 +1,4 @@
 using System.Numerics;
-using Yawp.Platform;
 
 namespace Yawp.Game;
 

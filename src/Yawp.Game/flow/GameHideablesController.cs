@@ -1,0 +1,24 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Shows or hides its decorative objects at every reset and hides them all when the game state is left.</summary>
+public sealed class GameHideablesController : Component
+{
+    public GameHideable[] objectsToHide = Array.Empty<GameHideable>();
+
+    protected override void Awake()
+    {
+        Events.BeforeGenerationReset += OnBeforeGenerationReset;
+        Events.ExitGameState += OnExitGameState;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.BeforeGenerationReset -= OnBeforeGenerationReset;
+        Events.ExitGameState -= OnExitGameState;
+    }
+
+    void OnBeforeGenerationReset() { foreach (var h in objectsToHide) h.TryActivateHideable(); }
+    void OnExitGameState() { foreach (var h in objectsToHide) h.DeactivateHideable(); }
+}

@@ -1,0 +1,23 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>The per-attempt score counter (nothing in this game scores, so it stays 0).</summary>
+public sealed class ScoreManager : Component
+{
+    static readonly RuntimeLocal<int> scoreSlot = new();
+    public static int score { get => scoreSlot.Value; set => scoreSlot.Value = value; }
+
+    protected override void Awake() => Events.AfterGenerationPreReset += OnPreReset;
+    protected override void OnDestroy() => Events.AfterGenerationPreReset -= OnPreReset;
+
+    void OnPreReset() => score = 0;
+
+    public static int GetScore() => score;
+
+    public static void IncreaseScoreUtil(int count)
+    {
+        score += count;
+        Events.ScoreCountChanged.Call();
+    }
+}

@@ -1,0 +1,23 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Stops the rolling torque and the slide force of the first character that reaches it in an attempt.</summary>
+public class FinishTriggerChangeCharacterState : Base
+{
+    public bool isPlayerTriggered;
+
+    protected override void Awake() => Events.AfterGenerationReset += OnAfterGenerationReset;
+    protected override void OnDestroy() => Events.AfterGenerationReset -= OnAfterGenerationReset;
+
+    void OnAfterGenerationReset() => isPlayerTriggered = false;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (isPlayerTriggered) return;
+        var character = CharacterContact.Of(other);
+        if (character == null) return;
+        character.OnHitFinishTriggerChangeCharacterState();
+        isPlayerTriggered = true;
+    }
+}
