@@ -7,9 +7,15 @@ public sealed class InputSwitcher : Base
 {
     public SceneObject touchpad;
     public SceneObject joystick;
+    Handlers handlers;
 
-    protected override void Awake() => Events.EnterGameState += OnEnterGameState;
-    protected override void OnDestroy() => Events.EnterGameState -= OnEnterGameState;
+    protected override void Awake()
+    {
+        handlers = new() { { Events.EnterGameState, OnEnterGameState } };
+        handlers.Subscribe();
+    }
+
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnEnterGameState()
     {

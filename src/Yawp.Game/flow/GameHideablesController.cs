@@ -6,18 +6,19 @@ namespace Yawp.Game;
 public sealed class GameHideablesController : Component
 {
     public GameHideable[] objectsToHide = Array.Empty<GameHideable>();
+    Handlers handlers;
 
     protected override void Awake()
     {
-        Events.BeforeGenerationReset += OnBeforeGenerationReset;
-        Events.ExitGameState += OnExitGameState;
+        handlers = new()
+        {
+            { Events.BeforeGenerationReset, OnBeforeGenerationReset },
+            { Events.ExitGameState, OnExitGameState },
+        };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy()
-    {
-        Events.BeforeGenerationReset -= OnBeforeGenerationReset;
-        Events.ExitGameState -= OnExitGameState;
-    }
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnBeforeGenerationReset() { foreach (var h in objectsToHide) h.TryActivateHideable(); }
     void OnExitGameState() { foreach (var h in objectsToHide) h.DeactivateHideable(); }

@@ -12,20 +12,20 @@ public sealed class GenerationManager : IGenerationManager
 {
     readonly AutoInitializableScriptable<GameSettings> settings = new();
     Routine runwayRoutine;
+    Handlers handlers;
 
     protected override void Awake()
     {
-        Events.Generation += OnGeneration;
-        Events.GameStarted += OnGameStarted;
-        Events.ExitGameState += ExitGameState;
+        handlers = new()
+        {
+            { Events.Generation, OnGeneration },
+            { Events.GameStarted, OnGameStarted },
+            { Events.ExitGameState, ExitGameState },
+        };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy()
-    {
-        Events.Generation -= OnGeneration;
-        Events.GameStarted -= OnGameStarted;
-        Events.ExitGameState -= ExitGameState;
-    }
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     public override Template GetLevelTemplate() => settings.reference.levels[LevelsManager.GetLevelIndex()];
 

@@ -10,8 +10,12 @@ public sealed class GravityManager : BaseSingleton<GravityManager>
     protected override void Awake()
     {
         base.Awake();
-        Events.AfterGenerationReset += OnReset;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
+        // A main-scene manager: subscribed for the whole run.
+        new Handlers
+        {
+            { Events.AfterGenerationReset, OnReset },
+            { Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish },
+        }.Subscribe();
     }
 
     void OnReset() => Physics2D.Gravity = settings.reference.defaultGravity;

@@ -10,15 +10,17 @@ public sealed class LevelsManager : Component
     public static GameSettings settings { get => settingsSlot.Value; set => settingsSlot.Value = value; }
     static readonly RuntimeLocal<int[]> loopedLevelIndexesSlot = new(Array.Empty<int>());
     public static int[] loopedLevelIndexes { get => loopedLevelIndexesSlot.Value; set => loopedLevelIndexesSlot.Value = value; }
+    Handlers handlers;
 
     protected override void Awake()
     {
         settings = ScriptableManager.GetScriptableObject<GameSettings>();
         BuildLoop(settings);
-        Events.RequestLevelIncrease += OnRequestLevelIncrease;
+        handlers = new() { { Events.RequestLevelIncrease, OnRequestLevelIncrease } };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     internal static void BuildLoop(GameSettings gameSettings)
     {

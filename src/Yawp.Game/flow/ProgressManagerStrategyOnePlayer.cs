@@ -7,6 +7,13 @@ public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
     public ProgressManagerState currentState => machine.current;
     public ProgressManagerStateIdle stateIdle;
     public ProgressManagerStateUpdate stateUpdate;
+    readonly Handlers handlers;
+
+    public ProgressManagerStrategyOnePlayer() => handlers = new()
+    {
+        { Events.AfterGenerationReset, OnReset },
+        { Events.GameStarted, OnGameStarted },
+    };
 
     public override void OnInit()
     {
@@ -14,17 +21,8 @@ public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
         stateUpdate = new ProgressManagerStateUpdate { host = this };
     }
 
-    public override void OnSubscribe()
-    {
-        Events.AfterGenerationReset += OnReset;
-        Events.GameStarted += OnGameStarted;
-    }
-
-    public override void OnUnsubscribe()
-    {
-        Events.AfterGenerationReset -= OnReset;
-        Events.GameStarted -= OnGameStarted;
-    }
+    public override void OnSubscribe() => handlers.Subscribe();
+    public override void OnUnsubscribe() => handlers.Unsubscribe();
 
     void OnReset()
     {

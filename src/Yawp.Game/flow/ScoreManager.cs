@@ -7,9 +7,15 @@ public sealed class ScoreManager : Component
 {
     static readonly RuntimeLocal<int> scoreSlot = new();
     public static int score { get => scoreSlot.Value; set => scoreSlot.Value = value; }
+    Handlers handlers;
 
-    protected override void Awake() => Events.AfterGenerationPreReset += OnPreReset;
-    protected override void OnDestroy() => Events.AfterGenerationPreReset -= OnPreReset;
+    protected override void Awake()
+    {
+        handlers = new() { { Events.AfterGenerationPreReset, OnPreReset } };
+        handlers.Subscribe();
+    }
+
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnPreReset() => score = 0;
 

@@ -9,8 +9,12 @@ public sealed class TutorialManager : BaseSingleton<TutorialManager>
     protected override void Awake()
     {
         base.Awake();
-        Events.AfterGenerationPostReset += OnPostReset;
-        Events.TutorialPopUpShown += OnTutorialPopUpShown;
+        // A main-scene manager: subscribed for the whole run.
+        new Handlers
+        {
+            { Events.AfterGenerationPostReset, OnPostReset },
+            { Events.TutorialPopUpShown, OnTutorialPopUpShown },
+        }.Subscribe();
     }
 
     public bool IsNeedToShowTutorialPopUp() =>

@@ -16,18 +16,21 @@ public class Coin : PoolableElement
     public bool canBePickUpped;
     /// <summary>Invoked when the player touches the coin; its spawner records the hash.</summary>
     public Action pickedUp;
+    readonly Handlers handlers;
+
+    public Coin() => handlers = new() { { Events.GameStarted, OnGameStarted } };
 
     public override void Subscribe()
     {
         base.Subscribe();
         canBePickUpped = false;
-        Events.GameStarted += OnGameStarted;
+        handlers.Subscribe();
     }
 
     public override void Unsubscribe()
     {
         base.Unsubscribe();
-        Events.GameStarted -= OnGameStarted;
+        handlers.Unsubscribe();
     }
 
     void OnGameStarted() => canBePickUpped = true;

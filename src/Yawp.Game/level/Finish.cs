@@ -3,17 +3,19 @@ namespace Yawp.Game;
 /// <summary>The finish area's root: it stands at the live level's end point.</summary>
 public class Finish : Base
 {
+    Handlers handlers;
+
     protected override void Awake()
     {
-        Events.AfterGenerationPostReset += OnPostReset;
-        Events.GamePostStarted += OnGameAfterStarted;
+        handlers = new()
+        {
+            { Events.AfterGenerationPostReset, OnPostReset },
+            { Events.GamePostStarted, OnGameAfterStarted },
+        };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationPostReset -= OnPostReset;
-        Events.GamePostStarted -= OnGameAfterStarted;
-    }
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     public virtual void OnPostReset() => MoveToEndPoint();
 

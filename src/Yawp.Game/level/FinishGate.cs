@@ -6,18 +6,19 @@ namespace Yawp.Game;
 public class FinishGate : Base
 {
     public const float SwingTime = 0.5f, OpenAngle = 90f;
+    Handlers handlers;
 
     protected override void Awake()
     {
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
+        handlers = new()
+        {
+            { Events.AfterGenerationReset, OnAfterGenerationReset },
+            { Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish },
+        };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
-    }
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnAfterGenerationReset() => Deactivate();
 

@@ -6,9 +6,15 @@ namespace Yawp.Game;
 public class FinishTriggerChangeCharacterState : Base
 {
     public bool isPlayerTriggered;
+    Handlers handlers;
 
-    protected override void Awake() => Events.AfterGenerationReset += OnAfterGenerationReset;
-    protected override void OnDestroy() => Events.AfterGenerationReset -= OnAfterGenerationReset;
+    protected override void Awake()
+    {
+        handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
+        handlers.Subscribe();
+    }
+
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnAfterGenerationReset() => isPlayerTriggered = false;
 

@@ -9,9 +9,15 @@ namespace Yawp.Game;
 public abstract class IPlayerTrigger : Component
 {
     public bool isTriggeredWithPlayer;
+    Handlers handlers;
 
-    protected override void Awake() => Events.AfterGenerationReset += OnAfterGenerationReset;
-    protected override void OnDestroy() => Events.AfterGenerationReset -= OnAfterGenerationReset;
+    protected override void Awake()
+    {
+        handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
+        handlers.Subscribe();
+    }
+
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

@@ -11,6 +11,7 @@ public sealed class PlayerBackWall : BaseSingleton<PlayerBackWall>
     public bool isNeedToMove;
     public GameSettings settings;
     public Character cachedCharacter;
+    Handlers handlers;
 
     public Character character => cachedCharacter ??= PlayerManager.GetPlayer();
 
@@ -18,10 +19,11 @@ public sealed class PlayerBackWall : BaseSingleton<PlayerBackWall>
     {
         base.Awake();
         settings ??= ScriptableManager.GetScriptableObject<GameSettings>();
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnAfterGenerationPostReset()
     {
