@@ -61,7 +61,7 @@ public static class GameSetup
         ApplyCollisionMatrix(Physics2DWorld.Install(runtime));
     }
 
-    /// <summary>Writes what is buffered: preferences and analytics. Called on pause and quit.</summary>
+    /// <summary>Writes what is buffered: preferences and analytics. Called when the game loses focus or is paused, and on quit.</summary>
     public static void Flush(Runtime runtime)
     {
         runtime.Prefs.Save();

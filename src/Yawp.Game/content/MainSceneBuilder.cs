@@ -4,7 +4,7 @@ namespace Yawp.Game;
 
 /// <summary>
 /// Scene 2: the game. Each subsystem adds its objects through <see cref="GameContent.MainParts"/>,
-/// in their order there (managers first, then level, camera and interface).
+/// in their order there (managers first, then the player, the camera and the interface).
 /// </summary>
 public static class MainSceneBuilder
 {
