@@ -1,5 +1,3 @@
-using Yawp.Platform;
-
 namespace Yawp.Game;
 
 /// <summary>

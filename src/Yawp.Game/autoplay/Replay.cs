@@ -4,15 +4,6 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-/// <summary>One change of the recorded pointer: from this frame on it is down (or up) at this x.</summary>
-public struct ReplayInput
-{
-    public int frame;
-    public bool down;
-    /// <summary>Pointer x in screen pixels of the 540 × 960 reference screen.</summary>
-    public float x;
-}
-
 /// <summary>
 /// Recorded input of one attempt at a level. Frame 0 is the first frame at which the attempt waits
 /// for its first touch with the cover gone; the pointer state holds between changes.

@@ -3,12 +3,6 @@ using Yawp.Platform.Tweening;
 
 namespace Yawp.Game;
 
-/// <summary>A settings asset that names templates in its file and resolves them once all are registered.</summary>
-public interface IContentReferences
-{
-    void ResolveReferences(ResourceStore resources);
-}
-
 /// <summary>
 /// Puts the game into a runtime: engine systems, layers, content (settings assets and
 /// templates), the scenes of the build and the start-up hook.
@@ -67,7 +61,7 @@ public static class GameSetup
         ApplyCollisionMatrix(Physics2DWorld.Install(runtime));
     }
 
-    /// <summary>Writes what is buffered: preferences and analytics. Called on pause and quit.</summary>
+    /// <summary>Writes what is buffered: preferences and analytics. Called when the game loses focus or is paused, and on quit.</summary>
     public static void Flush(Runtime runtime)
     {
         runtime.Prefs.Save();

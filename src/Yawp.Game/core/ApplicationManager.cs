@@ -44,45 +44,12 @@ public sealed class ApplicationManager : Component
     }
 }
 
+/// <summary>Start-up step: creates the application manager.</summary>
 public sealed class ApplicationManagerLoader : IAutoLoadable
 {
     static readonly RuntimeOnce once = new();
     public static void EnsureInitialized()
     {
         if (once.First()) new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
-    }
-}
-
-/// <summary>Host of tweens and sequences that must not belong to a level object.</summary>
-public sealed class SequenceManager : Base
-{
-    static readonly RuntimeLocal<SequenceManager> s_instance = new();
-    public static SequenceManager GetInstance() => s_instance.Value;
-
-    protected override void Awake()
-    {
-        s_instance.Value = this;
-        SceneObject.DontDestroyOnLoad();
-    }
-}
-
-public sealed class SequenceManagerLoader : IAutoLoadable
-{
-    static readonly RuntimeOnce once = new();
-    public static void EnsureInitialized()
-    {
-        if (once.First()) new SceneObject("SequenceManager").AddComponent<SequenceManager>();
-    }
-}
-
-public sealed class PellmarLogManagerLoader : IAutoLoadable
-{
-    static readonly RuntimeOnce once = new();
-    public static void EnsureInitialized()
-    {
-        if (!once.First()) return;
-        var o = new SceneObject("PellmarLogManager");
-        o.DontDestroyOnLoad();
-        o.AddComponent<PellmarLogManager>();
     }
 }

@@ -204,20 +204,3 @@ public abstract partial class Base
 
     public static bool IsPointerOverUIElement() => IsPointerOverUIElement(GetEventSystemRaycastResults());
 }
-
-/// <summary>An interface graphic whose opacity does not follow group fades.</summary>
-public sealed class CustomFadeAll : Base
-{
-    public float cachedFade = -1f;
-
-    public float CustomFade
-    {
-        get
-        {
-            if (cachedFade < 0f) cachedFade = GetFade();
-            return cachedFade;
-        }
-    }
-
-    protected override void Awake() => _ = CustomFade;
-}

@@ -154,12 +154,3 @@ public abstract partial class Base
     public virtual Tween ShakePosition(float duration, float strength, int vibrato, float randomness, bool snapping, bool fadeOut) =>
         ShakePosition(duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
 }
-
-/// <summary>Settings of a position shake.</summary>
-public sealed class ShakeSettings
-{
-    public float duration;
-    public Vector3 strength;
-    public int vibrato;
-    public bool fadeOut;
-}

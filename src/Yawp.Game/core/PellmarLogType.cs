@@ -9,9 +9,3 @@ public enum PellmarLogType
     Events = 3,
     IAP = 4,
 }
-
-/// <summary>Data asset naming the log types a developer configuration would write.</summary>
-public sealed class PellmarLogTypeScriptable
-{
-    public PellmarLogType[] logTypes = Array.Empty<PellmarLogType>();
-}

@@ -2,9 +2,6 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-/// <summary>Abstract base of the settings assets loaded at start-up.</summary>
-public abstract class IAutoLoadableScriptable { }
-
 /// <summary>The registry of settings assets, one per concrete type.</summary>
 public sealed class ScriptableManager : IAutoLoadable
 {
@@ -37,11 +34,4 @@ public sealed class ScriptableManager : IAutoLoadable
         }
         return Engine.Resources.LoadAll<T>().FirstOrDefault();
     }
-}
-
-/// <summary>Lazily cached reference to a settings asset.</summary>
-public sealed class AutoInitializableScriptable<T> where T : IAutoLoadableScriptable
-{
-    T cachedSettings;
-    public T reference => cachedSettings ??= ScriptableManager.GetScriptableObject<T>();
 }

@@ -2,12 +2,6 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-/// <summary>A subscriber that belongs to a component without being one (a state object of its state machine).</summary>
-public interface IOwnedByComponent
-{
-    Component Owner { get; }
-}
-
 /// <summary>
 /// Which channels each component of the current runtime is subscribed to, so that a component
 /// destroyed while still subscribed is dropped from them instead of being called after its

@@ -19,11 +19,12 @@ public sealed class TweenManager : IAutoLoadable
         engine.DefaultEase = Ease.Linear;
     }
 
-    static void Subscribe()
+    // Subscribed once per runtime, at start-up, and never removed.
+    static void Subscribe() => new Handlers
     {
-        Events.ApplicationResumed += OnApplicationResumed;
-        Events.ApplicationPaused += OnApplicationPaused;
-    }
+        { Events.ApplicationResumed, OnApplicationResumed },
+        { Events.ApplicationPaused, OnApplicationPaused },
+    }.Subscribe();
 
     static void OnApplicationPaused() { }
     static void OnApplicationResumed() { }

@@ -84,10 +84,3 @@ public sealed class GameSettings : IAutoLoadableScriptable, IContentReferences
         }
     }
 }
-
-/// <summary>Tells tablets from phones by the screen's proportions.</summary>
-public static class DeviceKind
-{
-    public static bool IsTablet() => IsTablet(Engine.Input.ScreenWidth, Engine.Input.ScreenHeight);
-    public static bool IsTablet(float width, float height) => height > 0 && width / height > 0.7f;
-}

@@ -12,20 +12,20 @@ public sealed class GenerationManager : IGenerationManager
 {
     readonly AutoInitializableScriptable<GameSettings> settings = new();
     Routine runwayRoutine;
+    Handlers handlers;
 
     protected override void Awake()
     {
-        Events.Generation += OnGeneration;
-        Events.GameStarted += OnGameStarted;
-        Events.ExitGameState += ExitGameState;
+        handlers = new()
+        {
+            { Events.Generation, OnGeneration },
+            { Events.GameStarted, OnGameStarted },
+            { Events.ExitGameState, ExitGameState },
+        };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy()
-    {
-        Events.Generation -= OnGeneration;
-        Events.GameStarted -= OnGameStarted;
-        Events.ExitGameState -= ExitGameState;
-    }
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     public override Template GetLevelTemplate() => settings.reference.levels[LevelsManager.GetLevelIndex()];
 
@@ -85,28 +85,5 @@ public sealed class GenerationManager : IGenerationManager
     {
         if (spawnedLevel != null && spawnedLevel.IsAlive) Engine.DestroyImmediate(spawnedLevel.SceneObject);
         spawnedLevel = null;
-    }
-}
-
-/// <summary>One block of the endless start runway; returns itself once the character is well past it.</summary>
-public sealed class LevelStart : PoolableElement
-{
-    public const float DistanceToPlayer = 15.0f;
-    public const int MaxFramesCount = 10;
-    static readonly RuntimeLocal<int> spawnedCountSlot = new();
-    public static int spawnedCount { get => spawnedCountSlot.Value; set => spawnedCountSlot.Value = value; }
-    public int checkDistanceFrame;
-
-    protected override void Awake()
-    {
-        checkDistanceFrame = spawnedCount % MaxFramesCount;
-        spawnedCount++;
-    }
-
-    protected override void Update()
-    {
-        if (Time.FrameCount % MaxFramesCount != checkDistanceFrame) return;
-        var player = PlayerManager.GetPlayer();
-        if (player != null && player.GetPositionX() > Transform.Position.X + DistanceToPlayer) PoolsManager.ReturnElement(this);
     }
 }

@@ -19,9 +19,13 @@ public sealed class GlobalGameManager : BaseSingleton<GlobalGameManager>
         stateDummy = new GlobalGameManagerStateDummy { host = this };
         stateGame = new GlobalGameManagerStateGame { host = this };
         ChangeState(stateDummy);
-        Events.ResetAvailable += OnGameResetAvailable;
-        Events.RequestReset += OnResetGame;
-        Events.RequestForceReset += ForceEnterGameState;
+        // A main-scene manager: subscribed for the whole run.
+        new Handlers
+        {
+            { Events.ResetAvailable, OnGameResetAvailable },
+            { Events.RequestReset, OnResetGame },
+            { Events.RequestForceReset, ForceEnterGameState },
+        }.Subscribe();
     }
 
     protected override void Update() => currentState?.OnUpdate();
@@ -73,6 +77,15 @@ public sealed class GlobalGameManagerStateGame : GlobalGameManagerState
 {
     public const string RequestLevelIncreaseKey = "lvl.incr";
     public bool isGameStarted, isGameSucceed, isGameLosed;
+    readonly Handlers handlers;
+
+    public GlobalGameManagerStateGame() => handlers = new()
+    {
+        { Events.PointerDown, OnPointerDown },
+        { Events.PlayerTriggeredMultiplier, OnPlayerTriggeredMultiplier },
+        { Events.PlayerBelowLevel, LoseGame },
+        { Events.CountdownFinish, StartGame },
+    };
 
     public bool IsGameStarted() => isGameStarted;
     public bool IsGameSucceed() => isGameSucceed;
@@ -81,19 +94,13 @@ public sealed class GlobalGameManagerStateGame : GlobalGameManagerState
     public override void OnEnter()
     {
         Events.EnterGameState.Call();
-        Events.PointerDown += OnPointerDown;
-        Events.PlayerTriggeredMultiplier += OnPlayerTriggeredMultiplier;
-        Events.PlayerBelowLevel += LoseGame;
-        Events.CountdownFinish += StartGame;
+        handlers.Subscribe();
     }
 
     public override void OnExit()
     {
         PoolsManager.ReturnAllElements();
-        Events.PointerDown -= OnPointerDown;
-        Events.PlayerTriggeredMultiplier -= OnPlayerTriggeredMultiplier;
-        Events.PlayerBelowLevel -= LoseGame;
-        Events.CountdownFinish -= StartGame;
+        handlers.Unsubscribe();
         Events.ExitGameState.Call();
     }
 

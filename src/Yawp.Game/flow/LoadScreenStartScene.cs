@@ -17,16 +17,18 @@ public sealed class LoadScreenStartScene : Base
     public float passedTime;
     public bool isMonetizationInitialized;
     public Routine loadRoutine;
+    Handlers handlers;
 
     public float TotalLoaderTime => loadTimeBeforeScene + loadTimeAfterScene;
 
     protected override void Awake()
     {
-        Events.AppLovinInitializeFinished += OnAppLovinInitializeFinished;
+        handlers = new() { { Events.AppLovinInitializeFinished, OnAppLovinInitializeFinished } };
+        handlers.Subscribe();
         loadRoutine = StartRoutine(RunProgress());
     }
 
-    protected override void OnDestroy() => Events.AppLovinInitializeFinished -= OnAppLovinInitializeFinished;
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnAppLovinInitializeFinished()
     {

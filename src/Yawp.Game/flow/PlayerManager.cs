@@ -112,15 +112,18 @@ public sealed class PlayerManagerStateReset : PlayerManagerState { }
 public sealed class PlayerManagerStateStart : PlayerManagerState
 {
     readonly AutoInitializableScriptable<GameSettings> settings = new();
+    readonly Handlers handlers;
+
+    public PlayerManagerStateStart() => handlers = new() { { Events.GameStarted, OnGameStarted } };
 
     public override void OnEnter()
     {
         host.player.speedMultiplier = settings.reference.GetCurrentLevelPlayerSpeedMultiplier();
         host.player.OnReset(host.spawnPoint);
-        Events.GameStarted += OnGameStarted;
+        handlers.Subscribe();
     }
 
-    public override void OnExit() => Events.GameStarted -= OnGameStarted;
+    public override void OnExit() => handlers.Unsubscribe();
 
     void OnGameStarted()
     {
@@ -132,6 +135,13 @@ public sealed class PlayerManagerStateStart : PlayerManagerState
 public sealed class PlayerManagerStateGame : PlayerManagerState
 {
     public bool isOpenMouseOnEnter;
+    readonly Handlers handlers;
+
+    public PlayerManagerStateGame() => handlers = new()
+    {
+        { Events.PointerDown, OnPointerDown },
+        { Events.PointerUp, OnPointerUp },
+    };
 
     public void SetIsOpenMouseOnEnter(bool isOpen) => isOpenMouseOnEnter = isOpen;
 
@@ -139,15 +149,10 @@ public sealed class PlayerManagerStateGame : PlayerManagerState
     {
         host.player.OnStartRoll();
         if (host.player.settings.jumpOnStart && isOpenMouseOnEnter) host.player.OpenMouse();
-        Events.PointerDown += OnPointerDown;
-        Events.PointerUp += OnPointerUp;
+        handlers.Subscribe();
     }
 
-    public override void OnExit()
-    {
-        Events.PointerDown -= OnPointerDown;
-        Events.PointerUp -= OnPointerUp;
-    }
+    public override void OnExit() => handlers.Unsubscribe();
 
     public override void OnUpdate() => host.player.SetHorizontalSlideValue(InputManager.GetHorizontal());
 

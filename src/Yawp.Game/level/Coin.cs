@@ -16,18 +16,21 @@ public class Coin : PoolableElement
     public bool canBePickUpped;
     /// <summary>Invoked when the player touches the coin; its spawner records the hash.</summary>
     public Action pickedUp;
+    readonly Handlers handlers;
+
+    public Coin() => handlers = new() { { Events.GameStarted, OnGameStarted } };
 
     public override void Subscribe()
     {
         base.Subscribe();
         canBePickUpped = false;
-        Events.GameStarted += OnGameStarted;
+        handlers.Subscribe();
     }
 
     public override void Unsubscribe()
     {
         base.Unsubscribe();
-        Events.GameStarted -= OnGameStarted;
+        handlers.Unsubscribe();
     }
 
     void OnGameStarted() => canBePickUpped = true;
@@ -62,42 +65,5 @@ public class Coin : PoolableElement
             Events.CoinPickUp.Call(this, count);
             PoolsManager.ReturnElement(this);
         }));
-    }
-}
-
-/// <summary>Places one coin of its level when the level is built, unless that coin was already taken on this level.</summary>
-public class CoinSpawner : Component
-{
-    /// <summary>Unique within the level: the spawner's index among the level's spawners.</summary>
-    public int hash;
-    public Coin _spawnedCoin;
-
-    protected override void Awake()
-    {
-        if (UsedCoinsOnLevel.IsCoinsUsed(this)) return;
-        _spawnedCoin = PoolsManager.RetrieveElement<Coin>(coin =>
-        {
-            coin.Transform.SetParent(Transform, false);
-            coin.Transform.LocalPosition = Vector3.Zero;
-            coin.Transform.LocalRotation = Quaternion.Identity;
-        });
-        _spawnedCoin.pickedUp += OnCoinPickedUp;
-    }
-
-    void OnCoinPickedUp()
-    {
-        UsedCoinsOnLevel.CoinUsed(this);
-        Forget();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_spawnedCoin != null) Forget();
-    }
-
-    void Forget()
-    {
-        _spawnedCoin.pickedUp -= OnCoinPickedUp;
-        _spawnedCoin = null;
     }
 }

@@ -22,14 +22,16 @@ public class FinishPushable : IPushable
     public bool animateHit;
     public int currentCollision = -1;
     public Color startColor;
+    Handlers handlers;
 
     protected override void Awake()
     {
         if (animateHit) startColor = GetColor(SkinColorPropertyID);
-        Events.AfterGenerationReset += OnAfterGenerationReset;
+        handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy() => Events.AfterGenerationReset -= OnAfterGenerationReset;
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnAfterGenerationReset()
     {

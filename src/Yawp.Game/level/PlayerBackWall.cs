@@ -1,5 +1,4 @@
 using System.Numerics;
-using Yawp.Platform;
 
 namespace Yawp.Game;
 
@@ -12,6 +11,7 @@ public sealed class PlayerBackWall : BaseSingleton<PlayerBackWall>
     public bool isNeedToMove;
     public GameSettings settings;
     public Character cachedCharacter;
+    Handlers handlers;
 
     public Character character => cachedCharacter ??= PlayerManager.GetPlayer();
 
@@ -19,10 +19,11 @@ public sealed class PlayerBackWall : BaseSingleton<PlayerBackWall>
     {
         base.Awake();
         settings ??= ScriptableManager.GetScriptableObject<GameSettings>();
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnAfterGenerationPostReset()
     {

@@ -6,10 +6,3 @@ public sealed class SlideTutorialEnterTrigger : IPlayerTrigger
     public override bool IsOneTimeTrigger() => true;
     public override void OnPlayerTriggered(Character player) => player.OnHitSlideTutorialEnterTrigger();
 }
-
-/// <summary>Ends the slide tutorial of the player's character, once per attempt.</summary>
-public sealed class SlideTutorialExitTrigger : IPlayerTrigger
-{
-    public override bool IsOneTimeTrigger() => true;
-    public override void OnPlayerTriggered(Character player) => player.OnHitSlideTutorialExitTrigger();
-}

@@ -2,18 +2,6 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-/// <summary>Puts every character that touches it into its dead state (repeated touches change nothing).</summary>
-public class LevelDeadTrigger : Component
-{
-    protected override void OnTriggerEnter2D(Collider2D other) => CharacterContact.Of(other)?.OnHitDeadTrigger();
-}
-
-/// <summary>Ends the rolling of every character that touches it, without a finish line.</summary>
-public class LevelSimpleFinishTrigger : Component
-{
-    protected override void OnTriggerEnter2D(Collider2D other) => CharacterContact.Of(other)?.OnHitFinishSimpleTrigger();
-}
-
 /// <summary>
 /// Base of the player-only triggers. A one-time trigger fires once per attempt; any other fires
 /// on every contact of the player.
@@ -21,9 +9,15 @@ public class LevelSimpleFinishTrigger : Component
 public abstract class IPlayerTrigger : Component
 {
     public bool isTriggeredWithPlayer;
+    Handlers handlers;
 
-    protected override void Awake() => Events.AfterGenerationReset += OnAfterGenerationReset;
-    protected override void OnDestroy() => Events.AfterGenerationReset -= OnAfterGenerationReset;
+    protected override void Awake()
+    {
+        handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
+        handlers.Subscribe();
+    }
+
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

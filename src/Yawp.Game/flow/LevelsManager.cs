@@ -1,14 +1,6 @@
-using System.Numerics;
 using Yawp.Platform;
 
 namespace Yawp.Game;
-
-/// <summary>At the root of every level template: where its finish is and how low the character may fall.</summary>
-public sealed class Level : Component
-{
-    public Transform endPoint;
-    public float minPoint = -200f;
-}
 
 /// <summary>The player's level counter and its mapping to a template, with a looped tail after the authored levels.</summary>
 public sealed class LevelsManager : Component
@@ -18,15 +10,17 @@ public sealed class LevelsManager : Component
     public static GameSettings settings { get => settingsSlot.Value; set => settingsSlot.Value = value; }
     static readonly RuntimeLocal<int[]> loopedLevelIndexesSlot = new(Array.Empty<int>());
     public static int[] loopedLevelIndexes { get => loopedLevelIndexesSlot.Value; set => loopedLevelIndexesSlot.Value = value; }
+    Handlers handlers;
 
     protected override void Awake()
     {
         settings = ScriptableManager.GetScriptableObject<GameSettings>();
         BuildLoop(settings);
-        Events.RequestLevelIncrease += OnRequestLevelIncrease;
+        handlers = new() { { Events.RequestLevelIncrease, OnRequestLevelIncrease } };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     internal static void BuildLoop(GameSettings gameSettings)
     {
@@ -71,37 +65,5 @@ public sealed class LevelsManager : Component
     {
         if (level <= count || loopLength == 0) return 1;
         return (level - loopFrom) / loopLength + 1;
-    }
-}
-
-/// <summary>
-/// Base of the level generation manager, and the record of the current attempt's playfield
-/// (one at a time).
-/// </summary>
-public abstract class IGenerationManager : Base
-{
-    static readonly RuntimeLocal<Level> spawnedLevelSlot = new();
-    public static Level spawnedLevel { get => spawnedLevelSlot.Value; set => spawnedLevelSlot.Value = value; }
-    static readonly RuntimeLocal<float> infinityGeneratedStartEndPositionXSlot = new();
-    public static float infinityGeneratedStartEndPositionX { get => infinityGeneratedStartEndPositionXSlot.Value; set => infinityGeneratedStartEndPositionXSlot.Value = value; }
-    static readonly RuntimeLocal<float> levelStartPositionSlot = new();
-    public static float levelStartPosition { get => levelStartPositionSlot.Value; set => levelStartPositionSlot.Value = value; }
-    static readonly RuntimeLocal<float> levelLengthSlot = new();
-    public static float levelLength { get => levelLengthSlot.Value; set => levelLengthSlot.Value = value; }
-
-    public abstract Template GetLevelTemplate();
-    public abstract LevelStart RetrieveLevelStartFromPool();
-
-    public static float GetLevelLength() => levelLength;
-    public static float GetLevelStartPosition() => levelStartPosition;
-    public static Level TryGetSpawnedLevel() => spawnedLevel != null && spawnedLevel.IsAlive ? spawnedLevel : null;
-    public static float TryGetLevelMinPoint() => spawnedLevel.minPoint;
-    public static Vector3 TryGetLevelFinishPosition() => spawnedLevel.endPoint.Position;
-    public static Quaternion TryGetLevelFinishRotation() => spawnedLevel.endPoint.Rotation;
-
-    internal static void ClearPlayfield()
-    {
-        spawnedLevel = null;
-        infinityGeneratedStartEndPositionX = levelStartPosition = levelLength = 0f;
     }
 }

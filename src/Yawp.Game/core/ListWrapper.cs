@@ -2,15 +2,6 @@ using System.Text.Json.Serialization;
 
 namespace Yawp.Game;
 
-/// <summary>An array stored as {"array":[...]}.</summary>
-public sealed class ArrayWrapper<T>
-{
-    public T[] array;
-
-    [JsonConstructor]
-    public ArrayWrapper(T[] array) => this.array = array;
-}
-
 /// <summary>A list stored as {"list":[...]}.</summary>
 public sealed class ListWrapper<T>
 {

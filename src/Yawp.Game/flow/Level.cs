@@ -1,0 +1,10 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>At the root of every level template: where its finish is and how low the character may fall.</summary>
+public sealed class Level : Component
+{
+    public Transform endPoint;
+    public float minPoint = -200f;
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Places one coin of its level when the level is built, unless that coin was already taken on this level.</summary>
+public class CoinSpawner : Component
+{
+    /// <summary>Unique within the level: the spawner's index among the level's spawners.</summary>
+    public int hash;
+    public Coin _spawnedCoin;
+
+    protected override void Awake()
+    {
+        if (UsedCoinsOnLevel.IsCoinsUsed(this)) return;
+        _spawnedCoin = PoolsManager.RetrieveElement<Coin>(coin =>
+        {
+            coin.Transform.SetParent(Transform, false);
+            coin.Transform.LocalPosition = Vector3.Zero;
+            coin.Transform.LocalRotation = Quaternion.Identity;
+        });
+        _spawnedCoin.pickedUp += OnCoinPickedUp;
+    }
+
+    void OnCoinPickedUp()
+    {
+        UsedCoinsOnLevel.CoinUsed(this);
+        Forget();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_spawnedCoin != null) Forget();
+    }
+
+    void Forget()
+    {
+        _spawnedCoin.pickedUp -= OnCoinPickedUp;
+        _spawnedCoin = null;
+    }
+}

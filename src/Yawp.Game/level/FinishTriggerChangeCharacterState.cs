@@ -1,0 +1,29 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>Stops the rolling torque and the slide force of the first character that reaches it in an attempt.</summary>
+public class FinishTriggerChangeCharacterState : Base
+{
+    public bool isPlayerTriggered;
+    Handlers handlers;
+
+    protected override void Awake()
+    {
+        handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
+        handlers.Subscribe();
+    }
+
+    protected override void OnDestroy() => handlers.Unsubscribe();
+
+    void OnAfterGenerationReset() => isPlayerTriggered = false;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (isPlayerTriggered) return;
+        var character = CharacterContact.Of(other);
+        if (character == null) return;
+        character.OnHitFinishTriggerChangeCharacterState();
+        isPlayerTriggered = true;
+    }
+}
