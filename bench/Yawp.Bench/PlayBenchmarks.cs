@@ -13,8 +13,9 @@ namespace Yawp.Bench;
 [SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 250)]
 public class PhysicsStepBenchmarks
 {
-    GameSession session;
-    Physics2DWorld world;
+    // Set in [GlobalSetup], which runs before any benchmark.
+    GameSession session = null!;
+    Physics2DWorld world = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -43,8 +44,9 @@ public class PhysicsStepBenchmarks
 [SimpleJob(warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class PlayFrameBenchmarks
 {
-    GameSession session;
-    Replay replay;
+    // Set in [GlobalSetup], which runs before any benchmark.
+    GameSession session = null!;
+    Replay replay = null!;
     public int framesPerAttempt;
 
     [GlobalSetup]

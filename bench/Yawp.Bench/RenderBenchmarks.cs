@@ -17,8 +17,9 @@ namespace Yawp.Bench;
 [SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 200)]
 public class RenderBenchmarks
 {
-    GameSession session;
-    GameWindow window;
+    // Set in [GlobalSetup], which runs before any benchmark.
+    GameSession session = null!;
+    GameWindow window = null!;
 
     [GlobalSetup]
     public void Setup()

@@ -33,7 +33,7 @@ public static class Launcher
 
         if (options.autoplay) return RunAutoplay(options);
         if (options.record != null)
-            return WindowMode.RunRecord(options, options.dataDir != null ? new PreferenceStore(DataFolder.Open(options.dataDir).PrefsFile, new EngineLog()) : null, ReportErrors);
+            return WindowMode.RunRecord(options, options.record, options.dataDir != null ? new PreferenceStore(DataFolder.Open(options.dataDir).PrefsFile, new EngineLog()) : null, ReportErrors);
 
         if (options.findReplay.HasValue) return ReplayFinder.Run(options.findReplay.Value, options.seed, Console.Out);
 
@@ -97,7 +97,7 @@ public static class Launcher
         }
         try
         {
-            string prefsFile = options.dataDir != null ? DataFolder.Open(options.dataDir).PrefsFile : null;
+            string? prefsFile = options.dataDir != null ? DataFolder.Open(options.dataDir).PrefsFile : null;
             var prefs = new PreferenceStore(prefsFile, new EngineLog());
             var content = ContentLoader.Open();
             if (!options.headless) return WindowMode.RunAutoplay(options, content, prefs, first, last, ReportErrors, Console.Out);

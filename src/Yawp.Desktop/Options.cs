@@ -7,15 +7,15 @@ public sealed class Options
 {
     public bool headless;
     public int? frames;
-    public string dataDir;
+    public string? dataDir;
     public bool help;
     public int seed = 1;
     public bool autoplay;
     public int? level;
     public (int first, int last)? levels;
     public int? findReplay;
-    public string record;
-    public string screenshot;
+    public string? record;
+    public string? screenshot;
 
     public const string Usage = """
         usage: Yawp.Desktop [options]

@@ -19,7 +19,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     sealed class Playing
     {
         public Sound sound;
-        public AudioClip clip;
+        public required AudioClip clip;
         public bool ownsSound;
         public bool paused;
         public float volume = -1f, pitch = -1f;
@@ -33,7 +33,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     RaylibAudioBackend() { }
 
     /// <summary>Opens the audio device; null when there is none.</summary>
-    public static RaylibAudioBackend TryOpen()
+    public static RaylibAudioBackend? TryOpen()
     {
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();

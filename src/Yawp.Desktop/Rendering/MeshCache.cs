@@ -15,7 +15,7 @@ public sealed class GpuMesh
     public float radius;
     public int lastUsedFrame;
     /// <summary>Vertex index per uploaded vertex when the mesh had to be drawn without indices (too many vertices for 16-bit indices).</summary>
-    public int[] expandedFrom;
+    public int[]? expandedFrom;
 }
 
 /// <summary>
@@ -30,8 +30,8 @@ public sealed class MeshCache : IDisposable
 
     sealed class Skin
     {
-        public GpuMesh gpu;
-        public Mesh source;
+        public required GpuMesh gpu;
+        public required Mesh source;
         public float[] weights = Array.Empty<float>();
     }
 
@@ -59,16 +59,16 @@ public sealed class MeshCache : IDisposable
 
     public GpuMesh Get(SkinnedMeshRenderer renderer)
     {
-        var mesh = renderer.SharedMesh;
-        if (!skins.TryGetValue(renderer, out var skin)) skins[renderer] = skin = new Skin();
-        if (skin.source != mesh)
+        var mesh = renderer.SharedMesh
+            ?? throw new ArgumentException($"Skinned renderer {renderer.Name} has no mesh to upload.", nameof(renderer));
+        if (!skins.TryGetValue(renderer, out var skin) || skin.source != mesh)
         {
-            if (skin.gpu != null) Raylib.UnloadMesh(skin.gpu.mesh);
-            skin.source = mesh;
-            skin.weights = new float[mesh.BlendShapeCount];
-            skin.gpu = Upload(mesh, renderer.GetBlendedVertices(), dynamic: true);
+            if (skin != null) Raylib.UnloadMesh(skin.gpu.mesh);
+            var weights = new float[mesh.BlendShapeCount];
+            var gpu = Upload(mesh, renderer.GetBlendedVertices(), dynamic: true);
             // Weights may move the vertices anywhere, so a skin is never culled.
-            skin.gpu.radius = float.PositiveInfinity;
+            gpu.radius = float.PositiveInfinity;
+            skins[renderer] = skin = new Skin { source = mesh, weights = weights, gpu = gpu };
             CopyWeights(renderer, skin);
         }
         else if (WeightsChanged(renderer, skin))
@@ -122,7 +122,7 @@ public sealed class MeshCache : IDisposable
         var triangles = source.Triangles;
         bool indexed = positions.Length <= ushort.MaxValue;
         int count = indexed ? positions.Length : triangles.Length;
-        int[] expandedFrom = indexed ? null : triangles;
+        int[]? expandedFrom = indexed ? null : triangles;
 
         var m = new RMesh { VertexCount = count, TriangleCount = triangles.Length / 3 };
         m.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));

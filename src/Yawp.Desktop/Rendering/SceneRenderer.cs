@@ -171,7 +171,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>"_Color", else the skin colour some content materials carry, else white.</summary>
-    static Color MainColor(Material material)
+    static Color MainColor(Material? material)
     {
         if (material == null) return Color.White;
         var colors = material.ColorProperties;
@@ -179,7 +179,7 @@ public sealed class SceneRenderer : IDisposable
         return colors.TryGetValue(SkinColorId, out c) ? c : Color.White;
     }
 
-    static bool IsUnlit(Material material) =>
+    static bool IsUnlit(Material? material) =>
         material?.Shader != null && material.Shader.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Each particle as a small disc facing the camera, in the particle's colour.</summary>

@@ -22,17 +22,17 @@ public sealed class GameWindow : IDisposable
     readonly FontSet fonts;
     readonly SceneRenderer scene;
     readonly CanvasRenderer canvas;
-    readonly RaylibAudioBackend audio;
+    readonly RaylibAudioBackend? audio;
     readonly ITextMeasurer previousMeasurer;
     readonly IAudioBackend previousAudio;
-    string pendingScreenshot;
+    string? pendingScreenshot;
     bool focused = true, seenFocus, minimized;
     int targetFrameRate = -1;
 
     const string NoDisplay = "cannot open a window: no display (on a machine without one, run under xvfb-run, or use --headless)";
 
     /// <summary>Where F12 screenshots go; none when null.</summary>
-    public string screenshotFolder;
+    public string? screenshotFolder;
 
     public Letterbox View { get; private set; }
     public SceneRenderer Scene => scene;

@@ -16,12 +16,12 @@ public sealed class WindowHost : GameHost
     public const float FastForwardDrawRate = 60f;
 
     public readonly GameWindow window;
-    readonly WindowInput windowInput;
+    readonly WindowInput? windowInput; // none when a script plays the input
     readonly Stopwatch sinceDrawn = new();
     bool drawThisFrame;
 
     /// <summary>Frames the host may still run, and the screenshot of the last; unlimited when null.</summary>
-    public FrameBudget budget;
+    public FrameBudget? budget;
 
     /// <summary>
     /// Frames run as fast as they can instead of at the game's frame rate, and the window draws
@@ -33,7 +33,7 @@ public sealed class WindowHost : GameHost
 
     /// <param name="script">the input to play; null takes the window's own</param>
     /// <param name="contentRoot">where the interface fonts are; the content folder found by default</param>
-    public WindowHost(FrameClock clock, ScriptedInput script = null, int seed = 1, bool withAudio = true, string contentRoot = null)
+    public WindowHost(FrameClock clock, ScriptedInput? script = null, int seed = 1, bool withAudio = true, string? contentRoot = null)
         : base(seed, clock, script ?? (IInputSource)new WindowInput())
     {
         windowInput = InputSource as WindowInput;
@@ -43,7 +43,7 @@ public sealed class WindowHost : GameHost
     protected override bool BeforeFrame()
     {
         if (window.ShouldClose) return false;
-        string screenshot = null;
+        string? screenshot = null;
         if (budget != null && !budget.Take(out screenshot)) return false;
         if (screenshot != null) window.ScreenshotNextDraw(screenshot);
         drawThisFrame = !fastForward || window.ScreenshotPending || !sinceDrawn.IsRunning
@@ -68,7 +68,7 @@ public sealed class WindowHost : GameHost
     /// many have run; the last of them is saved to <paramref name="screenshot"/> if one is named.
     /// Returns the number of frames run.
     /// </summary>
-    public int Run(int? frames = null, string screenshot = null)
+    public int Run(int? frames = null, string? screenshot = null)
     {
         var previous = budget;
         budget = new FrameBudget(frames, screenshot);

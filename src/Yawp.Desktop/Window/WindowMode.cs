@@ -69,9 +69,9 @@ public static class WindowMode
 
     /// <summary>
     /// Plays the start level once in the window at a fixed frame time and writes what the player
-    /// did as a replay: the way to record a level's winning input by hand.
+    /// did as a replay to <paramref name="path"/>: the way to record a level's winning input by hand.
     /// </summary>
-    public static int RunRecord(Options options, PreferenceStore prefs, Action<Runtime> attachLog)
+    public static int RunRecord(Options options, string path, PreferenceStore? prefs, Action<Runtime> attachLog)
     {
         int level = options.level ?? 1;
         GameSession session;
@@ -107,8 +107,8 @@ public static class WindowMode
                 Console.Error.WriteLine("yawp: the window was closed before the attempt ended; nothing recorded");
                 return 1;
             }
-            File.WriteAllText(options.record, replay.ToJson());
-            Console.WriteLine(GameSession.Result(level) + ", recorded to " + options.record);
+            File.WriteAllText(path, replay.ToJson());
+            Console.WriteLine(GameSession.Result(level) + ", recorded to " + path);
             return state.isGameSucceed ? 0 : 1;
         }
     }

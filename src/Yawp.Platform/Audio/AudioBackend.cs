@@ -18,7 +18,7 @@ public sealed class AudioVoice
     public bool Loop { get; internal set; }
     public bool Paused { get; internal set; }
     /// <summary>Whatever the back end keeps for this voice.</summary>
-    public object Handle;
+    public object? Handle;
 
     internal AudioVoice(AudioSource source, AudioClip clip, bool isOneShot, float volumeScale)
     {

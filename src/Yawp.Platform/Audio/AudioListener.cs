@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Yawp.Platform.Audio;
 
 /// <summary>
@@ -14,7 +16,7 @@ public static class AudioListener
         public IAudioBackend backend = new SilentAudioBackend();
     }
 
-    static State S => Runtime.Current.Context.Get<State>();
+    static State S => Runtime.CurrentOrThrow.Context.Get<State>();
 
     public static bool Pause
     {
@@ -39,8 +41,8 @@ public static class AudioListener
         }
     }
 
-    /// <summary>Set once at start-up, before anything plays.</summary>
-    public static IAudioBackend Backend
+    /// <summary>Set once at start-up, before anything plays; null sets the silent one.</summary>
+    [AllowNull] public static IAudioBackend Backend
     {
         get => S.backend;
         set

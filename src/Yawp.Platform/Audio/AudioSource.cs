@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Yawp.Platform.Audio;
 
 /// <summary>
@@ -10,7 +12,7 @@ namespace Yawp.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip Clip;
+    public AudioClip? Clip;
     float vol = 1f;
     public float Pitch = 1f;
     public bool Loop;
@@ -18,7 +20,7 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake = true;
     /// <summary>Authored relative loudness some sound systems scale their volumes by; the back end ignores it.</summary>
     public float ReverbZoneMix = 1f;
-    AudioVoice main;
+    AudioVoice? main;
     readonly List<AudioVoice> oneShots = new();
 
     public float Volume { get => vol; set => vol = Math.Clamp(value, 0f, 1f); }
@@ -73,7 +75,7 @@ public sealed class AudioSource : Component
     protected internal override void Update()
     {
         if (AudioListener.Pause) return;
-        float dt = SceneObject.runtime.Time.UnscaledDeltaTime * Math.Max(0f, Pitch);
+        float dt = SceneObject.LiveRuntime.Time.UnscaledDeltaTime * Math.Max(0f, Pitch);
         if (main != null && Advance(main, dt)) StopVoice(ref main);
         for (int i = oneShots.Count - 1; i >= 0; i--)
             if (Advance(oneShots[i], dt))
@@ -129,18 +131,18 @@ public sealed class AudioSource : Component
         Backend.Update(v);
     }
 
-    static void StopVoice(ref AudioVoice v)
+    static void StopVoice(ref AudioVoice? v)
     {
         if (v == null) return;
         Backend.Stop(v);
         v = null;
     }
 
-    bool CanPlay(AudioClip c, string what)
+    bool CanPlay([NotNullWhen(true)] AudioClip? c, string what)
     {
-        string problem = c == null ? "it has no clip" : !IsActiveAndEnabled ? "it is disabled or inactive" : null;
+        string? problem = c == null ? "it has no clip" : !IsActiveAndEnabled ? "it is disabled or inactive" : null;
         if (problem == null) return true;
-        SceneObject.runtime.Log.Warning($"{what} on audio source '{Name}' ignored: {problem}.", this);
+        SceneObject.LiveRuntime.Log.Warning($"{what} on audio source '{Name}' ignored: {problem}.", this);
         return false;
     }
 }

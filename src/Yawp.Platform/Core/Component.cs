@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Yawp.Platform;
 
@@ -10,14 +11,17 @@ namespace Yawp.Platform;
 /// </summary>
 public abstract class Component
 {
-    SceneObject owner;
+    // Attached by SceneObject.AddComponent, the only way a component enters a scene, before any
+    // callback runs; only a component made and never added has none (IsAlive and Name allow for it).
+    SceneObject owner = null!;
     bool enabledSelf = true;
     internal bool awoken, started, isEnabledActive, destroyed, pendingStart;
     internal readonly List<Routine> routines = new(0);
 
     public SceneObject SceneObject => owner;
     public Transform Transform => owner.Transform;
-    public string Name { get => owner?.Name; set => owner.Name = value; }
+    /// <summary>The object's name; null only for a component never added to an object.</summary>
+    [DisallowNull] public string? Name { get => owner?.Name; set => owner.Name = value; }
     public string Tag => owner.Tag;
     public int Layer => owner.Layer;
     public bool IsDestroyed => destroyed;
@@ -38,7 +42,7 @@ public abstract class Component
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
-            if (owner != null && !owner.building) owner.runtime.Lifecycle.EnabledChanged(this);
+            if (owner != null && !owner.building) owner.LiveRuntime.Lifecycle.EnabledChanged(this);
         }
     }
 
@@ -70,22 +74,23 @@ public abstract class Component
     // ---- routines ---------------------------------------------------------------------
 
     /// <summary>Runs an iterator across frames. It yields null (next frame), a WaitSeconds, or another routine.</summary>
-    public Routine StartRoutine(IEnumerator body)
+    /// <returns>The routine, or null (with an error logged) when the component is inactive.</returns>
+    public Routine? StartRoutine(IEnumerator body)
     {
         // Awake runs on an active object just before its enable, so routines may start there too.
         bool active = isEnabledActive || (Enabled && !destroyed && owner != null && owner.ActiveInHierarchy);
         if (!active)
         {
-            owner?.runtime.Log.Error($"Routine cannot start: {Name} is inactive.", this);
+            owner?.runtime?.Log.Error($"Routine cannot start: {Name} is inactive.", this);
             return null;
         }
         var routine = new Routine(this, body);
         routines.Add(routine);
-        owner.runtime.Routines.Start(routine);
+        SceneObject.LiveRuntime.Routines.Start(routine); // active, so attached
         return routine;
     }
 
-    public void StopRoutine(Routine routine)
+    public void StopRoutine(Routine? routine)
     {
         if (routine == null) return;
         routine.Stop();
@@ -98,10 +103,10 @@ public abstract class Component
         routines.Clear();
     }
 
-    public T GetComponent<T>() where T : class => owner.GetComponent<T>();
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => owner.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponent<T>() where T : class => owner.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => owner.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => owner.GetComponentsInChildren<T>(includeInactive);
-    public T GetComponentInParent<T>() where T : class => owner.GetComponentInParent<T>();
+    public T? GetComponentInParent<T>() where T : class => owner.GetComponentInParent<T>();
     public T AddComponent<T>() where T : Component, new() => owner.AddComponent<T>();
 
     public override string ToString() => $"{Name} ({GetType().Name})";

@@ -2,7 +2,8 @@ namespace Yawp.Platform;
 
 public enum LogKind { Info, Warning, Error, Exception }
 
-public readonly record struct LogEntry(LogKind Kind, string Message, string Context, int Frame);
+/// <param name="Context">The name of the object the entry is about, if any.</param>
+public readonly record struct LogEntry(LogKind Kind, string Message, string? Context, int Frame);
 
 /// <summary>
 /// The engine's log. Everything is captured in memory (tests read it) and handed to the
@@ -11,18 +12,18 @@ public readonly record struct LogEntry(LogKind Kind, string Message, string Cont
 public sealed class EngineLog
 {
     readonly List<LogEntry> entries = new();
-    public event Action<LogEntry> Written;
+    public event Action<LogEntry>? Written;
     public IReadOnlyList<LogEntry> Entries => entries;
     public int ErrorCount { get; private set; }
     internal Func<int> frameSource = () => 0;
 
-    public void Info(string message, object context = null) => Add(LogKind.Info, message, context);
-    public void Warning(string message, object context = null) => Add(LogKind.Warning, message, context);
-    public void Error(string message, object context = null) => Add(LogKind.Error, message, context);
-    public void Exception(Exception exception, object context = null) =>
+    public void Info(string message, object? context = null) => Add(LogKind.Info, message, context);
+    public void Warning(string message, object? context = null) => Add(LogKind.Warning, message, context);
+    public void Error(string message, object? context = null) => Add(LogKind.Error, message, context);
+    public void Exception(Exception exception, object? context = null) =>
         Add(LogKind.Exception, exception.GetType().Name + ": " + exception.Message, context);
 
-    void Add(LogKind kind, string message, object context)
+    void Add(LogKind kind, string message, object? context)
     {
         var entry = new LogEntry(kind, message, ContextName(context), frameSource());
         entries.Add(entry);
@@ -30,7 +31,7 @@ public sealed class EngineLog
         Written?.Invoke(entry);
     }
 
-    static string ContextName(object context) => context switch
+    static string? ContextName(object? context) => context switch
     {
         null => null,
         SceneObject o => o.Name,

@@ -18,7 +18,7 @@ public static class Layers
         }
     }
 
-    static string[] names => Runtime.Current.Context.Get<Names>().byIndex;
+    static string[] names => Runtime.CurrentOrThrow.Context.Get<Names>().byIndex;
 
     public static void Define(int index, string name) => names[index] = name;
 

@@ -108,13 +108,13 @@ internal sealed class Lifecycle
             for (int i = 0; i < n; i++)
             {
                 var c = startSnapshot[i];
-                startSnapshot[i] = null;
                 c.pendingStart = false;
                 if (c.destroyed || c.started) continue;
                 if (!c.isEnabledActive) continue; // starts when next enabled
                 c.started = true;
                 Guard(c, static c => c.Start());
             }
+            Array.Clear(startSnapshot, 0, n); // keep nothing alive
         }
     }
 
@@ -130,7 +130,6 @@ internal sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = snapshot[i];
-            snapshot[i] = null;
             if (!c.isEnabledActive || !c.started) continue;
             try
             {
@@ -143,6 +142,7 @@ internal sealed class Lifecycle
             }
             catch (Exception e) { runtime.Log.Exception(e, c); }
         }
+        Array.Clear(snapshot, 0, n);
     }
 
     public void Broadcast(Action<Component> action)
@@ -151,9 +151,9 @@ internal sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = snapshot[i];
-            snapshot[i] = null;
             if (c.isEnabledActive) Guard(c, action);
         }
+        Array.Clear(snapshot, 0, n);
     }
 
     void Guard(Component c, Action<Component> action)
@@ -164,13 +164,13 @@ internal sealed class Lifecycle
 
     // ---- destruction --------------------------------------------------------------------
 
-    public void Destroy(SceneObject o)
+    public void Destroy(SceneObject? o)
     {
         if (o == null || o.destroyed || pendingDestroyObjects.Contains(o)) return;
         pendingDestroyObjects.Add(o);
     }
 
-    public void Destroy(Component c)
+    public void Destroy(Component? c)
     {
         if (c == null || c.destroyed || pendingDestroyComponents.Contains(c)) return;
         pendingDestroyComponents.Add(c);
@@ -195,7 +195,7 @@ internal sealed class Lifecycle
         }
     }
 
-    public void DestroyImmediate(Component c)
+    public void DestroyImmediate(Component? c)
     {
         if (c == null || c.destroyed) return;
         Disable(c);
@@ -204,7 +204,7 @@ internal sealed class Lifecycle
         c.SceneObject.components.Remove(c);
     }
 
-    public void DestroyImmediate(SceneObject o)
+    public void DestroyImmediate(SceneObject? o)
     {
         if (o == null || o.destroyed) return;
         bool wasActive = o.ActiveInHierarchy;

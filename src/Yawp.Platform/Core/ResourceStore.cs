@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Yawp.Platform;
 
 /// <summary>
@@ -24,7 +26,7 @@ public sealed class ResourceStore
         templates.FirstOrDefault(t => t.Name == name)
         ?? throw new KeyNotFoundException($"No template named '{name}'.");
 
-    public bool TryGetTemplate(string name, out Template template) =>
+    public bool TryGetTemplate(string name, [NotNullWhen(true)] out Template? template) =>
         (template = templates.FirstOrDefault(t => t.Name == name)) != null;
 
     /// <summary>Every asset of type T, then every template whose root carries a T (its prototype's component), in registration order.</summary>
@@ -41,5 +43,5 @@ public sealed class ResourceStore
         return list;
     }
 
-    public T Load<T>() where T : class => LoadAll<T>().FirstOrDefault();
+    public T? Load<T>() where T : class => LoadAll<T>().FirstOrDefault();
 }

@@ -15,9 +15,9 @@ public sealed class Routine
 {
     readonly Stack<IEnumerator> stack = new();
     internal readonly Component owner;
-    WaitSeconds waiting;
+    WaitSeconds? waiting;
     float waited;
-    Routine awaited;
+    Routine? awaited;
     public bool IsDone { get; private set; }
 
     internal Routine(Component owner, IEnumerator body) { this.owner = owner; stack.Push(body); }
@@ -94,12 +94,12 @@ internal sealed class RoutineRunner
         for (int i = 0; i < n; i++)
         {
             var r = snapshot[i];
-            snapshot[i] = null;
             if (!Step(r, scaledDelta, unscaledDelta, false))
             {
                 running.Remove(r);
                 r.owner.routines.Remove(r);
             }
         }
+        Array.Clear(snapshot, 0, n); // keep nothing alive
     }
 }

@@ -27,10 +27,14 @@ public sealed class Runtime
 {
     // Flows with the execution context rather than the thread, so a test that makes a runtime in
     // its constructor still reads it if its method resumes on another thread.
-    static readonly AsyncLocal<Runtime> current = new();
+    static readonly AsyncLocal<Runtime?> current = new();
 
-    /// <summary>The current runtime.</summary>
-    public static Runtime Current => current.Value;
+    /// <summary>The current runtime; null until one has been made in this flow of execution.</summary>
+    public static Runtime? Current => current.Value;
+
+    /// <summary>The current runtime, for the static accessors that cannot work without one.</summary>
+    public static Runtime CurrentOrThrow => current.Value
+        ?? throw new InvalidOperationException("No runtime is current: make a Runtime first.");
 
     /// <summary>State that static accessors reach: registries, switches, the game's slots and channels.</summary>
     public readonly RuntimeContext Context = new();
@@ -42,7 +46,7 @@ public sealed class Runtime
     public readonly SceneManager Scenes;
     public readonly ResourceStore Resources = new();
     public readonly InputState Input = new();
-    public IInputSource InputSource;
+    public IInputSource? InputSource;
     public PreferenceStore Prefs;
     internal readonly Lifecycle Lifecycle;
     internal readonly RoutineRunner Routines;
@@ -52,9 +56,9 @@ public sealed class Runtime
     int buildDepth;
 
     /// <summary>Runs once before the first scene loads.</summary>
-    public event Action BeforeFirstScene;
-    public event Action<bool> FocusChanged;
-    public event Action<bool> PauseChanged;
+    public event Action? BeforeFirstScene;
+    public event Action<bool>? FocusChanged;
+    public event Action<bool>? PauseChanged;
 
     public Runtime(int seed = 1)
     {
@@ -78,7 +82,7 @@ public sealed class Runtime
 
     public void AddPhysicsSystem(IPhysicsSystem system) => physics.Add(system);
     public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
-    public T GetPhysicsSystem<T>() where T : class, IPhysicsSystem => physics.OfType<T>().FirstOrDefault();
+    public T? GetPhysicsSystem<T>() where T : class, IPhysicsSystem => physics.OfType<T>().FirstOrDefault();
 
     /// <summary>Runs the start-up hook, then loads the first scene.</summary>
     public void Boot(int firstScene)
@@ -155,13 +159,13 @@ public sealed class Runtime
 
     // ---- objects ------------------------------------------------------------------------
 
-    public SceneObject Instantiate(Template template, SceneObject parent = null) => Instantiate(template, null, null, parent);
+    public SceneObject Instantiate(Template template, SceneObject? parent = null) => Instantiate(template, null, parent);
 
     /// <summary>A fresh copy placed at a world pose before any of its components wakes.</summary>
-    public SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject parent = null) =>
-        Instantiate(template, (System.Numerics.Vector3?)position, rotation, parent);
+    public SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
+        Instantiate(template, (position, rotation), parent);
 
-    SceneObject Instantiate(Template template, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation, SceneObject parent)
+    SceneObject Instantiate(Template template, (System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)? pose, SceneObject? parent)
     {
         // Inside a scene or template build the copy wakes with the rest of that build.
         bool nested = IsBuilding;
@@ -170,20 +174,23 @@ public sealed class Runtime
         try { root = template.Build(); }
         finally { EndBuilding(); }
         if (parent != null) root.SetParent(parent, false);
-        if (position.HasValue) root.Transform.SetPositionAndRotation(position.Value, rotation.Value);
+        if (pose is { } at) root.Transform.SetPositionAndRotation(at.position, at.rotation);
         if (nested) return root;
         root.EndBuilding();
         Lifecycle.ActivateHierarchy(root);
         return root;
     }
 
-    /// <summary>A fresh copy of the template a prototype component came from; returns the copy's component of the same type.</summary>
-    public T Instantiate<T>(T prototypeComponent, SceneObject parent = null) where T : Component
+    /// <summary>
+    /// A fresh copy of the template a prototype component came from; returns the copy's component
+    /// of the same type, or null if the copy no longer has one (destroyed while waking).
+    /// </summary>
+    public T? Instantiate<T>(T prototypeComponent, SceneObject? parent = null) where T : Component
     {
         var template = prototypeComponent.SceneObject.Template
             ?? throw new InvalidOperationException($"{prototypeComponent.Name} is not a template root.");
         var root = Instantiate(template, parent);
-        return (T)root.GetComponent(prototypeComponent.GetType());
+        return (T?)root.GetComponent(prototypeComponent.GetType());
     }
 
     internal SceneObject BuildDetached(Template template)
@@ -200,12 +207,13 @@ public sealed class Runtime
         finally { EndBuilding(); }
     }
 
-    public void Destroy(SceneObject o) => Lifecycle.Destroy(o);
-    public void Destroy(Component c) => Lifecycle.Destroy(c);
-    public void DestroyImmediate(SceneObject o) => Lifecycle.DestroyImmediate(o);
-    public void DestroyImmediate(Component c) => Lifecycle.DestroyImmediate(c);
+    // Destroying nothing is allowed and does nothing.
+    public void Destroy(SceneObject? o) => Lifecycle.Destroy(o);
+    public void Destroy(Component? c) => Lifecycle.Destroy(c);
+    public void DestroyImmediate(SceneObject? o) => Lifecycle.DestroyImmediate(o);
+    public void DestroyImmediate(Component? c) => Lifecycle.DestroyImmediate(c);
 
-    public SceneObject FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag)
     {
         foreach (var root in Scenes.AllRoots())
         {
@@ -215,7 +223,7 @@ public sealed class Runtime
         return null;
     }
 
-    static SceneObject FindWithTag(SceneObject o, string tag)
+    static SceneObject? FindWithTag(SceneObject o, string tag)
     {
         if (!o.ActiveInHierarchy) return null;
         if (o.Tag == tag) return o;
@@ -248,6 +256,6 @@ public sealed class Runtime
         return list;
     }
 
-    public T FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         FindObjectsOfType<T>(includeInactive).FirstOrDefault();
 }

@@ -10,7 +10,7 @@ namespace Yawp.Platform;
 public sealed class RuntimeContext
 {
     static int slotCount;
-    object[] slots = new object[64];
+    object?[] slots = new object?[64];
 
     /// <summary>The state of kind <typeparamref name="T"/> of this runtime, made the first time it is asked for.</summary>
     public T Get<T>() where T : class, new()
@@ -23,7 +23,7 @@ public sealed class RuntimeContext
     }
 
     /// <summary>The state of kind <typeparamref name="T"/> if this runtime has made it already.</summary>
-    public T Peek<T>() where T : class => (T)this[Slot<T>.Index];
+    public T? Peek<T>() where T : class => (T?)this[Slot<T>.Index];
 
     /// <summary>Keeps <paramref name="value"/> as this runtime's state of its kind (state made with arguments: the physics world, the tween engine).</summary>
     public void Set<T>(T value) where T : class => this[Slot<T>.Index] = value;
@@ -31,7 +31,7 @@ public sealed class RuntimeContext
     /// <summary>A new slot, the same in every runtime: for a kind of state or one <see cref="RuntimeLocal{T}"/>.</summary>
     internal static int NewSlot() => Interlocked.Increment(ref slotCount) - 1;
 
-    internal object this[int index]
+    internal object? this[int index]
     {
         get => index < slots.Length ? slots[index] : null;
         set

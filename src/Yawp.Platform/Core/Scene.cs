@@ -24,7 +24,7 @@ public sealed class SceneLoadOperation
     public bool IsDone { get; internal set; }
     /// <summary>0 to 0.9 while loading; stays at 0.9 until activation is allowed; 1 when done.</summary>
     public float Progress => IsDone ? 1f : 0.9f * (framesTotal - framesLeft) / framesTotal;
-    public event Action<SceneLoadOperation> Completed;
+    public event Action<SceneLoadOperation>? Completed;
 
     internal SceneLoadOperation(int index, LoadMode mode, int frames)
     {
@@ -45,7 +45,7 @@ public sealed class SceneManager
     Scene active;
     /// <summary>Frames a background load takes before its scene is built.</summary>
     public int LoadFrames = 3;
-    public event Action<Scene, LoadMode> SceneLoaded;
+    public event Action<Scene, LoadMode>? SceneLoaded;
 
     internal SceneManager(Runtime runtime)
     {
@@ -112,7 +112,7 @@ public sealed class SceneManager
         }
     }
 
-    public Scene GetSceneByBuildIndex(int index) => loaded.FirstOrDefault(s => s.BuildIndex == index);
+    public Scene? GetSceneByBuildIndex(int index) => loaded.FirstOrDefault(s => s.BuildIndex == index);
 
     /// <summary>Every root object of every loaded scene and of the persistent scene.</summary>
     public IEnumerable<SceneObject> AllRoots()

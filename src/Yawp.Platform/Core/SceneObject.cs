@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Yawp.Platform;
 
 /// <summary>
@@ -11,19 +13,20 @@ public sealed class SceneObject
     public readonly Transform Transform;
     internal readonly List<SceneObject> children = new();
     internal readonly List<Component> components = new();
-    internal SceneObject parent;
-    internal Scene scene;
+    internal SceneObject? parent;
+    // None for a template's detached prototype, or for an object made while no runtime was current.
+    internal Scene? scene;
     bool activeSelf = true;
     internal bool destroyed;
     internal bool survivesSceneLoads;
     /// <summary>The template this object's hierarchy was built from (set on the root only).</summary>
-    public Template Template { get; internal set; }
+    public Template? Template { get; internal set; }
 
     /// <summary>True while a template factory is still building this hierarchy: no lifecycle runs yet.</summary>
     internal bool building;
-    internal Runtime runtime;
+    internal Runtime? runtime;
 
-    public SceneObject(string name = "SceneObject", SceneObject parent = null)
+    public SceneObject(string name = "SceneObject", SceneObject? parent = null)
     {
         this.Name = name;
         Transform = new Transform(this);
@@ -47,12 +50,16 @@ public sealed class SceneObject
     public bool ActiveSelfFlag => activeSelf;
     public bool ActiveInHierarchy => !destroyed && activeSelf && (parent == null || parent.ActiveInHierarchy);
     public bool IsDestroyed => destroyed;
-    public SceneObject Parent => parent;
+    public SceneObject? Parent => parent;
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
-    public Scene Scene => scene;
-    /// <summary>The runtime this object was created in.</summary>
-    public Runtime Runtime => runtime;
+    public Scene? Scene => scene;
+    /// <summary>The runtime this object was created in (none if no runtime was current then).</summary>
+    public Runtime? Runtime => runtime;
+
+    /// <summary>The runtime, for the lifecycle calls that cannot run without one.</summary>
+    internal Runtime LiveRuntime => runtime
+        ?? throw new InvalidOperationException($"'{Name}' was made while no runtime was current.");
     /// <summary>Not destroyed and belonging to the current runtime.</summary>
     public bool IsAlive => !destroyed && runtime == Runtime.Current;
 
@@ -64,25 +71,27 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
-        if (!building && ActiveInHierarchy) runtime.Lifecycle.Activate(component);
+        if (!building && ActiveInHierarchy) LiveRuntime.Lifecycle.Activate(component);
         return component;
     }
 
-    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type));
+    public Component AddComponent(Type type) =>
+        AddComponent((Component)(Activator.CreateInstance(type)
+            ?? throw new ArgumentException($"{type.Name} makes no instance.", nameof(type))));
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components) if (c is T t && !c.destroyed) return t;
         return null;
     }
 
-    public Component GetComponent(Type type)
+    public Component? GetComponent(Type type)
     {
         foreach (var c in components) if (type.IsInstanceOfType(c) && !c.destroyed) return c;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
     public List<T> GetComponents<T>() where T : class
     {
@@ -91,7 +100,7 @@ public sealed class SceneObject
         return list;
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
@@ -119,9 +128,9 @@ public sealed class SceneObject
         foreach (var child in children) child.CollectInChildren(list, includeInactive);
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
-        for (var o = this; o != null; o = o.parent)
+        for (SceneObject? o = this; o != null; o = o.parent)
         {
             var c = o.GetComponent<T>();
             if (c != null) return c;
@@ -131,11 +140,12 @@ public sealed class SceneObject
 
     // ---- hierarchy --------------------------------------------------------------------
 
-    public void SetParent(SceneObject newParent, bool worldPositionStays = true)
+    public void SetParent(SceneObject? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent) return;
-        for (var p = newParent; p != null; p = p.parent)
-            if (p == this) throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {newParent.Name}.");
+        if (newParent != null)
+            for (SceneObject? p = newParent; p != null; p = p.parent)
+                if (p == this) throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {newParent.Name}.");
         bool wasActive = ActiveInHierarchy;
         var worldPos = Transform.Position;
         var worldRot = Transform.Rotation;
@@ -161,10 +171,10 @@ public sealed class SceneObject
                 parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
         }
-        if (!building) runtime.Lifecycle.ActivationChanged(this, wasActive);
+        if (!building) LiveRuntime.Lifecycle.ActivationChanged(this, wasActive);
     }
 
-    void SetSceneRecursive(Scene s)
+    void SetSceneRecursive(Scene? s)
     {
         scene = s;
         foreach (var c in children) c.SetSceneRecursive(s);
@@ -180,7 +190,7 @@ public sealed class SceneObject
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    public SceneObject Find(string childName)
+    public SceneObject? Find(string childName)
     {
         foreach (var c in children) if (c.Name == childName) return c;
         return null;
@@ -193,7 +203,7 @@ public sealed class SceneObject
         if (activeSelf == value || destroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
-        if (!building) runtime.Lifecycle.ActivationChanged(this, wasActive);
+        if (!building) LiveRuntime.Lifecycle.ActivationChanged(this, wasActive);
     }
 
     public bool CompareTag(string t) => Tag == t;
@@ -205,11 +215,12 @@ public sealed class SceneObject
     {
         if (parent != null) { var root = this; while (root.parent != null) root = root.parent; root.DontDestroyOnLoad(); return; }
         survivesSceneLoads = true;
-        if (scene != runtime.Scenes.PersistentScene)
+        var persistent = LiveRuntime.Scenes.PersistentScene;
+        if (scene != persistent)
         {
             scene?.roots.Remove(this);
-            SetSceneRecursive(runtime.Scenes.PersistentScene);
-            scene.roots.Add(this);
+            SetSceneRecursive(persistent);
+            persistent.roots.Add(this);
         }
     }
 

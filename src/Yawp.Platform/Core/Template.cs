@@ -9,11 +9,11 @@ public sealed class Template
 {
     public readonly string Name;
     readonly Func<SceneObject> build;
-    SceneObject prototype;
+    SceneObject? prototype;
 
     public Template(string name, Func<SceneObject> build) { this.Name = name; this.build = build; }
 
-    public SceneObject Prototype => prototype ??= Runtime.Current.BuildDetached(this);
+    public SceneObject Prototype => prototype ??= Runtime.CurrentOrThrow.BuildDetached(this);
 
     internal SceneObject Build()
     {

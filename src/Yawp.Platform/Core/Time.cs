@@ -26,7 +26,7 @@ public sealed class GameTime
 /// <summary>Static access to the running runtime's clock.</summary>
 public static class Time
 {
-    static GameTime T => Runtime.Current.Time;
+    static GameTime T => Runtime.CurrentOrThrow.Time;
     public static float TimeScale { get => T.TimeScale; set => T.TimeScale = Math.Max(0f, value); }
     public static float FixedDeltaTime { get => T.FixedDeltaTime; set => T.FixedDeltaTime = Math.Max(0.0001f, value); }
     public static float DeltaTime => T.DeltaTime;

@@ -15,7 +15,7 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
-    public Transform Parent => SceneObject.parent?.Transform;
+    public Transform? Parent => SceneObject.parent?.Transform;
     public int ChildCount => SceneObject.children.Count;
     public Transform GetChild(int index) => SceneObject.children[index].Transform;
 
@@ -79,7 +79,7 @@ public sealed class Transform
         }
     }
 
-    public void SetParent(Transform newParent, bool worldPositionStays = true) =>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true) =>
         SceneObject.SetParent(newParent?.SceneObject, worldPositionStays);
 
     public void SetSiblingIndex(int index) => SceneObject.SetSiblingIndex(index);

@@ -9,9 +9,9 @@ public sealed class HeadlessHost : GameHost
     public readonly ScriptedInput Input;
     readonly FixedFrameClock fixedClock;
 
-    public HeadlessHost(int seed = 1, string prefsFile = null) : this(seed, prefsFile, new FixedFrameClock(), new ScriptedInput()) { }
+    public HeadlessHost(int seed = 1, string? prefsFile = null) : this(seed, prefsFile, new FixedFrameClock(), new ScriptedInput()) { }
 
-    HeadlessHost(int seed, string prefsFile, FixedFrameClock clock, ScriptedInput input) : base(seed, clock, input)
+    HeadlessHost(int seed, string? prefsFile, FixedFrameClock clock, ScriptedInput input) : base(seed, clock, input)
     {
         fixedClock = clock;
         this.Input = input;

@@ -22,12 +22,13 @@ public sealed class AreaEffector2D : Component
     public EffectorSelection2D ForceTarget = EffectorSelection2D.Rigidbody;
     public int ColliderMask = ~0;
 
-    Physics2DWorld world;
+    // Set on enable; used only while enabled, or by the world itself.
+    Physics2DWorld world = null!;
     readonly HashSet<Rigidbody2D> reached = new();
 
     protected internal override void OnEnable()
     {
-        world = Physics2DWorld.For(SceneObject.runtime);
+        world = Physics2DWorld.For(SceneObject.LiveRuntime);
         world.Add(this);
     }
 
@@ -66,5 +67,5 @@ public sealed class AreaEffector2D : Component
 
     float Magnitude() => ForceVariation == 0f
         ? ForceMagnitude
-        : ForceMagnitude + SceneObject.runtime.Random.Range(-ForceVariation, ForceVariation);
+        : ForceMagnitude + SceneObject.LiveRuntime.Random.Range(-ForceVariation, ForceVariation);
 }

@@ -16,13 +16,15 @@ public abstract class Collider2D : Component
     static int lastId;
     /// <summary>Orders the two colliders of a contact pair: increasing in the order colliders are made, unique in the process.</summary>
     internal readonly int id = Interlocked.Increment(ref lastId);
-    internal Physics2DWorld world;
+    // Set on enable; used only while enabled, or by the world itself.
+    internal Physics2DWorld world = null!;
     internal readonly List<Fixture> fixtures = new(1);
-    internal Rigidbody2D attached;
-    internal Body body;
+    internal Rigidbody2D? attached;
+    /// <summary>The body the shapes are on: the attached one's, or the own static one; none until built.</summary>
+    internal Body? body;
     /// <summary>Waiting in the world's queue to be built.</summary>
     internal bool queued;
-    Body ownBody;
+    Body? ownBody;
     PoseMark mark;
     ColliderFrame builtFrame;
     int builtLayer;
@@ -32,7 +34,7 @@ public abstract class Collider2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Physics2DWorld.For(SceneObject.runtime);
+        world = Physics2DWorld.For(SceneObject.LiveRuntime);
         world.Add(this);
     }
 
@@ -76,7 +78,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>The body this collider rides on; null for a collider that is static on its own.</summary>
-    public Rigidbody2D AttachedRigidbody
+    public Rigidbody2D? AttachedRigidbody
     {
         get { world?.Sync(); return attached; }
     }
@@ -121,7 +123,7 @@ public abstract class Collider2D : Component
         if (ownBody != null) world.world.Remove(ownBody);
         else if (attached != null)
         {
-            foreach (var f in fixtures) body.Remove(f);
+            foreach (var f in fixtures) body!.Remove(f); // the attached body's, set with it in Build
             world.MassChanged(attached);
         }
         Forget();
@@ -196,7 +198,7 @@ public abstract class Collider2D : Component
 
     void AddFixture(Shape shape)
     {
-        var f = body.CreateFixture(shape);
+        var f = body!.CreateFixture(shape); // shapes are added from Build, once the body is chosen
         f.Tag = this;
         f.IsSensor = trigger;
         f.Friction = frictionValue;
@@ -210,7 +212,7 @@ public abstract class Collider2D : Component
     {
         if (reported) return;
         reported = true;
-        SceneObject.runtime.Log.Error($"{GetType().Name} {Name}: {problem}; it has no shape.", this);
+        SceneObject.LiveRuntime.Log.Error($"{GetType().Name} {Name}: {problem}; it has no shape.", this);
     }
 }
 

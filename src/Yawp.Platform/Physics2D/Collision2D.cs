@@ -13,7 +13,7 @@ public sealed class Collision2D
 {
     readonly ContactPoint2D[] points;
 
-    internal Collision2D(Collider2D other, Rigidbody2D otherBody, Collider2D own, Rigidbody2D ownBody,
+    internal Collision2D(Collider2D other, Rigidbody2D? otherBody, Collider2D own, Rigidbody2D? ownBody,
         ContactPoint2D[] points, Vector2 relativeVelocity)
     {
         Collider = other;
@@ -26,9 +26,10 @@ public sealed class Collision2D
 
     public Collider2D Collider { get; }
     /// <summary>The other collider's body; null for a collider that is static on its own.</summary>
-    public Rigidbody2D Rigidbody { get; }
+    public Rigidbody2D? Rigidbody { get; }
     public Collider2D OwnCollider { get; }
-    public Rigidbody2D OwnRigidbody { get; }
+    /// <summary>The receiver's body; null for a collider that is static on its own.</summary>
+    public Rigidbody2D? OwnRigidbody { get; }
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
     /// <summary>The other body's velocity minus the receiver's, at the start of the step (the impact speed on enter).</summary>

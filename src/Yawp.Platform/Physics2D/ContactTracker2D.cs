@@ -7,8 +7,9 @@ namespace Yawp.Platform;
 internal sealed class ContactPair2D
 {
     /// <summary>a has the lower id.</summary>
-    public Collider2D a, b;
-    public Rigidbody2D bodyA, bodyB;
+    // Released while the pair waits to be reused; Set fills them before any read.
+    public Collider2D a = null!, b = null!;
+    public Rigidbody2D? bodyA, bodyB;
     public bool trigger;
     /// <summary>b's velocity minus a's at the start of the step.</summary>
     public Vector2 relativeVelocity;
@@ -32,12 +33,12 @@ internal sealed class ContactPair2D
 
     public void Clear()
     {
-        a = b = null;
+        a = b = null!;
         bodyA = bodyB = null;
         points.Clear();
     }
 
-    static Vector2 Velocity(Rigidbody2D rb) => rb != null ? rb.velocityBeforeStep : default;
+    static Vector2 Velocity(Rigidbody2D? rb) => rb != null ? rb.velocityBeforeStep : default;
 
     /// <summary>The collision as <paramref name="own"/>'s side sees it.</summary>
     public Collision2D For(Collider2D own)
@@ -147,12 +148,12 @@ internal sealed class ContactTracker2D
     }
 
     /// <summary>To the components of the collider's own object and of the object carrying its body.</summary>
-    void Send(ContactPair2D pair, Collider2D own, Rigidbody2D body, Collider2D other, Phase phase)
+    void Send(ContactPair2D pair, Collider2D own, Rigidbody2D? body, Collider2D other, Phase phase)
     {
         receivers.Clear();
         receivers.AddRange(own.SceneObject.Components);
         if (body != null && body.SceneObject != own.SceneObject) receivers.AddRange(body.SceneObject.Components);
-        Collision2D collision = null;
+        Collision2D? collision = null;
         foreach (var c in receivers)
         {
             if (!c.IsActiveAndEnabled) continue;

@@ -82,7 +82,7 @@ public sealed class HingeJoint2D : Joint2D
     /// <summary>Degrees per second.</summary>
     public float JointSpeed => Hinge != null ? Hinge.JointSpeed * Units2D.Deg : 0f;
 
-    RevoluteJoint Hinge => joint as RevoluteJoint;
+    RevoluteJoint? Hinge => joint as RevoluteJoint;
 
     internal override Joint Create(Body a, Body b)
     {

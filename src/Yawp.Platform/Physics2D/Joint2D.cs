@@ -12,25 +12,26 @@ namespace Yawp.Platform;
 /// </summary>
 public abstract class Joint2D : Component
 {
-    internal Physics2DWorld world;
-    internal Joint joint;
-    Rigidbody2D connected;
+    // Set on enable; used only while enabled, or by the world itself.
+    internal Physics2DWorld world = null!;
+    internal Joint? joint;
+    Rigidbody2D? connected;
     bool collide;
     bool reported;
 
     protected internal override void OnEnable()
     {
-        world = Physics2DWorld.For(SceneObject.runtime);
+        world = Physics2DWorld.For(SceneObject.LiveRuntime);
         world.Add(this);
     }
 
     protected internal override void OnDisable() => world.Remove(this);
 
     /// <summary>The body on this joint's own object.</summary>
-    public Rigidbody2D AttachedRigidbody => GetComponent<Rigidbody2D>();
+    public Rigidbody2D? AttachedRigidbody => GetComponent<Rigidbody2D>();
 
     /// <summary>The other body; null ties this one to a point in the world.</summary>
-    public Rigidbody2D ConnectedBody
+    public Rigidbody2D? ConnectedBody
     {
         get => connected;
         set { connected = value; Rebuild(); }
@@ -60,12 +61,13 @@ public abstract class Joint2D : Component
             if (own == null && !reported)
             {
                 reported = true;
-                SceneObject.runtime.Log.Error($"{GetType().Name} {Name} needs a Rigidbody2D on its own object.", this);
+                SceneObject.LiveRuntime.Log.Error($"{GetType().Name} {Name} needs a Rigidbody2D on its own object.", this);
             }
             return false;
         }
-        if (connected != null && connected.body == null) return false;
-        joint = Create(connected != null ? connected.body : world.Ground, own.body);
+        var other = connected != null ? connected.body : world.Ground;
+        if (other == null) return false; // the connected body is disabled
+        joint = Create(other, own.body);
         joint.CollideConnected = collide;
         world.world.Add(joint);
         return true;
@@ -83,11 +85,11 @@ public abstract class Joint2D : Component
     internal bool Uses(Rigidbody2D rb) => rb == connected || rb.SceneObject == SceneObject;
 
     /// <summary>A point in a body's local space, scaled as its transform is, in Aether's body frame.</summary>
-    internal static AVector2 BodyPoint(Rigidbody2D rb, Vector2 local) =>
+    internal static AVector2 BodyPoint(Rigidbody2D? rb, Vector2 local) =>
         rb == null ? local.ToAether() : (local * rb.Transform.LossyScale.XY()).ToAether();
 
     /// <summary>The inverse of <see cref="BodyPoint"/>.</summary>
-    internal static Vector2 LocalPoint(Rigidbody2D rb, AVector2 bodyPoint)
+    internal static Vector2 LocalPoint(Rigidbody2D? rb, AVector2 bodyPoint)
     {
         if (rb == null) return bodyPoint.ToNumerics();
         var s = rb.Transform.LossyScale.XY();

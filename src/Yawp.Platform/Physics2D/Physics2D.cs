@@ -68,13 +68,13 @@ public static class Physics2D
         return Sorted();
     }
 
-    public static Collider2D OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
     {
         Q.OverlapPoint(point, layerMask);
         return First();
     }
 
-    public static Collider2D OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)
+    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)
     {
         Q.Overlap(QueryShape.Circle(radius), point, 0f, layerMask);
         return First();
@@ -83,17 +83,17 @@ public static class Physics2D
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)
     {
         Q.Overlap(QueryShape.Circle(radius), point, 0f, layerMask);
-        return Q.hits.Select(h => h.Collider).ToArray();
+        return Q.hits.Select(h => h.Collider!).ToArray(); // a recorded hit always has its collider
     }
 
     /// <summary>A box of <paramref name="size"/> centred on the point, turned by <paramref name="angle"/> degrees.</summary>
-    public static Collider2D OverlapBox(Vector2 point, Vector2 size, float angle, int layerMask = DefaultRaycastLayers)
+    public static Collider2D? OverlapBox(Vector2 point, Vector2 size, float angle, int layerMask = DefaultRaycastLayers)
     {
         Q.Overlap(QueryShape.Box(size), point, angle, layerMask);
         return First();
     }
 
-    public static Collider2D OverlapCapsule(Vector2 point, Vector2 size, CapsuleDirection2D direction, float angle, int layerMask = DefaultRaycastLayers)
+    public static Collider2D? OverlapCapsule(Vector2 point, Vector2 size, CapsuleDirection2D direction, float angle, int layerMask = DefaultRaycastLayers)
     {
         Q.Overlap(QueryShape.Capsule(size, direction), point, angle, layerMask);
         return First();
@@ -110,5 +110,5 @@ public static class Physics2D
 
     static RaycastHit2D[] Sorted() => Q.hits.OrderBy(h => h.Distance).ToArray();
 
-    static Collider2D First() => Q.hits.Count > 0 ? Q.hits[0].Collider : null;
+    static Collider2D? First() => Q.hits.Count > 0 ? Q.hits[0].Collider : null;
 }

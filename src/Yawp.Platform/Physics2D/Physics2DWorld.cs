@@ -26,7 +26,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
     readonly HashSet<Rigidbody2D> massChanged = new();
     bool jointsChanged;
     SolverIterations iterations;
-    Body ground;
+    Body? ground;
 
     /// <summary>Whether queries report trigger colliders.</summary>
     public bool QueriesHitTriggers;
@@ -61,7 +61,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
     public static Physics2DWorld For(Runtime runtime) => runtime.Context.Peek<Physics2DWorld>() ?? Install(runtime);
 
     /// <summary>The current runtime's 2D world.</summary>
-    public static Physics2DWorld Current => For(Runtime.Current);
+    public static Physics2DWorld Current => For(Runtime.CurrentOrThrow);
 
     public Vector2 Gravity
     {
@@ -138,7 +138,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
         // The fixtures go with the body; the colliders look for another body, or stand alone.
         foreach (var c in colliders)
             if (c.attached == rb) { c.Forget(); Invalidate(c); }
-        world.Remove(rb.body);
+        world.Remove(rb.LiveBody);
     }
 
     internal void Add(Collider2D c)
@@ -196,9 +196,9 @@ public sealed class Physics2DWorld : IPhysicsSystem
     }
 
     /// <summary>The nearest enabled body on the object or above it.</summary>
-    internal static Rigidbody2D FindRigidbody(SceneObject o)
+    internal static Rigidbody2D? FindRigidbody(SceneObject o)
     {
-        for (var x = o; x != null; x = x.Parent)
+        for (SceneObject? x = o; x != null; x = x.Parent)
             foreach (var c in x.Components)
                 if (c is Rigidbody2D rb && rb.body != null) return rb;
         return null;
@@ -254,7 +254,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
         foreach (var rb in bodies)
         {
             if (!rb.mark.Moved(rb.Transform, out var p, out float turn)) continue;
-            Teleport(rb.body, p, turn);
+            Teleport(rb.LiveBody, p, turn);
             rb.mark.Record(rb.Transform);
         }
         foreach (var c in colliders)
@@ -273,7 +273,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
             bodies[j + 1] = rb;
         }
         foreach (var rb in bodies)
-            if (rb.body.BodyType != BodyType.Static && rb.body.Enabled) rb.WriteTransform();
+            if (rb.LiveBody is { BodyType: not BodyType.Static, Enabled: true }) rb.WriteTransform();
     }
 
     static int Depth(SceneObject o)

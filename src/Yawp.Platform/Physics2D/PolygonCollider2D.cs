@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using Vector2 = System.Numerics.Vector2;
@@ -11,12 +12,13 @@ namespace Yawp.Platform;
 public sealed class PolygonCollider2D : Collider2D
 {
     Vector2[] outline = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
-    List<Vector2[]> pieces;
-    string problem;
+    List<Vector2[]>? pieces;
+    // Why the outline has no pieces; read only when it has none.
+    string problem = "";
     bool reported;
 
-    /// <summary>A copy of the outline; setting it rebuilds the shape.</summary>
-    public Vector2[] Points
+    /// <summary>A copy of the outline; setting it rebuilds the shape (null sets no points).</summary>
+    [AllowNull] public Vector2[] Points
     {
         get => (Vector2[])outline.Clone();
         set
@@ -42,7 +44,7 @@ public sealed class PolygonCollider2D : Collider2D
 
     List<Vector2[]> Decompose()
     {
-        problem = null;
+        problem = "";
         var result = new List<Vector2[]>();
         if (outline.Length < 3) { problem = $"an outline needs at least 3 points, not {outline.Length}"; return result; }
         var v = new Vertices(outline.Length);

@@ -15,10 +15,11 @@ public readonly struct RaycastHit2D
         this.Centroid = centroid;
     }
 
-    public Collider2D Collider { get; }
+    /// <summary>The collider hit; null when the cast hit nothing.</summary>
+    public Collider2D? Collider { get; }
     /// <summary>The hit collider's body; null for a collider that is static on its own.</summary>
-    public Rigidbody2D Rigidbody => Collider?.attached;
-    public Transform Transform => Collider?.Transform;
+    public Rigidbody2D? Rigidbody => Collider?.attached;
+    public Transform? Transform => Collider?.Transform;
     /// <summary>Where the cast touched the collider's surface.</summary>
     public Vector2 Point { get; }
     /// <summary>The surface normal there; opposite to the cast for a cast that started inside.</summary>

@@ -15,8 +15,9 @@ public sealed class RelativeJoint2D : Joint2D
 {
     // Aether keeps the motor joint's correction factor private; the package version is pinned.
     static readonly Action<MotorJoint, float> SetCorrection =
-        typeof(MotorJoint).GetProperty("CorrectionFactor", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
-            .SetMethod.CreateDelegate<Action<MotorJoint, float>>();
+        (typeof(MotorJoint).GetProperty("CorrectionFactor", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.SetMethod
+            ?? throw new MissingMemberException(nameof(MotorJoint), "CorrectionFactor"))
+            .CreateDelegate<Action<MotorJoint, float>>();
 
     Vector2 linear;
     float angular, force = 10000f, torque = 10000f, correction = 0.3f;
@@ -61,7 +62,7 @@ public sealed class RelativeJoint2D : Joint2D
         set { autoOffset = value; Rebuild(); }
     }
 
-    MotorJoint Motor => joint as MotorJoint;
+    MotorJoint? Motor => joint as MotorJoint;
 
     internal override Joint Create(Body a, Body b)
     {

@@ -20,8 +20,10 @@ public enum CollisionDetectionMode2D { Discrete, Continuous }
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    internal Body body;
-    internal Physics2DWorld world;
+    /// <summary>The Aether body; exists while the component is enabled.</summary>
+    internal Body? body;
+    // Set on enable; used only while enabled, or by the world itself.
+    internal Physics2DWorld world = null!;
     internal PoseMark mark;
     /// <summary>Hierarchy depth, for writing poses parents first.</summary>
     internal int depth;
@@ -44,7 +46,7 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Physics2DWorld.For(SceneObject.runtime);
+        world = Physics2DWorld.For(SceneObject.LiveRuntime);
         body = world.world.CreateBody(Transform.Position.XY().ToAether(), Units2D.ZAngle(Transform) * Units2D.Rad, ToAether(type));
         body.Tag = this;
         body.LinearDamping = drag;
@@ -99,7 +101,7 @@ public sealed class Rigidbody2D : Component
         {
             if (!(value > 0f))
             {
-                SceneObject.runtime.Log.Error($"Rigidbody2D {Name}: mass must be positive, not {value}; it stays {Mass}.", this);
+                SceneObject.LiveRuntime.Log.Error($"Rigidbody2D {Name}: mass must be positive, not {value}; it stays {Mass}.", this);
                 return;
             }
             explicitMass = value;
@@ -252,9 +254,13 @@ public sealed class Rigidbody2D : Component
 
     // ---- stepping -----------------------------------------------------------------------
 
+    /// <summary>The body, for what runs only while it exists: the world's stepping and mass updates.</summary>
+    internal Body LiveBody => body ?? throw new InvalidOperationException($"Rigidbody2D {Name} has no body while disabled.");
+
     /// <summary>Aether recomputes mass from the fixtures on every change; a set mass and centre go back on top.</summary>
     internal void ApplyMass()
     {
+        var body = LiveBody;
         body.ResetMassData();
         if (body.BodyType != AetherBodyType.Dynamic) return;
         if (explicitMass > 0f)
@@ -271,6 +277,7 @@ public sealed class Rigidbody2D : Component
 
     internal void BeforeStep(float dt, Vector2 worldGravity)
     {
+        var body = LiveBody;
         velocityBeforeStep = body.LinearVelocity.ToNumerics();
         body.LinearDamping = drag + effectorDrag;
         body.AngularDamping = angularDrag + effectorAngularDrag;
@@ -295,6 +302,7 @@ public sealed class Rigidbody2D : Component
 
     internal void AfterStep(float dt)
     {
+        var body = LiveBody;
         if (dt > 0f)
         {
             // A move lasts one step: the body keeps the velocity it had of its own.
@@ -308,6 +316,7 @@ public sealed class Rigidbody2D : Component
 
     internal void WriteTransform()
     {
+        var body = LiveBody;
         Units2D.WritePose(Transform, body.Position.ToNumerics(), body.Rotation * Units2D.Deg);
         mark.Record(Transform);
     }

@@ -26,7 +26,7 @@ public sealed class Animator : Component
 
     sealed class State
     {
-        public string name;
+        public required string name;
         public int hash;
         public float length;
         public bool loop;
@@ -35,7 +35,8 @@ public sealed class Animator : Component
     sealed class StateLayer
     {
         public readonly List<State> states = new();
-        public State current;
+        /// <summary>None until the layer has a state.</summary>
+        public State? current;
         public float normalizedTime;
     }
 
@@ -85,7 +86,7 @@ public sealed class Animator : Component
             l.current = state;
             return;
         }
-        SceneObject.runtime.Log.Error($"Animator has no state '{NameIds.Name(stateHash)}'" + (layer >= 0 ? $" on layer {layer}." : "."), this);
+        SceneObject.LiveRuntime.Log.Error($"Animator has no state '{NameIds.Name(stateHash)}'" + (layer >= 0 ? $" on layer {layer}." : "."), this);
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
@@ -97,7 +98,7 @@ public sealed class Animator : Component
 
     protected internal override void Update()
     {
-        float dt = SceneObject.runtime.Time.DeltaTime * Speed;
+        float dt = SceneObject.LiveRuntime.Time.DeltaTime * Speed;
         foreach (var l in layers)
             if (l.current != null) l.normalizedTime += dt / l.current.length;
     }
@@ -131,7 +132,7 @@ public sealed class Animator : Component
     {
         if (parameters.TryGetValue(id, out var p) && p.kind != kind)
         {
-            SceneObject.runtime.Log.Error($"Animator parameter '{NameIds.Name(id)}' is a {p.kind}, not a {kind}.", this);
+            SceneObject.LiveRuntime.Log.Error($"Animator parameter '{NameIds.Name(id)}' is a {p.kind}, not a {kind}.", this);
             return;
         }
         parameters[id] = new Parameter { kind = kind, number = number, flag = flag };
@@ -141,7 +142,7 @@ public sealed class Animator : Component
     {
         if (!parameters.TryGetValue(id, out var p)) return default;
         if (p.kind == kind) return p;
-        SceneObject.runtime.Log.Error($"Animator parameter '{NameIds.Name(id)}' is a {p.kind}, not a {kind}.", this);
+        SceneObject.LiveRuntime.Log.Error($"Animator parameter '{NameIds.Name(id)}' is a {p.kind}, not a {kind}.", this);
         return default;
     }
 }

@@ -26,24 +26,24 @@ public sealed class Camera : Component
     public Color BackgroundColor = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
-    public static Camera Main
+    public static Camera? Main
     {
         get
         {
-            foreach (var c in Runtime.Current.Context.Get<Registry>().enabled)
+            foreach (var c in Runtime.CurrentOrThrow.Context.Get<Registry>().enabled)
                 if (c.SceneObject.CompareTag(MainCameraTag)) return c;
             return null;
         }
     }
 
-    public static IReadOnlyList<Camera> AllCameras => Runtime.Current.Context.Get<Registry>().enabled;
+    public static IReadOnlyList<Camera> AllCameras => Runtime.CurrentOrThrow.Context.Get<Registry>().enabled;
 
-    public int PixelWidth => SceneObject.runtime.Input.ScreenWidth;
-    public int PixelHeight => SceneObject.runtime.Input.ScreenHeight;
+    public int PixelWidth => SceneObject.LiveRuntime.Input.ScreenWidth;
+    public int PixelHeight => SceneObject.LiveRuntime.Input.ScreenHeight;
     public float Aspect => PixelHeight > 0 ? PixelWidth / (float)PixelHeight : 1f;
 
-    protected internal override void OnEnable() => SceneObject.runtime.Context.Get<Registry>().enabled.Add(this);
-    protected internal override void OnDisable() => SceneObject.runtime.Context.Get<Registry>().enabled.Remove(this);
+    protected internal override void OnEnable() => SceneObject.LiveRuntime.Context.Get<Registry>().enabled.Add(this);
+    protected internal override void OnDisable() => SceneObject.LiveRuntime.Context.Get<Registry>().enabled.Remove(this);
 
     float TanHalfFov => MathF.Tan(FieldOfView * MathF.PI / 360f);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Yawp.Platform.Rendering;
@@ -17,11 +18,11 @@ public sealed class Material
     readonly Dictionary<int, float> floats;
     readonly Dictionary<int, string> textures;
     readonly Dictionary<int, Vector2> offsets;
-    HashSet<int> reported;
+    HashSet<int>? reported;
 
     public int Version { get; private set; }
 
-    public Material(string shader = "Standard", string name = null)
+    public Material(string shader = "Standard", string? name = null)
     {
         this.Shader = shader;
         this.Name = name ?? shader;
@@ -47,7 +48,7 @@ public sealed class Material
     public static string PropertyName(int id) => NameIds.Name(id);
 
     public Color Color { get => GetColor(ColorId); set => SetColor(ColorId, value); }
-    public string MainTexture { get => GetTexture(MainTexId); set => SetTexture(MainTexId, value); }
+    [DisallowNull] public string? MainTexture { get => GetTexture(MainTexId); set => SetTexture(MainTexId, value); }
     public Vector2 MainTextureOffset { get => GetTextureOffset(MainTexId); set => SetTextureOffset(MainTexId, value); }
 
     public bool HasProperty(string name) => HasProperty(PropertyToID(name));
@@ -66,8 +67,9 @@ public sealed class Material
     /// <summary>Texture properties hold the name of a texture the desktop resolves.</summary>
     public void SetTexture(string name, string texture) => SetTexture(PropertyToID(name), texture);
     public void SetTexture(int id, string texture) { textures[id] = texture; Version++; }
-    public string GetTexture(string name) => GetTexture(PropertyToID(name));
-    public string GetTexture(int id) => textures.GetValueOrDefault(id);
+    /// <returns>The texture name, or null if the material has none under that property.</returns>
+    public string? GetTexture(string name) => GetTexture(PropertyToID(name));
+    public string? GetTexture(int id) => textures.GetValueOrDefault(id);
 
     public void SetTextureOffset(string name, Vector2 offset) => SetTextureOffset(PropertyToID(name), offset);
     public void SetTextureOffset(int id, Vector2 offset) { offsets[id] = offset; Version++; }
@@ -80,7 +82,7 @@ public sealed class Material
     public IReadOnlyDictionary<int, Vector2> TextureOffsets => offsets;
 
     /// <summary>A read of a property the material lacks is a content mistake: report it once, answer the default.</summary>
-    T Read<T>(Dictionary<int, T> values, int id, string kind)
+    T Read<T>(Dictionary<int, T> values, int id, string kind) where T : struct
     {
         if (values.TryGetValue(id, out var v)) return v;
         if ((reported ??= new()).Add(id))

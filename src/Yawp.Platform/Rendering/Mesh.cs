@@ -22,14 +22,15 @@ public sealed class Mesh
     public readonly MeshKind Kind;
     public readonly string Name;
     readonly bool shared;
-    Action<MeshBuilder> generate;
-    Vector3[] vertexArray, normalArray;
-    Vector2[] uvArray;
-    int[] indexArray;
-    Color[] colorArray;
+    Action<MeshBuilder>? generate;
+    // Filled by Generate, which every read calls first; a custom mesh is made with them.
+    Vector3[] vertexArray = null!, normalArray = null!;
+    Vector2[] uvArray = null!;
+    int[] indexArray = null!;
+    Color[]? colorArray;
     readonly List<(string name, Vector3[] deltas)> blendShapes = new();
 
-    Mesh(MeshKind kind, string name, bool shared, Action<MeshBuilder> generate)
+    Mesh(MeshKind kind, string name, bool shared, Action<MeshBuilder>? generate)
     {
         this.Kind = kind;
         this.Name = name;
@@ -43,7 +44,7 @@ public sealed class Mesh
     /// <summary>Three indices per triangle.</summary>
     public int[] Triangles { get { Generate(); return indexArray; } }
     /// <summary>Per-vertex colours, or null when the mesh has none.</summary>
-    public Color[] Colors { get { Generate(); return colorArray; } }
+    public Color[]? Colors { get { Generate(); return colorArray; } }
     public int VertexCount => Vertices.Length;
     public bool IsGenerated => generate == null;
 
@@ -128,7 +129,7 @@ public sealed class Mesh
     }
 
     /// <summary>A mesh from given data. Missing normals are computed smooth from the triangles; missing uvs are zero.</summary>
-    public static Mesh Custom(Vector3[] vertices, int[] triangles, Vector3[] normals = null, Vector2[] uv = null, Color[] colors = null, string name = "Custom")
+    public static Mesh Custom(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Vector2[]? uv = null, Color[]? colors = null, string name = "Custom")
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(triangles);
@@ -195,7 +196,7 @@ public sealed class Mesh
         if (value < min) throw new ArgumentOutOfRangeException(what, $"The {what} must be at least {min} (got {value}).");
     }
 
-    static void SameLength<T>(T[] array, int n, string what, string name)
+    static void SameLength<T>(T[]? array, int n, string what, string name)
     {
         if (array != null && array.Length != n) throw new ArgumentException($"Mesh '{name}': {array.Length} {what} for {n} vertices.");
     }

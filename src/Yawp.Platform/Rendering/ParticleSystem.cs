@@ -106,7 +106,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Spawns particles at once, playing or not.</summary>
     public void Emit(int n)
     {
-        var random = SceneObject.runtime.Random;
+        var random = SceneObject.LiveRuntime.Random;
         for (int i = 0; i < n && count < MaxParticles; i++) Spawn(random);
     }
 
@@ -124,7 +124,7 @@ public sealed class ParticleSystem : Renderer
         Stop(clear: true);
     }
 
-    protected internal override void Update() => Simulate(SceneObject.runtime.Time.DeltaTime);
+    protected internal override void Update() => Simulate(SceneObject.LiveRuntime.Time.DeltaTime);
 
     /// <summary>Advances the simulation by <paramref name="dt"/> seconds (the frame loop calls it with the scaled frame time).</summary>
     public void Simulate(float dt)

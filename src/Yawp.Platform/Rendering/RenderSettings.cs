@@ -18,7 +18,7 @@ public static class RenderSettings
         public Color backdropTop = new(0.55f, 0.75f, 0.95f), backdropBottom = new(0.9f, 0.95f, 1f);
     }
 
-    static State S => Runtime.Current.Context.Get<State>();
+    static State S => Runtime.CurrentOrThrow.Context.Get<State>();
 
     public static bool Fog { get => S.fog; set => S.fog = value; }
     public static Color FogColor { get => S.fogColor; set => S.fogColor = value; }

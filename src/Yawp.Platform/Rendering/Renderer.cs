@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Yawp.Platform.Rendering;
 
 /// <summary>
@@ -9,19 +11,20 @@ public abstract class Renderer : Component
 {
     sealed class Registry { public readonly List<Renderer> enabled = new(); }
 
-    Material shared, own;
+    Material? shared, own;
     int registryIndex = -1;
     /// <summary>Draw order among transparent renderers and sprites; higher draws later.</summary>
     public int SortingOrder;
 
-    public Material SharedMaterial
+    /// <summary>The material drawn with; null until one is set or <see cref="Material"/> is read.</summary>
+    public Material? SharedMaterial
     {
         get => own ?? shared;
         set { shared = value; own = null; }
     }
 
     /// <summary>This renderer's own material, copied from the shared one on first read (a default material if there is none).</summary>
-    public Material Material
+    [AllowNull] public Material Material
     {
         get
         {
@@ -35,18 +38,18 @@ public abstract class Renderer : Component
     public bool IsVisible => IsActiveAndEnabled;
 
     /// <summary>The enabled renderers of the running runtime, in no particular order; the desktop draws these.</summary>
-    public static IReadOnlyList<Renderer> Active => Runtime.Current.Context.Get<Registry>().enabled;
+    public static IReadOnlyList<Renderer> Active => Runtime.CurrentOrThrow.Context.Get<Registry>().enabled;
 
     protected internal override void OnEnable()
     {
-        var list = SceneObject.runtime.Context.Get<Registry>().enabled;
+        var list = SceneObject.LiveRuntime.Context.Get<Registry>().enabled;
         registryIndex = list.Count;
         list.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        var list = SceneObject.runtime.Context.Get<Registry>().enabled;
+        var list = SceneObject.LiveRuntime.Context.Get<Registry>().enabled;
         int last = list.Count - 1;
         list[registryIndex] = list[last];
         list[registryIndex].registryIndex = registryIndex;
@@ -58,5 +61,5 @@ public abstract class Renderer : Component
 /// <summary>Draws a mesh with a material.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh Mesh;
+    public Mesh? Mesh;
 }

@@ -8,12 +8,12 @@ namespace Yawp.Platform.Rendering;
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    Mesh mesh;
+    Mesh? mesh;
     float[] weights = Array.Empty<float>();
-    Vector3[] blended;
+    Vector3[] blended = Array.Empty<Vector3>();
     bool blendedValid;
 
-    public Mesh SharedMesh
+    public Mesh? SharedMesh
     {
         get => mesh;
         set
@@ -43,7 +43,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         SyncShapeCount();
         if (blendedValid) return blended;
         var rest = mesh.Vertices;
-        if (blended == null || blended.Length != rest.Length) blended = new Vector3[rest.Length];
+        if (blended.Length != rest.Length) blended = new Vector3[rest.Length];
         Array.Copy(rest, blended, rest.Length);
         for (int s = 0; s < weights.Length; s++)
         {
@@ -59,7 +59,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     int IndexOf(string shapeName)
     {
         int i = mesh?.GetBlendShapeIndex(shapeName) ?? -1;
-        if (i < 0) SceneObject.runtime.Log.Error($"Mesh '{mesh?.Name}' has no blend shape '{shapeName}'.", this);
+        if (i < 0) SceneObject.LiveRuntime.Log.Error($"Mesh '{mesh?.Name}' has no blend shape '{shapeName}'.", this);
         return i;
     }
 
@@ -67,7 +67,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         SyncShapeCount();
         if (index >= 0 && index < weights.Length) return true;
-        if (index != -1) SceneObject.runtime.Log.Error($"Blend shape index {index} is out of range: mesh '{mesh?.Name}' has {weights.Length}.", this);
+        if (index != -1) SceneObject.LiveRuntime.Log.Error($"Blend shape index {index} is out of range: mesh '{mesh?.Name}' has {weights.Length}.", this);
         return false;
     }
 

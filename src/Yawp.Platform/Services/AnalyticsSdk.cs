@@ -14,16 +14,16 @@ public sealed class AnalyticsSdk
     public AnalyticsSdk(JsonLinesSink sink, GameClock clock) { this.sink = sink; this.clock = clock; }
 
     /// <summary>The current runtime's SDK; a memory-only one until the program attaches a file.</summary>
-    public static AnalyticsSdk Current => For(Runtime.Current);
+    public static AnalyticsSdk Current => For(Runtime.CurrentOrThrow);
 
     /// <summary>A runtime's SDK; a memory-only one until the program attaches a file.</summary>
     public static AnalyticsSdk For(Runtime runtime) => runtime.Context.Peek<AnalyticsSdk>()
         ?? Attach(new AnalyticsSdk(new JsonLinesSink(null), runtime.Clock), runtime);
 
     /// <summary>Makes <paramref name="sdk"/> the SDK of <paramref name="runtime"/> (the current one when not given).</summary>
-    public static AnalyticsSdk Attach(AnalyticsSdk sdk, Runtime runtime = null)
+    public static AnalyticsSdk Attach(AnalyticsSdk sdk, Runtime? runtime = null)
     {
-        (runtime ?? Runtime.Current).Context.Set(sdk);
+        (runtime ?? Runtime.CurrentOrThrow).Context.Set(sdk);
         return sdk;
     }
 

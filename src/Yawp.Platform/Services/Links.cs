@@ -12,13 +12,13 @@ public static class Links
     sealed class State
     {
         public readonly List<Uri> opened = new();
-        public Action<Uri> opener;
+        public Action<Uri>? opener;
     }
 
-    static State S => Runtime.Current.Context.Get<State>();
+    static State S => Runtime.CurrentOrThrow.Context.Get<State>();
 
     /// <summary>Where the current runtime's links go; while none is set (headless, tests) they are kept in <see cref="Opened"/>.</summary>
-    public static Action<Uri> Opener
+    public static Action<Uri>? Opener
     {
         get => S.opener;
         set => S.opener = value;

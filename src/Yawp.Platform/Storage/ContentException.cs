@@ -6,6 +6,6 @@ public sealed class ContentException : Exception
     /// <summary>The file's path under the content folder, or the folder itself.</summary>
     public readonly string File;
 
-    public ContentException(string file, string problem, Exception inner = null)
+    public ContentException(string file, string problem, Exception? inner = null)
         : base($"Content '{file}': {problem}", inner) => this.File = file;
 }

@@ -28,7 +28,7 @@ public sealed class ContentLoader
     public ContentLoader(string root) => this.Root = Path.GetFullPath(root);
 
     /// <summary>A loader over the content folder that <see cref="FindContentRoot"/> finds.</summary>
-    public static ContentLoader Open(string explicitRoot = null) => new(FindContentRoot(explicitRoot));
+    public static ContentLoader Open(string? explicitRoot = null) => new(FindContentRoot(explicitRoot));
 
     public T LoadAsset<T>(string relativePath) => (T)LoadAsset(typeof(T), relativePath);
 
@@ -45,7 +45,7 @@ public sealed class ContentLoader
             throw new ContentException(relativePath, "cannot read the file: " + e.Message, e);
         }
 
-        object asset;
+        object? asset;
         try { asset = JsonSerializer.Deserialize(bytes, type, Options); }
         catch (JsonException e) { throw new ContentException(relativePath, Describe(e), e); }
         return asset ?? throw new ContentException(relativePath, $"holds null where a {type.Name} object was expected.");
@@ -72,7 +72,7 @@ public sealed class ContentLoader
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
         if (cut >= 0) message = message[..cut];
-        string where = e.LineNumber is long line ? $"line {line + 1}, column {e.BytePositionInLine + 1}" : null;
+        string? where = e.LineNumber is long line ? $"line {line + 1}, column {e.BytePositionInLine + 1}" : null;
         if (!string.IsNullOrEmpty(e.Path) && e.Path != "$") where = where == null ? "at " + e.Path : $"{where} ({e.Path})";
         return where == null ? message : $"{where}: {message}";
     }
@@ -82,13 +82,13 @@ public sealed class ContentLoader
     /// executable, else "content" beside Yawp.sln found by walking up from the current directory
     /// or from the executable's folder (running from the source tree).
     /// </summary>
-    public static string FindContentRoot(string explicitPath = null) =>
+    public static string FindContentRoot(string? explicitPath = null) =>
         FindContentRoot(explicitPath, Environment.GetEnvironmentVariable, AppContext.BaseDirectory, Directory.GetCurrentDirectory());
 
-    internal static string FindContentRoot(string explicitPath, Func<string, string> env, string baseDirectory, string currentDirectory)
+    internal static string FindContentRoot(string? explicitPath, Func<string, string?> env, string baseDirectory, string currentDirectory)
     {
         if (!string.IsNullOrEmpty(explicitPath)) return Existing(explicitPath, "the given content folder");
-        string fromEnv = env(EnvironmentVariable);
+        string? fromEnv = env(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromEnv)) return Existing(fromEnv, EnvironmentVariable);
 
         string beside = Path.Combine(baseDirectory, "content");

@@ -27,7 +27,7 @@ public sealed class DataFolder
     public string AnalyticsFile => System.IO.Path.Combine(Path, "analytics.jsonl");
 
     /// <summary>Resolves the folder (see the class summary) and creates it. A relative override is taken from the current directory.</summary>
-    public static DataFolder Open(string overridePath = null) =>
+    public static DataFolder Open(string? overridePath = null) =>
         new(Resolve(overridePath, Environment.GetEnvironmentVariable, CurrentOs()));
 
     internal enum Os { Linux, Windows, MacOS }
@@ -35,10 +35,10 @@ public sealed class DataFolder
     static Os CurrentOs() =>
         OperatingSystem.IsWindows() ? Os.Windows : OperatingSystem.IsMacOS() ? Os.MacOS : Os.Linux;
 
-    internal static string Resolve(string overridePath, Func<string, string> env, Os os)
+    internal static string Resolve(string? overridePath, Func<string, string?> env, Os os)
     {
         if (!string.IsNullOrEmpty(overridePath)) return System.IO.Path.GetFullPath(overridePath);
-        string fromEnv = env(EnvironmentVariable);
+        string? fromEnv = env(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromEnv)) return System.IO.Path.GetFullPath(fromEnv);
         return os switch
         {
@@ -51,9 +51,9 @@ public sealed class DataFolder
         };
     }
 
-    static string Home(Func<string, string> env) => Required(env("HOME"), "HOME");
+    static string Home(Func<string, string?> env) => Required(env("HOME"), "HOME");
 
-    static string Required(string value, string name) =>
+    static string Required(string? value, string name) =>
         string.IsNullOrEmpty(value)
             ? throw new IOException($"Cannot find the data folder: {name} is not set. Choose one with --data-dir DIR or {EnvironmentVariable}.")
             : value;

@@ -10,9 +10,10 @@ public sealed class JsonLinesSink
 {
     readonly List<string> pending = new();
     readonly List<string> written = new();
-    public readonly string Path;
+    /// <summary>The file, or null for a sink that keeps its lines in memory.</summary>
+    public readonly string? Path;
 
-    public JsonLinesSink(string path) => this.Path = path == null ? null : System.IO.Path.GetFullPath(path);
+    public JsonLinesSink(string? path) => this.Path = path == null ? null : System.IO.Path.GetFullPath(path);
 
     /// <summary>Lines flushed so far; kept only when the sink has no file.</summary>
     public IReadOnlyList<string> Written => written;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -37,7 +38,7 @@ static class PreferenceFile
         }
     }
 
-    public static bool TryRead(byte[] bytes, out Dictionary<string, object> values, out string problem)
+    public static bool TryRead(byte[] bytes, [NotNullWhen(true)] out Dictionary<string, object>? values, [NotNullWhen(false)] out string? problem)
     {
         values = null;
         problem = null;
@@ -78,12 +79,12 @@ static class PreferenceFile
             throw new FormatException($"'{key}' must be an object with one member: int, float or string.");
         var p = entry.EnumerateObject().First();
         var v = p.Value;
-        object value = p.Name switch
+        object? value = p.Name switch
         {
             "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) => i,
             "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) => f,
-            "float" when v.ValueKind == JsonValueKind.String && v.GetString() is "NaN" or "Infinity" or "-Infinity" =>
-                float.Parse(v.GetString(), CultureInfo.InvariantCulture),
+            "float" when v.ValueKind == JsonValueKind.String && v.GetString() is ("NaN" or "Infinity" or "-Infinity") and var text =>
+                float.Parse(text, CultureInfo.InvariantCulture),
             "string" when v.ValueKind == JsonValueKind.String => v.GetString(),
             "int" or "float" or "string" => null,
             _ => throw new FormatException($"'{key}' has unknown type '{p.Name}'."),

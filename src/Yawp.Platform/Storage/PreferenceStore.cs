@@ -14,14 +14,15 @@ public sealed class PreferenceStore
 {
     readonly Dictionary<string, object> values;
     readonly EngineLog log;
-    public readonly string FilePath;
+    /// <summary>The file, or null for a store that lives in memory only.</summary>
+    public readonly string? FilePath;
     /// <summary>Save after every change. The file is small, so this is the default.</summary>
     public bool AutoSave;
     // Off when memory-only, or when an unreadable file could not be moved aside: saving would overwrite it.
     bool persistent;
     bool saveFailing;
 
-    public PreferenceStore(string filePath, EngineLog log, bool autoSave = true)
+    public PreferenceStore(string? filePath, EngineLog log, bool autoSave = true)
     {
         this.FilePath = filePath == null ? null : Path.GetFullPath(filePath);
         this.log = log;
@@ -35,6 +36,8 @@ public sealed class PreferenceStore
     /// <summary>Whether changes reach a file at all.</summary>
     public bool IsPersistent => persistent;
 
+    // Only a store with a file loads, saves or moves one aside.
+    string FileOnDisk => FilePath ?? throw new InvalidOperationException("This preference store has no file.");
     string TempPath => FilePath + ".tmp";
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -42,7 +45,7 @@ public sealed class PreferenceStore
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public void SetFloat(string key, float value) => Set(key, value);
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetString(string key, string? value) => Set(key, value ?? "");
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void DeleteKey(string key)
@@ -83,7 +86,7 @@ public sealed class PreferenceStore
                 PreferenceFile.Write(stream, values);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(TempPath, FilePath, overwrite: true);
+            File.Move(TempPath, FileOnDisk, overwrite: true);
             IsDirty = false;
             saveFailing = false;
         }
@@ -106,7 +109,7 @@ public sealed class PreferenceStore
         }
 
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(FilePath); }
+        try { bytes = File.ReadAllBytes(FileOnDisk); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return new(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -115,7 +118,7 @@ public sealed class PreferenceStore
             return new();
         }
 
-        if (PreferenceFile.TryRead(bytes, out var read, out string problem)) return read;
+        if (PreferenceFile.TryRead(bytes, out var read, out string? problem)) return read;
         MoveAside(problem);
         return new();
     }
@@ -125,7 +128,7 @@ public sealed class PreferenceStore
         string aside = AsidePath();
         try
         {
-            File.Move(FilePath, aside);
+            File.Move(FileOnDisk, aside);
             log.Error($"Preferences file '{FilePath}' is unreadable: {problem} Moved it to '{aside}' and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -139,8 +142,9 @@ public sealed class PreferenceStore
     string AsidePath()
     {
         var now = Runtime.Current?.Clock.Now ?? DateTime.Now;
-        string folder = Path.GetDirectoryName(FilePath);
-        string stem = Path.GetFileNameWithoutExtension(FilePath) + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string file = FileOnDisk;
+        string folder = Path.GetDirectoryName(file)!; // a full path to a file always has one
+        string stem = Path.GetFileNameWithoutExtension(file) + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".json");
         for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}.json");
         return path;
@@ -156,13 +160,13 @@ public sealed class PreferenceStore
 /// <summary>Static access to the current runtime's preference store.</summary>
 public static class Prefs
 {
-    static PreferenceStore S => Runtime.Current.Prefs;
+    static PreferenceStore S => Runtime.CurrentOrThrow.Prefs;
     public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => S.SetInt(key, value);
     public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
-    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static void SetString(string key, string? value) => S.SetString(key, value);
     public static bool HasKey(string key) => S.HasKey(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();

@@ -14,7 +14,7 @@ public sealed class PathTween : Tween
     readonly Func<Vector3> getter;
     readonly Action<Vector3> setter;
     readonly Vector3[] waypoints;
-    CatmullRomPath path;
+    CatmullRomPath path = null!; // made in Startup, which runs before the first Apply
 
     internal PathTween(Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float duration, int resolution, PathMode mode)
     {

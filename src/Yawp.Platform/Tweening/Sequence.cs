@@ -9,7 +9,8 @@ namespace Yawp.Platform.Tweening;
 public sealed class Sequence : Tween
 {
     readonly List<Tween> children = new();
-    Tween[] forwardOrder, backwardOrder;
+    // Made in Startup, which runs before the first Apply.
+    Tween[] forwardOrder = null!, backwardOrder = null!;
     float lastPlacement;
 
     internal Sequence() { }
@@ -72,7 +73,7 @@ public sealed class Sequence : Tween
     void Adopt(Tween tween, float at, string action)
     {
         if (RefuseLocked(action)) return;
-        string refusal =
+        string? refusal =
             tween == null ? "no tween given" :
             !tween.IsActive ? $"{tween.Describe()} was killed" :
             tween.parent != null ? $"{tween.Describe()} is already in a sequence" :
@@ -80,7 +81,7 @@ public sealed class Sequence : Tween
             tween.Locked ? $"{tween.Describe()} has already started" :
             float.IsPositiveInfinity(tween.FullDuration) ? $"{tween.Describe()} loops for ever" :
             null;
-        if (refusal != null)
+        if (refusal != null || tween == null)
         {
             Error($"{action} ignored on {Describe()}: {refusal}.");
             return;

@@ -13,7 +13,7 @@ public sealed class ShakeTween : Tween
     readonly Func<Vector3> getter;
     readonly Action<Vector3> setter;
     Vector3 origin;
-    Vector3[] offsets;
+    Vector3[] offsets = null!; // made in Startup, which runs before the first Apply
 
     internal ShakeTween(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
@@ -36,7 +36,7 @@ public sealed class ShakeTween : Tween
     private protected override void Startup()
     {
         origin = getter();
-        var random = (engine?.Runtime ?? Runtime.Current).Random;
+        var random = (engine?.Runtime ?? Runtime.CurrentOrThrow).Random;
         int moves = Math.Max(2, (int)(Vibrato * Duration));
         offsets = new Vector3[moves + 1]; // the first and last stay zero: start and end at the origin
         var direction = RandomUnit(random);

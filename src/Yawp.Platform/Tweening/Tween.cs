@@ -21,14 +21,14 @@ public abstract class Tween
 {
     enum Request { None, Complete, KillComplete, Restart, Goto }
 
-    public string Id { get; internal set; }
-    public object Target { get; internal set; }
+    public string? Id { get; internal set; }
+    public object? Target { get; internal set; }
     /// <summary>Length of one loop in seconds.</summary>
     public float Duration { get; private protected set; }
     public float Delay { get; internal set; }
     public Ease Ease { get; internal set; }
     /// <summary>A curve over [0, 1] used instead of <see cref="Ease"/> when set.</summary>
-    public Func<float, float> CustomEase { get; internal set; }
+    public Func<float, float>? CustomEase { get; internal set; }
     /// <summary>Number of loops; -1 loops for ever.</summary>
     public int Loops { get; internal set; } = 1;
     public LoopType LoopType { get; internal set; }
@@ -37,9 +37,10 @@ public abstract class Tween
     public bool Unscaled { get; internal set; }
     public bool AutoKill { get; internal set; } = true;
 
-    internal Action onStart, onUpdate, onStepComplete, onComplete, onKill;
-    internal TweenEngine engine;
-    internal Sequence parent;
+    internal Action? onStart, onUpdate, onStepComplete, onComplete, onKill;
+    /// <summary>The engine the tween was made in; none for the callback points of a sequence.</summary>
+    internal TweenEngine? engine;
+    internal Sequence? parent;
     /// <summary>Start time inside the parent sequence.</summary>
     internal float placement;
 

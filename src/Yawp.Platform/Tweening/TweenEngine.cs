@@ -58,21 +58,22 @@ public sealed class TweenEngine : IFrameSystem
 
     // ---- queries and kills over root tweens ------------------------------------------------
 
-    public bool IsTweening(string id) => id != null && Find(id, null) >= 0;
-    public bool IsTweening(object target) => target != null && Find(null, target) >= 0;
+    // A missing id or target matches nothing.
+    public bool IsTweening(string? id) => id != null && Find(id, null) >= 0;
+    public bool IsTweening(object? target) => target != null && Find(null, target) >= 0;
     /// <summary>Kills the root tweens with this id; returns how many.</summary>
-    public int Kill(string id, bool complete = false) => id == null ? 0 : KillMatching(id, null, false, complete);
-    public int Kill(object target, bool complete = false) => target == null ? 0 : KillMatching(null, target, false, complete);
+    public int Kill(string? id, bool complete = false) => id == null ? 0 : KillMatching(id, null, false, complete);
+    public int Kill(object? target, bool complete = false) => target == null ? 0 : KillMatching(null, target, false, complete);
     public int KillAll(bool complete = false) => KillMatching(null, null, true, complete);
 
-    int Find(string id, object target)
+    int Find(string? id, object? target)
     {
         for (int i = 0; i < rootCount; i++)
             if (IsLiveRoot(roots[i]) && Matches(roots[i], id, target)) return i;
         return -1;
     }
 
-    int KillMatching(string id, object target, bool all, bool complete)
+    int KillMatching(string? id, object? target, bool all, bool complete)
     {
         int n = rootCount, killed = 0;
         for (int i = 0; i < n; i++)
@@ -86,7 +87,7 @@ public sealed class TweenEngine : IFrameSystem
     }
 
     static bool IsLiveRoot(Tween t) => t.IsActive && t.parent == null;
-    static bool Matches(Tween t, string id, object target) => id != null ? t.Id == id : Equals(t.Target, target);
+    static bool Matches(Tween t, string? id, object? target) => id != null ? t.Id == id : Equals(t.Target, target);
 
     // ---- bookkeeping -----------------------------------------------------------------------
 

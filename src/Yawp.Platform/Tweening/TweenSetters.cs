@@ -6,8 +6,8 @@ namespace Yawp.Platform.Tweening;
 /// </summary>
 public static class TweenSetters
 {
-    public static T SetId<T>(this T tween, string id) where T : Tween { tween.Id = id; return tween; }
-    public static T SetTarget<T>(this T tween, object target) where T : Tween { tween.Target = target; return tween; }
+    public static T SetId<T>(this T tween, string? id) where T : Tween { tween.Id = id; return tween; }
+    public static T SetTarget<T>(this T tween, object? target) where T : Tween { tween.Target = target; return tween; }
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween { tween.Ease = ease; tween.CustomEase = null; return tween; }
     /// <summary>A custom curve over [0, 1]; it should give 0 at 0 and 1 at 1.</summary>
     public static T SetEase<T>(this T tween, Func<float, float> curve) where T : Tween { tween.CustomEase = curve; return tween; }

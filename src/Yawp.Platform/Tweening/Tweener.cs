@@ -5,7 +5,7 @@ namespace Yawp.Platform.Tweening;
 /// first starts (after its delay); a From tween jumps to its start value at once and plays back
 /// to the value it had.
 /// </summary>
-public sealed class Tweener<T> : Tween
+public sealed class Tweener<T> : Tween where T : struct
 {
     readonly Func<T> getter;
     readonly Action<T> setter;

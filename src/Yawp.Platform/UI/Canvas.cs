@@ -13,7 +13,7 @@ public sealed class Canvas : Component
     sealed class Registry { public readonly List<Canvas> enabled = new(); }
 
     public int SortingOrder;
-    RectTransform rt;
+    RectTransform? rt;
     int lastWidth = -1, lastHeight = -1;
     float lastScale = -1f;
 
@@ -55,8 +55,8 @@ public sealed class Canvas : Component
         Refresh();
     }
 
-    protected internal override void OnEnable() => SceneObject.runtime.Context.Get<Registry>().enabled.Add(this);
-    protected internal override void OnDisable() => SceneObject.runtime.Context.Get<Registry>().enabled.Remove(this);
+    protected internal override void OnEnable() => SceneObject.LiveRuntime.Context.Get<Registry>().enabled.Add(this);
+    protected internal override void OnDisable() => SceneObject.LiveRuntime.Context.Get<Registry>().enabled.Remove(this);
 
     protected internal override void LateUpdate()
     {
@@ -68,7 +68,7 @@ public sealed class Canvas : Component
     internal void Refresh()
     {
         if (!IsRootCanvas) return;
-        var input = SceneObject.runtime.Input;
+        var input = SceneObject.LiveRuntime.Input;
         int w = input.ScreenWidth, h = input.ScreenHeight;
         var scaler = GetComponent<CanvasScaler>();
         float scale = scaler != null ? scaler.ScaleFor(w, h) : 1f;
@@ -91,7 +91,7 @@ public sealed class Canvas : Component
     public static void GetDrawOrder(List<Canvas> into)
     {
         into.Clear();
-        into.AddRange(Runtime.Current.Context.Get<Registry>().enabled);
+        into.AddRange(Runtime.CurrentOrThrow.Context.Get<Registry>().enabled);
         // Insertion sort: stable, and the list is short.
         for (int i = 1; i < into.Count; i++)
         {

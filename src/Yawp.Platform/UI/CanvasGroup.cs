@@ -12,7 +12,7 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts = true;
 
     /// <summary>Product of the alphas of the enabled groups on the object and its ancestors.</summary>
-    public static float AlphaAt(SceneObject o)
+    public static float AlphaAt(SceneObject? o)
     {
         float a = 1f;
         for (; o != null; o = o.Parent)
@@ -21,10 +21,10 @@ public sealed class CanvasGroup : Component
         return a;
     }
 
-    public static bool BlocksRaycastsAt(SceneObject o) => AllGroups(o, static g => g.BlocksRaycasts);
-    public static bool InteractableAt(SceneObject o) => AllGroups(o, static g => g.Interactable);
+    public static bool BlocksRaycastsAt(SceneObject? o) => AllGroups(o, static g => g.BlocksRaycasts);
+    public static bool InteractableAt(SceneObject? o) => AllGroups(o, static g => g.Interactable);
 
-    static bool AllGroups(SceneObject o, Func<CanvasGroup, bool> test)
+    static bool AllGroups(SceneObject? o, Func<CanvasGroup, bool> test)
     {
         for (; o != null; o = o.Parent)
             foreach (var c in o.Components)

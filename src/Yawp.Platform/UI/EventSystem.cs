@@ -21,30 +21,30 @@ public sealed class EventSystem : Component
     readonly List<RaycastResult> hits = new();
     readonly List<Canvas> canvasBuffer = new();
     readonly List<Graphic> graphicBuffer = new();
-    SceneObject lastPress;
+    SceneObject? lastPress;
     bool wasDown, seenPointer;
 
     /// <summary>The first enabled event system of the running runtime, or null.</summary>
-    public static EventSystem Current
+    public static EventSystem? Current
     {
         get
         {
-            var list = Runtime.Current.Context.Get<Registry>().enabled;
+            var list = Runtime.CurrentOrThrow.Context.Get<Registry>().enabled;
             return list.Count > 0 ? list[0] : null;
         }
     }
 
-    protected internal override void OnEnable() => SceneObject.runtime.Context.Get<Registry>().enabled.Add(this);
+    protected internal override void OnEnable() => SceneObject.LiveRuntime.Context.Get<Registry>().enabled.Add(this);
 
     protected internal override void OnDisable()
     {
-        SceneObject.runtime.Context.Get<Registry>().enabled.Remove(this);
+        SceneObject.LiveRuntime.Context.Get<Registry>().enabled.Remove(this);
         Pointer.PointerEnter = Pointer.PointerPress = Pointer.RawPointerPress = Pointer.PointerDrag = null;
         Pointer.Dragging = Pointer.EligibleForClick = false;
         wasDown = false;
     }
 
-    protected internal override void Update() => Process(SceneObject.runtime.Input);
+    protected internal override void Update() => Process(SceneObject.LiveRuntime.Input);
 
     // ---- raycast --------------------------------------------------------------------------
 
@@ -102,7 +102,7 @@ public sealed class EventSystem : Component
         if (down && !pressed) Drag(e);
     }
 
-    void Press(PointerEventData e, SceneObject over)
+    void Press(PointerEventData e, SceneObject? over)
     {
         e.EligibleForClick = true;
         e.Delta = Vector2.Zero;
@@ -111,7 +111,7 @@ public sealed class EventSystem : Component
         e.PointerPressRaycast = e.PointerCurrentRaycast;
         var pressed = ExecuteHierarchy<IPointerDownHandler>(over, e, static (h, d) => h.OnPointerDown(d))
             ?? GetEventHandler<IPointerClickHandler>(over);
-        float now = SceneObject.runtime.Time.UnscaledTime;
+        float now = SceneObject.LiveRuntime.Time.UnscaledTime;
         e.ClickCount = pressed != null && pressed == lastPress && now - e.ClickTime < DoubleClickTime ? e.ClickCount + 1 : 1;
         e.ClickTime = now;
         e.PointerPress = pressed;
@@ -119,7 +119,7 @@ public sealed class EventSystem : Component
         e.PointerDrag = GetEventHandler<IDragHandler>(over);
     }
 
-    void Release(PointerEventData e, SceneObject over)
+    void Release(PointerEventData e, SceneObject? over)
     {
         Execute<IPointerUpHandler>(e.PointerPress, e, static (h, d) => h.OnPointerUp(d));
         var clickHandler = GetEventHandler<IPointerClickHandler>(over);
@@ -151,7 +151,7 @@ public sealed class EventSystem : Component
     }
 
     /// <summary>Exit events up from the old object and enter events up from the new one, stopping at their common ancestor.</summary>
-    void Hover(PointerEventData e, SceneObject over)
+    void Hover(PointerEventData e, SceneObject? over)
     {
         if (e.PointerEnter == over) return;
         var common = CommonAncestor(e.PointerEnter, over);
@@ -162,7 +162,7 @@ public sealed class EventSystem : Component
             Execute<IPointerEnterHandler>(o, e, static (h, d) => h.OnPointerEnter(d));
     }
 
-    static SceneObject CommonAncestor(SceneObject a, SceneObject b)
+    static SceneObject? CommonAncestor(SceneObject? a, SceneObject? b)
     {
         for (var x = a; x != null; x = x.Parent)
             for (var y = b; y != null; y = y.Parent)
@@ -173,7 +173,7 @@ public sealed class EventSystem : Component
     // ---- handlers -------------------------------------------------------------------------
 
     /// <summary>Calls every active handler of type T on the object; true if there was one.</summary>
-    public static bool Execute<T>(SceneObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (target == null || !target.ActiveInHierarchy) return false;
         bool handled = false;
@@ -182,13 +182,13 @@ public sealed class EventSystem : Component
             if (c is not T handler || !c.IsActiveAndEnabled) continue;
             handled = true;
             try { call(handler, data); }
-            catch (Exception ex) { target.runtime.Log.Exception(ex, c); }
+            catch (Exception ex) { target.LiveRuntime.Log.Exception(ex, c); }
         }
         return handled;
     }
 
     /// <summary>The object itself or its nearest ancestor that has an active handler of type T.</summary>
-    public static SceneObject GetEventHandler<T>(SceneObject o) where T : class
+    public static SceneObject? GetEventHandler<T>(SceneObject? o) where T : class
     {
         for (; o != null; o = o.Parent)
         {
@@ -200,7 +200,7 @@ public sealed class EventSystem : Component
     }
 
     /// <summary>Delivers to the nearest handler up the chain; returns the object that handled it.</summary>
-    public static SceneObject ExecuteHierarchy<T>(SceneObject o, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    public static SceneObject? ExecuteHierarchy<T>(SceneObject? o, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         var target = GetEventHandler<T>(o);
         Execute(target, data, call);

@@ -9,14 +9,14 @@ public abstract class Graphic : Component
 {
     public Color Color = Color.White;
     public bool RaycastTarget = true;
-    RectTransform rt;
+    RectTransform? rt;
 
     public float Alpha { get => Color.A; set => Color.A = value; }
 
     /// <summary>The element's rectangle; one is added if the object has none yet.</summary>
     public RectTransform RectTransform => rt ??= GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
 
-    public Canvas Canvas => GetComponentInParent<Canvas>();
+    public Canvas? Canvas => GetComponentInParent<Canvas>();
 
     /// <summary>The colour to draw: own colour, alpha multiplied by the canvas groups above.</summary>
     public Color DrawColor => Color.WithAlpha(Color.A * CanvasGroup.AlphaAt(SceneObject));

@@ -11,7 +11,7 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// </summary>
 public sealed class Image : Graphic
 {
-    public string Sprite;
+    public string? Sprite;
     public ImageShape Shape;
     /// <summary>Corner radius of a rounded rectangle, in the rectangle's units.</summary>
     public float CornerRadius;

@@ -22,12 +22,12 @@ public sealed class TextLine
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
-    ITextMeasurer measurer => (SceneObject?.Runtime ?? Runtime.Current).Context.Get<TextMeasure>().Measurer;
+    ITextMeasurer measurer => (SceneObject?.Runtime ?? Runtime.CurrentOrThrow).Context.Get<TextMeasure>().Measurer;
 
     public string Text = "";
     public float FontSize = 36f;
     /// <summary>Name of the font to draw with; null is the default font.</summary>
-    public string Font;
+    public string? Font;
     public TextAlignment Alignment = TextAlignment.MiddleCenter;
     public bool RichText = true;
     /// <summary>Break lines that would be wider than the rectangle.</summary>

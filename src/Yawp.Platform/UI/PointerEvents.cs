@@ -5,9 +5,10 @@ namespace Yawp.Platform.UI;
 public enum PointerButton { Left, Right, Middle }
 
 /// <summary>A graphic under a screen point, as found by <see cref="EventSystem.RaycastAll(Vector2)"/>.</summary>
-public readonly record struct RaycastResult(Graphic Graphic, Canvas Canvas, Vector2 ScreenPosition)
+public readonly record struct RaycastResult(Graphic? Graphic, Canvas? Canvas, Vector2 ScreenPosition)
 {
-    public SceneObject SceneObject => Graphic?.SceneObject;
+    /// <summary>The object hit; null for the empty result (nothing under the point).</summary>
+    public SceneObject? SceneObject => Graphic?.SceneObject;
     public bool IsValid => Graphic != null;
 }
 
@@ -21,13 +22,13 @@ public sealed class PointerEventData
     public Vector2 Delta;
     public Vector2 PressPosition;
     /// <summary>The object under the pointer that last received an enter event.</summary>
-    public SceneObject PointerEnter;
+    public SceneObject? PointerEnter;
     /// <summary>The object that took the press (its down handler, or its click handler when it has no down handler).</summary>
-    public SceneObject PointerPress;
+    public SceneObject? PointerPress;
     /// <summary>The topmost object under the pointer when it was pressed.</summary>
-    public SceneObject RawPointerPress;
+    public SceneObject? RawPointerPress;
     /// <summary>The object that receives drag events for this press.</summary>
-    public SceneObject PointerDrag;
+    public SceneObject? PointerDrag;
     public bool Dragging;
     /// <summary>A click is still possible: no drag has taken the press away.</summary>
     public bool EligibleForClick;

@@ -28,10 +28,10 @@ public sealed class RectTransform : Component
     // The reference point the transform's local position was last measured against, and the
     // parent it was measured in.
     Vector2 pinnedReference;
-    SceneObject pinnedParent;
+    SceneObject? pinnedParent;
     bool pinned;
     /// <summary>Set on the rectangle of a root canvas: its size follows the screen.</summary>
-    internal Canvas drivingCanvas;
+    internal Canvas? drivingCanvas;
 
     public Vector2 AnchorMin { get => anchorMinV; set => Change(ref anchorMinV, value); }
     public Vector2 AnchorMax { get => anchorMaxV; set => Change(ref anchorMaxV, value); }
@@ -64,7 +64,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    public RectTransform ParentRectTransform => SceneObject.Parent?.GetComponent<RectTransform>();
+    public RectTransform? ParentRectTransform => SceneObject.Parent?.GetComponent<RectTransform>();
 
     /// <summary>Sets sizeDelta so that the size along the axis is <paramref name="size"/> with the current anchors.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)

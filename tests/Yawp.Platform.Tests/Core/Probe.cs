@@ -9,7 +9,7 @@ public class Probe : Component
     public static List<string> journal = new();
     public static string nextLabel = "p";
     public string label = nextLabel;
-    public Action<Probe> onAwake, onStart, onUpdate;
+    public Action<Probe>? onAwake, onStart, onUpdate;
 
     void Note(string what) => journal.Add(label + "." + what);
     protected internal override void Awake() { Note("awake"); onAwake?.Invoke(this); }

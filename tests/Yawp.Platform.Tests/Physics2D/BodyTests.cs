@@ -134,7 +134,9 @@ public class BodyTests
     {
         // The shape sits off the body's origin: a force at the centre of mass must not turn it.
         var ball = Scene2D.Ball(0f, 0f);
-        ball.GetComponent<CircleCollider2D>().Offset = new Vector2(1f, 0f);
+        var shape = ball.GetComponent<CircleCollider2D>();
+        Assert.NotNull(shape);
+        shape.Offset = new Vector2(1f, 0f);
         ball.GravityScale = 0f;
         ball.Mass = 2f;
         scene.Step();

@@ -54,14 +54,18 @@ public class ContactTests
         scene.Step(3);
         Assert.Equal("trigger enter ball", zone.log[0]);
 
+        var ballShape = ball.GetComponent<CircleCollider2D>();
+        var trigger = zone.GetComponent<BoxCollider2D>();
+        Assert.NotNull(ballShape);
+        Assert.NotNull(trigger);
         switch (departure)
         {
-            case "disable the collider": ball.GetComponent<CircleCollider2D>().Enabled = false; break;
+            case "disable the collider": ballShape.Enabled = false; break;
             case "deactivate the object": ball.SceneObject.SetActive(false); break;
             case "destroy the object": scene.runtime.DestroyImmediate(ball.SceneObject); break;
             case "stop simulating the body": ball.Simulated = false; break;
             case "disable the body": ball.Enabled = false; break;
-            case "disable the trigger": zone.GetComponent<BoxCollider2D>().Enabled = false; break;
+            case "disable the trigger": trigger.Enabled = false; break;
         }
         zone.log.Clear();
         ballLog.log.Clear();

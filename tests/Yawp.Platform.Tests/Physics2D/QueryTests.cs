@@ -105,12 +105,12 @@ public class QueryTests
             box.SceneObject.Layer = i == 1 ? 9 : 0;
         }
         var all = Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 20f);
-        Assert.Equal(names, all.Select(h => h.Collider.Name));
+        Assert.Equal(names, all.Select(h => h.Collider?.Name));
         Assert.Equal([1.5f, 4.5f, 7.5f], all.Select(h => h.Distance));
 
-        Assert.Equal(["near", "far"], Physics2D.LinecastAll(Vector2.Zero, new Vector2(20f, 0f), ~(1 << 9)).Select(h => h.Collider.Name));
-        Assert.Equal(["near", "middle"], Physics2D.CircleCastAll(new Vector2(0f, 0.9f), 0.5f, Vector2.UnitX, 5f).Select(h => h.Collider.Name));
-        Assert.Equal("middle", Physics2D.Linecast(new Vector2(10f, 0f), Vector2.Zero, 1 << 9).Collider.Name);
+        Assert.Equal(["near", "far"], Physics2D.LinecastAll(Vector2.Zero, new Vector2(20f, 0f), ~(1 << 9)).Select(h => h.Collider?.Name));
+        Assert.Equal(["near", "middle"], Physics2D.CircleCastAll(new Vector2(0f, 0.9f), 0.5f, Vector2.UnitX, 5f).Select(h => h.Collider?.Name));
+        Assert.Equal("middle", Physics2D.Linecast(new Vector2(10f, 0f), Vector2.Zero, 1 << 9).Collider?.Name);
     }
 
     [Theory]

@@ -18,7 +18,7 @@ internal sealed class Scene2D
         for (int i = 0; i < count; i++) runtime.Frame(Dt);
     }
 
-    public static SceneObject At(string name, float x, float y, float degrees = 0f, SceneObject parent = null)
+    public static SceneObject At(string name, float x, float y, float degrees = 0f, SceneObject? parent = null)
     {
         var o = new SceneObject(name, parent);
         o.Transform.Position = new Vector3(x, y, 0f);

@@ -4,15 +4,15 @@ public class ContentLoaderTests : IDisposable
 {
     public enum Mode { Easy, Hard }
 
-    public class Nested { public int[] steps; }
+    public class Nested { public int[]? steps; }
 
     public class SampleSettings
     {
         public float coinsMultiplier = 1f;
         public int lives;
         public Mode mode;
-        public string title;
-        public Nested nested;
+        public string? title;
+        public Nested? nested;
     }
 
     readonly TempFolder folder = new();
@@ -24,7 +24,7 @@ public class ContentLoaderTests : IDisposable
     void Author(string relativePath, string text)
     {
         string path = Path.Combine(folder.path, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!); // a file under the folder
         File.WriteAllText(path, text);
     }
 
@@ -45,7 +45,7 @@ public class ContentLoaderTests : IDisposable
         Assert.Equal(0, s.lives);
         Assert.Equal(Mode.Hard, s.mode);
         Assert.Equal("Yawp", s.title);
-        Assert.Equal(new[] { 1, 2, 3 }, s.nested.steps);
+        Assert.Equal(new[] { 1, 2, 3 }, s.nested?.steps);
         Assert.IsType<SampleSettings>(loader.LoadAsset(typeof(SampleSettings), "settings/sample.json"));
     }
 
@@ -99,27 +99,28 @@ public class ContentLoaderTests : IDisposable
     [InlineData(null, null, "exe", "repo/src/deep", "exe/content")]
     [InlineData(null, null, "bare", "repo/src/deep", "repo/content")]
     [InlineData(null, null, "repo/bin/Debug", "elsewhere", "repo/content")]
-    public void The_content_folder_is_found_by_precedence(string explicitPath, string env, string exe, string current, string expected)
+    public void The_content_folder_is_found_by_precedence(string? explicitPath, string? env, string exe, string current, string expected)
     {
         foreach (string dir in new[] { "explicit", "env", "exe/content", "bare", "repo/content", "repo/src/deep", "repo/bin/Debug", "elsewhere" })
             Directory.CreateDirectory(Path.Combine(folder.path, dir));
         File.WriteAllText(Path.Combine(folder.path, "repo", "Yawp.sln"), "");
-        string At(string p) => p == null ? null : Path.Combine(folder.path, p);
+        string? At(string? p) => p == null ? null : Path.Combine(folder.path, p);
+        string In(string p) => Path.Combine(folder.path, p);
 
-        string root = ContentLoader.FindContentRoot(At(explicitPath), v => v == ContentLoader.EnvironmentVariable ? At(env) : null, At(exe), At(current));
+        string root = ContentLoader.FindContentRoot(At(explicitPath), v => v == ContentLoader.EnvironmentVariable ? At(env) : null, In(exe), In(current));
 
-        Assert.Equal(At(expected), root);
+        Assert.Equal(In(expected), root);
     }
 
     [Theory]
     [InlineData("missing", null)]
     [InlineData(null, "missing")]
     [InlineData(null, null)]
-    public void A_content_folder_that_cannot_be_found_fails_with_a_message(string explicitPath, string env)
+    public void A_content_folder_that_cannot_be_found_fails_with_a_message(string? explicitPath, string? env)
     {
         Directory.CreateDirectory(folder.File("exe"));
         Directory.CreateDirectory(folder.File("content")); // a content folder without Yawp.sln beside it does not count
-        string At(string p) => p == null ? null : folder.File(p);
+        string? At(string? p) => p == null ? null : folder.File(p);
 
         var e = Assert.Throws<ContentException>(() =>
             ContentLoader.FindContentRoot(At(explicitPath), v => v == ContentLoader.EnvironmentVariable ? At(env) : null, folder.File("exe"), folder.File("exe")));

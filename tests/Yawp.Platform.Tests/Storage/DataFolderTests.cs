@@ -14,17 +14,17 @@ public class DataFolderTests : IDisposable
     [InlineData(null, null, null, "MacOS", "home/Library/Application Support/Yawp")]
     [InlineData(null, null, null, "Windows", "appdata/Yawp")]
     [InlineData(null, "env", null, "Windows", "env")]
-    public void The_folder_comes_from_the_override_then_the_variable_then_the_OS(string over, string env, string xdg, string os, string expected)
+    public void The_folder_comes_from_the_override_then_the_variable_then_the_OS(string? over, string? env, string? xdg, string os, string expected)
     {
-        string At(string p) => p == null ? null : folder.File(p);
-        var vars = new Dictionary<string, string>
+        string? At(string? p) => p == null ? null : folder.File(p);
+        var vars = new Dictionary<string, string?>
         {
             [DataFolder.EnvironmentVariable] = At(env),
             ["XDG_DATA_HOME"] = xdg == "relative" ? "relative/data" : At(xdg),
             ["HOME"] = At("home"),
             ["APPDATA"] = At("appdata"),
         };
-        Assert.Equal(At(expected), DataFolder.Resolve(At(over), v => vars.GetValueOrDefault(v), Enum.Parse<DataFolder.Os>(os)));
+        Assert.Equal(folder.File(expected), DataFolder.Resolve(At(over), v => vars.GetValueOrDefault(v), Enum.Parse<DataFolder.Os>(os)));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class DataFolderTests : IDisposable
     [Fact]
     public void Open_creates_the_folder_from_the_variable_and_places_the_files_in_it()
     {
-        string saved = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+        string? saved = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
         string path = folder.File("a/b");
         Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, path);
         try

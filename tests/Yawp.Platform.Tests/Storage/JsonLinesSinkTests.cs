@@ -37,13 +37,14 @@ public class JsonLinesSinkTests : IDisposable
     [Fact]
     public void A_failed_Flush_keeps_the_lines_for_the_next_one()
     {
-        string file = Path.Combine(folder.path, "later", "analytics.jsonl");
+        string later = Path.Combine(folder.path, "later");
+        string file = Path.Combine(later, "analytics.jsonl");
         var sink = new JsonLinesSink(file);
         sink.Append("{\"a\":1}");
         Assert.ThrowsAny<IOException>(sink.Flush);
         Assert.Equal(1, sink.PendingCount);
 
-        Directory.CreateDirectory(Path.GetDirectoryName(file));
+        Directory.CreateDirectory(later);
         sink.Flush();
         Assert.Equal(new[] { "{\"a\":1}" }, File.ReadAllLines(file));
     }

@@ -58,6 +58,6 @@ public class PreferenceStoreCrashTests : IDisposable
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(typeof(StoreWriterProcess).Assembly.Location);
         start.Environment[StoreWriterProcess.Variable] = file;
-        return Process.Start(start);
+        return Process.Start(start) ?? throw new InvalidOperationException("The writer process did not start.");
     }
 }

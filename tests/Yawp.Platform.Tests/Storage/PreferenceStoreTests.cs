@@ -196,7 +196,8 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_failed_save_is_reported_once_keeps_the_changes_and_succeeds_later()
     {
-        string missing = Path.Combine(folder.path, "gone", "prefs.json");
+        string gone = Path.Combine(folder.path, "gone");
+        string missing = Path.Combine(gone, "prefs.json");
         var store = new PreferenceStore(missing, runtime.Log);
 
         store.SetInt("level", 2);
@@ -206,10 +207,10 @@ public class PreferenceStoreTests : IDisposable
         Assert.Contains(missing, error.Message);
         Assert.True(store.IsDirty);
 
-        Directory.CreateDirectory(Path.GetDirectoryName(missing));
+        Directory.CreateDirectory(gone);
         store.SetFloat("volume", 0.5f);
         var reopened = new PreferenceStore(missing, runtime.Log);
         Assert.Equal((2, "x", 0.5f), (reopened.GetInt("level"), reopened.GetString("name"), reopened.GetFloat("volume")));
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(Path.GetDirectoryName(missing)).Select(Path.GetFileName));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(gone).Select(p => Path.GetFileName(p)));
     }
 }

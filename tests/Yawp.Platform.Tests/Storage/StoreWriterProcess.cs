@@ -17,7 +17,7 @@ static class StoreWriterProcess
 #pragma warning restore CA2255
     internal static void RunIfAsked()
     {
-        string path = Environment.GetEnvironmentVariable(Variable);
+        string? path = Environment.GetEnvironmentVariable(Variable);
         if (path == null) return;
         var store = new PreferenceStore(path, new EngineLog(), autoSave: false);
         // Bounded, so a writer whose test died before killing it stops by itself.

@@ -6,7 +6,7 @@ sealed class TempFolder : IDisposable
     public readonly string path = Directory.CreateTempSubdirectory("yawp-test-").FullName;
 
     public string File(string name) => Path.Combine(path, name);
-    public string[] Names() => Directory.GetFileSystemEntries(path).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+    public string[] Names() => Directory.GetFileSystemEntries(path).Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal).ToArray();
 
     public void Dispose()
     {

@@ -43,7 +43,7 @@ public class TweenControlTests
     [Fact]
     public void KillWithCompleteFromInsideASequenceCallbackFiresEachRemainingCallbackOnce()
     {
-        Sequence seq = null;
+        Sequence seq = null!; // assigned below, before any callback runs
         seq = Tweens.Sequence()
             .InsertCallback(0.25f, () => { rig.Events.Add("a"); seq.Kill(true); })
             .InsertCallback(0.5f, rig.Note("b"))
@@ -77,7 +77,7 @@ public class TweenControlTests
     public void KillingInsideCallbacksStopsAtOnce()
     {
         int updates = 0;
-        Tweener<float> self = null, later = null;
+        Tweener<float> self = null!, later = null!; // assigned below, before any callback runs
         self = rig.TweenX(8f, 1f).OnUpdate(() => { if (++updates == 2) { self.Kill(); later.Kill(); } })
             .OnComplete(rig.Note("complete")).OnKill(rig.Note("self killed"));
         later = rig.TweenY(8f, 1f).OnKill(rig.Note("later killed"));
@@ -146,7 +146,7 @@ public class TweenControlTests
     [Fact]
     public void RestartFromOnCompleteLoopsTheTween()
     {
-        Tweener<float> tween = null;
+        Tweener<float> tween = null!; // assigned below, before any callback runs
         int rounds = 0;
         tween = rig.TweenX(8f, 0.5f).OnComplete(() => { if (++rounds < 3) tween.Restart(); });
         rig.Frames(4);

@@ -56,7 +56,7 @@ public class UpdateModeTests
 
     sealed class FixedProbe : Component
     {
-        public Func<float> read;
+        public Func<float> read = null!; // set by each test before the first step
         public readonly List<float> seen = new();
         protected internal override void FixedUpdate() => seen.Add(read());
     }

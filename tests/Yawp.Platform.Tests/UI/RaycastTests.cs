@@ -7,7 +7,7 @@ public class RaycastTests
 {
     readonly UiScene ui = new();
 
-    string Hits(float x, float y) => string.Join(",", ui.events.RaycastAll(new Vector2(x, y)).Select(h => h.SceneObject.Name));
+    string Hits(float x, float y) => string.Join(",", ui.events.RaycastAll(new Vector2(x, y)).Select(h => h.SceneObject?.Name));
 
     [Theory]
     [InlineData("", "B,A.child,A")]

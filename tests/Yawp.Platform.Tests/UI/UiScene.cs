@@ -20,7 +20,7 @@ sealed class UiScene
     }
 
     /// <summary>An image anchored at the canvas's bottom-left corner covering the given screen rectangle.</summary>
-    public Image Box(string name, float x, float y, float w, float h, SceneObject parent = null)
+    public Image Box(string name, float x, float y, float w, float h, SceneObject? parent = null)
     {
         var o = new SceneObject(name, parent ?? canvas.SceneObject);
         var r = o.AddComponent<RectTransform>();
