@@ -3,7 +3,7 @@ using Yawp.Platform;
 namespace Yawp.Game;
 
 /// <summary>The one place that talks to the analytics SDK.</summary>
-public sealed partial class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
+public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
 {
     protected override void Awake()
     {
@@ -41,10 +41,7 @@ public sealed partial class AnalyticsManagerQuenselGames : BaseSingleton<Analyti
         PellmarLogManager.GetInstance()?.Log(PellmarLogType.Analytics, eventName,
             parameters.ToDictionary(p => p.Key, p => p.Value));
     }
-}
 
-public sealed partial class AnalyticsManagerQuenselGames
-{
     /// <summary>A step of the tutorial pop-up.</summary>
     public void ReportTutorialEvent(string stepName) =>
         Send("tutorial", new List<KeyValuePair<string, object>> { new("step_name", stepName) });

@@ -15,7 +15,7 @@ public sealed class TutorialSettings
 /// The paged explanation offered once by the tutorial manager; each page is reported to
 /// analytics, and confirming the last one raises TutorialPopUpShown.
 /// </summary>
-public partial class TutorialPopUp
+public class TutorialPopUp : MenuScreen<TutorialPopUp>
 {
     public Label infoText;
     public Label nextButtonText;
