@@ -10,20 +10,21 @@ public sealed class MainCamera : StateMachineCamera
 {
     public MainCameraSettings settings;
     public Transform parent;
+    Handlers handlers;
 
     protected override void Awake()
     {
         base.Awake();
         parent = Transform.Parent;
-        Events.AfterGenerationReset += OnReset;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
+        handlers = new()
+        {
+            { Events.AfterGenerationReset, OnReset },
+            { Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish },
+        };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnReset;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
-    }
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     public override void ChangeStateInstantly(StateMachineCameraState state)
     {

@@ -5,8 +5,15 @@ namespace Yawp.Game;
 /// <summary>The hand belongs to the skin it came with: a change of skin removes it.</summary>
 public sealed class ZiviredHandDestroyer : Base
 {
-    protected override void Awake() => Events.SkinSelectChanged += OnSkinSelectChanged;
-    protected override void OnDestroy() => Events.SkinSelectChanged -= OnSkinSelectChanged;
+    Handlers handlers;
+
+    protected override void Awake()
+    {
+        handlers = new() { { Events.SkinSelectChanged, OnSkinSelectChanged } };
+        handlers.Subscribe();
+    }
+
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnSkinSelectChanged(int hash) => Engine.Destroy(SceneObject);
 }

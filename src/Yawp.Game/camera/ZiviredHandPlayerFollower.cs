@@ -22,15 +22,17 @@ public sealed class ZiviredHandPlayerFollower : Base
     public float raycastPositionY;
     public int layerMask;
     public Character target;
+    Handlers handlers;
 
     protected override void Awake()
     {
         target = PlayerManager.GetPlayer();
         Unparent();
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnAfterGenerationPostReset()
     {

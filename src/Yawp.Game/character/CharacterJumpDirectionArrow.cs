@@ -15,14 +15,19 @@ public sealed class CharacterJumpDirectionArrow : Base
     public SceneObject modelsHolder;
     public SceneObject headUpArrow;
     public SceneObject headDownArrow;
+    Handlers handlers;
 
     IPhysicsHead Head => character.physicsHead;
 
     protected override void Awake()
     {
-        Events.AfterGenerationReset += Hide;
-        Events.GameStarted += TryShow;
-        Events.GameSucceed += Hide;
+        handlers = new()
+        {
+            { Events.AfterGenerationReset, Hide },
+            { Events.GameStarted, TryShow },
+            { Events.GameSucceed, Hide },
+        };
+        handlers.Subscribe();
         character.onAllPartsGrounded += TryShow;
         character.onAired += Hide;
         Head.onMouseClosed += TryShow;
@@ -33,9 +38,7 @@ public sealed class CharacterJumpDirectionArrow : Base
 
     protected override void OnDestroy()
     {
-        Events.AfterGenerationReset -= Hide;
-        Events.GameStarted -= TryShow;
-        Events.GameSucceed -= Hide;
+        handlers.Unsubscribe();
         character.onAllPartsGrounded -= TryShow;
         character.onAired -= Hide;
         Head.onMouseClosed -= TryShow;

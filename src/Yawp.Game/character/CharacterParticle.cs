@@ -14,6 +14,7 @@ public sealed class CharacterParticle : Base
     public Character character;
     public Vector2 offset;
     public ParticleSystem particle;
+    Handlers handlers;
 
     IPhysicsHead Head => character.physicsHead;
 
@@ -24,9 +25,13 @@ public sealed class CharacterParticle : Base
         character.onAired += Stop;
         Head.onMouseClosed += TryPlay;
         Head.onStartOpenMouse += Stop;
-        Events.RequestSplash += Deactivate;
-        Events.SplashShown += Deactivate;
-        Events.SplashHiden += OnSplashHiden;
+        handlers = new()
+        {
+            { Events.RequestSplash, Deactivate },
+            { Events.SplashShown, Deactivate },
+            { Events.SplashHiden, OnSplashHiden },
+        };
+        handlers.Subscribe();
     }
 
     protected override void OnDestroy()
@@ -35,9 +40,7 @@ public sealed class CharacterParticle : Base
         character.onAired -= Stop;
         Head.onMouseClosed -= TryPlay;
         Head.onStartOpenMouse -= Stop;
-        Events.RequestSplash -= Deactivate;
-        Events.SplashShown -= Deactivate;
-        Events.SplashHiden -= OnSplashHiden;
+        handlers.Unsubscribe();
     }
 
     protected override void FixedUpdate() => SetPosition(new Vector3(character.rollBody.Position + offset, 0f));

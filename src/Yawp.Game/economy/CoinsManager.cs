@@ -4,14 +4,16 @@ namespace Yawp.Game;
 public sealed class CoinsManager : ISoftCurrencyManager<CoinsManager>
 {
     public const string CoinsCountKey = "coins";
+    Handlers handlers;
 
     protected override void Awake()
     {
         base.Awake();
-        Events.GameStarted += OnGameStarted;
+        handlers = new() { { Events.GameStarted, OnGameStarted } };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy() => Events.GameStarted -= OnGameStarted;
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnGameStarted() => ResetCoinsCountOnLevel();
 

@@ -5,15 +5,18 @@ namespace Yawp.Game;
 /// <summary>The one place that talks to the analytics SDK.</summary>
 public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
 {
+    Handlers handlers;
+
     protected override void Awake()
     {
         base.Awake();
-        Events.ApplicationPaused += Flush;
+        handlers = new() { { Events.ApplicationPaused, Flush } };
+        handlers.Subscribe();
     }
 
     protected override void OnDestroy()
     {
-        Events.ApplicationPaused -= Flush;
+        handlers.Unsubscribe();
         Flush();
     }
 

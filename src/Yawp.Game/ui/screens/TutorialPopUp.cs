@@ -23,18 +23,19 @@ public class TutorialPopUp : MenuScreen<TutorialPopUp>
     public int nextSettingsIndex;
     public ButtonColor nextButton;
     bool acceptsKeys;
+    Handlers handlers;
 
     public override void Subscribe()
     {
-        Events.RequestTutorialPopUpShow += Show;
-        Events.RequestTutorialPopUpHide += Hide;
+        handlers = new()
+        {
+            { Events.RequestTutorialPopUpShow, Show },
+            { Events.RequestTutorialPopUpHide, Hide },
+        };
+        handlers.Subscribe();
     }
 
-    public override void Unsubscribe()
-    {
-        Events.RequestTutorialPopUpShow -= Show;
-        Events.RequestTutorialPopUpHide -= Hide;
-    }
+    public override void Unsubscribe() => handlers?.Unsubscribe();
 
     public override void OnStartShowing()
     {
