@@ -36,6 +36,7 @@ public sealed class Touchpad : SmartInput, IPointerDownHandler, IPointerUpHandle
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         isPointerDown = isDraging = false;
         currentDelta = previousDelta = Vector2.Zero;
         UpdateInputManagerFields();
