@@ -5,9 +5,10 @@ using Yawp.Platform.Rendering;
 namespace Yawp.Game;
 
 /// <summary>
-/// Dust kicked up while the character rolls: it follows the roll body and emits while all parts
-/// touch the ground with the mouth shut. It hides during a full-screen transition and comes back
-/// cleared, so no dust of the last attempt hangs over the next one.
+/// Dust kicked up while the character rolls: it follows the roll body, starts emitting when all
+/// parts touch the ground with the mouth shut and stops when the character leaves the ground or
+/// opens its mouth. It hides during a full-screen transition and comes back cleared, so no dust
+/// of the last attempt hangs over the next one.
 /// </summary>
 public sealed class CharacterParticle : Base
 {

@@ -2,7 +2,7 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-/// <summary>The one place that talks to the analytics SDK.</summary>
+/// <summary>The game's analytics reporter: every event reaches the SDK through here.</summary>
 public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
 {
     Handlers handlers;

@@ -17,7 +17,6 @@ public sealed class CanvasManager : Base
 
     public Canvas Canvas => canvas;
     public RectTransform CanvasRectTransform => rectTransform;
-    public IReadOnlyList<CanvasElement> CanvasElements => canvasElements;
 
     protected override void Awake()
     {

@@ -1,6 +1,6 @@
 namespace Yawp.Game;
 
-/// <summary>A row of the active elements, centred on x by their preferred widths; inactive ones keep their place.</summary>
+/// <summary>A row of the active elements by their preferred widths, starting where the alignment puts it; inactive ones keep their place.</summary>
 public class BaseHorizontalLayoutGroup : IBaseLayoutGroup
 {
     public override float GetPreferredWidth() => TotalWidth(ActiveElements());

@@ -14,7 +14,10 @@ public class BaseMatrixLayoutGroup : IBaseLayoutGroup
         return elements[0].GetPreferredWidth() * columns + spacing * (columns - 1);
     }
 
-    /// <summary>Whole rows only; the gap between rows is counted with <see cref="IBaseLayoutGroup.spacing"/>, as the layout always has.</summary>
+    /// <summary>
+    /// Whole rows only. The gap between rows is counted with <see cref="IBaseLayoutGroup.spacing"/>
+    /// here, although the layout sets rows <see cref="verticalSpacing"/> apart.
+    /// </summary>
     public override float GetPreferredHeight()
     {
         if (elements.Length == 0) return 0f;
