@@ -17,11 +17,13 @@ public sealed class CameraFollower : Base
     public CameraFollowerState currentState => machine.current;
     public CameraFollowerStateTrackPlayer stateTrackPlayer;
     bool wasEnabled;
+    Handlers handlers;
 
     protected override void Awake()
     {
         stateTrackPlayer = new CameraFollowerStateTrackPlayer { host = this };
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
+        handlers.Subscribe();
     }
 
     protected override void OnEnable()
@@ -35,7 +37,7 @@ public sealed class CameraFollower : Base
     protected override void OnDestroy()
     {
         currentState?.OnExit();
-        Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+        handlers.Unsubscribe();
     }
 
     protected override void FixedUpdate() => currentState?.OnFixedUpdate();
@@ -68,14 +70,18 @@ public abstract class CameraFollowerState : State<CameraFollower>
 
 public sealed class CameraFollowerStateTrackPlayer : CameraFollowerState
 {
+    readonly Handlers handlers;
+
+    public CameraFollowerStateTrackPlayer() => handlers = new() { { Events.AfterGenerationPostReset, Snap } };
+
     public override void OnEnter()
     {
         host.SetRotation(Quaternion.Identity);
         Snap();
-        Events.AfterGenerationPostReset += Snap;
+        handlers.Subscribe();
     }
 
-    public override void OnExit() => Events.AfterGenerationPostReset -= Snap;
+    public override void OnExit() => handlers.Unsubscribe();
 
     public override void OnFixedUpdate()
     {

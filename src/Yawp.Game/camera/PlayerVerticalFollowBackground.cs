@@ -9,9 +9,15 @@ public sealed class PlayerVerticalFollowBackground : Base
     /// <summary>Follow rate per second.</summary>
     public float lerp;
     public Character player;
+    Handlers handlers;
 
-    protected override void Awake() => Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+    protected override void Awake()
+    {
+        handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
+        handlers.Subscribe();
+    }
+
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     protected override void FixedUpdate()
     {

@@ -6,34 +6,6 @@ namespace Yawp.Game;
 
 public enum Direction { Left = 0, Right = 1 }
 
-/// <summary>A transform's parent and local pose, taken so it can be put back.</summary>
-public sealed class TransformStateSaver
-{
-    public readonly Transform transform;
-    public Transform parent;
-    public Vector3 localPosition;
-    public Quaternion localRotation;
-    public Vector3 localScale;
-
-    public TransformStateSaver(Transform transform) => this.transform = transform;
-
-    public void Save()
-    {
-        parent = transform.Parent;
-        localPosition = transform.LocalPosition;
-        localRotation = transform.LocalRotation;
-        localScale = transform.LocalScale;
-    }
-
-    public void Restore()
-    {
-        transform.SetParent(parent, false);
-        transform.LocalPosition = localPosition;
-        transform.LocalRotation = localRotation;
-        transform.LocalScale = localScale;
-    }
-}
-
 /// <summary>
 /// An endless strip of tiles spaced <see cref="length"/> apart. While moving, the tiles slide
 /// sideways; a tile that falls behind the threshold (a point near the player, or a fixed x) is

@@ -11,20 +11,20 @@ public sealed class ReusableMovingBackground2DController : Base
     public bool moveOnGameFinish = true;
     public ReusableMovingBackground2D movingBackground2D;
     bool wasEnabled;
+    Handlers handlers;
 
     protected override void Awake()
     {
-        Events.AfterGenerationPostReset += OnReset;
-        Events.GameStarted += OnGameStarted;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
+        handlers = new()
+        {
+            { Events.AfterGenerationPostReset, OnReset },
+            { Events.GameStarted, OnGameStarted },
+            { Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish },
+        };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationPostReset -= OnReset;
-        Events.GameStarted -= OnGameStarted;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
-    }
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     protected override void OnEnable()
     {

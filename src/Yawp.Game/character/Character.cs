@@ -9,7 +9,7 @@ namespace Yawp.Game;
 /// spun like a wheel, and a head whose mouth opens. A state machine decides which forces act in
 /// each physics step; what happens to the character is reported through its hooks.
 /// </summary>
-public partial class Character : Base
+public class Character : Base
 {
     public Rigidbody2D rollBody;
     public Rigidbody2D[] resetBodies = Array.Empty<Rigidbody2D>();

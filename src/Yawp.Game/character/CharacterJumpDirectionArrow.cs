@@ -5,9 +5,10 @@ namespace Yawp.Game;
 
 /// <summary>
 /// The arrow that shows where the next hop will go: along the roll body's up axis, or against it
-/// when the character is upside down (the mouth then pushes off the other way). It is shown only
-/// while a hop is possible: all parts on the ground, the mouth shut, input open, and the attempt
-/// running.
+/// when the character is upside down (the mouth then pushes off the other way). It appears when a
+/// hop becomes possible (all parts on the ground, the mouth shut, input open, the attempt running)
+/// and goes when the character leaves the ground, starts opening its mouth or loses its input, and
+/// at every reset and win.
 /// </summary>
 public sealed class CharacterJumpDirectionArrow : Base
 {
@@ -15,14 +16,19 @@ public sealed class CharacterJumpDirectionArrow : Base
     public SceneObject modelsHolder;
     public SceneObject headUpArrow;
     public SceneObject headDownArrow;
+    Handlers handlers;
 
     IPhysicsHead Head => character.physicsHead;
 
     protected override void Awake()
     {
-        Events.AfterGenerationReset += Hide;
-        Events.GameStarted += TryShow;
-        Events.GameSucceed += Hide;
+        handlers = new()
+        {
+            { Events.AfterGenerationReset, Hide },
+            { Events.GameStarted, TryShow },
+            { Events.GameSucceed, Hide },
+        };
+        handlers.Subscribe();
         character.onAllPartsGrounded += TryShow;
         character.onAired += Hide;
         Head.onMouseClosed += TryShow;
@@ -33,9 +39,7 @@ public sealed class CharacterJumpDirectionArrow : Base
 
     protected override void OnDestroy()
     {
-        Events.AfterGenerationReset -= Hide;
-        Events.GameStarted -= TryShow;
-        Events.GameSucceed -= Hide;
+        handlers.Unsubscribe();
         character.onAllPartsGrounded -= TryShow;
         character.onAired -= Hide;
         Head.onMouseClosed -= TryShow;

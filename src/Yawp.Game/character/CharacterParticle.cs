@@ -5,15 +5,17 @@ using Yawp.Platform.Rendering;
 namespace Yawp.Game;
 
 /// <summary>
-/// Dust kicked up while the character rolls: it follows the roll body and emits while all parts
-/// touch the ground with the mouth shut. It hides during a full-screen transition and comes back
-/// cleared, so no dust of the last attempt hangs over the next one.
+/// Dust kicked up while the character rolls: it follows the roll body, starts emitting when all
+/// parts touch the ground with the mouth shut and stops when the character leaves the ground or
+/// opens its mouth. It hides during a full-screen transition and comes back cleared, so no dust
+/// of the last attempt hangs over the next one.
 /// </summary>
 public sealed class CharacterParticle : Base
 {
     public Character character;
     public Vector2 offset;
     public ParticleSystem particle;
+    Handlers handlers;
 
     IPhysicsHead Head => character.physicsHead;
 
@@ -24,9 +26,13 @@ public sealed class CharacterParticle : Base
         character.onAired += Stop;
         Head.onMouseClosed += TryPlay;
         Head.onStartOpenMouse += Stop;
-        Events.RequestSplash += Deactivate;
-        Events.SplashShown += Deactivate;
-        Events.SplashHiden += OnSplashHiden;
+        handlers = new()
+        {
+            { Events.RequestSplash, Deactivate },
+            { Events.SplashShown, Deactivate },
+            { Events.SplashHiden, OnSplashHiden },
+        };
+        handlers.Subscribe();
     }
 
     protected override void OnDestroy()
@@ -35,9 +41,7 @@ public sealed class CharacterParticle : Base
         character.onAired -= Stop;
         Head.onMouseClosed -= TryPlay;
         Head.onStartOpenMouse -= Stop;
-        Events.RequestSplash -= Deactivate;
-        Events.SplashShown -= Deactivate;
-        Events.SplashHiden -= OnSplashHiden;
+        handlers.Unsubscribe();
     }
 
     protected override void FixedUpdate() => SetPosition(new Vector3(character.rollBody.Position + offset, 0f));

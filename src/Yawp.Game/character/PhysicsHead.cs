@@ -4,65 +4,6 @@ using Yawp.Platform.Tweening;
 
 namespace Yawp.Game;
 
-/// <summary>What listens to the mouth only needs to know when it starts opening and closing.</summary>
-public interface IMouseOpenable
-{
-    void SubscribeOnStartOpenMouse(Action handler);
-    void UnsubscribeOnStartOpenMouse(Action handler);
-    void SubscribeOnStartCloseMouse(Action handler);
-    void UnsubscribeOnStartCloseMouse(Action handler);
-}
-
-/// <summary>The character's head: a mouth behind an input gate, and the notifications around it.</summary>
-public abstract class IPhysicsHead : Base, IMouseOpenable
-{
-    public bool isInputAvailable;
-    public Character character;
-    public Action onStartOpenMouse, onStartCloseMouse, onMouseClosed, onMouseOpened, onInputUnavailable, onInputAvailable;
-
-    public void SubscribeOnStartOpenMouse(Action handler) => onStartOpenMouse += handler;
-    public void UnsubscribeOnStartOpenMouse(Action handler) => onStartOpenMouse -= handler;
-    public void SubscribeOnStartCloseMouse(Action handler) => onStartCloseMouse += handler;
-    public void UnsubscribeOnStartCloseMouse(Action handler) => onStartCloseMouse -= handler;
-
-    public void OpenMouse()
-    {
-        if (isInputAvailable) OpenMouseUtil();
-    }
-
-    public void CloseMouse()
-    {
-        if (isInputAvailable) CloseMouseUtil();
-    }
-
-    public bool IsInputAvailable() => isInputAvailable;
-
-    /// <summary>An input-control trigger shuts or reopens the gate; shutting it also closes the mouth.</summary>
-    public void OnTriggerCharacterInputControlTrigger(CharacterInputControlTrigger trigger)
-    {
-        switch (trigger.type)
-        {
-            case CharacterInputControlTriggerType.StopInput:
-                isInputAvailable = false;
-                onInputUnavailable?.Invoke();
-                CloseMouseUtil();
-                break;
-            case CharacterInputControlTriggerType.ResumeInput:
-                isInputAvailable = true;
-                onInputAvailable?.Invoke();
-                break;
-        }
-    }
-
-    public abstract void OpenMouseUtil();
-    public abstract void CloseMouseUtil();
-    public abstract void OnReset();
-    public abstract bool IsMouseOpened();
-    public abstract float GetOpenMouseSize();
-    public abstract float GetOpenMouseProgress();
-    public abstract Vector3 GetAveragePosition();
-}
-
 /// <summary>
 /// Two head bodies, the upper head and the jaw, held by a relative joint whose target offset
 /// (0, v) along the jaw's up axis is the mouth opening. Opening while one half rests on the
@@ -151,4 +92,79 @@ public sealed class PhysicsHead : IPhysicsHead
 
     Tween OffsetTween(float from, float to, float duration, Ease ease) =>
         Tweens.To(() => from, SetMouseOffset, to, duration).SetEase(ease);
+}
+
+/// <summary>
+/// One state of the mouth. Every state but the reset kills the head's sequences on exit, so an
+/// interrupted opening or closing stops where it is and the next one starts from the measured size.
+/// </summary>
+public abstract class PhysicsHeadState : State<PhysicsHead>
+{
+    public virtual void OpenMouse() { }
+    public virtual void CloseMouse() { }
+}
+
+/// <summary>Passed through on every reset: gate open, mouth shut at once.</summary>
+public sealed class PhysicsHeadStateReset : PhysicsHeadState
+{
+    public override void OnEnter()
+    {
+        host.KillSequences(false);
+        host.isInputAvailable = true;
+        host.ApplyJointLimits();
+        host.SetMouseOffset(0f);
+    }
+}
+
+public sealed class PhysicsHeadStateClosed : PhysicsHeadState
+{
+    public override void OnEnter() => host.onMouseClosed?.Invoke();
+    public override void OnExit() => host.KillSequences(false);
+
+    public override void OpenMouse()
+    {
+        host.TryResetAngularVelocityOnMouseOpen();
+        host.ChangeState(host.stateStartOpen);
+    }
+}
+
+public sealed class PhysicsHeadStateStartOpen : PhysicsHeadState
+{
+    public override void OnEnter()
+    {
+        host.ChangeOpenMouseSize(host.settings.openMouseSize, () => host.ChangeState(host.stateOpened));
+        host.onStartOpenMouse?.Invoke();
+    }
+
+    public override void OnExit() => host.KillSequences(false);
+    public override void CloseMouse() => host.ChangeState(host.stateStartClose);
+}
+
+public sealed class PhysicsHeadStateOpened : PhysicsHeadState
+{
+    public override void OnEnter()
+    {
+        host.PlayShoutAnimation();
+        host.onMouseOpened?.Invoke();
+    }
+
+    public override void OnExit() => host.KillSequences(false);
+    public override void CloseMouse() => host.ChangeState(host.stateStartClose);
+}
+
+public sealed class PhysicsHeadStateStartClose : PhysicsHeadState
+{
+    public override void OnEnter()
+    {
+        host.ChangeOpenMouseSize(0f, () => host.ChangeState(host.stateClosed));
+        host.onStartCloseMouse?.Invoke();
+    }
+
+    public override void OnExit() => host.KillSequences(false);
+
+    public override void OpenMouse()
+    {
+        host.TryResetAngularVelocityOnMouseOpen();
+        host.ChangeState(host.stateStartOpen);
+    }
 }

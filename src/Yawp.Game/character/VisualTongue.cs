@@ -10,20 +10,22 @@ public sealed class VisualTongue : Base
     /// <summary>Seconds of each half of the wobble.</summary>
     public float time = 0.075f;
     public IPhysicsHead physicsHead;
+    Handlers handlers;
 
     protected override void Awake()
     {
         physicsHead = GetComponentInParent<IPhysicsHead>();
         physicsHead.onMouseOpened += OnMouseOpened;
         physicsHead.onStartCloseMouse += Rest;
-        Events.AfterGenerationReset += Rest;
+        handlers = new() { { Events.AfterGenerationReset, Rest } };
+        handlers.Subscribe();
     }
 
     protected override void OnDestroy()
     {
         physicsHead.onMouseOpened -= OnMouseOpened;
         physicsHead.onStartCloseMouse -= Rest;
-        Events.AfterGenerationReset -= Rest;
+        handlers.Unsubscribe();
     }
 
     void OnMouseOpened() =>

@@ -2,18 +2,21 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-/// <summary>The one place that talks to the analytics SDK.</summary>
-public sealed partial class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
+/// <summary>The game's analytics reporter: every event reaches the SDK through here.</summary>
+public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
 {
+    Handlers handlers;
+
     protected override void Awake()
     {
         base.Awake();
-        Events.ApplicationPaused += Flush;
+        handlers = new() { { Events.ApplicationPaused, Flush } };
+        handlers.Subscribe();
     }
 
     protected override void OnDestroy()
     {
-        Events.ApplicationPaused -= Flush;
+        handlers.Unsubscribe();
         Flush();
     }
 
@@ -41,10 +44,7 @@ public sealed partial class AnalyticsManagerQuenselGames : BaseSingleton<Analyti
         PellmarLogManager.GetInstance()?.Log(PellmarLogType.Analytics, eventName,
             parameters.ToDictionary(p => p.Key, p => p.Value));
     }
-}
 
-public sealed partial class AnalyticsManagerQuenselGames
-{
     /// <summary>A step of the tutorial pop-up.</summary>
     public void ReportTutorialEvent(string stepName) =>
         Send("tutorial", new List<KeyValuePair<string, object>> { new("step_name", stepName) });

@@ -4,14 +4,9 @@ namespace Yawp.Game;
 
 public enum InterstitialAdResult { cooldown = 0, notReady = 1, watched = 2, clicked = 3 }
 public enum RewardedAdResult { notReady = 0, watched = 1, skipped = 2 }
+// For reporting advertisement impressions; nothing reports them yet.
 public enum AdReportStartedResult { start = 0, cancel = 1 }
 public enum AdReportWatchedResult { watched = 0, clicked = 1, canceled = 2, skipped = 3 }
-
-public sealed class MonetizationSettings : IAutoLoadableScriptable
-{
-    public string privacyPolicyLink = "";
-    public string termsOfServiceLink = "";
-}
 
 /// <summary>
 /// Every advertisement request goes through here. This build shows no advertisements: every
@@ -57,18 +52,4 @@ public sealed class MonetizationManagerQuenselGames : BaseSingleton<Monetization
     public bool IsNoAds() => true;
     public void MakeNoAds() { }
     public void MakeWithAds() { }
-}
-
-/// <summary>Creates the façade from its template unless one exists.</summary>
-public sealed class MonetizationManagerLoader : Base
-{
-    public Template facadeTemplate;
-
-    protected override void Awake()
-    {
-        var existing = MonetizationManagerQuenselGames.GetInstance();
-        if (existing != null && existing.IsAlive) return;
-        if (facadeTemplate != null) Engine.Instantiate(facadeTemplate);
-        else new SceneObject("MonetizationManagerQuenselGames").AddComponent<MonetizationManagerQuenselGames>();
-    }
 }

@@ -109,6 +109,20 @@ public sealed class InputSourceTests : IDisposable
         Assert.Equal(350f, baseOnScreen.X, 2);
     }
 
+    [Theory]
+    [InlineData(typeof(Touchpad))]
+    [InlineData(typeof(FixedJoystick))]
+    [InlineData(typeof(FollowJoystick))]
+    public void Disabling_an_input_source_kills_its_named_sequences(Type kind)
+    {
+        var area = Ui.Image(canvas, kind.Name, Color.White.WithAlpha(0f)).SceneObject;
+        var source = (SmartInput)area.AddComponent(kind);
+        source.DelaySequence(5f, () => { }).SetId("hint");
+        Assert.True(source.ContainsSequence("hint"));
+        area.SetActive(false);
+        Assert.False(source.ContainsSequence("hint"));
+    }
+
     [Fact]
     public void Disabling_a_held_joystick_releases_it_and_tells_the_input_manager_at_once()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yawp.Platform;
 using Yawp.Platform.UI;
+using static Yawp.Game.Ui;
 
 namespace Yawp.Game;
 
@@ -17,16 +18,6 @@ public static class HudSceneParts
     // Rows from the top edge, and the margin to the side edges.
     const float TopRowY = -110f, LevelRowY = -250f, BarRowY = -360f, SideMargin = 40f;
     const float RoundButtonSize = 140f;
-
-    internal static readonly Vector2 Top = new(0.5f, 1f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f),
-        Bottom = new(0.5f, 0f), BottomRight = new(1f, 0f), Middle = new(0.5f, 0.5f), Right = new(1f, 0.5f);
-
-    internal static readonly Color White = Color.White;
-    internal static readonly Color Shadow = new(0.05f, 0.05f, 0.15f, 0.5f);
-    internal static readonly Color Plate = new(0.08f, 0.1f, 0.24f, 0.55f);
-    internal static readonly Color ButtonFace = new(0.2f, 0.4f, 0.85f, 1f);
-    internal static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f), GoldRim = new(0.88f, 0.56f, 0.08f, 1f), GoldShine = new(1f, 0.93f, 0.6f, 1f);
-    internal static readonly Color Done = new(0.22f, 0.74f, 0.36f, 1f), Ahead = new(0.3f, 0.34f, 0.5f, 1f);
 
     /// <summary>The pooled interface pieces: the flying coin and the floating label.</summary>
     public static void RegisterTemplates(ContentLoader content, ResourceStore resources)
@@ -71,10 +62,10 @@ public static class HudSceneParts
         start.group = root.AddComponent<CanvasGroup>();
         start.hideTime = 0.25f;
 
-        var main = Ui.Rect(root, "Main").SceneObject;
+        var main = Rect(root, "Main").SceneObject;
         start.firstLevelHolder = main;
         // The alternative group of the screen; nothing of this game lives in it.
-        start.defaultHolder = Ui.Rect(root, "Default", active: false).SceneObject;
+        start.defaultHolder = Rect(root, "Default", active: false).SceneObject;
 
         LevelLabel(main, Top, new Vector2(0f, LevelRowY), 120f);
 
@@ -101,7 +92,7 @@ public static class HudSceneParts
         var root = Screen(canvas, "Progress");
         root.AddComponent<Progress>();
 
-        var group = Ui.Rect(root, "LevelProgress", Top, Top, new Vector2(820f, 260f), new Vector2(0f, (LevelRowY + BarRowY) / 2f)).SceneObject;
+        var group = Rect(root, "LevelProgress", Top, Top, new Vector2(820f, 260f), new Vector2(0f, (LevelRowY + BarRowY) / 2f)).SceneObject;
         var bar = group.AddComponent<GameProgressBarFill>();
         bar.animateTraslateShow = true;
         float labelY = LevelRowY - (LevelRowY + BarRowY) / 2f, barY = BarRowY - (LevelRowY + BarRowY) / 2f;
@@ -127,7 +118,7 @@ public static class HudSceneParts
         var root = Screen(canvas, "Coins");
         var coins = root.AddComponent<Coins>();
 
-        var holder = Ui.Rect(root, "Counter", TopRight, TopRight, new Vector2(0f, height), new Vector2(-SideMargin, TopRowY), pivot: Right);
+        var holder = Rect(root, "Counter", TopRight, TopRight, new Vector2(0f, height), new Vector2(-SideMargin, TopRowY), pivot: Right);
         coins.holder = holder.SceneObject.AddComponent<UIElement>();
 
         var plate = Img(holder.SceneObject, "Plate", Plate, Right, new Vector2(200f, height), Vector2.Zero, ImageShape.RoundedRectangle, height / 2f);
@@ -152,7 +143,7 @@ public static class HudSceneParts
         const int count = 12;
         var root = Screen(canvas, name);
         var burst = root.AddComponent<T>();
-        burst.coinHolder = Ui.Rect(root, "From", Middle, Middle, new Vector2(10f)).SceneObject.AddComponent<UIElement>();
+        burst.coinHolder = Rect(root, "From", Middle, Middle, new Vector2(10f)).SceneObject.AddComponent<UIElement>();
         burst.coins = new Base[count];
         for (int i = 0; i < count; i++)
         {
@@ -164,17 +155,6 @@ public static class HudSceneParts
     }
 
     // ---- pieces --------------------------------------------------------------------------
-
-    /// <summary>A full-screen screen root, inactive until its manager registers it.</summary>
-    internal static SceneObject Screen(SceneObject canvas, string name) => Ui.Rect(canvas, name, active: false).SceneObject;
-
-    /// <summary>"LEVEL n" over a soft shadow; both halves carry the label component so they agree.</summary>
-    internal static void LevelLabel(SceneObject parent, Vector2 anchor, Vector2 position, float fontSize)
-    {
-        var label = ShadowedText(parent, "LevelLabel", "", fontSize, anchor, position, new Vector2(900f, fontSize * 1.4f));
-        label.shadow.SceneObject.AddComponent<LevelText>();
-        label.main.SceneObject.AddComponent<LevelText>();
-    }
 
     /// <summary>A level number in a white-rimmed disc.</summary>
     static void LevelBadge<T>(SceneObject parent, string name, Vector2 position, Color face) where T : Base, new()
@@ -191,7 +171,7 @@ public static class HudSceneParts
     /// <summary>A hand pressing the screen under a ripple, pulsing as a press would; drawn at <paramref name="size"/> of its full size.</summary>
     static void TapHint(SceneObject parent, Vector2 position, float size)
     {
-        var hint = Ui.Rect(parent, "TapHint", Bottom, Bottom, new Vector2(10f), position).SceneObject;
+        var hint = Rect(parent, "TapHint", Bottom, Bottom, new Vector2(10f), position).SceneObject;
         var pulse = hint.AddComponent<PulseFinger>();
         pulse.pulseInScale = 0.85f;
         pulse.pulseInTime = 0.22f;
@@ -266,46 +246,5 @@ public static class HudSceneParts
         ring.FillAmount = 0.8f;
         Img(parent, "Middle", ButtonFace, Middle, new Vector2(46f), Vector2.Zero, ImageShape.Circle);
         Text(parent, "Head", "▶", 46f, Middle, new Vector2(60f), new Vector2(8f, 32f));
-    }
-
-    /// <summary>A gold coin on an object that already has its rim image: the face and a shine.</summary>
-    internal static void CoinFace(SceneObject o, float diameter)
-    {
-        var rim = o.GetComponent<Image>() ?? o.AddComponent<Image>();
-        rim.Color = GoldRim;
-        rim.Shape = ImageShape.Circle;
-        rim.RaycastTarget = false;
-        Img(o, "Face", Gold, Middle, new Vector2(diameter * 0.78f), Vector2.Zero, ImageShape.Circle);
-        Img(o, "Shine", GoldShine, Middle, new Vector2(diameter * 0.22f), new Vector2(-diameter * 0.16f, diameter * 0.16f), ImageShape.Circle);
-    }
-
-    internal static (Label shadow, Label main) ShadowedText(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var shadow = Text(parent, name + "Shadow", text, fontSize, anchor, size, position + new Vector2(0f, -fontSize * 0.07f));
-        shadow.Color = Shadow;
-        var main = Text(parent, name, text, fontSize, anchor, size, position);
-        return (shadow, main);
-    }
-
-    /// <summary>An image anchored at one point; it lets the pointer through unless it is a hit area.</summary>
-    internal static Image Img(SceneObject parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 position,
-        ImageShape shape = ImageShape.Rectangle, float cornerRadius = 0f, bool raycast = false)
-    {
-        var image = Ui.Image(parent, name, color, anchor, anchor, size, position, shape, cornerRadius);
-        image.RaycastTarget = raycast;
-        return image;
-    }
-
-    internal static Label Text(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 position,
-        TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var label = Ui.Rect(parent, name, anchor, anchor, size, position).SceneObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Alignment = alignment;
-        label.Color = White;
-        label.Wrap = false;
-        label.RaycastTarget = false;
-        return label;
     }
 }

@@ -11,20 +11,20 @@ public sealed class Splash : CanvasElement
     public Base background;
     public float fadeInTime = 0.25f;
     public float fadeOutTime = 0.35f;
+    Handlers handlers;
 
     public override void Subscribe()
     {
-        Events.SceneLoaded += OnSceneLoaded;
-        Events.RequestSplash += OnRequestSplash;
-        Events.RequestSplashAction += OnRequestSplashAction;
+        handlers = new()
+        {
+            { Events.SceneLoaded, OnSceneLoaded },
+            { Events.RequestSplash, OnRequestSplash },
+            { Events.RequestSplashAction, OnRequestSplashAction },
+        };
+        handlers.Subscribe();
     }
 
-    public override void Unsubscribe()
-    {
-        Events.SceneLoaded -= OnSceneLoaded;
-        Events.RequestSplash -= OnRequestSplash;
-        Events.RequestSplashAction -= OnRequestSplashAction;
-    }
+    public override void Unsubscribe() => handlers?.Unsubscribe();
 
     public override void OnStartShowing() => Events.SplashShown.Call();
     public override void OnStartHiding() => Events.SplashHiden.Call();

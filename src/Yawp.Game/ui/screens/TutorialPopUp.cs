@@ -15,7 +15,7 @@ public sealed class TutorialSettings
 /// The paged explanation offered once by the tutorial manager; each page is reported to
 /// analytics, and confirming the last one raises TutorialPopUpShown.
 /// </summary>
-public partial class TutorialPopUp
+public class TutorialPopUp : MenuScreen<TutorialPopUp>
 {
     public Label infoText;
     public Label nextButtonText;
@@ -23,18 +23,19 @@ public partial class TutorialPopUp
     public int nextSettingsIndex;
     public ButtonColor nextButton;
     bool acceptsKeys;
+    Handlers handlers;
 
     public override void Subscribe()
     {
-        Events.RequestTutorialPopUpShow += Show;
-        Events.RequestTutorialPopUpHide += Hide;
+        handlers = new()
+        {
+            { Events.RequestTutorialPopUpShow, Show },
+            { Events.RequestTutorialPopUpHide, Hide },
+        };
+        handlers.Subscribe();
     }
 
-    public override void Unsubscribe()
-    {
-        Events.RequestTutorialPopUpShow -= Show;
-        Events.RequestTutorialPopUpHide -= Hide;
-    }
+    public override void Unsubscribe() => handlers?.Unsubscribe();
 
     public override void OnStartShowing()
     {

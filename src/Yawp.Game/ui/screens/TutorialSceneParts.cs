@@ -1,24 +1,23 @@
 using System.Numerics;
 using Yawp.Platform;
 using Yawp.Platform.UI;
+using static Yawp.Game.Ui;
 
 namespace Yawp.Game;
 
 /// <summary>The tutorial pop-up: a dimmed backdrop that keeps presses off the level, a panel with a picture and a text per page, a button.</summary>
 public static class TutorialSceneParts
 {
-    static readonly Vector2 Middle = HudSceneParts.Middle;
-
     public static void Build(MainSceneRoots roots)
     {
-        var root = HudSceneParts.Screen(roots.canvas, "TutorialPopUp");
+        var root = Screen(roots.canvas, "TutorialPopUp");
         var popUp = root.AddComponent<TutorialPopUp>();
         popUp.showTime = popUp.hideTime = 0.2f;
-        ResultSceneParts.BackdropImage(root, 0.6f);
-        var holder = Ui.Rect(root, "Holder", Middle, Middle, new Vector2(900f, 900f), new Vector2(0f, 140f)).SceneObject;
-        var face = ResultSceneParts.Panel(holder, new Vector2(900f, 900f));
-        HudSceneParts.ShadowedText(face, "Title", "HOW TO PLAY", 88f, Middle, new Vector2(0f, 340f), new Vector2(820f, 120f));
-        popUp.infoText = HudSceneParts.ShadowedText(face, "Info", "", 54f, Middle, new Vector2(0f, -250f), new Vector2(800f, 260f)).main;
+        DimmerImage(root, 0.6f);
+        var holder = Rect(root, "Holder", Middle, Middle, new Vector2(900f, 900f), new Vector2(0f, 140f)).SceneObject;
+        var face = Panel(holder, new Vector2(900f, 900f));
+        ShadowedText(face, "Title", "HOW TO PLAY", 88f, Middle, new Vector2(0f, 340f), new Vector2(820f, 120f));
+        popUp.infoText = ShadowedText(face, "Info", "", 54f, Middle, new Vector2(0f, -250f), new Vector2(800f, 260f)).main;
 
         popUp.settings = new[]
         {
@@ -26,7 +25,7 @@ public static class TutorialSceneParts
             new TutorialSettings { info = "In the air, drag sideways\nto steer. Land far for ×5!", nextButtonText = "PLAY", holder = SteerPicture(face) },
         };
 
-        popUp.nextButton = ResultSceneParts.NextButton(holder, "NextButton", "NEXT", new Vector2(0f, -560f));
+        popUp.nextButton = NextButton(holder, "NextButton", "NEXT", new Vector2(0f, -560f));
         popUp.nextButtonText = popUp.nextButton.GetComponentsInChildren<Label>(true).Last();
         popUp.nextButton.onClick += popUp.OnNext;
     }
@@ -34,32 +33,32 @@ public static class TutorialSceneParts
     /// <summary>A head with its mouth wide open over the ground, and an arrow up.</summary>
     static SceneObject HopPicture(SceneObject face)
     {
-        var page = Ui.Rect(face, "HopPage", Middle, Middle, new Vector2(600f, 400f), new Vector2(0f, 60f), active: false).SceneObject;
-        HudSceneParts.Img(page, "Ground", HudSceneParts.Done, Middle, new Vector2(520f, 40f), new Vector2(0f, -150f), ImageShape.RoundedRectangle, 20f);
+        var page = Rect(face, "HopPage", Middle, Middle, new Vector2(600f, 400f), new Vector2(0f, 60f), active: false).SceneObject;
+        Img(page, "Ground", Done, Middle, new Vector2(520f, 40f), new Vector2(0f, -150f), ImageShape.RoundedRectangle, 20f);
         Head(page, new Vector2(0f, 10f), open: true);
-        HudSceneParts.Text(page, "Arrow", "↑", 140f, Middle, new Vector2(160f, 160f), new Vector2(190f, 40f));
+        Text(page, "Arrow", "↑", 140f, Middle, new Vector2(160f, 160f), new Vector2(190f, 40f));
         return page;
     }
 
     /// <summary>A head in the air between two sideways arrows.</summary>
     static SceneObject SteerPicture(SceneObject face)
     {
-        var page = Ui.Rect(face, "SteerPage", Middle, Middle, new Vector2(600f, 400f), new Vector2(0f, 60f), active: false).SceneObject;
+        var page = Rect(face, "SteerPage", Middle, Middle, new Vector2(600f, 400f), new Vector2(0f, 60f), active: false).SceneObject;
         Head(page, new Vector2(0f, 30f), open: false);
-        HudSceneParts.Text(page, "Left", "←", 140f, Middle, new Vector2(160f, 160f), new Vector2(-210f, 30f));
-        HudSceneParts.Text(page, "Right", "→", 140f, Middle, new Vector2(160f, 160f), new Vector2(210f, 30f));
+        Text(page, "Left", "←", 140f, Middle, new Vector2(160f, 160f), new Vector2(-210f, 30f));
+        Text(page, "Right", "→", 140f, Middle, new Vector2(160f, 160f), new Vector2(210f, 30f));
         return page;
     }
 
     static void Head(SceneObject page, Vector2 at, bool open)
     {
         var yellow = new Color(1f, 0.8f, 0.2f, 1f);
-        HudSceneParts.Img(page, "Head", yellow, Middle, new Vector2(220f, 220f), at, ImageShape.Circle);
-        if (open) HudSceneParts.Img(page, "Mouth", new Color(0.45f, 0.08f, 0.1f, 1f), Middle, new Vector2(150f, 70f), at + new Vector2(10f, -35f), ImageShape.RoundedRectangle, 35f);
+        Img(page, "Head", yellow, Middle, new Vector2(220f, 220f), at, ImageShape.Circle);
+        if (open) Img(page, "Mouth", new Color(0.45f, 0.08f, 0.1f, 1f), Middle, new Vector2(150f, 70f), at + new Vector2(10f, -35f), ImageShape.RoundedRectangle, 35f);
         foreach (float dx in new[] { -40f, 40f })
         {
-            HudSceneParts.Img(page, "Eye", Color.White, Middle, new Vector2(56f, 56f), at + new Vector2(dx, 45f), ImageShape.Circle);
-            HudSceneParts.Img(page, "Pupil", new Color(0.1f, 0.1f, 0.15f, 1f), Middle, new Vector2(26f, 26f), at + new Vector2(dx + 8f, 45f), ImageShape.Circle);
+            Img(page, "Eye", Color.White, Middle, new Vector2(56f, 56f), at + new Vector2(dx, 45f), ImageShape.Circle);
+            Img(page, "Pupil", new Color(0.1f, 0.1f, 0.15f, 1f), Middle, new Vector2(26f, 26f), at + new Vector2(dx + 8f, 45f), ImageShape.Circle);
         }
     }
 }

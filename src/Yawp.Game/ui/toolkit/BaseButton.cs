@@ -1,5 +1,4 @@
 using System.Numerics;
-using Yawp.Platform;
 using Yawp.Platform.Tweening;
 using Yawp.Platform.UI;
 
@@ -8,7 +7,9 @@ namespace Yawp.Game;
 /// <summary>
 /// A button on an interface image: it animates a separate target graphic while held and invokes
 /// its click handlers. Its own image's raycast flag is its interactable state. It also carries the
-/// attention animations the screens use (shake, pulse, delayed pop-in or fade-in).
+/// attention animations the screens use (shake, pulse, delayed pop-in or fade-in). Each subclass
+/// shows the hold its own way; the animated ones run it as one "press" sequence that a new press
+/// or release kills first, so quick taps never stack.
 /// </summary>
 public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -115,18 +116,4 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
 
     protected Tween TargetScale(float scale, float duration) =>
         Tweens.To(() => target.Transform.LocalScale, v => target.Transform.LocalScale = v, new Vector3(scale), duration).SetTarget(this);
-}
-
-/// <summary>Lets a screen suppress clicks: an action runs only while clicks are enabled.</summary>
-public sealed class ButtonMutex
-{
-    public bool isButtonClicked;
-
-    public void EnableButtonClick() => isButtonClicked = false;
-    public void DisableButtonClick() => isButtonClicked = true;
-
-    public void TryProcessButtonClick(Action onClick)
-    {
-        if (onClick != null && !isButtonClicked) onClick();
-    }
 }

@@ -1,27 +1,7 @@
 using System.Numerics;
-using Yawp.Platform;
 using Yawp.Platform.UI;
 
 namespace Yawp.Game;
-
-/// <summary>An on-screen input widget: every frame it pushes its state to the input manager.</summary>
-public abstract class SmartInput : Base
-{
-    protected override void Update() => UpdateInputManagerFields();
-
-    public virtual void UpdateInputManagerFields()
-    {
-        InputManager.SetIsPointerDown(IsPointerDown());
-        InputManager.SetIsDraging(IsDraging());
-        InputManager.SetHorizontal(GetHorizontal());
-        InputManager.SetVertical(GetVertical());
-    }
-
-    public abstract bool IsPointerDown();
-    public abstract bool IsDraging();
-    public abstract float GetHorizontal();
-    public abstract float GetVertical();
-}
 
 /// <summary>
 /// The play area's touch surface: a press anywhere not taken by another interface element, and
@@ -56,6 +36,7 @@ public sealed class Touchpad : SmartInput, IPointerDownHandler, IPointerUpHandle
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         isPointerDown = isDraging = false;
         currentDelta = previousDelta = Vector2.Zero;
         UpdateInputManagerFields();

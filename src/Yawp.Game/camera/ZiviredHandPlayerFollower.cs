@@ -1,6 +1,5 @@
 using System.Numerics;
 using Yawp.Platform;
-using Yawp.Platform.Rendering;
 
 namespace Yawp.Game;
 
@@ -23,15 +22,17 @@ public sealed class ZiviredHandPlayerFollower : Base
     public float raycastPositionY;
     public int layerMask;
     public Character target;
+    Handlers handlers;
 
     protected override void Awake()
     {
         target = PlayerManager.GetPlayer();
         Unparent();
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
+        handlers.Subscribe();
     }
 
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+    protected override void OnDestroy() => handlers.Unsubscribe();
 
     void OnAfterGenerationPostReset()
     {
@@ -75,44 +76,4 @@ public sealed class ZiviredHandPlayerFollower : Base
             return dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
-}
-
-/// <summary>Feeds the hand's own sideways speed to its animator's "run" value: −2 full speed left, +2 full speed right.</summary>
-public sealed class ZiviredHandAnimator : Base
-{
-    public const float MaxRunValue = 2f;
-    public static readonly int RunHash = Animator.StringToHash("run");
-
-    /// <summary>Movement per frame that counts as full speed.</summary>
-    public float movementDeltaPerMaxAnimatorRunValue;
-    /// <summary>Rate per second at which the value approaches the speed's.</summary>
-    public float animatorLerp;
-    public float previousPosX;
-    public Animator animator;
-
-    protected override void Awake()
-    {
-        animator = GetComponentInChildren<Animator>(true);
-        previousPosX = GetPositionX();
-    }
-
-    protected override void Update()
-    {
-        float x = GetPositionX();
-        float dx = x - previousPosX;
-        previousPosX = x;
-        float m = movementDeltaPerMaxAnimatorRunValue;
-        float target = (Math.Clamp(dx, -m, m) + m) / (2f * m) * 2f * MaxRunValue - MaxRunValue;
-        float run = animator.GetFloat(RunHash);
-        animator.SetFloat(RunHash, run + (target - run) * Math.Clamp(animatorLerp * Time.DeltaTime, 0f, 1f));
-    }
-}
-
-/// <summary>The hand belongs to the skin it came with: a change of skin removes it.</summary>
-public sealed class ZiviredHandDestroyer : Base
-{
-    protected override void Awake() => Events.SkinSelectChanged += OnSkinSelectChanged;
-    protected override void OnDestroy() => Events.SkinSelectChanged -= OnSkinSelectChanged;
-
-    void OnSkinSelectChanged(int hash) => Engine.Destroy(SceneObject);
 }

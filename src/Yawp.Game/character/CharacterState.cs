@@ -75,12 +75,15 @@ public sealed class CharacterStateRollSlideTutorial : CharacterState
 
     /// <summary>Set while the tutorial routine has been started, until the tutorial stops.</summary>
     public Routine tutorialRoutine;
+    readonly Handlers handlers;
 
-    public override void OnEnter() => Events.SlideTutorialUIHidden += MoveToRollState;
+    public CharacterStateRollSlideTutorial() => handlers = new() { { Events.SlideTutorialUIHidden, MoveToRollState } };
+
+    public override void OnEnter() => handlers.Subscribe();
 
     public override void OnExit()
     {
-        Events.SlideTutorialUIHidden -= MoveToRollState;
+        handlers.Unsubscribe();
         if (tutorialRoutine != null)
         {
             host.StopRoutine(tutorialRoutine);

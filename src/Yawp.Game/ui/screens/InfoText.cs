@@ -4,9 +4,6 @@ using Yawp.Platform.UI;
 
 namespace Yawp.Game;
 
-/// <summary>A pooled coin icon, flown across the interface.</summary>
-public sealed class CoinImage : PoolableElement { }
-
 /// <summary>A pooled floating label: its caller sets the text and starts one of the two animations, which return it to the pool.</summary>
 public sealed class InfoText : PoolableElement
 {
@@ -36,28 +33,3 @@ public sealed class InfoText : PoolableElement
 
     void ReturnToPool() => PoolsManager.ReturnElement(this);
 }
-
-/// <summary>A tap hint: pulses in and out endlessly, from the beginning each time it is enabled.</summary>
-public sealed class PulseFinger : Base
-{
-    public float pulseInDelay;
-    public float pulseInScale = 0.85f;
-    public float pulseInTime = 0.25f;
-    public Ease pulseInEase = Ease.InSine;
-    public float pulseOutDelay;
-    public float pulseOutTime = 0.25f;
-    public Ease pulseOutEase = Ease.OutSine;
-
-    protected override void OnEnable()
-    {
-        SetScale(1f);
-        Sequence(
-            Delay(pulseOutDelay),
-            Scale(pulseInScale, pulseInTime).SetEase(pulseInEase),
-            Delay(pulseInDelay),
-            Scale(1f, pulseOutTime).SetEase(pulseOutEase)).SetLoops(-1);
-    }
-}
-
-/// <summary>A shine sweeping over a button (the same sweep as the toolkit's <see cref="Blick"/>).</summary>
-public sealed class Blink : Blick { }

@@ -40,20 +40,3 @@ public sealed class GameProgressBarWidthChange : IGameProgressBar
     public override void UpdateProgress() =>
         progressBar.SetRectWidth(startWidth + (endWidth - startWidth) * ProgressManager.GetProgress());
 }
-
-/// <summary>A bar set by its caller, as its own fill amount.</summary>
-public sealed class ProgressBarFill : Base
-{
-    public void SetProgress(float progress) => SetFillAmount(progress);
-}
-
-/// <summary>A bar set by its caller, as its own width between two authored widths.</summary>
-public sealed class ProgressBarWidthChange : Base
-{
-    public float startWidth;
-    public float endWidth;
-
-    public void SetProgress(float progress) => SetRectWidth(startWidth + (endWidth - startWidth) * progress);
-
-    public float GetProgress() => GetRectWidth().Remap(startWidth, endWidth, 0f, 1f);
-}

@@ -1,0 +1,19 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>The hand belongs to the skin it came with: a change of skin removes it.</summary>
+public sealed class ZiviredHandDestroyer : Base
+{
+    Handlers handlers;
+
+    protected override void Awake()
+    {
+        handlers = new() { { Events.SkinSelectChanged, OnSkinSelectChanged } };
+        handlers.Subscribe();
+    }
+
+    protected override void OnDestroy() => handlers.Unsubscribe();
+
+    void OnSkinSelectChanged(int hash) => Engine.Destroy(SceneObject);
+}

@@ -1,0 +1,62 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// A soft currency: the stored total (read afresh from the preference store on every query) and
+/// what the current level added to it, with the multiplier applied there.
+/// </summary>
+public abstract class ISoftCurrencyManager<T> : BaseSingleton<T> where T : ISoftCurrencyManager<T>
+{
+    public int coinsCountOnLevel;
+    public int coinsMultiplierOnLevel;
+
+    protected abstract void NotifyAboutCoinsCountChange();
+    protected abstract string GetCoinsPreferenceKey();
+
+    public int GetCoinsCount() => Prefs.GetInt(GetCoinsPreferenceKey(), 0);
+    public bool IsCoinsEnough(int count) => GetCoinsCount() >= count;
+    public int GetCoinsCountOnLevel() => coinsCountOnLevel;
+    public int GetCoinsMultiplierOnLevel() => coinsMultiplierOnLevel;
+    public int GetCoinsCountOnLevelWithoutMultiplier() => coinsMultiplierOnLevel == 0 ? 0 : coinsCountOnLevel / coinsMultiplierOnLevel;
+    public int GetCoinsCountOnLevelOnlyMultiplier() => coinsCountOnLevel - GetCoinsCountOnLevelWithoutMultiplier();
+
+    public void ResetCoinsCountOnLevel()
+    {
+        coinsCountOnLevel = 0;
+        coinsMultiplierOnLevel = 1;
+    }
+
+    public void IncreaseCoins(int count) => IncreaseCoinsUtil(count);
+    public void IncreaseCoinsWithoutNotify(int count) => IncreaseCoinsWithoutNotifyUtil(count);
+    public void DecreaseCoins(int count) => IncreaseCoinsUtil(-count);
+    public void DecreaseCoinsWithoutNotify(int count) => IncreaseCoinsWithoutNotifyUtil(-count);
+    public void MultiplyCoinsOnLevel(int multiplier) => MultiplyCoinsUtil(multiplier);
+    public void MultiplyCoinsOnLevelWithoutNotify(int multiplier) => MultiplyCoinsUtilWithoutNotify(multiplier);
+
+    protected void IncreaseCoinsWithoutNotifyUtil(int count)
+    {
+        coinsCountOnLevel += count;
+        string key = GetCoinsPreferenceKey();
+        Prefs.SetInt(key, Prefs.GetInt(key, 0) + count);
+    }
+
+    protected void IncreaseCoinsUtil(int count)
+    {
+        if (count == 0) return;
+        IncreaseCoinsWithoutNotifyUtil(count);
+        NotifyAboutCoinsCountChange();
+    }
+
+    protected void MultiplyCoinsUtil(int multiplier)
+    {
+        coinsMultiplierOnLevel = multiplier;
+        IncreaseCoins((multiplier - 1) * coinsCountOnLevel);
+    }
+
+    protected void MultiplyCoinsUtilWithoutNotify(int multiplier)
+    {
+        coinsMultiplierOnLevel = multiplier;
+        IncreaseCoinsWithoutNotify((multiplier - 1) * coinsCountOnLevel);
+    }
+}
