@@ -76,8 +76,9 @@ public static class PreferencesX
 
     static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Json);
 
+    // The default text is a wrapper this class has just written, so it never reads back as null.
     static TWrapper ReadWrapped<TWrapper>(string key, string defaultJson) =>
-        Parse(key, Prefs.GetString(key, defaultJson), () => JsonSerializer.Deserialize<TWrapper>(defaultJson, Json));
+        Parse(key, Prefs.GetString(key, defaultJson), () => JsonSerializer.Deserialize<TWrapper>(defaultJson, Json)!);
 
     // A stored text this game cannot read (edited by hand, damaged on disk) reads as the default;
     // the text itself stays in the store so nothing is lost until the owner writes the key again.
