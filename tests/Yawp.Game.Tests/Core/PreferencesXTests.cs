@@ -118,6 +118,7 @@ public class PreferencesXTests
     [InlineData("{\"array\":[1,")]
     [InlineData("{\"array\":\"x\"}")]
     [InlineData("{\"list\":[1]}")]
+    [InlineData("{\"array\":null}")]
     public void A_corrupt_stored_array_reads_as_the_default_is_reported_and_is_kept(string stored)
     {
         Prefs.SetString("bad", stored);
