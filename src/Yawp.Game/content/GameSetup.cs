@@ -65,6 +65,7 @@ public static class GameSetup
         foreach (var (index, name) in LayerTable) Layers.Define(index, name);
         TweenEngine.Install(runtime);
         ApplyCollisionMatrix(Physics2DWorld.Install(runtime));
+        Physics3DWorld.Install(runtime).CopyLayerCollisionMatrix(Physics2DWorld.For(runtime));
     }
 
     /// <summary>Writes what is buffered: preferences and analytics. Called on pause and quit.</summary>
