@@ -59,6 +59,7 @@ public static class GameSetup
         foreach (var (index, name) in LayerTable) Layers.Define(index, name);
         TweenEngine.Install(runtime);
         ApplyCollisionMatrix(Physics2DWorld.Install(runtime));
+        Physics3DWorld.Install(runtime).CopyLayerCollisionMatrix(Physics2DWorld.For(runtime));
     }
 
     /// <summary>Writes what is buffered: preferences and analytics. Called when the game loses focus or is paused, and on quit.</summary>
