@@ -21,8 +21,8 @@ public static class GameSetup
 
     static readonly RuntimeLocal<ContentLoader> content = new();
 
-    /// <summary>The content the current runtime's game was installed from.</summary>
-    public static ContentLoader Content => content.Value;
+    /// <summary>The content the current runtime's game was installed from; none before <see cref="Install"/>.</summary>
+    public static ContentLoader? Content => content.Value;
 
     /// <summary>
     /// Which layers never collide. The character's parts overlap by design (its bodies share one

@@ -7,16 +7,21 @@ public sealed class LevelsManager : Component
 {
     public const string LevelKey = "level";
     static readonly RuntimeLocal<GameSettings> settingsSlot = new();
-    public static GameSettings settings { get => settingsSlot.Value; set => settingsSlot.Value = value; }
+    public static GameSettings settings
+    {
+        get => settingsSlot.Value ?? throw new InvalidOperationException("No game settings: the levels manager has not woken in this runtime.");
+        set => settingsSlot.Value = value;
+    }
     static readonly RuntimeLocal<int[]> loopedLevelIndexesSlot = new(Array.Empty<int>());
-    public static int[] loopedLevelIndexes { get => loopedLevelIndexesSlot.Value; set => loopedLevelIndexesSlot.Value = value; }
-    Handlers handlers;
+    public static int[] loopedLevelIndexes { get => loopedLevelIndexesSlot.Value ?? Array.Empty<int>(); set => loopedLevelIndexesSlot.Value = value; }
+    readonly Handlers handlers;
+
+    public LevelsManager() => handlers = new() { { Events.RequestLevelIncrease, OnRequestLevelIncrease } };
 
     protected override void Awake()
     {
         settings = ScriptableManager.GetScriptableObject<GameSettings>();
         BuildLoop(settings);
-        handlers = new() { { Events.RequestLevelIncrease, OnRequestLevelIncrease } };
         handlers.Subscribe();
     }
 

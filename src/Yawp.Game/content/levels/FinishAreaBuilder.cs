@@ -39,7 +39,7 @@ public static class FinishAreaBuilder
     public static float ZonesEnd(FinishArea area) => PadLength + area.multipliers.Length * area.zoneWidth;
 
     /// <summary>Checks an area's numbers; the problem, prefixed with the member's path, or null.</summary>
-    public static string Validate(FinishArea area)
+    public static string? Validate(FinishArea area)
     {
         if (area.multipliers == null || area.multipliers.Length == 0) return "finish.multipliers: at least one zone is required";
         for (int i = 0; i < area.multipliers.Length; i++)

@@ -15,10 +15,11 @@ public sealed class Coins : CanvasElement
     public const string CoinsUpdateToActualId = "c.p";
     const float FlyInTime = 0.4f, BumpScale = 1.2f, BumpTime = 0.125f;
 
-    public Base holder;
-    public Label text;
-    public Image holderImage;
-    public Image coinImage;
+    // Wired by the screen's builder.
+    public Base holder = null!;
+    public Label text = null!;
+    public Image holderImage = null!;
+    public Image coinImage = null!;
     /// <summary>Width of the plate beyond the text.</summary>
     public float extendSize;
     public int coinsCountInText;

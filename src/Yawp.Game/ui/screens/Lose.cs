@@ -8,9 +8,10 @@ public sealed class Lose : CanvasElement
 {
     const float BackgroundFade = 0.5f;
 
-    public Base background;
-    public Base loseText;
-    public ButtonColor nextButton;
+    // Wired by the screen's builder.
+    public Base background = null!;
+    public Base loseText = null!;
+    public ButtonColor nextButton = null!;
 
     public override void Subscribe()
     {

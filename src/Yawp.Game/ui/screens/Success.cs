@@ -14,15 +14,16 @@ public sealed class Success : CanvasElement
     const float CoinsFlightTime = 1.5f;
 
     public float ordinalShowTime = 0.8f;
-    public Base background;
-    public Base holder;
+    // Wired by the screen's builder, as are the text, the coin holder and the button below.
+    public Base background = null!;
+    public Base holder = null!;
     /// <summary>The progression-skin block; hidden while the game has no progression skins to unlock.</summary>
-    public Base skinUnlockHolder;
+    public Base? skinUnlockHolder;
     public IBaseLayoutGroup[] infoLayoutGroups = Array.Empty<IBaseLayoutGroup>();
-    public Label multiplierText;
+    public Label multiplierText = null!;
     public Label[] coinsCountTexts = Array.Empty<Label>();
-    public Transform coinHolderWihoutLuckyTickets;
-    public ButtonColor nextButton;
+    public Transform coinHolderWihoutLuckyTickets = null!;
+    public ButtonColor nextButton = null!;
     public bool isShownOnRequest;
     public bool isCollectButtonPressed;
     public float backgroundFade;
