@@ -127,7 +127,7 @@ public sealed class GameSession : IDisposable
     {
         if (input == null) throw new InvalidOperationException("A replay plays on a host with scripted input.");
         int level = LevelsManager.GetLevel();
-        var state = GlobalGameManager.GetInstance().GetGameState();
+        var state = GameManager.GetGameState();
         int cursor = 0, end = replay.LastFrame + graceFrames;
         bool down = false;
         float x = Replay.DefaultX;
@@ -152,10 +152,12 @@ public sealed class GameSession : IDisposable
     /// <summary>Where the current attempt at <paramref name="level"/> stands: won, or lost at its progress so far.</summary>
     public static AttemptResult Result(int level)
     {
-        var coins = CoinsManager.GetInstance();
-        return new AttemptResult(level, GlobalGameManager.GetInstance().GetGameState().isGameSucceed, coins.GetCoinsMultiplierOnLevel(),
+        var coins = CoinsManager.GetInstance() ?? throw new InvalidOperationException("No CoinsManager: the main scene is not up.");
+        return new AttemptResult(level, GameManager.GetGameState().isGameSucceed, coins.GetCoinsMultiplierOnLevel(),
             coins.GetCoinsCountOnLevel(), coins.GetCoinsCount(), ProgressManager.GetProgress());
     }
+
+    static GlobalGameManager GameManager => GlobalGameManager.GetInstance() ?? throw new InvalidOperationException("No GlobalGameManager: the main scene is not up.");
 
     public void Dispose()
     {

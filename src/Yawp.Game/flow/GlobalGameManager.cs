@@ -124,7 +124,7 @@ public sealed class GlobalGameManagerStateGame : GlobalGameManagerState
     void OnPlayerTriggeredMultiplier(int multiplier)
     {
         if (isGameSucceed) return;
-        var coins = CoinsManager.GetInstance();
+        var coins = CoinsManager.GetInstance() ?? throw new InvalidOperationException("No CoinsManager to multiply the level's coins.");
         coins.MultiplyCoinsOnLevelWithoutNotify(multiplier);
         AnalyticsManagerQuenselGames.GetInstance()?.TryRepostSoftCurrencyEvent("game", "reward_on_level", coins.GetCoinsCountOnLevel());
         SuccessGame();

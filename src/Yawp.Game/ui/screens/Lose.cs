@@ -42,9 +42,13 @@ public sealed class Lose : CanvasElement
             OnNextButtonClick();
     }
 
-    public void OnNextButtonClick() => MonetizationManagerQuenselGames.GetInstance().TryShowNextButtonInterstitial(_ =>
+    public void OnNextButtonClick()
     {
-        Events.ResetAvailable.Call();
-        Events.RequestReset.Call();
-    });
+        var ads = MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No MonetizationManagerQuenselGames to offer the interstitial.");
+        ads.TryShowNextButtonInterstitial(_ =>
+        {
+            Events.ResetAvailable.Call();
+            Events.RequestReset.Call();
+        });
+    }
 }

@@ -81,7 +81,7 @@ public sealed class Success : CanvasElement
         holder.Sequence(holder.Scale(1f, 0.4f).SetEase(Ease.InSine));
         ShowSkinProgress();
 
-        var coins = CoinsManager.GetInstance();
+        var coins = Bank;
         multiplierText.Text = string.Format(CultureInfo.InvariantCulture, "×{0}", coins.coinsMultiplierOnLevel);
         string bonus = coins.GetCoinsCountOnLevelOnlyMultiplier().ToString(CultureInfo.InvariantCulture);
         foreach (var text in coinsCountTexts) text.Text = bonus;
@@ -110,7 +110,7 @@ public sealed class Success : CanvasElement
         if (ResultSkinQuestions.HasProgressionSkinUnlockedOnCurrentLevel() && !ResultSkinQuestions.IsAllProgressionSkinsUnlocked()) return;
         isCollectButtonPressed = true;
         Events.RequestClickSound.Call();
-        if (CoinsManager.GetInstance().coinsCountOnLevel == 0)
+        if (Bank.coinsCountOnLevel == 0)
         {
             Restart();
             return;
@@ -119,9 +119,15 @@ public sealed class Success : CanvasElement
         DelaySequence(CoinsFlightTime, Restart);
     }
 
-    void Restart() => MonetizationManagerQuenselGames.GetInstance().TryShowNextButtonInterstitial(_ =>
+    static CoinsManager Bank => CoinsManager.GetInstance() ?? throw new InvalidOperationException("No CoinsManager for the success screen to read.");
+
+    void Restart()
     {
-        Events.ResetAvailable.Call();
-        Events.RequestReset.Call();
-    });
+        var ads = MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No MonetizationManagerQuenselGames to offer the interstitial.");
+        ads.TryShowNextButtonInterstitial(_ =>
+        {
+            Events.ResetAvailable.Call();
+            Events.RequestReset.Call();
+        });
+    }
 }
