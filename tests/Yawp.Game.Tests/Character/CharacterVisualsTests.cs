@@ -372,4 +372,16 @@ public sealed class VisualHeadTests : IDisposable
         Assert.Equal(Vector3.Zero, source.LocalPosition);
         Assert.Equal(Vector3.One, source.LocalScale);
     }
+
+    [Fact]
+    public void The_play_head_helper_on_a_head_without_a_head_position_fails_before_moving_any_limb()
+    {
+        var o = new SceneObject("StoreHead");
+        var helper = o.AddComponent<LimbsHeadSetupHelper>();
+        var arm = new SceneObject("Arm", o).Transform;
+
+        Assert.Throws<InvalidOperationException>(helper.Setup);
+        Assert.Equal(Vector3.Zero, arm.LocalPosition);
+        Assert.Equal(Vector3.One, arm.LocalScale);
+    }
 }
