@@ -6,7 +6,8 @@ namespace Yawp.Game;
 
 /// <summary>
 /// Tuning of the character and its head, shared with everything that pushes the character.
-/// Every value is authored: a settings file that leaves one out fails to load.
+/// Every value is authored: a settings file that leaves one out fails to load, so the object
+/// fields, null in a bare instance, are always set on a loaded one.
 /// </summary>
 public sealed class CharacterSettings : IAutoLoadableScriptable
 {
@@ -17,11 +18,11 @@ public sealed class CharacterSettings : IAutoLoadableScriptable
     /// <summary>Braking torque per second at speed multiplier 1.</summary>
     [JsonRequired] public float normalSpeedBrake;
     /// <summary>Acceleration factor over speed ÷ maximum speed, read on 0..1.</summary>
-    [JsonRequired] public Curve normalSpeedAccelerationCurve;
+    [JsonRequired] public Curve normalSpeedAccelerationCurve = null!;
     /// <summary>Steering factor over the average horizontal velocity ÷ the side's maxSpeed, not clamped.</summary>
-    [JsonRequired] public Curve slideForceCurve;
-    [JsonRequired] public SlideForceSettings rightSlide;
-    [JsonRequired] public SlideForceSettings leftSlide;
+    [JsonRequired] public Curve slideForceCurve = null!;
+    [JsonRequired] public SlideForceSettings rightSlide = null!;
+    [JsonRequired] public SlideForceSettings leftSlide = null!;
     /// <summary>The touch that starts the game also opens the mouth.</summary>
     [JsonRequired] public bool jumpOnStart;
     /// <summary>Force a pushable object hands to <see cref="Character.OnCollisionWithPushable"/>.</summary>
