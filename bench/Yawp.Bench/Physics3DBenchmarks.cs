@@ -15,8 +15,10 @@ namespace Yawp.Bench;
 public class Physics3DStepBenchmarks
 {
     const float Dt = 1f / 60f;
-    Physics3DWorld world;
-    Rigidbody paddle;
+    // Made in the global set-up, before any benchmark runs.
+    Physics3DWorld world = null!;
+    Rigidbody paddle = null!;
+    Runtime runtime = null!;
     int step;
 
     [GlobalSetup(Target = nameof(AdapterStep))]
@@ -28,13 +30,13 @@ public class Physics3DStepBenchmarks
     {
         Build();
         world.world.Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f);
-        foreach (var rb in Runtime.Current.FindObjectsOfType<Rigidbody>()) rb.body!.AffectedByGravity = true;
+        foreach (var rb in runtime.FindObjectsOfType<Rigidbody>()) rb.body!.AffectedByGravity = true;
     }
 
     void Build()
     {
-        new Runtime();
-        world = Physics3DWorld.Install(Runtime.Current);
+        runtime = new Runtime();
+        world = Physics3DWorld.Install(runtime);
         Slab("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
         Slab("wall -x", new Vector3(-3.25f, 1f, 0f), new Vector3(0.5f, 2f, 7f));
         Slab("wall +x", new Vector3(3.25f, 1f, 0f), new Vector3(0.5f, 2f, 7f));
@@ -59,7 +61,7 @@ public class Physics3DStepBenchmarks
             o.AddComponent<Rigidbody>();
         }
         for (int i = 0; i < 120; i++) AdapterStep();
-        Console.WriteLine($"// bodies awake after settling: {Runtime.Current.FindObjectsOfType<Rigidbody>().Count(b => b.IsAwake())} of 51");
+        Console.WriteLine($"// bodies awake after settling: {runtime.FindObjectsOfType<Rigidbody>().Count(b => b.IsAwake())} of 51");
     }
 
     static BoxCollider Slab(string name, Vector3 position, Vector3 size)

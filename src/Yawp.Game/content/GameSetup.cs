@@ -50,8 +50,8 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// The engine side of the game without its content: the named layers, tweening and the 2D
-    /// world with its collision matrix. Tests that build their own small scenes start from here.
+    /// The engine side of the game without its content: the named layers, tweening, and the 2D and
+    /// 3D worlds with their collision matrix. Tests that build their own small scenes start from here.
     /// </summary>
     public static void InstallEngine(Runtime runtime)
     {

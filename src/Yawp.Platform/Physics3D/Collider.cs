@@ -36,7 +36,7 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable()
     {
-        world = Physics3DWorld.For(SceneObject.runtime);
+        world = Physics3DWorld.For(SceneObject.LiveRuntime);
         world.Add(this);
     }
 

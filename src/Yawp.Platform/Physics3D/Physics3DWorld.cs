@@ -69,7 +69,7 @@ public sealed class Physics3DWorld : IPhysicsSystem
     public static Physics3DWorld For(Runtime runtime) => runtime.Context.Peek<Physics3DWorld>() ?? Install(runtime);
 
     /// <summary>The current runtime's 3D world.</summary>
-    public static Physics3DWorld Current => For(Runtime.Current);
+    public static Physics3DWorld Current => For(Runtime.CurrentOrThrow);
 
     public Vector3 Gravity
     {

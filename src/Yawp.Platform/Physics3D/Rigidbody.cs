@@ -61,7 +61,7 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable()
     {
-        world = Physics3DWorld.For(SceneObject.runtime);
+        world = Physics3DWorld.For(SceneObject.LiveRuntime);
         var b = world.world.CreateRigidBody();
         body = b;
         b.Tag = this;
@@ -118,7 +118,7 @@ public sealed class Rigidbody : Component
         {
             if (!(value > 0f))
             {
-                SceneObject.runtime.Log.Error($"Rigidbody {Name}: mass must be positive, not {value}; it stays {mass}.", this);
+                SceneObject.LiveRuntime.Log.Error($"Rigidbody {Name}: mass must be positive, not {value}; it stays {mass}.", this);
                 return;
             }
             mass = value;
