@@ -19,11 +19,6 @@ public static class GameSetup
         (12, "Ground"), (13, "Coin"), (14, "Trigger"), (15, "Obstacle"),
     };
 
-    static readonly RuntimeLocal<ContentLoader> content = new();
-
-    /// <summary>The content the current runtime's game was installed from; none before <see cref="Install"/>.</summary>
-    public static ContentLoader? Content => content.Value;
-
     /// <summary>
     /// Which layers never collide. The character's parts overlap by design (its bodies share one
     /// origin) and are held by joints, so they neither touch each other nor its head bar.
@@ -39,7 +34,6 @@ public static class GameSetup
     public static void Install(Runtime runtime, ContentLoader content)
     {
         InstallEngine(runtime);
-        GameSetup.content.Value = content;
         SettingsAssets.Load(content, runtime.Resources);
         foreach (var build in GameContent.TemplateBuilders) build(content, runtime.Resources);
         foreach (var asset in runtime.Resources.LoadAll<IContentReferences>()) asset.ResolveReferences(runtime.Resources);
