@@ -13,6 +13,7 @@ public class ContentLoaderTests : IDisposable
         public Mode mode;
         public string? title;
         public Nested? nested;
+        public string name = "";
     }
 
     readonly TempFolder folder = new();
@@ -61,6 +62,7 @@ public class ContentLoaderTests : IDisposable
         { "{ \"lives\": 1, \"lives\": 2 }", new[] { "lives" } },
         { "{ \"nested\": { \"step\": [1] } }", new[] { "step" } },
         { "null", new[] { "null", nameof(SampleSettings) } },
+        { "{ \"name\": null }", new[] { "name" } },
     };
 
     [Theory, MemberData(nameof(Malformed))]
