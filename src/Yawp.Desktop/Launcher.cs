@@ -23,6 +23,8 @@ public static class Launcher
             return 0;
         }
 
+        if (options.exportSounds != null) return ExportSounds(options.exportSounds);
+
         DataFolder data;
         try { data = DataFolder.Open(options.dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -111,6 +113,21 @@ public static class Launcher
         catch (ContentException e)
         {
             Console.Error.WriteLine("yawp: content error: " + e.Message);
+            return 1;
+        }
+    }
+
+    static int ExportSounds(string directory)
+    {
+        try
+        {
+            var written = SoundBank.Shared.Export(directory);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clips written to {1}", written.Count, Path.GetFullPath(directory)));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine("yawp: " + e.Message);
             return 1;
         }
     }

@@ -16,6 +16,7 @@ public sealed class Options
     public int? findReplay;
     public string? record;
     public string? screenshot;
+    public string? exportSounds;
 
     public const string Usage = """
         usage: Yawp.Desktop [options]
@@ -36,6 +37,8 @@ public sealed class Options
                               write it to content/replays/levelNN.json
           --screenshot FILE   with --frames N: run N frames in the window, save the
                               last one as a PNG and exit (F12 saves one any time)
+          --export-sounds DIR write every synthesised clip as a 16-bit WAV file into
+                              DIR (one per clip and shout voice part) and exit
           --help              print this text
         """;
 
@@ -64,6 +67,7 @@ public sealed class Options
                 case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
                 case "--record": o.record = Value(); break;
                 case "--screenshot": o.screenshot = Value(); break;
+                case "--export-sounds": o.exportSounds = Value(); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }

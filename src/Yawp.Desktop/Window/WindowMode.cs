@@ -11,6 +11,8 @@ public static class WindowMode
     public static int Run(WindowHost host, Options options, DataFolder data)
     {
         var runtime = host.Runtime;
+        Links.Opener = SystemLinkOpener.Open;
+        Haptics.Player = GamepadRumble.Play;
         host.window.screenshotFolder = Path.Combine(data.Path, "screenshots");
         // What the player has done is written out whenever the game may be left.
         runtime.FocusChanged += hasFocus => { if (!hasFocus) GameSetup.Flush(runtime); };

@@ -105,6 +105,9 @@ public static partial class CharacterTemplate
         character.resetBodies = new[] { body, jaw, up };
         character.physicsHead = head;
         character.settings = settings;
+        // The selected sound skin's shout system goes in here and listens to the mouth.
+        var shout = new SceneObject("Shout", headObject);
+        shout.AddComponent<SoundSkinDependableShout>()._parent = shout.Transform;
         AddVisuals(character, jaw, up);
         return root;
     }

@@ -15,6 +15,7 @@ public static class GameContent
         HudSceneParts.RegisterTemplates,
         LevelPieces.Register,
         LevelBuilder.Register,
+        SoundContent.RegisterTemplates,
     };
 
     public static readonly Action<SceneObject>[] SdkParts =
@@ -25,6 +26,7 @@ public static class GameContent
     public static readonly Action<MainSceneRoots>[] MainParts =
     {
         MainSceneParts.Managers,
+        SoundContent.Build,
         MainSceneParts.Player,
         CameraSceneParts.Build,
         MainSceneParts.Input,

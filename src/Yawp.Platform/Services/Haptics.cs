@@ -1,0 +1,36 @@
+namespace Yawp.Platform;
+
+/// <summary>The preset patterns of the haptics library.</summary>
+public enum HapticPattern { RigidImpact, Success, Failure, Default }
+
+/// <summary>
+/// The haptics seam. A desktop has no vibration motor: every pattern asked for is recorded (what
+/// the tests read), and handed to the player the program sets, if any (a gamepad's rumble).
+/// </summary>
+public static class Haptics
+{
+    sealed class State
+    {
+        public readonly List<HapticPattern> played = new();
+        public Action<HapticPattern>? player;
+    }
+
+    static State S => Runtime.CurrentOrThrow.Context.Get<State>();
+
+    /// <summary>Where the current runtime's patterns go besides the record; none by default.</summary>
+    public static Action<HapticPattern>? Player
+    {
+        get => S.player;
+        set => S.player = value;
+    }
+
+    /// <summary>Every pattern played in the current runtime, in order.</summary>
+    public static IReadOnlyList<HapticPattern> Played => S.played;
+
+    public static void Play(HapticPattern pattern)
+    {
+        var s = S;
+        s.played.Add(pattern);
+        s.player?.Invoke(pattern);
+    }
+}
