@@ -34,5 +34,6 @@ public static class GameContent
         HudSceneParts.Build,
         ResultSceneParts.Build,
         TutorialSceneParts.Build,
+        SoundScreensSceneParts.Build,
     };
 }

@@ -34,6 +34,11 @@ public sealed class HudInGameTests : IDisposable
         session.host.Frames(3);
         Assert.Equal(1, settingsRequests);
         Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
+        // The settings pop-up covers the level until it is closed, as a player would close it.
+        var popUp = Screen<SettingsV2>();
+        Assert.True(popUp.IsShown());
+        popUp.OnCloseClicked();
+        session.host.Frames(3);
 
         session.input.Press(new Vector2(270f, 300f));
         session.Seconds(0.5f);

@@ -1,0 +1,77 @@
+using Yawp.Game;
+using Yawp.Platform;
+using Yawp.Platform.Audio;
+
+namespace Yawp.Game.Tests.Audio;
+
+/// <summary>An audio back end that keeps what it was asked to play and stop, by clip name.</summary>
+public sealed class CapturingAudioBackend : IAudioBackend
+{
+    public readonly List<string> started = new(), stopped = new();
+    public readonly HashSet<AudioVoice> live = new();
+
+    public void Play(AudioVoice voice)
+    {
+        started.Add(voice.Clip.Name);
+        live.Add(voice);
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (live.Remove(voice)) stopped.Add(voice.Clip.Name);
+    }
+
+    public void Update(AudioVoice voice) { }
+    public void SetPaused(bool paused) { }
+    public void SetVolume(float volume) { }
+
+    /// <summary>The clips sounding now (a voice at volume 0 counts: it is started, only faded).</summary>
+    public IEnumerable<string> Sounding => live.Select(v => v.Clip.Name);
+
+    /// <summary>What was started, without the music, which has its own switch.</summary>
+    public List<string> Effects => started.Where(n => n != SoundBank.Music).ToList();
+}
+
+/// <summary>The whole game headless, its sound going to a capturing back end, on a save that can outlive it.</summary>
+public sealed class SoundSession : IDisposable
+{
+    public readonly GameSession session;
+    public readonly CapturingAudioBackend audio = new();
+
+    public SoundSession(PreferenceStore? prefs = null, int level = 1, Action<Runtime>? beforeBoot = null)
+    {
+        session = new GameSession(prefs: prefs ?? new PreferenceStore(null, new EngineLog()), startLevel: level, beforeBoot: runtime =>
+        {
+            AudioListener.Backend = audio;
+            beforeBoot?.Invoke(runtime);
+        });
+        session.WaitUntilReady();
+    }
+
+    public ScriptedInput input => session.input!;
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) session.Frame();
+    }
+
+    public void Seconds(float s) => session.Seconds(s);
+
+    /// <summary>The first touch starts the attempt; the mouth opens with it.</summary>
+    public void Press()
+    {
+        input.Position = new System.Numerics.Vector2(Replay.DefaultX, session.screenY);
+        input.Press();
+        Frames(3);
+    }
+
+    public void Release()
+    {
+        input.Release();
+        Frames(3);
+    }
+
+    public T Screen<T>() where T : CanvasElement => Engine.FindObjectOfType<T>(true)!;
+
+    public void Dispose() => session.Dispose();
+}
