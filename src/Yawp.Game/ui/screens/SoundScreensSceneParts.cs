@@ -136,7 +136,9 @@ public static class SoundScreensSceneParts
     /// <summary>An icon and a caption on the left, a sliding switch on the right; the row dims while its switch is off.</summary>
     static (ColorToggleButton, InactiveButtonColor) ToggleRow(SceneObject parent, string name, string caption, float y, Action<SceneObject> icon, Action<bool> onToggle)
     {
-        var row = Img(parent, name + "Row", White.WithAlpha(0.12f), Middle, new Vector2(740f, 130f), new Vector2(0f, y), ImageShape.RoundedRectangle, 40f);
+        // The switch is the row's sibling, not its child: a press on it must not go to the row's button.
+        var holder = Rect(parent, name, Middle, Middle, new Vector2(740f, 130f), new Vector2(0f, y)).SceneObject;
+        var row = Img(holder, name + "Row", White.WithAlpha(0.12f), Middle, new Vector2(740f, 130f), Vector2.Zero, ImageShape.RoundedRectangle, 40f);
         var look = row.SceneObject.AddComponent<InactiveButtonColor>();
         look.target = row;
         look.pressedColor = row.Color;
@@ -148,7 +150,7 @@ public static class SoundScreensSceneParts
             new InactiveButtonColor.StateDependableGraphic { graphic = label, activeColor = White, inactiveColor = Off },
         };
 
-        var track = Img(row.SceneObject, "Toggle", White, Middle, new Vector2(180f, 96f), new Vector2(250f, 0f), ImageShape.RoundedRectangle, 48f, raycast: true);
+        var track = Img(holder, "Toggle", White, Middle, new Vector2(180f, 96f), new Vector2(250f, 0f), ImageShape.RoundedRectangle, 48f, raycast: true);
         var knob = Img(track.SceneObject, "Knob", White, Middle, new Vector2(80f), new Vector2(-42f, 0f), ImageShape.Circle);
         var toggle = track.SceneObject.AddComponent<ColorToggleButton>();
         toggle.holder = track.SceneObject.AddComponent<UIElement>();
