@@ -142,9 +142,9 @@ public static class SoundScreensSceneParts
         var look = row.SceneObject.AddComponent<InactiveButtonColor>();
         look.target = row;
         look.pressedColor = row.Color;
-        var iconHolder = Rect(row.SceneObject, "Icon", Middle, Middle, new Vector2(100f), new Vector2(-300f, 0f)).SceneObject;
+        var iconHolder = Rect(row.SceneObject, "Icon", Middle, Middle, new Vector2(100f), new Vector2(-305f, 0f)).SceneObject;
         icon(iconHolder);
-        var label = Text(row.SceneObject, "Caption", caption, 60f, Middle, new Vector2(400f, 100f), new Vector2(-60f, 0f), TextAlignment.MiddleLeft);
+        var label = Text(row.SceneObject, "Caption", caption, 60f, Middle, new Vector2(400f, 100f), new Vector2(-35f, 0f), TextAlignment.MiddleLeft);
         look.colorGraphics = new[]
         {
             new InactiveButtonColor.StateDependableGraphic { graphic = label, activeColor = White, inactiveColor = Off },
@@ -185,8 +185,9 @@ public static class SoundScreensSceneParts
         store.showTime = 0.2f;
         store._previewShoutDuration = 1.2f;
         DimmerImage(root, 0.88f);
-        ShadowedText(root, "Title", "SHOUT SOUNDS", 96f, Middle, new Vector2(0f, 840f), new Vector2(900f, 130f));
-        store._closeButton = CloseButton(root, new Vector2(440f, 840f));
+        // The coin counter stays in its corner above the store; the close button takes the other one.
+        ShadowedText(root, "Title", "SHOUT SOUNDS", 84f, Middle, new Vector2(0f, 745f), new Vector2(900f, 120f));
+        store._closeButton = CloseButton(root, new Vector2(-430f, 850f));
         BuildPreviewHead(root, store);
 
         var catalogue = Engine.Resources.Load<SoundSkinSettings>();
@@ -210,10 +211,11 @@ public static class SoundScreensSceneParts
 
     static void BuildPreviewHead(SceneObject root, SoundSkinStore store)
     {
-        var previewObject = Rect(root, "ShoutPreview", Middle, Middle, new Vector2(10f), new Vector2(0f, 620f)).SceneObject;
+        var previewObject = Rect(root, "ShoutPreview", Middle, Middle, new Vector2(10f), new Vector2(0f, 585f)).SceneObject;
         store._shoutSoundPreview = previewObject.AddComponent<ShoutSoundPreview>();
 
-        var head = Rect(root, "PreviewHead", Middle, Middle, new Vector2(260f), new Vector2(0f, 620f)).SceneObject;
+        var head = Rect(root, "PreviewHead", Middle, Middle, new Vector2(260f), new Vector2(0f, 585f)).SceneObject;
+        head.Transform.LocalScale = new Vector3(0.75f);
         var animator = head.AddComponent<Animator>();
         Img(head, "Mouth", Dark, Middle, new Vector2(200f), new Vector2(0f, 10f), ImageShape.Circle);
         var jaw = Img(head, "Jaw", Gold, Middle, new Vector2(240f), Vector2.Zero, ImageShape.Circle);
@@ -342,30 +344,14 @@ public static class SoundScreensSceneParts
         return null;
     }
 
+    /// <summary>A speaker: a box, a stepped cone and two sound waves.</summary>
     static void SpeakerIcon(SceneObject parent)
     {
-        Img(parent, "Box", White, Middle, new Vector2(26f, 34f), new Vector2(-26f, 0f), ImageShape.RoundedRectangle, 4f);
-        var cone = Img(parent, "Cone", White, Middle, new Vector2(76f), new Vector2(-8f, 0f), ImageShape.Circle);
-        cone.Type = ImageType.Filled;
-        cone.FillMethod = FillMethod.Radial360;
-        cone.FillOrigin = 1;
-        cone.FillAmount = 0.25f;
-        cone.Transform.LocalEulerAngles = new Vector3(0f, 0f, 135f);
-        foreach (float r in new[] { 46f, 70f })
-        {
-            var arc = Img(parent, "Wave", White, Middle, new Vector2(r), new Vector2(6f, 0f), ImageShape.Circle);
-            arc.Type = ImageType.Filled;
-            arc.FillMethod = FillMethod.Radial360;
-            arc.FillAmount = 0.22f;
-            arc.FillOrigin = 1;
-            arc.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
-            var hole = Img(parent, "WaveHole", ButtonFace, Middle, new Vector2(r - 14f), new Vector2(6f, 0f), ImageShape.Circle);
-            hole.Type = ImageType.Filled;
-            hole.FillMethod = FillMethod.Radial360;
-            hole.FillAmount = 0.22f;
-            hole.FillOrigin = 1;
-            hole.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
-        }
+        Img(parent, "Box", White, Middle, new Vector2(22f, 30f), new Vector2(-30f, 0f), ImageShape.RoundedRectangle, 4f);
+        Img(parent, "Cone1", White, Middle, new Vector2(12f, 42f), new Vector2(-14f, 0f));
+        Img(parent, "Cone2", White, Middle, new Vector2(12f, 58f), new Vector2(-4f, 0f), ImageShape.RoundedRectangle, 3f);
+        Text(parent, "Wave1", ")", 44f, Middle, new Vector2(40f, 60f), new Vector2(16f, 2f));
+        Text(parent, "Wave2", ")", 64f, Middle, new Vector2(40f, 80f), new Vector2(32f, 3f));
     }
 
     static void NoteIcon(SceneObject parent)
