@@ -39,6 +39,24 @@ public sealed class KeyboardAndAmbientTests : IDisposable
         Assert.Equal(1, SoundSkinManager.GetInstance()!.CurrentSkinHash);
         Assert.Equal(0, CoinsManager.GetInstance()!.GetCoinsCount());
 
+        // The start screen under the store takes none of the store's keys, not even the one that closes it.
+        Assert.False(SettingsV2.IsOpened());
+        var store = game.Screen<SoundSkinStore>();
+        var focus = store.GetComponent<ScreenFocus>()!;
+        for (int i = 0; i < 30 && focus.Focused != store._closeButton; i++) Key(Platform.Key.Down);
+        Assert.Same(store._closeButton, focus.Focused);
+        Key(Platform.Key.Enter);
+        game.Frames(2);
+        Assert.False(SoundSkinStore.IsOpened());
+        Assert.False(SettingsV2.IsOpened());
+    }
+
+    [Fact]
+    public void Escape_closes_the_store()
+    {
+        game = new SoundSession();
+        Events.RequestSoundSkinStoreShow.Call();
+        game.Frames(2);
         Key(Platform.Key.Escape);
         game.Frames(2);
         Assert.False(SoundSkinStore.IsOpened());

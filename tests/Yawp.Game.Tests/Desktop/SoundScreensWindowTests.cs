@@ -68,5 +68,6 @@ public sealed class SoundScreensWindowTests : IDisposable
         var store = Shoot("sound-store");
         Assert.True(store.DistinctColors() > 50);
         Assert.True(store.Count(0, h / 3, w, h, Green) > 1000, "the selected card and the affordable buy buttons are green");
+        Assert.Equal(0, session.runtime.Log.ErrorCount);
     }
 }

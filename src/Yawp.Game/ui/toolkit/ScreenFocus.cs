@@ -26,9 +26,14 @@ public sealed class ScreenFocus : Base
     /// <summary>The highlight, drawn over the focused control; wired by the screen's builder.</summary>
     public Image? ring;
     public Action? onEscape;
+    /// <summary>While this answers true (a pop-up over the screen) the keys are the pop-up's, not this screen's.</summary>
+    public Func<bool>? blocked;
+    // Sampled at the end of each frame: a pop-up that closed on this frame's key must not pass the key on.
+    bool blockedAtLastFrameEnd;
     int index = -1;
 
     public int FocusedIndex => index;
+    public Component? Focused => index >= 0 ? items[index].control : null;
 
     public void Add(BaseButton button) =>
         items.Add(new Item { control = button, available = () => button.IsActiveAndEnabled && button.IsInteractable(), press = () => button.onClick?.Invoke() });
@@ -44,6 +49,11 @@ public sealed class ScreenFocus : Base
 
     protected override void Update()
     {
+        if (blockedAtLastFrameEnd || (blocked?.Invoke() ?? false))
+        {
+            if (ring != null) ring.SceneObject.SetActive(false);
+            return;
+        }
         var input = Engine.Input;
         if (input.GetKeyDown(Key.Escape))
         {
@@ -59,6 +69,8 @@ public sealed class ScreenFocus : Base
         }
         Follow();
     }
+
+    protected override void LateUpdate() => blockedAtLastFrameEnd = blocked?.Invoke() ?? false;
 
     void Move(int step)
     {
