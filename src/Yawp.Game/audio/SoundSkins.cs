@@ -29,6 +29,7 @@ public sealed class SoundSkinManager : BaseSingleton<SoundSkinManager>
     public readonly List<int> DefaultUnlockedSkinHashes = new() { DefaultSkinHash };
     /// <summary>Wired by the scene's builder.</summary>
     public SoundSkinSettings _settings = null!;
+    int reportedUnknownHash = -1;
 
     /// <summary>The selected skin; a stored hash the catalogue does not hold (an older or edited save) reads as the default.</summary>
     public int CurrentSkinHash
@@ -37,7 +38,9 @@ public sealed class SoundSkinManager : BaseSingleton<SoundSkinManager>
         {
             int hash = Prefs.GetInt(CurrentSkinKey, DefaultSkinHash);
             if (FindSkinConfig(hash) != null) return hash;
-            Engine.Log.Warning($"Stored sound skin {hash} is not in the catalogue; the default one is used.");
+            // Read at every reset: said once.
+            if (reportedUnknownHash != hash) Engine.Log.Warning($"Stored sound skin {hash} is not in the catalogue; the default one is used.");
+            reportedUnknownHash = hash;
             return DefaultSkinHash;
         }
         set => Prefs.SetInt(CurrentSkinKey, value);

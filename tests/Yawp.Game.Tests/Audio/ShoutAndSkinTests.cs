@@ -43,6 +43,28 @@ public sealed class ShoutAndSkinTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_still_plays_the_whole_release_and_a_part_whose_level_is_zero_stays_silent()
+    {
+        var g = Start();
+        var shout = (Character3ShoutSounds)HeadShout();
+        shout.loopSource.ReverbZoneMix = 0f;
+        g.Press();
+        g.Release();
+        float release = shout.releaseSource.Clip!.Length;
+        g.Seconds(release * 0.8f);
+        Assert.Contains("voice.yawp.release", g.audio.Sounding);
+        Assert.True(g.audio.VolumeOf("voice.yawp.release") > 0.5f);
+        g.Seconds(release * 0.3f);
+        Assert.DoesNotContain(g.audio.Sounding, n => n.StartsWith("voice."));
+
+        // Held long enough for the loop: it starts, but at its level of 0 it is never heard.
+        g.Press();
+        g.Seconds(shout.attackSource.Clip!.Length + 0.3f);
+        Assert.Contains("voice.yawp.loop", g.audio.Sounding);
+        Assert.Equal(0f, g.audio.VolumeOf("voice.yawp.loop"));
+    }
+
+    [Fact]
     public void With_sound_off_the_mouth_starts_no_shout_and_a_reset_silences_a_shout_at_once()
     {
         var g = Start();

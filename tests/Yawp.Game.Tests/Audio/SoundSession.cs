@@ -28,6 +28,9 @@ public sealed class CapturingAudioBackend : IAudioBackend
     /// <summary>The clips sounding now (a voice at volume 0 counts: it is started, only faded).</summary>
     public IEnumerable<string> Sounding => live.Select(v => v.Clip.Name);
 
+    /// <summary>The loudest live voice of a clip (0 when none sounds).</summary>
+    public float VolumeOf(string clip) => live.Where(v => v.Clip.Name == clip).Select(v => v.Volume).DefaultIfEmpty(0f).Max();
+
     /// <summary>What was started, without the music, which has its own switch.</summary>
     public List<string> Effects => started.Where(n => n != SoundBank.Music).ToList();
 }
