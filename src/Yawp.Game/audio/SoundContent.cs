@@ -11,24 +11,13 @@ namespace Yawp.Game;
 public static class SoundContent
 {
     public const string ShoutTemplatePrefix = "Shout.";
-    /// <summary>Coin prices of the sound skins, card by card.</summary>
-    static readonly int[] Prices = { 0, 300, 500, 800, 1200, 1500 };
 
+    /// <summary>A shout-system template per voice ("Shout." + its title), which the sound-skin settings name.</summary>
     public static void RegisterTemplates(ContentLoader content, ResourceStore resources)
     {
         SoundBank.Prewarm();
-        var settings = new SoundSkinSettings();
-        for (int hash = 0; hash < ShoutVoice.Catalogue.Length; hash++)
-        {
-            var voice = ShoutVoice.Catalogue[hash];
-            var template = new Template(ShoutTemplatePrefix + voice.title, () => ShoutSystem(voice));
-            resources.Add(template);
-            settings.soundConfigs.Add(new SoundSkinConfig
-            {
-                SkinHash = hash, Price = Prices[hash], Title = voice.title.ToUpperInvariant(), Icon = "sound." + voice.name, ShoutSystemTemplate = template,
-            });
-        }
-        resources.AddAsset(settings);
+        foreach (var voice in ShoutVoice.Catalogue)
+            resources.Add(new Template(ShoutTemplatePrefix + voice.title, () => ShoutSystem(voice)));
         resources.Add(new Template(nameof(BoxAudioSource), () => Pooled<BoxAudioSource>(SoundBank.BoxHit)));
         resources.Add(new Template(nameof(DominoAudioSource), () => Pooled<DominoAudioSource>(SoundBank.DominoHit)));
     }

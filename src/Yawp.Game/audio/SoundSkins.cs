@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Yawp.Platform;
 using Yawp.Platform.Rendering;
 
@@ -10,13 +11,34 @@ public sealed class SoundSkinConfig
     public int Price;
     public string Title = "";
     public string? Icon;
-    public Template? ShoutSystemTemplate;
+    /// <summary>The shout-system template's name, as the settings file gives it.</summary>
+    [JsonPropertyName("ShoutSystem")] public string shoutSystemName = "";
+    /// <summary>Resolved from <see cref="shoutSystemName"/> once every template is registered.</summary>
+    [JsonIgnore] public Template? ShoutSystemTemplate;
 }
 
-/// <summary>The sound-skin catalogue, referenced by the manager.</summary>
-public sealed class SoundSkinSettings
+/// <summary>The sound-skin catalogue (settings/SoundSkinSettings.json), referenced by the manager.</summary>
+public sealed class SoundSkinSettings : IContentReferences
 {
+    const string File = "settings/SoundSkinSettings.json";
     public List<SoundSkinConfig> soundConfigs = new();
+
+    // The store shows card i for hash i, and every game starts on skin 0: both must hold.
+    public void ResolveReferences(ResourceStore resources)
+    {
+        if (soundConfigs.Count == 0) throw new ContentException(File, "soundConfigs: at least the default sound skin 0 is required");
+        for (int i = 0; i < soundConfigs.Count; i++)
+        {
+            var c = soundConfigs[i];
+            string at = $"soundConfigs[{i}]";
+            if (c.SkinHash != i) throw new ContentException(File, $"{at}.SkinHash is {c.SkinHash}: a sound skin's hash is its card's position, {i}");
+            if (c.Price < 0) throw new ContentException(File, $"{at}.Price {c.Price} is below 0");
+            if (string.IsNullOrWhiteSpace(c.Title)) throw new ContentException(File, $"{at}.Title is empty");
+            if (!resources.TryGetTemplate(c.shoutSystemName, out var template))
+                throw new ContentException(File, $"{at}.ShoutSystem: no shout-system template named '{c.shoutSystemName}'");
+            c.ShoutSystemTemplate = template;
+        }
+    }
 }
 
 public enum SoundSkinStatus { LockedNotEnoughCoins = 0, LockedEnoughCoins = 1, Unlocked = 2, Selected = 3 }
