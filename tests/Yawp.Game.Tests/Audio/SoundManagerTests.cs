@@ -62,8 +62,10 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Empty(PoolsManager.GetActiveElements<BoxAudioSource>());
 
         SoundManager.ToogleMusic();
-        Assert.DoesNotContain(SoundBank.Music, g.audio.Sounding);
         Assert.False(PreferencesX.GetBool(SoundManager.MusicKey, true));
+        // It fades out, then stops.
+        g.Seconds(0.5f);
+        Assert.DoesNotContain(SoundBank.Music, g.audio.Sounding);
     }
 
     [Fact]
@@ -149,6 +151,10 @@ public sealed class SoundManagerTests : IDisposable
         Assert.DoesNotContain(SoundBank.Music, quiet.audio.started);
         SoundManager.ToogleMusic();
         Assert.Contains(SoundBank.Music, quiet.audio.Sounding);
+        // Faded in from silence, up to its authored level.
+        Assert.True(quiet.audio.VolumeOf(SoundBank.Music) < 0.1f);
+        quiet.Seconds(1.2f);
+        Assert.InRange(quiet.audio.VolumeOf(SoundBank.Music), 0.5f, 0.6f);
     }
 }
 
