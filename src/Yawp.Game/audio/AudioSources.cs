@@ -39,7 +39,8 @@ public sealed class DelayAudioSource : IAudioSource
     public override void Play()
     {
         if (ContainsSequence(DelayStringId)) return;
-        DelaySequence(delay).SetId(DelayStringId);
+        // Clips play on the unscaled clock; so does the wait between them.
+        DelaySequence(delay).SetUpdate(UpdateMode.Normal, unscaled: true).SetId(DelayStringId);
         audioSource.Play();
     }
 
@@ -68,7 +69,7 @@ public abstract class IPoolableAudioSource : PoolableElement
     {
         audioSource.Play();
         float length = audioSource.Clip?.Length ?? 0f;
-        DelaySequence(length, () => PoolsManager.ReturnElement(this));
+        DelaySequence(length, () => PoolsManager.ReturnElement(this)).SetUpdate(UpdateMode.Normal, unscaled: true);
     }
 }
 

@@ -35,6 +35,14 @@ public abstract class ICharacterShoutSystem : IAudioSource
     void OnStartOpenMouse() => ISoundManager.GetInstance()?.PlaySound(this);
     void OnStartCloseMouse() => ISoundManager.GetInstance()?.StopSound(this);
 
+    /// <summary>
+    /// The shout's timed steps, on the unscaled clock the clips play on: in the slide tutorial's
+    /// slow motion a cross-fade must still meet the end of its clip.
+    /// </summary>
+    protected Sequence Timed(params Tween[] tweens) => Sequence(tweens).SetUpdate(UpdateMode.Normal, unscaled: true);
+
+    protected Sequence TimedDelay(float delay, Action then) => Timed(Delay(delay), OnFinish(then));
+
     /// <summary>Every reset silences the shout at once, without a fade.</summary>
     protected abstract void OnAfterGenerationReset();
 
@@ -64,7 +72,7 @@ public sealed class CharacterShoutSound : ICharacterShoutSystem
     public override void Stop()
     {
         KillSequences(false);
-        Sequence(Tweens.To(() => audioSource.Volume, v => audioSource.Volume = v, 0f, shoutFadeTime).SetEase(shoutFadeEase),
+        Timed(Tweens.To(() => audioSource.Volume, v => audioSource.Volume = v, 0f, shoutFadeTime).SetEase(shoutFadeEase),
             OnFinish(audioSource.Stop));
     }
 
@@ -119,7 +127,7 @@ public abstract class ICharacterShoutSounds : ICharacterShoutSystem
     {
         to.Volume = 0f;
         to.Play();
-        Sequence(Tweens.To(() => 0f, v =>
+        Timed(Tweens.To(() => 0f, v =>
         {
             from.Volume = (maxVolume - v) * Level(from);
             to.Volume = v * Level(to);
@@ -130,7 +138,7 @@ public abstract class ICharacterShoutSounds : ICharacterShoutSystem
     {
         // From where the part is now: its volume is already scaled by its level.
         float level = Level(s), start = level > 0f ? s.Volume / level : 0f;
-        Sequence(Tweens.To(() => start, v => s.Volume = v * Level(s), end, time).SetEase(Ease.Linear));
+        Timed(Tweens.To(() => start, v => s.Volume = v * Level(s), end, time).SetEase(Ease.Linear));
     }
 
     protected void StartAttack(AudioSource attack)
@@ -153,7 +161,7 @@ public sealed class Character3ShoutSounds : ICharacterShoutSounds
         KillSequences(false);
         StopAllSounds();
         StartAttack(attackSource);
-        DelaySequence(Math.Max(0f, PlayingLength(attackSource) - crossFadeTimeAttackLoop),
+        TimedDelay(Math.Max(0f, PlayingLength(attackSource) - crossFadeTimeAttackLoop),
             () => CrossFade(attackSource, loopSource, crossFadeTimeAttackLoop));
     }
 
@@ -165,7 +173,7 @@ public sealed class Character3ShoutSounds : ICharacterShoutSounds
         Fade(releaseSource, maxVolume, crossFadeTimeLoopRelease);
         Fade(attackSource, 0f, crossFadeTimeLoopRelease);
         Fade(loopSource, 0f, crossFadeTimeLoopRelease);
-        DelaySequence(releaseSource.Clip?.Length ?? 0f, StopAllSounds);
+        TimedDelay(releaseSource.Clip?.Length ?? 0f, StopAllSounds);
     }
 
     public override void StopAllSounds()
@@ -211,7 +219,7 @@ public sealed class Character4ShoutSounds : ICharacterShoutSounds
         KillSequences(false);
         StopAllSounds();
         StartAttack(attackSource);
-        DelaySequence(Math.Max(0f, PlayingLength(attackSource) - crossFadeTimeStartLoop), () =>
+        TimedDelay(Math.Max(0f, PlayingLength(attackSource) - crossFadeTimeStartLoop), () =>
         {
             CrossFade(attackSource, loopSource1, crossFadeTimeStartLoop);
             ScheduleHandOver(loopSource1, loopSource2);
@@ -219,7 +227,7 @@ public sealed class Character4ShoutSounds : ICharacterShoutSounds
     }
 
     void ScheduleHandOver(AudioSource from, AudioSource to) =>
-        DelaySequence(Math.Max(0f, PlayingLength(from) * crossFadeLoopLoopPhaseShift - crossFadeTimeLoopLoop), () =>
+        TimedDelay(Math.Max(0f, PlayingLength(from) * crossFadeLoopLoopPhaseShift - crossFadeTimeLoopLoop), () =>
         {
             CrossFade(from, to, crossFadeTimeLoopLoop);
             ScheduleHandOver(to, from);
@@ -235,7 +243,7 @@ public sealed class Character4ShoutSounds : ICharacterShoutSounds
         Fade(loopSource1, 0f, crossFadeTimeLoopEnd);
         Fade(loopSource2, 0f, crossFadeTimeLoopEnd);
         // The faded loops would otherwise go on silently for ever.
-        DelaySequence(releaseSource.Clip?.Length ?? 0f, StopAllSounds);
+        TimedDelay(releaseSource.Clip?.Length ?? 0f, StopAllSounds);
     }
 
     public override void StopAllSounds()

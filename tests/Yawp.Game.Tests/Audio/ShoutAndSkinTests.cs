@@ -43,6 +43,19 @@ public sealed class ShoutAndSkinTests : IDisposable
     }
 
     [Fact]
+    public void In_slow_motion_the_attack_still_hands_over_to_the_loop_as_its_clip_ends()
+    {
+        var g = Start();
+        var shout = (Character3ShoutSounds)HeadShout();
+        g.Press();
+        Time.TimeScale = 0.25f;
+        // The clips play in real time whatever the time scale; so must the hand-over.
+        g.Seconds(shout.attackSource.Clip!.Length + 0.05f);
+        Assert.Contains("voice.yawp.loop", g.audio.Sounding);
+        Assert.True(g.audio.VolumeOf("voice.yawp.loop") > 0.5f);
+    }
+
+    [Fact]
     public void A_tap_still_plays_the_whole_release_and_a_part_whose_level_is_zero_stays_silent()
     {
         var g = Start();
