@@ -45,7 +45,7 @@ public sealed class GameWindow : IDisposable
         this.runtime = runtime;
         if (!X11Display.Reachable()) throw new InvalidOperationException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags());
         Raylib.InitWindow(width, height, "Yawp");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoDisplay);
         try
@@ -76,6 +76,9 @@ public sealed class GameWindow : IDisposable
         }
         UpdateView();
     }
+
+    /// <summary>The settings the window is opened with.</summary>
+    public static ConfigFlags WindowFlags() => ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
 
     /// <summary>The window has been asked to close.</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();

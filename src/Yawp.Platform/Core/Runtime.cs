@@ -47,6 +47,8 @@ public sealed class Runtime
     public readonly ResourceStore Resources = new();
     public readonly InputState Input = new();
     public IInputSource? InputSource;
+    /// <summary>Times the physics steps while set; none by default.</summary>
+    public StepTimer? StepTimer;
     public PreferenceStore Prefs;
     internal readonly Lifecycle Lifecycle;
     internal readonly RoutineRunner Routines;
@@ -102,6 +104,8 @@ public sealed class Runtime
     public void FixedStep()
     {
         current.Value = this;
+        var timer = StepTimer;
+        long started = timer != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         var t = Time;
         t.InFixedStep = true;
         t.FixedTime += t.FixedDeltaTime;
@@ -111,6 +115,9 @@ public sealed class Runtime
         foreach (var p in physics) p.Step(t.FixedDeltaTime);
         foreach (var p in physics) p.Notify();
         t.InFixedStep = false;
+        if (timer == null) return;
+        timer.GameTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        timer.Steps++;
     }
 
     /// <summary>One frame of the loop, given the real (unscaled) time since the last frame.</summary>

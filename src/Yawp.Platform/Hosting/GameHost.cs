@@ -10,6 +10,8 @@ public abstract class GameHost : IDisposable
     public readonly Runtime Runtime;
     public readonly IInputSource InputSource;
     public readonly FrameClock Clock;
+    /// <summary>Told before and after every frame (what a run of play costs); none by default.</summary>
+    public IFrameWatch? Watch;
 
     protected GameHost(int seed, FrameClock clock, IInputSource inputSource)
     {
@@ -24,8 +26,11 @@ public abstract class GameHost : IDisposable
     public bool Frame()
     {
         if (!BeforeFrame()) return false;
+        var watch = Watch;
+        watch?.FrameStarting(this);
         Runtime.Frame(Clock.Step(Runtime.Clock));
         AfterFrame();
+        watch?.FrameEnded(this);
         return true;
     }
 

@@ -17,6 +17,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
     internal readonly World world = new(new AVector2(0f, -9.81f));
     internal readonly ContactTracker2D contacts;
     internal readonly Queries2D queries;
+    readonly Runtime runtime;
     readonly int[] collisionMasks = new int[32];
     readonly List<Rigidbody2D> bodies = new();
     readonly List<Collider2D> colliders = new();
@@ -35,6 +36,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
 
     Physics2DWorld(Runtime runtime)
     {
+        this.runtime = runtime;
         Array.Fill(collisionMasks, ~0);
         contacts = new ContactTracker2D(runtime);
         queries = new Queries2D(this);
@@ -240,7 +242,10 @@ public sealed class Physics2DWorld : IPhysicsSystem
         foreach (var rb in bodies) rb.BeforeStep(dt, g);
         iterations.VelocityIterations = VelocityIterations;
         iterations.PositionIterations = PositionIterations;
+        var timer = runtime.StepTimer;
+        long started = timer != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         world.Step(dt, ref iterations);
+        if (timer != null) timer.PhysicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         foreach (var rb in bodies) rb.AfterStep(dt);
         WriteTransforms();
         contacts.Collect(world);
