@@ -36,6 +36,7 @@ public static class Measures
         int rounds = Arg(args, 0, 7);
         var levels = new Levels();
         var perLevel = new Dictionary<int, List<(double game, double physics, int steps)>>();
+        var parts = new StepTimer();
         for (int round = 0; round <= rounds; round++)
         {
             levels.NewSave();
@@ -48,6 +49,12 @@ public static class Measures
                 Levels.PlayToWin(session, replay);
                 session.runtime.StepTimer = null;
                 if (round == 0) continue;
+                parts.GameTicks += timer.GameTicks;
+                parts.CallbackTicks += timer.CallbackTicks;
+                parts.WorldTicks += timer.WorldTicks;
+                parts.PhysicsTicks += timer.PhysicsTicks;
+                parts.NotifyTicks += timer.NotifyTicks;
+                parts.Steps += timer.Steps;
                 if (!perLevel.TryGetValue(level, out var list)) perLevel[level] = list = new();
                 list.Add((timer.GameMicroseconds / timer.Steps, timer.PhysicsMicroseconds / timer.Steps, timer.Steps));
             }
@@ -61,6 +68,10 @@ public static class Measures
             Console.WriteLine(string.Format(Inv, "{0,5}  {1,5}  {2,12:0.0}  {3,14:0.0}  {4,16:0.0}  {5,5:0.00}×",
                 level, list[0].steps, game, physics, game - physics, ratio));
         }
+        double Per(long ticks) => StepTimer.Microseconds(ticks) / parts.Steps;
+        Console.WriteLine(string.Format(Inv,
+            "all levels, µs per step: step callbacks and tweens {0:0.0}, 2D world {1:0.0} (Aether {2:0.0}, the adapter around it {3:0.0}), notifications {4:0.0}",
+            Per(parts.CallbackTicks), Per(parts.WorldTicks), Per(parts.PhysicsTicks), Per(parts.WorldTicks - parts.PhysicsTicks), Per(parts.NotifyTicks)));
         return 0;
     }
 

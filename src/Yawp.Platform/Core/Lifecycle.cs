@@ -8,6 +8,8 @@ internal sealed class Lifecycle
 {
     readonly Runtime runtime;
     readonly List<Component> live = new(256);
+    // The live components whose type has the callback: the loop calls only those, in the order of live.
+    readonly List<Component> updating = new(128), fixedUpdating = new(32), lateUpdating = new(64);
     readonly List<Component> pendingStart = new(64);
     Component[] snapshot = new Component[256];
     Component[] startSnapshot = new Component[64];
@@ -34,6 +36,10 @@ internal sealed class Lifecycle
     {
         c.isEnabledActive = true;
         live.Add(c);
+        var has = CallbacksOf(c.GetType());
+        if ((has & Callbacks.Update) != 0) updating.Add(c);
+        if ((has & Callbacks.FixedUpdate) != 0) fixedUpdating.Add(c);
+        if ((has & Callbacks.LateUpdate) != 0) lateUpdating.Add(c);
         c.OnEnable();
         if (!c.started && !c.pendingStart && c.isEnabledActive)
         {
@@ -47,6 +53,10 @@ internal sealed class Lifecycle
         if (!c.isEnabledActive) return;
         c.isEnabledActive = false;
         live.Remove(c);
+        var has = CallbacksOf(c.GetType());
+        if ((has & Callbacks.Update) != 0) updating.Remove(c);
+        if ((has & Callbacks.FixedUpdate) != 0) fixedUpdating.Remove(c);
+        if ((has & Callbacks.LateUpdate) != 0) lateUpdating.Remove(c);
         c.StopAllRoutines();
         c.OnDisable();
     }
@@ -89,11 +99,30 @@ internal sealed class Lifecycle
 
     // ---- per-frame dispatch -------------------------------------------------------------
 
-    int TakeSnapshot()
+    [Flags]
+    enum Callbacks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+
+    // Which frame callbacks a component type has of its own. Shared by the runtimes of the process.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Callbacks> callbacksOf = new();
+
+    static Callbacks CallbacksOf(Type type)
     {
-        int n = live.Count;
+        if (callbacksOf.TryGetValue(type, out var has)) return has;
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        bool Overrides(string name) => type.GetMethod(name, flags, null, Type.EmptyTypes, null)?.DeclaringType != typeof(Component);
+        has = (Overrides(nameof(Component.Update)) ? Callbacks.Update : 0)
+              | (Overrides(nameof(Component.FixedUpdate)) ? Callbacks.FixedUpdate : 0)
+              | (Overrides(nameof(Component.LateUpdate)) ? Callbacks.LateUpdate : 0);
+        return callbacksOf[type] = has;
+    }
+
+    int TakeSnapshot() => TakeSnapshot(live);
+
+    int TakeSnapshot(List<Component> list)
+    {
+        int n = list.Count;
         if (snapshot.Length < n) snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
-        live.CopyTo(snapshot);
+        list.CopyTo(snapshot);
         return n;
     }
 
@@ -126,7 +155,12 @@ internal sealed class Lifecycle
 
     void Dispatch(Callback callback)
     {
-        int n = TakeSnapshot();
+        int n = TakeSnapshot(callback switch
+        {
+            Callback.Update => updating,
+            Callback.FixedUpdate => fixedUpdating,
+            _ => lateUpdating,
+        });
         for (int i = 0; i < n; i++)
         {
             var c = snapshot[i];

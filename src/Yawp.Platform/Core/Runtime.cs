@@ -112,11 +112,17 @@ public sealed class Runtime
         t.FixedStepCount++;
         Lifecycle.RunFixedUpdate();
         foreach (var s in frameSystems) s.FixedStep(t.FixedDeltaTime);
+        long called = timer != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         foreach (var p in physics) p.Step(t.FixedDeltaTime);
+        long stepped = timer != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         foreach (var p in physics) p.Notify();
         t.InFixedStep = false;
         if (timer == null) return;
-        timer.GameTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        long ended = System.Diagnostics.Stopwatch.GetTimestamp();
+        timer.GameTicks += ended - started;
+        timer.CallbackTicks += called - started;
+        timer.WorldTicks += stepped - called;
+        timer.NotifyTicks += ended - stepped;
         timer.Steps++;
     }
 

@@ -10,6 +10,8 @@ namespace Yawp.Platform;
 public sealed class StepTimer
 {
     public long GameTicks, PhysicsTicks;
+    /// <summary>Parts of the game step: the step callbacks and tweens, the worlds' steps (the library's included), the notifications.</summary>
+    public long CallbackTicks, WorldTicks, NotifyTicks;
     public int Steps;
 
     public double GameMicroseconds => Microseconds(GameTicks);
@@ -17,7 +19,7 @@ public sealed class StepTimer
 
     public void Reset()
     {
-        GameTicks = PhysicsTicks = 0;
+        GameTicks = PhysicsTicks = CallbackTicks = WorldTicks = NotifyTicks = 0;
         Steps = 0;
     }
 

@@ -80,7 +80,7 @@ internal sealed class ContactTracker2D
     }
 
     /// <summary>The pairs touching after the latest step.</summary>
-    public IEnumerable<ContactPair2D> Touching => latest.Values;
+    public Dictionary<long, ContactPair2D>.ValueCollection Touching => latest.Values;
 
     public void Collect(World world)
     {
@@ -151,11 +151,12 @@ internal sealed class ContactTracker2D
     void Send(ContactPair2D pair, Collider2D own, Rigidbody2D? body, Collider2D other, Phase phase)
     {
         receivers.Clear();
-        receivers.AddRange(own.SceneObject.Components);
-        if (body != null && body.SceneObject != own.SceneObject) receivers.AddRange(body.SceneObject.Components);
+        receivers.AddRange(own.SceneObject.components);
+        if (body != null && body.SceneObject != own.SceneObject) receivers.AddRange(body.SceneObject.components);
         Collision2D? collision = null;
-        foreach (var c in receivers)
+        for (int i = 0; i < receivers.Count; i++)
         {
+            var c = receivers[i];
             if (!c.IsActiveAndEnabled) continue;
             try
             {

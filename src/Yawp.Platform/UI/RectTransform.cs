@@ -33,6 +33,18 @@ public sealed class RectTransform : Component
     /// <summary>Set on the rectangle of a root canvas: its size follows the screen.</summary>
     internal Canvas? drivingCanvas;
 
+    static int layoutChanges;
+    /// <summary>
+    /// Counts, across the process, the changes a rectangle cannot see from its own setters: a
+    /// reparent, a rectangle made or destroyed. Canvases re-fit their trees when it moved.
+    /// </summary>
+    internal static int LayoutChanges => Volatile.Read(ref layoutChanges);
+    internal static void LayoutChanged() => Interlocked.Increment(ref layoutChanges);
+
+    public RectTransform() => LayoutChanged();
+
+    protected internal override void OnDestroyed() => LayoutChanged();
+
     public Vector2 AnchorMin { get => anchorMinV; set => Change(ref anchorMinV, value); }
     public Vector2 AnchorMax { get => anchorMaxV; set => Change(ref anchorMaxV, value); }
     public Vector2 Pivot { get => pivotV; set => Change(ref pivotV, value); }
@@ -170,8 +182,10 @@ public sealed class RectTransform : Component
 
     static void PinChildren(SceneObject o)
     {
-        foreach (var child in o.Children)
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var r = child.GetComponent<RectTransform>();
             if (r != null) r.Pin();
             PinChildren(child);
