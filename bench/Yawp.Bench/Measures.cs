@@ -20,6 +20,7 @@ public static class Measures
         ["trace"] = Trace,
         ["first-frame"] = FirstFrame.Run,
         ["render-split"] = RenderSplit.Run,
+        ["allocation-types"] = AllocationTypes.Run,
     };
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
