@@ -53,7 +53,7 @@ public static class FirstFrame
         if (which == "minimal")
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(GameWindow.WindowFlags());
+            Raylib.SetConfigFlags(GameWindow.WindowFlags(GameWindow.MultisamplingByDefault()));
             Raylib.InitWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight, "minimal");
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);

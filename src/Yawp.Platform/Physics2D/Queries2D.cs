@@ -11,7 +11,7 @@ namespace Yawp.Platform;
 /// <summary>
 /// A query shape: a core (a point, a segment or a box) swollen by a radius. Casts and overlaps
 /// measure against the exact surfaces, without the thin skin Aether keeps around polygons. A
-/// circle's core is the point at its centre; its bounds are those of the circle.
+/// circle's core is the point at its centre.
 /// </summary>
 internal readonly struct QueryShape
 {
@@ -38,16 +38,11 @@ internal readonly struct QueryShape
         return new(new EdgeShape(-end, end), radius);
     }
 
-    /// <summary>The core's bounds at a pose (a circle's bounds for a circle).</summary>
+    /// <summary>The core's bounds at a pose (the centre for a circle).</summary>
     public void ComputeCoreBounds(out AABB box, ref ATransform at)
     {
-        if (core != null)
-        {
-            core.ComputeAABB(out box, ref at, 0);
-            return;
-        }
-        var r = new AVector2(radius);
-        box = new AABB(at.p - r, at.p + r);
+        if (core != null) core.ComputeAABB(out box, ref at, 0);
+        else box = new AABB(at.p, at.p);
     }
 }
 
