@@ -64,12 +64,19 @@ public static class FirstFrame
         }
         else
         {
+            void Phase(string name) { if (Environment.GetEnvironmentVariable("YAWP_PHASES") != null) Console.Error.WriteLine($"{PlayStats.SinceProcessStart().TotalSeconds:0.000} {name}"); }
+            Phase("main");
             var content = ContentLoader.Open();
+            Phase("content");
             using var host = new WindowHost(new RealTimeClock(), seed: 1, withAudio: false, contentRoot: content.Root);
+            Phase("window");
             GameSetup.Install(host.Runtime, content);
+            Phase("install");
             host.Runtime.Boot(0);
+            Phase("boot");
             host.Frame();
             seconds = PlayStats.SinceProcessStart().TotalSeconds;
+            Phase("frame");
             GameSetup.Quit(host.Runtime);
         }
         Console.WriteLine("first-frame " + seconds.ToString("R", CultureInfo.InvariantCulture));

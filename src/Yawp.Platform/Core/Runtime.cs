@@ -80,6 +80,10 @@ public sealed class Runtime
     internal void BeginBuilding() => buildDepth++;
     internal void EndBuilding() => buildDepth--;
     public int LiveComponentCount => Lifecycle.LiveCount;
+
+    /// <summary>Reparents, and interface rectangles made or destroyed: what makes the canvases re-fit their trees.</summary>
+    internal int LayoutChanges { get; private set; }
+    internal void LayoutChanged() => LayoutChanges++;
     public int RoutineCount => Routines.Count;
 
     public void AddPhysicsSystem(IPhysicsSystem system) => physics.Add(system);

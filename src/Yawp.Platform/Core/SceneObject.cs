@@ -189,7 +189,7 @@ public sealed class SceneObject
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
         }
         PlacementChanged();
-        UI.RectTransform.LayoutChanged();
+        runtime?.LayoutChanged();
         if (!building) LiveRuntime.Lifecycle.ActivationChanged(this, wasActive);
     }
 

@@ -67,7 +67,7 @@ public sealed class Canvas : Component
     protected internal override void LateUpdate()
     {
         Refresh();
-        int changes = UI.RectTransform.LayoutChanges;
+        int changes = SceneObject.LiveRuntime.LayoutChanges;
         if (changes == pinnedAtChange) return;
         pinnedAtChange = changes;
         RectTransform.PinTree();

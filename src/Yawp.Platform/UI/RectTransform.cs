@@ -33,17 +33,11 @@ public sealed class RectTransform : Component
     /// <summary>Set on the rectangle of a root canvas: its size follows the screen.</summary>
     internal Canvas? drivingCanvas;
 
-    static int layoutChanges;
-    /// <summary>
-    /// Counts, across the process, the changes a rectangle cannot see from its own setters: a
-    /// reparent, a rectangle made or destroyed. Canvases re-fit their trees when it moved.
-    /// </summary>
-    internal static int LayoutChanges => Volatile.Read(ref layoutChanges);
-    internal static void LayoutChanged() => Interlocked.Increment(ref layoutChanges);
+    // A rectangle made or destroyed is a change its neighbours' setters do not see (as is a
+    // reparent): the runtime counts them, and its canvases re-fit their trees when the count moved.
+    public RectTransform() => Runtime.Current?.LayoutChanged();
 
-    public RectTransform() => LayoutChanged();
-
-    protected internal override void OnDestroyed() => LayoutChanged();
+    protected internal override void OnDestroyed() => SceneObject.Runtime?.LayoutChanged();
 
     public Vector2 AnchorMin { get => anchorMinV; set => Change(ref anchorMinV, value); }
     public Vector2 AnchorMax { get => anchorMaxV; set => Change(ref anchorMaxV, value); }
