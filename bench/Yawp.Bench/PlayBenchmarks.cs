@@ -9,7 +9,7 @@ namespace Yawp.Bench;
 /// frames printed in the set-up for a figure per frame.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(warmupCount: 2, iterationCount: 10, invocationCount: 1)]
+[SimpleJob(warmupCount: 5, iterationCount: 20, invocationCount: 1)]
 public class PlayBenchmarks
 {
     [Params(1, 2, 3, 4, 5)] public int Level;

@@ -72,23 +72,54 @@ internal sealed class Lifecycle
     {
         bool nowActive = root.ActiveInHierarchy;
         if (wasActive == nowActive) return;
+        var list = Walk(root, out int n);
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = list[i];
+                if (nowActive) { if (c.SceneObject.ActiveInHierarchy) Activate(c); }
+                else Disable(c);
+            }
+        }
+        finally { Return(list); }
+    }
+
+    /// <summary>
+    /// The components of the hierarchy, in a pooled array of which the first <paramref name="count"/>
+    /// are used: callbacks run from it may walk again (an enable that activates another object).
+    /// </summary>
+    Component[] Walk(SceneObject root, out int count)
+    {
         walkBuffer.Clear();
         Collect(root, walkBuffer);
-        var list = walkBuffer.ToArray();
-        foreach (var c in list)
-        {
-            if (nowActive) { if (c.SceneObject.ActiveInHierarchy) Activate(c); }
-            else Disable(c);
-        }
+        count = walkBuffer.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        walkBuffer.CopyTo(copy);
+        walkBuffer.Clear();
+        return copy;
     }
+
+    static Component[] Copy(List<Component> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    static void Return(Component[] copy) => System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true);
 
     public void ActivateHierarchy(SceneObject root)
     {
         if (!root.ActiveInHierarchy) return;
-        walkBuffer.Clear();
-        Collect(root, walkBuffer);
-        foreach (var c in walkBuffer.ToArray())
-            if (c.SceneObject.ActiveInHierarchy) Activate(c);
+        var list = Walk(root, out int n);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (list[i].SceneObject.ActiveInHierarchy) Activate(list[i]);
+        }
+        finally { Return(list); }
     }
 
     static void Collect(SceneObject o, List<Component> into)
@@ -244,9 +275,12 @@ internal sealed class Lifecycle
         bool wasActive = o.ActiveInHierarchy;
         if (wasActive)
         {
-            walkBuffer.Clear();
-            Collect(o, walkBuffer);
-            foreach (var c in walkBuffer.ToArray()) Disable(c);
+            var list = Walk(o, out int n);
+            try
+            {
+                for (int i = 0; i < n; i++) Disable(list[i]);
+            }
+            finally { Return(list); }
         }
         MarkDestroyed(o);
         if (o.parent != null) o.parent.children.Remove(o);
@@ -257,13 +291,21 @@ internal sealed class Lifecycle
     void MarkDestroyed(SceneObject o)
     {
         o.destroyed = true;
-        foreach (var c in o.components.ToArray())
+        var components = Copy(o.components, out int n);
+        try
         {
-            if (c.destroyed) continue;
-            c.destroyed = true;
-            RunDestroy(c);
+            for (int i = 0; i < n; i++)
+            {
+                var c = components[i];
+                if (c.destroyed) continue;
+                c.destroyed = true;
+                RunDestroy(c);
+            }
         }
-        foreach (var child in o.children.ToArray()) MarkDestroyed(child);
+        finally { Return(components); }
+        if (o.children.Count == 0) return;
+        var children = o.children.ToArray();
+        foreach (var child in children) MarkDestroyed(child);
     }
 
     // The component's own clean-up, then what its bases do after it (dropping what it left subscribed).
