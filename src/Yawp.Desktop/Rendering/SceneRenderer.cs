@@ -114,7 +114,11 @@ public sealed class SceneRenderer : IDisposable
         }
 
         opaque.Sort(frontToBack);
+        // Drawn nearest first, a surface meeting another at equal depth (an eye set into a head)
+        // must win when drawn first, as the later one drew over it in submission order.
+        DepthFunction(GlLess);
         foreach (var d in opaque) DrawMesh(d.gpu, d.model, d.color, d.unlit);
+        DepthFunction(GlLessOrEqual);
         transparent.Sort(backToFront);
         Rlgl.DisableDepthMask();
         foreach (var d in transparent) DrawMesh(d.gpu, d.model, d.color, d.unlit);
@@ -129,6 +133,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     static bool IsEmpty(Mesh mesh) => mesh.Triangles.Length == 0;
+
+    const uint GlLess = 0x0201, GlLessOrEqual = 0x0203;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glDepthFunc")]
+    static extern void GlDepthFunc(uint function);
+
+    /// <summary>rlgl draws with less-or-equal and offers no call to change it; OpenGL is reached directly where it can be.</summary>
+    static void DepthFunction(uint function)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { GlDepthFunc(function); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
 
     static void DrawBackdrop(Letterbox view) =>
         Raylib.DrawRectangleGradientV(view.x, view.y, view.width, view.height,
