@@ -20,6 +20,9 @@ public sealed class PreferenceStore
     // Off when memory-only, or when an unreadable file could not be moved aside: saving would overwrite it.
     bool persistent;
     bool saveFailing;
+    string saveProblem;
+    // Changed while not persistent although a file was asked for: those changes end with the process.
+    bool changedUnsaved;
 
     public PreferenceStore(string filePath, EngineLog log, bool autoSave = true)
     {
@@ -34,6 +37,15 @@ public sealed class PreferenceStore
 
     /// <summary>Whether changes reach a file at all.</summary>
     public bool IsPersistent => persistent;
+
+    /// <summary>
+    /// Why changes made so far are not in the file, in plain words for the player; null when they
+    /// all are, or when the store was asked to live in memory.
+    /// </summary>
+    public string UnsavedReason =>
+        IsDirty ? $"the last changes could not be written to '{FilePath}' ({saveProblem})."
+        : changedUnsaved ? $"'{FilePath}' could not be read or moved aside, so nothing was written to it this session."
+        : null;
 
     string TempPath => FilePath + ".tmp";
 
@@ -67,7 +79,11 @@ public sealed class PreferenceStore
 
     void Changed()
     {
-        if (!persistent) return;
+        if (!persistent)
+        {
+            changedUnsaved = FilePath != null;
+            return;
+        }
         IsDirty = true;
         if (AutoSave) Save();
     }
@@ -90,6 +106,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(TempPath);
+            saveProblem = e.Message;
             if (!saveFailing) log.Error($"Could not save preferences to '{FilePath}': {e.Message} The changes are kept in memory and saved with the next change.");
             saveFailing = true;
         }
