@@ -78,7 +78,7 @@ public class JsonLinesSinkTests : IDisposable
     /// writer instead of the OS's append mode lets one overwrite the other.
     /// </summary>
     [Fact]
-    public void Two_writers_flushing_at_once_never_tear_overwrite_or_reorder_lines()
+    public async Task Two_writers_flushing_at_once_never_tear_overwrite_or_reorder_lines()
     {
         string file = folder.File("analytics.jsonl");
         const int Flushes = 200, LinesPerFlush = 10;
@@ -106,7 +106,7 @@ public class JsonLinesSinkTests : IDisposable
             Assert.Equal(0, sink.PendingCount);
         }
         var writers = new[] { Task.Run(() => Write(0)), Task.Run(() => Write(1)) };
-        Task.WaitAll(writers);
+        await Task.WhenAll(writers);
 
         var lines = File.ReadAllLines(file);
         Assert.Equal(2 * (Flushes * LinesPerFlush + 1), lines.Length);
