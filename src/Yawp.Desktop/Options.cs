@@ -56,14 +56,14 @@ public sealed class Options
             {
                 case "--headless": o.headless = true; break;
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
-                case "--data-dir": o.dataDir = Value(); break;
+                case "--data-dir": o.dataDir = PathValue(a, Value()); break;
                 case "--seed": o.seed = Int(a, Value()); break;
                 case "--level": o.level = PositiveInt(a, Value()); break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--levels": o.levels = Range(a, Value()); break;
                 case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
-                case "--record": o.record = Value(); break;
-                case "--screenshot": o.screenshot = Value(); break;
+                case "--record": o.record = PathValue(a, Value()); break;
+                case "--screenshot": o.screenshot = PathValue(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }
@@ -78,6 +78,10 @@ public sealed class Options
     static int Int(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
             ? v : throw new UsageException($"{option} expects a whole number, not '{text}'");
+
+    // An empty name would quietly mean the default folder, or fail only when the file is written.
+    static string PathValue(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{option} needs a path, not an empty name") : text;
 
     static (int, int) Range(string option, string text)
     {
