@@ -22,9 +22,10 @@ public class PhysicsStepBenchmarks
     {
         session = new GameSession(startLevel: 1);
         session.WaitUntilReady();
-        session.input.Press();
+        var input = session.input ?? throw new InvalidOperationException("The benchmark plays on a headless host, which has scripted input.");
+        input.Press();
         session.host.Frames(2);
-        session.input.Release();
+        input.Release();
         session.host.Frames(30);
         world = Physics2DWorld.For(session.runtime);
     }

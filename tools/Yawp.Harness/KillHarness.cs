@@ -66,12 +66,12 @@ static class KillHarness
     /// <summary>Starts a child, lets it finish a save or a few, kills it; the last save it reported, or -1.</summary>
     static int KillOnce(string file, Random random, out int reported)
     {
-        using var child = Process.Start(ChildStart(file));
+        using var child = Process.Start(ChildStart(file)) ?? throw new InvalidOperationException("Could not start the saving child process.");
         int last = -1, count = 0;
         using var firstSave = new ManualResetEventSlim();
         var reader = Task.Run(() =>
         {
-            for (string line; (line = child.StandardOutput.ReadLine()) != null;)
+            for (string? line; (line = child.StandardOutput.ReadLine()) != null;)
             {
                 Volatile.Write(ref last, int.Parse(line));
                 count++;
@@ -98,7 +98,7 @@ static class KillHarness
 
     static ProcessStartInfo ChildStart(string file)
     {
-        string self = Environment.ProcessPath;
+        string self = Environment.ProcessPath ?? throw new InvalidOperationException("The harness cannot find its own program to start a child.");
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
         // Run through the dotnet host (dotnet Yawp.Harness.dll) or as the apphost itself.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(KillHarness).Assembly.Location);

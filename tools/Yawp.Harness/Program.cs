@@ -64,7 +64,7 @@ namespace Yawp.Harness
 
         public int Int(string name, int fallback)
         {
-            if (!values.TryGetValue(name, out string text)) return fallback;
+            if (!values.TryGetValue(name, out string? text)) return fallback;
             return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0
                 ? v : throw new ArgumentException($"--{name} expects a whole number of 0 or more, not '{text}'");
         }
@@ -72,6 +72,6 @@ namespace Yawp.Harness
         public TimeSpan Seconds() => TimeSpan.FromSeconds(Int("seconds", 600));
 
         public string Text(string name) =>
-            values.TryGetValue(name, out string text) && text.Length > 0 ? text : throw new ArgumentException($"--{name} is required");
+            values.TryGetValue(name, out string? text) && text.Length > 0 ? text : throw new ArgumentException($"--{name} is required");
     }
 }

@@ -42,7 +42,7 @@ static class SoakHarness
             frames += ran;
             played++;
             if (result.won) won++;
-            else if (GlobalGameManager.GetInstance().GetGameState().isGameLosed) lost++;
+            else if (GlobalGameManager.GetInstance()?.GetGameState().isGameLosed == true) lost++;
             else givenUp++;
             if (played % 100 == 0)
                 output.WriteLine($"  {played} attempts, {clock.Elapsed.TotalSeconds:0} s, errors {session.runtime.Log.ErrorCount}");
