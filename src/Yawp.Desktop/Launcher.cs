@@ -7,7 +7,32 @@ namespace Yawp.Desktop;
 /// <summary>Parses the command line, prepares the data folder and runs the game headless or in the window.</summary>
 public static class Launcher
 {
+    // Where an unexpected failure's full report goes once the data folder is known.
+    static string? reportFile;
+
+    /// <summary>
+    /// Runs the program. Anything unexpected that escapes it ends in one line on standard error,
+    /// the full trace in yawp.log when the data folder is known, and exit status 1.
+    /// </summary>
     public static int Run(string[] args)
+    {
+        try { return Start(args); }
+        catch (Exception e)
+        {
+            bool reported = reportFile != null && TryAppend(reportFile, $"Unexpected {e}\n");
+            Console.Error.WriteLine($"yawp: unexpected error: {e.GetType().Name}: {e.Message}"
+                + (reported ? $" (the full report is in '{reportFile}')" : ""));
+            return 1;
+        }
+    }
+
+    static bool TryAppend(string file, string text)
+    {
+        try { File.AppendAllText(file, text); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    static int Start(string[] args)
     {
         Options options;
         try { options = Options.Parse(args); }
@@ -30,6 +55,7 @@ public static class Launcher
             Console.Error.WriteLine("yawp: " + e.Message);
             return 1;
         }
+        reportFile = data.LogFile;
         // Held to the end of the process; a bot or a recording without --data-dir keeps its progress elsewhere.
         bool inUse = false;
         using var folderLock = options.findReplay.HasValue || (options.dataDir == null && (options.autoplay || options.record != null))

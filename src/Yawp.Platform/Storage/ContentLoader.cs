@@ -50,7 +50,9 @@ public sealed class ContentLoader
         object? asset;
         try { asset = JsonSerializer.Deserialize(bytes, type, Options); }
         catch (JsonException e) { throw new ContentException(relativePath, Describe(e), e); }
-        return asset ?? throw new ContentException(relativePath, $"holds null where a {type.Name} object was expected.");
+        if (asset == null) throw new ContentException(relativePath, $"holds null where a {type.Name} object was expected.");
+        if (asset is IContentChecked checkedAsset) checkedAsset.Check(new ContentCheck(relativePath));
+        return asset;
     }
 
     /// <summary>Paths, relative to the content folder and in ordinal order, of the files in a folder that match the pattern (e.g. "*.json").</summary>

@@ -111,13 +111,16 @@ public class PreferenceStoreTests : IDisposable
         Assert.False(store.IsDirty);
     }
 
-    [Fact]
-    public void A_file_in_the_documented_form_loads()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_in_the_documented_form_loads_with_or_without_a_byte_order_mark(bool byteOrderMark)
     {
         File.WriteAllText(file, """
             {"version":1,"values":{"level":{"int":3},"volume":{"float":0.5},"name":{"string":"x"},"gain":{"float":"-Infinity"}}}
-            """);
+            """, new System.Text.UTF8Encoding(byteOrderMark));
         var store = Open();
+        Assert.Empty(runtime.Log.Errors);
         Assert.Equal(3, store.GetInt("level"));
         Assert.Equal(0.5f, store.GetFloat("volume"));
         Assert.Equal("x", store.GetString("name"));
