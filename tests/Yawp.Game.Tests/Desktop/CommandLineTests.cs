@@ -116,10 +116,14 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Autoplay_of_the_last_level_number_there_is_plays_it_once_and_ends()
     {
-        var (exit, stdout, stderr) = Run("--headless", "--autoplay", "--levels", "2147483647-2147483647");
+        var (exit, stdout, stderr) = Run("--headless", "--autoplay", "--levels", "999999999-999999999");
         Assert.True(exit is 0 or 1, stderr);
         var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("level 2147483647: ", line);
+        Assert.StartsWith("level 999999999: ", line);
+
+        (exit, _, stderr) = Run("--headless", "--autoplay", "--levels", "2147483647-2147483647");
+        Assert.Equal(2, exit);
+        Assert.Contains("levels go up to 999999999", stderr);
     }
 
     /// <summary>Ways the data folder cannot be written, and what the program says about each, once.</summary>
