@@ -50,7 +50,8 @@ public sealed class GameSettings : IAutoLoadableScriptable, IContentReferences, 
         for (int i = 0; i < playerSpeedMultiplier.Length; i++)
             check.Positive($"playerSpeedMultiplier[{i}]", playerSpeedMultiplier[i], MaxSpeedMultiplier);
         check.Positive(nameof(infinityGeneratedStartBlockLength), infinityGeneratedStartBlockLength, MaxRunwayBlockLength);
-        check.InRange(nameof(startLevelOffset), startLevelOffset, 0f, 10_000f);
+        // The parked level's finish must stay behind the start, however long a level's finish is.
+        check.InRange(nameof(startLevelOffset), startLevelOffset, FinishAreaBuilder.MaxLength + 1f, 10_000f);
         check.InRange(nameof(startPlayerOffset), startPlayerOffset, 0f, 10_000f);
         check.InRange(nameof(startPlayerOffsetIpad), startPlayerOffsetIpad, 0f, 10_000f);
         check.InRange(nameof(playerBackWallOffset), playerBackWallOffset, 0f, 10_000f);

@@ -38,6 +38,7 @@ public sealed class ContentChecksTests : IDisposable
     [InlineData("settings/GameSettings.json", "infinityGeneratedStartBlockLength", "0")]
     [InlineData("settings/GameSettings.json", "playerSpeedMultiplier", "[1, 0]")]
     [InlineData("settings/GameSettings.json", "startLevelOffset", "-3")]
+    [InlineData("settings/GameSettings.json", "startLevelOffset", "20")]
     [InlineData("settings/CharacterSettings.json", "maxNormalSpeed", "0")]
     [InlineData("settings/CharacterSettings.json", "normalSpeedAcceleration", "-1")]
     [InlineData("settings/CharacterSettings.json", "openMouseTime", "0")]

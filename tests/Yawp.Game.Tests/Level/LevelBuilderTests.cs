@@ -138,6 +138,8 @@ public class LevelBuilderTests : IDisposable
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {} }", "no ground")]
     [InlineData("{ \"endPoint\": [10, 0], \"minPoint\": 5, \"finish\": {}, " + Ground + " }", "minPoint")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"multipliers\": [] }, " + Ground + " }", "finish.multipliers")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"multipliers\": [2, 2, 2, 2, 2, 2, 2, 2, 2] }, " + Ground + " }", "finish.multipliers: at most 8 zones")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"zoneWidth\": 1e30 }, " + Ground + " }", "finish.zoneWidth")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"pushables\": [ { \"x\": 40 } ] }, " + Ground + " }", "finish.pushables[0].x")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"objects\": [ { \"template\": \"Nope\", \"position\": [1, 1] } ] }", "objects[0].template: no template named 'Nope'")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"objects\": [ { \"template\": \"Marker\", \"position\": [1, 1], \"params\": { \"speed\": 1 } } ] }", "objects[0].params.speed")]
