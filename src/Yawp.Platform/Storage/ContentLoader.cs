@@ -60,6 +60,9 @@ public sealed class ContentLoader
     {
         string folder = FullPath(relativeFolder);
         if (!Directory.Exists(folder)) throw new ContentException(relativeFolder, $"missing folder (looked for '{folder}').");
+        // A folder named like a content file is a broken install, not a file to skip.
+        foreach (var dir in Directory.GetDirectories(folder, pattern))
+            throw new ContentException(Path.GetRelativePath(Root, dir).Replace('\\', '/'), "is a folder where a content file belongs.");
         return Directory.GetFiles(folder, pattern)
             .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal)
