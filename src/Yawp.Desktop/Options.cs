@@ -56,14 +56,14 @@ public sealed class Options
             {
                 case "--headless": o.headless = true; break;
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
-                case "--data-dir": o.dataDir = Value(); break;
+                case "--data-dir": o.dataDir = PathValue(a, Value()); break;
                 case "--seed": o.seed = Int(a, Value()); break;
-                case "--level": o.level = PositiveInt(a, Value()); break;
+                case "--level": o.level = Level(a, Value()); break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--levels": o.levels = Range(a, Value()); break;
                 case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
-                case "--record": o.record = Value(); break;
-                case "--screenshot": o.screenshot = Value(); break;
+                case "--record": o.record = PathValue(a, Value()); break;
+                case "--screenshot": o.screenshot = PathValue(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }
@@ -79,12 +79,23 @@ public sealed class Options
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
             ? v : throw new UsageException($"{option} expects a whole number, not '{text}'");
 
+    // An empty name would quietly mean the default folder, or fail only when the file is written.
+    static string PathValue(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{option} needs a path, not an empty name") : text;
+
     static (int, int) Range(string option, string text)
     {
         var parts = text.Split('-');
         if (parts.Length != 2) throw new UsageException($"{option} expects a range like 1-5, not '{text}'");
-        int first = PositiveInt(option, parts[0]), last = PositiveInt(option, parts[1]);
+        int first = Level(option, parts[0]), last = Level(option, parts[1]);
         return first <= last ? (first, last) : throw new UsageException($"{option}: {first} is after {last}");
+    }
+
+    /// <summary>A level number the counter can reach.</summary>
+    static int Level(string option, string text)
+    {
+        int v = PositiveInt(option, text);
+        return v <= Yawp.Game.LevelsManager.MaxLevel ? v : throw new UsageException($"{option}: levels go up to {Yawp.Game.LevelsManager.MaxLevel}, not {v}");
     }
 
     static int PositiveInt(string option, string text)

@@ -92,7 +92,8 @@ public static class WindowMode
             var runtime = session.runtime;
             session.WaitUntilReady();
             var replay = new Replay { level = LevelsManager.GetLevelIndex() + 1, frameTime = session.frameTime };
-            var state = GlobalGameManager.GetInstance().GetGameState();
+            var game = GlobalGameManager.GetInstance() ?? throw new InvalidOperationException("No GlobalGameManager: the main scene is not up.");
+            var state = game.GetGameState();
             // Frame 0 of a replay is the first frame after the attempt is ready; each frame's
             // input is what that frame polled, as a replay hands it in.
             for (int frame = 0; !(state.isGameSucceed || state.isGameLosed); frame++)

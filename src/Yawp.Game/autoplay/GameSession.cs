@@ -15,7 +15,7 @@ public sealed class GameSession : IDisposable
     public const int GraceFrames = 3600;
     public readonly GameHost host;
     /// <summary>The host's scripted input; null when the host takes a player's input (recording).</summary>
-    public readonly ScriptedInput input;
+    public readonly ScriptedInput? input;
     public readonly ContentLoader content;
     public float screenY = 480f;
     readonly FixedFrameClock clock;
@@ -23,13 +23,13 @@ public sealed class GameSession : IDisposable
     /// <param name="prefs">the save to play on; null keeps progress in memory only</param>
     /// <param name="startLevel">when set, the stored level becomes startLevel − 1 before the game starts</param>
     /// <param name="beforeBoot">runs once the game is set up, just before it boots</param>
-    public GameSession(ContentLoader content = null, int seed = 1, PreferenceStore prefs = null, int? startLevel = null,
-        Action<Runtime> beforeBoot = null)
+    public GameSession(ContentLoader? content = null, int seed = 1, PreferenceStore? prefs = null, int? startLevel = null,
+        Action<Runtime>? beforeBoot = null)
         : this(new HeadlessHost(seed), content, prefs, startLevel, beforeBoot) { }
 
     /// <summary>Sets the game up on <paramref name="host"/> and boots it; the session owns the host from here and disposes it.</summary>
-    public GameSession(GameHost host, ContentLoader content = null, PreferenceStore prefs = null, int? startLevel = null,
-        Action<Runtime> beforeBoot = null)
+    public GameSession(GameHost host, ContentLoader? content = null, PreferenceStore? prefs = null, int? startLevel = null,
+        Action<Runtime>? beforeBoot = null)
     {
         this.host = host;
         try
@@ -123,11 +123,11 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Plays the replay from a ready attempt until it is won or lost, or the replay and <paramref name="graceFrames"/> more have run.</summary>
-    public AttemptResult Play(Replay replay, int graceFrames = GraceFrames, Action<int> afterFrame = null)
+    public AttemptResult Play(Replay replay, int graceFrames = GraceFrames, Action<int>? afterFrame = null)
     {
         if (input == null) throw new InvalidOperationException("A replay plays on a host with scripted input.");
         int level = LevelsManager.GetLevel();
-        var state = GlobalGameManager.GetInstance().GetGameState();
+        var state = GameManager.GetGameState();
         int cursor = 0, end = replay.LastFrame + graceFrames;
         bool down = false;
         float x = Replay.DefaultX;
@@ -152,10 +152,12 @@ public sealed class GameSession : IDisposable
     /// <summary>Where the current attempt at <paramref name="level"/> stands: won, or lost at its progress so far.</summary>
     public static AttemptResult Result(int level)
     {
-        var coins = CoinsManager.GetInstance();
-        return new AttemptResult(level, GlobalGameManager.GetInstance().GetGameState().isGameSucceed, coins.GetCoinsMultiplierOnLevel(),
+        var coins = CoinsManager.GetInstance() ?? throw new InvalidOperationException("No CoinsManager: the main scene is not up.");
+        return new AttemptResult(level, GameManager.GetGameState().isGameSucceed, coins.GetCoinsMultiplierOnLevel(),
             coins.GetCoinsCountOnLevel(), coins.GetCoinsCount(), ProgressManager.GetProgress());
     }
+
+    static GlobalGameManager GameManager => GlobalGameManager.GetInstance() ?? throw new InvalidOperationException("No GlobalGameManager: the main scene is not up.");
 
     public void Dispose()
     {

@@ -42,7 +42,7 @@ public sealed class ReplayFinder
             return 1;
         }
         string path = Path.Combine(content.Root, Replay.PathFor(level));
-        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        new FileInfo(path).Directory?.Create();
         File.WriteAllText(path, replay.ToJson());
         output.WriteLine($"level {level}: wrote {path} ({replay.inputs.Count} changes, {replay.LastFrame} frames)");
         return 0;
@@ -64,7 +64,7 @@ public sealed class ReplayFinder
         session.WaitUntilReady();
         float bestX = float.NegativeInfinity;
         int frames = 0;
-        var player = PlayerManager.GetPlayer();
+        var player = PlayerManager.GetPlayer() ?? throw new InvalidOperationException("The game has no player's character.");
         var result = session.Play(replay, Math.Max(0, horizon - replay.LastFrame), f =>
         {
             frames = f;
@@ -73,13 +73,13 @@ public sealed class ReplayFinder
         return new Trial(result.won, !result.won && frames < horizon, bestX, frames, result);
     }
 
-    public Replay Find()
+    public Replay? Find()
     {
         var committed = new Replay { level = level };
         // The first touch starts the attempt.
         committed.Record(0, true, Replay.DefaultX);
         committed.Record(6, false, Replay.DefaultX);
-        Replay fallback = null;
+        Replay? fallback = null;
         int fallbackMultiplier = 0;
         // Committed inputs by segment, so a dead end (every way on falls) backs off and retries.
         var stack = new Stack<Replay>();
@@ -87,7 +87,7 @@ public sealed class ReplayFinder
         int from = segmentFrames, backtracks = 0;
         while (from < maxFrames && backtracks < maxBacktracks)
         {
-            Replay best = null;
+            Replay? best = null;
             Trial bestTrial = default;
             foreach (var candidate in Candidates(committed, from))
             {
@@ -129,7 +129,7 @@ public sealed class ReplayFinder
             }
             stack.Push(committed);
             reached.Add(bestTrial.bestX);
-            committed = best;
+            committed = best ?? throw new InvalidOperationException("The search offered no candidate input.");
             log.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: best x {1:0.0}", from, bestTrial.bestX));
             from += segmentFrames;
         }
@@ -140,7 +140,7 @@ public sealed class ReplayFinder
     /// A win is in reach: from the committed input and the two before it, tries many one- and
     /// two-press endings over the last second for a farther zone, and keeps the best win.
     /// </summary>
-    Replay Polish(Stack<Replay> stack, Replay committed, int from, Replay best, int bestMultiplier)
+    Replay? Polish(Stack<Replay> stack, Replay committed, int from, Replay? best, int bestMultiplier)
     {
         var starts = new List<(Replay replay, int from)> { (committed, from) };
         foreach (var earlier in stack.Take(2)) starts.Add((earlier, starts[^1].from - segmentFrames));

@@ -10,28 +10,31 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class CameraFollower : Base
 {
-    public Character character;
+    /// <summary>Taken when first enabled, like <see cref="backWall"/>: the managers and the world wake before the camera rig.</summary>
+    public Character character = null!;
     /// <summary>Follow rate per second on each axis.</summary>
     public Vector3 gameLerp;
-    public Transform backWall;
-    public CameraFollowerState currentState => machine.current;
+    public Transform backWall = null!;
+    /// <summary>Null until the first reset.</summary>
+    public CameraFollowerState? currentState => machine.current;
     public CameraFollowerStateTrackPlayer stateTrackPlayer;
     bool wasEnabled;
-    Handlers handlers;
+    readonly Handlers handlers;
 
-    protected override void Awake()
+    public CameraFollower()
     {
         stateTrackPlayer = new CameraFollowerStateTrackPlayer { host = this };
         handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
-        handlers.Subscribe();
     }
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnEnable()
     {
         if (wasEnabled) return;
         wasEnabled = true;
-        character = PlayerManager.GetPlayer();
-        backWall = PlayerBackWall.GetInstance().Transform;
+        character = PlayerManager.GetPlayer() ?? throw new InvalidOperationException("No player's character for the camera to follow.");
+        backWall = PlayerBackWall.GetInstance()?.Transform ?? throw new InvalidOperationException("No PlayerBackWall for the camera to keep in view.");
     }
 
     protected override void OnDestroy()
@@ -54,7 +57,7 @@ public sealed class CameraFollower : Base
     /// </summary>
     public bool IsBackWallInView()
     {
-        var camera = StateMachineCamera.Camera;
+        var camera = StateMachineCamera.Camera ?? throw new InvalidOperationException("No camera rig has woken in this game.");
         var wall = backWall.Position;
         var local = camera.Transform.InverseTransformPoint(new Vector3(wall.X, character.GetAveragePosition().Y, wall.Z));
         float halfWidth = local.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * camera.Aspect;
@@ -85,7 +88,8 @@ public sealed class CameraFollowerStateTrackPlayer : CameraFollowerState
 
     public override void OnFixedUpdate()
     {
-        if (GlobalGameManager.GetInstance().GetGameState().IsGameLosed()) return;
+        var game = GlobalGameManager.GetInstance() ?? throw new InvalidOperationException("No GlobalGameManager: the main scene is not up.");
+        if (game.GetGameState().IsGameLosed()) return;
         var position = host.GetPosition();
         float oldX = position.X;
         var head = host.character.GetAveragePosition();

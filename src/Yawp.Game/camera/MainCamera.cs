@@ -8,19 +8,22 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class MainCamera : StateMachineCamera
 {
-    public MainCameraSettings settings;
-    public Transform parent;
-    Handlers handlers;
+    /// <summary>The settings asset, given by the scene builder.</summary>
+    public MainCameraSettings settings = null!;
+    /// <summary>The follower, taken on waking: the camera is built under it.</summary>
+    public Transform parent = null!;
+    readonly Handlers handlers;
+
+    public MainCamera() => handlers = new()
+    {
+        { Events.AfterGenerationReset, OnReset },
+        { Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish },
+    };
 
     protected override void Awake()
     {
         base.Awake();
-        parent = Transform.Parent;
-        handlers = new()
-        {
-            { Events.AfterGenerationReset, OnReset },
-            { Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish },
-        };
+        parent = Transform.Parent!;
         handlers.Subscribe();
     }
 
@@ -32,7 +35,7 @@ public sealed class MainCamera : StateMachineCamera
         base.ChangeStateInstantly(state);
     }
 
-    public override void ChangeState(StateMachineCameraState state, Action onFinish)
+    public override void ChangeState(StateMachineCameraState state, Action? onFinish)
     {
         SetParent(parent);
         base.ChangeState(state, onFinish);

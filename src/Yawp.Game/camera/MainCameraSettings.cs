@@ -13,11 +13,12 @@ public sealed class MainCameraState : StateMachineCameraState
 /// <summary>The authored camera poses: the start pose under the follower, the pose at the finish, and the idle-arcade pair.</summary>
 public sealed class MainCameraSettings
 {
-    [JsonRequired] public MainCameraState stateStart;
+    // Required in the file, so set on every loaded asset.
+    [JsonRequired] public MainCameraState stateStart = null!;
     /// <summary>Relative to the level's finish point, in world axes.</summary>
-    [JsonRequired] public MainCameraState stateSucceed;
-    [JsonRequired] public MainCameraState stateIdleArcadeStart;
-    [JsonRequired] public MainCameraState stateIdleArcade;
+    [JsonRequired] public MainCameraState stateSucceed = null!;
+    [JsonRequired] public MainCameraState stateIdleArcadeStart = null!;
+    [JsonRequired] public MainCameraState stateIdleArcade = null!;
 
     IEnumerable<MainCameraState> States => new[] { stateStart, stateSucceed, stateIdleArcadeStart, stateIdleArcade };
 
@@ -28,8 +29,8 @@ public sealed class MainCameraSettings
     public void OnValidate()
     {
         var rig = Engine.Scenes.AllRoots().Select(r => r.GetComponentInChildren<StateMachineCamera>(true)).FirstOrDefault(r => r != null);
-        if (rig == null) return;
-        var camera = rig.GetComponentInChildren<Camera>(true);
+        // A rig without its camera has no field of view to give.
+        if (rig?.GetComponentInChildren<Camera>(true) is not { } camera) return;
         foreach (var state in States)
         {
             if (state == null || !state.saveState) continue;

@@ -8,14 +8,13 @@ public sealed class PlayerVerticalFollowBackground : Base
     public float topBound, bottomBound;
     /// <summary>Follow rate per second.</summary>
     public float lerp;
-    public Character player;
-    Handlers handlers;
+    /// <summary>The player's character, looked up on first use.</summary>
+    public Character? player;
+    readonly Handlers handlers;
 
-    protected override void Awake()
-    {
-        handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
-        handlers.Subscribe();
-    }
+    public PlayerVerticalFollowBackground() => handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnDestroy() => handlers.Unsubscribe();
 
@@ -29,7 +28,7 @@ public sealed class PlayerVerticalFollowBackground : Base
 
     float GetTargetY()
     {
-        player ??= PlayerManager.GetPlayer();
+        player ??= PlayerManager.GetPlayer() ?? throw new InvalidOperationException("No player's character for the backdrop to follow.");
         return Math.Clamp(player.GetAveragePosition().Y, bottomBound, topBound);
     }
 }

@@ -20,7 +20,8 @@ public sealed class ReusableMovingBackground2D : Component
     public float length;
     public Direction direction;
     public bool useThresholdPoint;
-    public Transform thresholdPoint;
+    /// <summary>Null until a point is given, which a strip that uses one gets before it moves.</summary>
+    public Transform? thresholdPoint;
     public Transform[] objects = Array.Empty<Transform>();
     public float cachedThresholdPositonX = -1f;
     public TransformStateSaver[] moveableObjectsPositionSavers = Array.Empty<TransformStateSaver>();
@@ -48,7 +49,7 @@ public sealed class ReusableMovingBackground2D : Component
     {
         if (!useThresholdPoint) return cachedThresholdPositonX;
         var space = moveables[0].Parent;
-        var point = thresholdPoint.Position;
+        var point = thresholdPoint?.Position ?? throw new InvalidOperationException($"{Name} uses a threshold point but was given none.");
         return space == null ? point.X : space.InverseTransformPoint(point).X;
     }
 

@@ -9,20 +9,19 @@ public sealed class ReusableMovingBackground2DController : Base
     public bool moveOnReset;
     public bool moveOnGameStart;
     public bool moveOnGameFinish = true;
-    public ReusableMovingBackground2D movingBackground2D;
+    /// <summary>The strip on this object, taken when first enabled.</summary>
+    public ReusableMovingBackground2D movingBackground2D = null!;
     bool wasEnabled;
-    Handlers handlers;
+    readonly Handlers handlers;
 
-    protected override void Awake()
+    public ReusableMovingBackground2DController() => handlers = new()
     {
-        handlers = new()
-        {
-            { Events.AfterGenerationPostReset, OnReset },
-            { Events.GameStarted, OnGameStarted },
-            { Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish },
-        };
-        handlers.Subscribe();
-    }
+        { Events.AfterGenerationPostReset, OnReset },
+        { Events.GameStarted, OnGameStarted },
+        { Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish },
+    };
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnDestroy() => handlers.Unsubscribe();
 
@@ -30,9 +29,10 @@ public sealed class ReusableMovingBackground2DController : Base
     {
         if (wasEnabled) return;
         wasEnabled = true;
-        movingBackground2D = GetComponent<ReusableMovingBackground2D>();
+        movingBackground2D = GetComponent<ReusableMovingBackground2D>()!; // the controller is only ever added to a strip
         movingBackground2D.SetIsUseThresholdPoint(true);
-        movingBackground2D.SetThresholdPoint(ReusableMovingBackground2DThresholdPoint.GetInstance().Transform);
+        movingBackground2D.SetThresholdPoint(ReusableMovingBackground2DThresholdPoint.GetInstance()?.Transform
+            ?? throw new InvalidOperationException("No ReusableMovingBackground2DThresholdPoint for the strip to recycle behind."));
         OnReset();
     }
 

@@ -6,11 +6,12 @@ namespace Yawp.Game;
 public sealed class ReusableMovingBackground2DThresholdPoint : BaseSingleton<ReusableMovingBackground2DThresholdPoint>
 {
     public Vector3 playerOffset;
-    public Character player;
+    /// <summary>The player's character, looked up on first use.</summary>
+    public Character? player;
 
     protected override void Update()
     {
-        player ??= PlayerManager.GetPlayer();
+        player ??= PlayerManager.GetPlayer() ?? throw new InvalidOperationException("No player's character for the threshold to lead.");
         SetPosition(player.GetAveragePosition() + playerOffset);
     }
 }

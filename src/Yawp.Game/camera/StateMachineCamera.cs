@@ -29,15 +29,17 @@ public class StateMachineCameraState
 public class StateMachineCamera : Base
 {
     static readonly RuntimeLocal<Camera> s_cameraSlot = new();
-    static Camera s_camera { get => s_cameraSlot.Value; set => s_cameraSlot.Value = value; }
+
+    /// <summary>The rig's camera for its own transitions, which only run once it has woken with one.</summary>
+    static Camera s_camera => s_cameraSlot.Value ?? throw new InvalidOperationException("The camera rig has no camera.");
 
     /// <summary>How every transition's tweens advance.</summary>
     public UpdateMode updateType = UpdateMode.Normal;
 
-    /// <summary>The camera of the rig, for screen-space work anywhere in the game.</summary>
-    public static Camera Camera => s_camera;
+    /// <summary>The camera of the rig, for screen-space work anywhere in the game; null until a rig wakes.</summary>
+    public static Camera? Camera => s_cameraSlot.Value;
 
-    protected override void Awake() => s_camera = GetComponentInChildren<Camera>(true);
+    protected override void Awake() => s_cameraSlot.Value = GetComponentInChildren<Camera>(true);
 
     public virtual void ChangeStateInstantly(StateMachineCameraState state)
     {
@@ -55,9 +57,9 @@ public class StateMachineCamera : Base
         Transform.EulerAngles = state.localRotation;
     }
 
-    public virtual void ChangeState(StateMachineCameraState state, Action onFinish) => ChangeStateDelayed(state, onFinish, worldSpace: false);
+    public virtual void ChangeState(StateMachineCameraState state, Action? onFinish) => ChangeStateDelayed(state, onFinish, worldSpace: false);
 
-    public virtual void ChangeWorldSpaceState(StateMachineCameraState state, Action onFinish) => ChangeStateDelayed(state, onFinish, worldSpace: true);
+    public virtual void ChangeWorldSpaceState(StateMachineCameraState state, Action? onFinish) => ChangeStateDelayed(state, onFinish, worldSpace: true);
 
     public virtual void LerpToState(StateMachineCameraState state, float lerp)
     {
@@ -79,7 +81,7 @@ public class StateMachineCamera : Base
         };
     }
 
-    void ChangeStateDelayed(StateMachineCameraState state, Action onFinish, bool worldSpace)
+    void ChangeStateDelayed(StateMachineCameraState state, Action? onFinish, bool worldSpace)
     {
         KillSequences();
         Sequence(Delay(state.delay), OnFinish(() => StartTransition(state, onFinish, worldSpace))).SetUpdate(updateType);
@@ -90,7 +92,7 @@ public class StateMachineCamera : Base
     /// rotation's sequence ends with the callback. A field of view of 0 is left out, as in the
     /// instant transitions: tweening the lens to 0 would collapse the picture.
     /// </summary>
-    protected void StartTransition(StateMachineCameraState state, Action onFinish, bool worldSpace)
+    protected void StartTransition(StateMachineCameraState state, Action? onFinish, bool worldSpace)
     {
         if (state.fov != 0f)
             Sequence(Tweens.To(() => s_camera.FieldOfView, v => s_camera.FieldOfView = v, state.fov, state.duration).SetEase(state.ease))

@@ -7,7 +7,8 @@ namespace Yawp.Game;
 public sealed class TransformStateSaver
 {
     public readonly Transform transform;
-    public Transform parent;
+    /// <summary>Null for a transform saved at the top of its scene.</summary>
+    public Transform? parent;
     public Vector3 localPosition;
     public Quaternion localRotation;
     public Vector3 localScale;

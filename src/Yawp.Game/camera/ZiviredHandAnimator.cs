@@ -14,11 +14,12 @@ public sealed class ZiviredHandAnimator : Base
     /// <summary>Rate per second at which the value approaches the speed's.</summary>
     public float animatorLerp;
     public float previousPosX;
-    public Animator animator;
+    /// <summary>Found on waking: the hand's model below it carries the animator.</summary>
+    public Animator animator = null!;
 
     protected override void Awake()
     {
-        animator = GetComponentInChildren<Animator>(true);
+        animator = GetComponentInChildren<Animator>(true)!;
         previousPosX = GetPositionX();
     }
 

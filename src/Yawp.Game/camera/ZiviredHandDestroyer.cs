@@ -5,13 +5,11 @@ namespace Yawp.Game;
 /// <summary>The hand belongs to the skin it came with: a change of skin removes it.</summary>
 public sealed class ZiviredHandDestroyer : Base
 {
-    Handlers handlers;
+    readonly Handlers handlers;
 
-    protected override void Awake()
-    {
-        handlers = new() { { Events.SkinSelectChanged, OnSkinSelectChanged } };
-        handlers.Subscribe();
-    }
+    public ZiviredHandDestroyer() => handlers = new() { { Events.SkinSelectChanged, OnSkinSelectChanged } };
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnDestroy() => handlers.Unsubscribe();
 

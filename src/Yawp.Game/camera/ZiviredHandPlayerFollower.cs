@@ -21,14 +21,16 @@ public sealed class ZiviredHandPlayerFollower : Base
     /// <summary>World height the ground cast starts from.</summary>
     public float raycastPositionY;
     public int layerMask;
-    public Character target;
-    Handlers handlers;
+    /// <summary>The player's character, taken on waking: a skin's hand comes into a scene that has one.</summary>
+    public Character target = null!;
+    readonly Handlers handlers;
+
+    public ZiviredHandPlayerFollower() => handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
 
     protected override void Awake()
     {
-        target = PlayerManager.GetPlayer();
+        target = PlayerManager.GetPlayer() ?? throw new InvalidOperationException("No player's character for the hand to follow.");
         Unparent();
-        handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
         handlers.Subscribe();
     }
 
@@ -44,7 +46,8 @@ public sealed class ZiviredHandPlayerFollower : Base
     {
         if (IGenerationManager.TryGetSpawnedLevel() == null) return;
         float x = target.GetAveragePosition().X - offsetToCharacter;
-        if (GlobalGameManager.GetInstance().GetGameState().IsGameStarted())
+        var game = GlobalGameManager.GetInstance() ?? throw new InvalidOperationException("No GlobalGameManager: the main scene is not up.");
+        if (game.GetGameState().IsGameStarted())
             x = Math.Min(x, IGenerationManager.TryGetLevelFinishPosition().X);
 
         var hit = Physics2D.CapsuleCast(new Vector2(x, raycastPositionY), new Vector2(raycastRadius, raycastRadius),

@@ -11,11 +11,12 @@ namespace Yawp.Game;
 /// </summary>
 public class Character : Base
 {
-    public Rigidbody2D rollBody;
+    // The bodies, the head and the settings are wired by the template before the character wakes.
+    public Rigidbody2D rollBody = null!;
     public Rigidbody2D[] resetBodies = Array.Empty<Rigidbody2D>();
-    public IPhysicsHead physicsHead;
-    public CharacterSettings settings;
-    public string debugStateName => currentState?.GetType().Name;
+    public IPhysicsHead physicsHead = null!;
+    public CharacterSettings settings = null!;
+    public string? debugStateName => currentState?.GetType().Name;
     public bool isOnePartGroundedPreviousFrame;
     public bool isAllPartsGroundedPreviousFrame;
     public float speedMultiplier = 1f;
@@ -23,7 +24,8 @@ public class Character : Base
     public float FixedDeltaTime;
     public IGroundChecker anyPartGroundedChecker;
     public IGroundChecker allPartsGroundedChecker;
-    public CharacterState currentState => machine.current;
+    /// <summary>Null until the first reset.</summary>
+    public CharacterState? currentState => machine.current;
     public CharacterStateReset stateReset;
     public CharacterStateStart stateStart;
     public CharacterStateRoll stateRoll;
@@ -34,18 +36,16 @@ public class Character : Base
     public CharacterStateBelowLevel stateBelowLevel;
     public CharacterStateSimpleFinishTrigger stateSimpleFinishTrigger;
 
-    public Action onAired, onOnePartGrounded, onAllPartsGrounded, onHitPushable, onHitFinishTrigger,
+    public Action? onAired, onOnePartGrounded, onAllPartsGrounded, onHitPushable, onHitFinishTrigger,
         onBelowLevel, onEnterDeadTrigger, onEnterSimpleFinishTrigger;
 
     /// <summary>The last slide force applied to a body, for the debug read-out.</summary>
     public float debugSlideForce;
 
-    protected override void Awake()
+    public Character()
     {
-        FixedDeltaTime = Time.FixedDeltaTime;
         anyPartGroundedChecker = new AnyPartGroundedChecker(this);
         allPartsGroundedChecker = new AllPartsGroundedChecker(this);
-        physicsHead.character = this;
         stateReset = new CharacterStateReset { host = this };
         stateStart = new CharacterStateStart { host = this };
         stateRoll = new CharacterStateRoll { host = this };
@@ -55,6 +55,12 @@ public class Character : Base
         stateDeadTrigger = new CharacterStateDeadTrigger { host = this };
         stateBelowLevel = new CharacterStateBelowLevel { host = this };
         stateSimpleFinishTrigger = new CharacterStateSimpleFinishTrigger { host = this };
+    }
+
+    protected override void Awake()
+    {
+        FixedDeltaTime = Time.FixedDeltaTime;
+        physicsHead.character = this;
     }
 
     protected override void FixedUpdate()

@@ -5,7 +5,8 @@ namespace Yawp.Game;
 /// <summary>A label with the character's average horizontal speed and its last slide force, for tuning the slide.</summary>
 public sealed class CharacterDebugInfo : BaseText
 {
-    public Character character;
+    /// <summary>Given by whoever adds the read-out, before it wakes.</summary>
+    public Character character = null!;
 
     protected override void Update()
     {

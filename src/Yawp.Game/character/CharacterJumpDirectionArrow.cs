@@ -12,22 +12,24 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class CharacterJumpDirectionArrow : Base
 {
-    public Character character;
-    public SceneObject modelsHolder;
-    public SceneObject headUpArrow;
-    public SceneObject headDownArrow;
-    Handlers handlers;
+    // Wired by the character template before the arrow wakes.
+    public Character character = null!;
+    public SceneObject modelsHolder = null!;
+    public SceneObject headUpArrow = null!;
+    public SceneObject headDownArrow = null!;
+    readonly Handlers handlers;
 
     IPhysicsHead Head => character.physicsHead;
 
+    public CharacterJumpDirectionArrow() => handlers = new()
+    {
+        { Events.AfterGenerationReset, Hide },
+        { Events.GameStarted, TryShow },
+        { Events.GameSucceed, Hide },
+    };
+
     protected override void Awake()
     {
-        handlers = new()
-        {
-            { Events.AfterGenerationReset, Hide },
-            { Events.GameStarted, TryShow },
-            { Events.GameSucceed, Hide },
-        };
         handlers.Subscribe();
         character.onAllPartsGrounded += TryShow;
         character.onAired += Hide;

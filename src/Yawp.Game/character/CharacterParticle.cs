@@ -12,26 +12,29 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class CharacterParticle : Base
 {
-    public Character character;
+    /// <summary>Wired by the character template before the dust wakes.</summary>
+    public Character character = null!;
     public Vector2 offset;
-    public ParticleSystem particle;
-    Handlers handlers;
+    /// <summary>Found on waking: the template puts the particle system on the dust's own object.</summary>
+    public ParticleSystem particle = null!;
+    readonly Handlers handlers;
 
     IPhysicsHead Head => character.physicsHead;
 
+    public CharacterParticle() => handlers = new()
+    {
+        { Events.RequestSplash, Deactivate },
+        { Events.SplashShown, Deactivate },
+        { Events.SplashHiden, OnSplashHiden },
+    };
+
     protected override void Awake()
     {
-        particle = GetComponent<ParticleSystem>();
+        particle = GetComponent<ParticleSystem>()!;
         character.onAllPartsGrounded += TryPlay;
         character.onAired += Stop;
         Head.onMouseClosed += TryPlay;
         Head.onStartOpenMouse += Stop;
-        handlers = new()
-        {
-            { Events.RequestSplash, Deactivate },
-            { Events.SplashShown, Deactivate },
-            { Events.SplashHiden, OnSplashHiden },
-        };
         handlers.Subscribe();
     }
 

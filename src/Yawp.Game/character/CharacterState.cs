@@ -74,7 +74,7 @@ public sealed class CharacterStateRollSlideTutorial : CharacterState
     const float Step = 0.1f;
 
     /// <summary>Set while the tutorial routine has been started, until the tutorial stops.</summary>
-    public Routine tutorialRoutine;
+    public Routine? tutorialRoutine;
     readonly Handlers handlers;
 
     public CharacterStateRollSlideTutorial() => handlers = new() { { Events.SlideTutorialUIHidden, MoveToRollState } };

@@ -6,8 +6,9 @@ namespace Yawp.Game;
 public abstract class IPhysicsHead : Base, IMouseOpenable
 {
     public bool isInputAvailable;
-    public Character character;
-    public Action onStartOpenMouse, onStartCloseMouse, onMouseClosed, onMouseOpened, onInputUnavailable, onInputAvailable;
+    /// <summary>Set by the character that carries the head when it wakes, before the head is used.</summary>
+    public Character character = null!;
+    public Action? onStartOpenMouse, onStartCloseMouse, onMouseClosed, onMouseOpened, onInputUnavailable, onInputAvailable;
 
     public void SubscribeOnStartOpenMouse(Action handler) => onStartOpenMouse += handler;
     public void UnsubscribeOnStartOpenMouse(Action handler) => onStartOpenMouse -= handler;

@@ -11,13 +11,15 @@ public sealed class LimbsHeadSetupHelper : Base
 {
     public void Setup()
     {
+        // Looked up first, so a head without one is left untouched.
+        var position = GetComponent<VisualHeadPosition>()
+            ?? throw new InvalidOperationException($"{Name}: the limbs rise with a VisualHeadPosition on this object, and there is none.");
         var limbs = Limbs(Transform);
         foreach (var limb in limbs)
         {
             limb.LocalPosition = new Vector3(0f, 0.1f, 0f);
             limb.LocalScale = new Vector3(0.85f);
         }
-        var position = GetComponent<VisualHeadPosition>();
         position.transforms = limbs.ToArray();
         position.closeMousePositionY = 0.1f;
         position.openMousePositionY = 0.3f;

@@ -11,18 +11,20 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class PhysicsHead : IPhysicsHead
 {
-    public RelativeJoint2D joint;
-    public Rigidbody2D headBottom;
-    public Rigidbody2D headUp;
-    public CharacterSettings settings;
-    public PhysicsHeadState currentState => machine.current;
+    // Wired by the character template before the head wakes.
+    public RelativeJoint2D joint = null!;
+    public Rigidbody2D headBottom = null!;
+    public Rigidbody2D headUp = null!;
+    public CharacterSettings settings = null!;
+    /// <summary>Null until the first reset.</summary>
+    public PhysicsHeadState? currentState => machine.current;
     public PhysicsHeadStateReset stateReset;
     public PhysicsHeadStateStartOpen stateStartOpen;
     public PhysicsHeadStateOpened stateOpened;
     public PhysicsHeadStateStartClose stateStartClose;
     public PhysicsHeadStateClosed stateClosed;
 
-    protected override void Awake()
+    public PhysicsHead()
     {
         stateReset = new PhysicsHeadStateReset { host = this };
         stateStartOpen = new PhysicsHeadStateStartOpen { host = this };

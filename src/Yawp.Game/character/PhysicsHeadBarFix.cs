@@ -9,11 +9,12 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class PhysicsHeadBarFix : Base
 {
-    public Rigidbody2D up;
-    public Rigidbody2D bottom;
-    public CapsuleCollider2D capsuleCollider;
+    // The halves are wired by the character template; the capsule is the bar's own, beside this component.
+    public Rigidbody2D up = null!;
+    public Rigidbody2D bottom = null!;
+    public CapsuleCollider2D capsuleCollider = null!;
 
-    protected override void Awake() => capsuleCollider = GetComponent<CapsuleCollider2D>();
+    protected override void Awake() => capsuleCollider = GetComponent<CapsuleCollider2D>()!;
 
     protected override void FixedUpdate()
     {

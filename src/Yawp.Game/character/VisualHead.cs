@@ -11,22 +11,23 @@ public sealed class VisualHead : Base
 {
     /// <summary>Blend-shape weight per unit of mouth size.</summary>
     public float blendShapeWeightDistanceUnit = 48f;
-    public Base bone;
+    public Base? bone;
     public float boneStartPositionY;
-    public SkinnedMeshRenderer skinRenderer;
-    public IPhysicsHead physicsHead;
+    // Found on waking: the mouth's mesh is on this object, which sits inside the head.
+    public SkinnedMeshRenderer skinRenderer = null!;
+    public IPhysicsHead physicsHead = null!;
 
     protected override void Awake()
     {
-        skinRenderer = GetComponent<SkinnedMeshRenderer>();
-        physicsHead = GetComponentInParent<IPhysicsHead>();
+        skinRenderer = GetComponent<SkinnedMeshRenderer>()!;
+        physicsHead = GetComponentInParent<IPhysicsHead>()!;
         if (bone != null) boneStartPositionY = bone.GetLocalPositionY();
     }
 
     protected override void FixedUpdate() =>
         Open(skinRenderer, blendShapeWeightDistanceUnit, bone, boneStartPositionY, physicsHead.GetOpenMouseSize());
 
-    public static void Open(SkinnedMeshRenderer skin, float weightPerUnit, Base bone, float boneStartY, float size)
+    public static void Open(SkinnedMeshRenderer skin, float weightPerUnit, Base? bone, float boneStartY, float size)
     {
         skin.SetBlendShapeWeight(0, size * weightPerUnit);
         bone?.SetLocalPositionY(boneStartY + size);

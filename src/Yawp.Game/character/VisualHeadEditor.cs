@@ -6,14 +6,15 @@ namespace Yawp.Game;
 public sealed class VisualHeadEditor : Base
 {
     public float blendShapeWeightDistanceUnit = 48f;
-    public Base bone;
+    public Base? bone;
     public float boneStartPositionY;
-    public SkinnedMeshRenderer skinRenderer;
+    /// <summary>Found on waking: the head's mesh sits on this object.</summary>
+    public SkinnedMeshRenderer skinRenderer = null!;
     public float openSize;
 
     protected override void Awake()
     {
-        skinRenderer = GetComponent<SkinnedMeshRenderer>();
+        skinRenderer = GetComponent<SkinnedMeshRenderer>()!;
         if (bone != null) boneStartPositionY = bone.GetLocalPositionY();
     }
 

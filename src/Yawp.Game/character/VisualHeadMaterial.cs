@@ -8,13 +8,14 @@ public sealed class VisualHeadMaterial : Base
 {
     public Vector2 fromOffset;
     public Vector2 toOffset;
-    public SkinnedMeshRenderer skinRenderer;
-    public IPhysicsHead physicsHead;
+    // Found on waking (the renderer unless given): the mesh is on this object, which sits inside the head.
+    public SkinnedMeshRenderer skinRenderer = null!;
+    public IPhysicsHead physicsHead = null!;
 
     protected override void Awake()
     {
-        skinRenderer ??= GetComponent<SkinnedMeshRenderer>();
-        physicsHead = GetComponentInParent<IPhysicsHead>();
+        skinRenderer ??= GetComponent<SkinnedMeshRenderer>()!;
+        physicsHead = GetComponentInParent<IPhysicsHead>()!;
     }
 
     protected override void Update()

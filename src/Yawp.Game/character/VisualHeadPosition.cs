@@ -8,9 +8,10 @@ public sealed class VisualHeadPosition : Base
     public float closeMousePositionY;
     public float openMousePositionY;
     public Transform[] transforms = Array.Empty<Transform>();
-    public IPhysicsHead physicsHead;
+    /// <summary>Found on waking: the parts sit inside the head.</summary>
+    public IPhysicsHead physicsHead = null!;
 
-    protected override void Awake() => physicsHead = GetComponentInParent<IPhysicsHead>();
+    protected override void Awake() => physicsHead = GetComponentInParent<IPhysicsHead>()!;
 
     protected override void Update()
     {

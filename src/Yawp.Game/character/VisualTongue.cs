@@ -9,15 +9,17 @@ public sealed class VisualTongue : Base
     public float scale2 = 2f;
     /// <summary>Seconds of each half of the wobble.</summary>
     public float time = 0.075f;
-    public IPhysicsHead physicsHead;
-    Handlers handlers;
+    /// <summary>Found on waking: the tongue sits inside the head.</summary>
+    public IPhysicsHead physicsHead = null!;
+    readonly Handlers handlers;
+
+    public VisualTongue() => handlers = new() { { Events.AfterGenerationReset, Rest } };
 
     protected override void Awake()
     {
-        physicsHead = GetComponentInParent<IPhysicsHead>();
+        physicsHead = GetComponentInParent<IPhysicsHead>()!;
         physicsHead.onMouseOpened += OnMouseOpened;
         physicsHead.onStartCloseMouse += Rest;
-        handlers = new() { { Events.AfterGenerationReset, Rest } };
         handlers.Subscribe();
     }
 

@@ -19,11 +19,6 @@ public static class GameSetup
         (12, "Ground"), (13, "Coin"), (14, "Trigger"), (15, "Obstacle"),
     };
 
-    static readonly RuntimeLocal<ContentLoader> content = new();
-
-    /// <summary>The content the current runtime's game was installed from.</summary>
-    public static ContentLoader Content => content.Value;
-
     /// <summary>
     /// Which layers never collide. The character's parts overlap by design (its bodies share one
     /// origin) and are held by joints, so they neither touch each other nor its head bar.
@@ -39,7 +34,6 @@ public static class GameSetup
     public static void Install(Runtime runtime, ContentLoader content)
     {
         InstallEngine(runtime);
-        GameSetup.content.Value = content;
         SettingsAssets.Load(content, runtime.Resources);
         foreach (var build in GameContent.TemplateBuilders) build(content, runtime.Resources);
         foreach (var asset in runtime.Resources.LoadAll<IContentReferences>()) asset.ResolveReferences(runtime.Resources);
@@ -50,8 +44,8 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// The engine side of the game without its content: the named layers, tweening and the 2D
-    /// world with its collision matrix. Tests that build their own small scenes start from here.
+    /// The engine side of the game without its content: the named layers, tweening, and the 2D and
+    /// 3D worlds with their collision matrix. Tests that build their own small scenes start from here.
     /// </summary>
     public static void InstallEngine(Runtime runtime)
     {
@@ -59,6 +53,7 @@ public static class GameSetup
         foreach (var (index, name) in LayerTable) Layers.Define(index, name);
         TweenEngine.Install(runtime);
         ApplyCollisionMatrix(Physics2DWorld.Install(runtime));
+        Physics3DWorld.Install(runtime).CopyLayerCollisionMatrix(Physics2DWorld.For(runtime));
     }
 
     /// <summary>Writes what is buffered: preferences and analytics. Called when the game loses focus or is paused, and on quit.</summary>

@@ -27,7 +27,8 @@ public static class MainSceneParts
 
     public static void Player(MainSceneRoots roots)
     {
-        var character = Engine.Instantiate(Engine.Resources.GetTemplate(PlayerTemplate), roots.world).GetComponent<Character>();
+        var character = Engine.Instantiate(Engine.Resources.GetTemplate(PlayerTemplate), roots.world).GetComponent<Character>()
+            ?? throw new InvalidOperationException($"The {PlayerTemplate} template has no Character at its root.");
         var manager = Child<PlayerManager>(roots.managers);
         manager.player = character;
         manager.spawnPoint = SpawnPoint;
@@ -37,7 +38,7 @@ public static class MainSceneParts
     public static void Input(MainSceneRoots roots)
     {
         new SceneObject("EventSystem", roots.managers).AddComponent<Yawp.Platform.UI.EventSystem>();
-        roots.canvas ??= Ui.Canvas("Canvas");
+        roots.canvas = Ui.Canvas("Canvas");
         var touch = Ui.Image(roots.canvas, "Touchpad", new Color(1f, 1f, 1f, 0f));
         touch.AddComponent<Touchpad>();
         // Over the touch surface and under the screens: labels take no presses.

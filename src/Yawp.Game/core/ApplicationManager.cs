@@ -6,12 +6,13 @@ namespace Yawp.Game;
 public sealed class ApplicationManager : Component
 {
     public bool isNeedToChangeTimeScale;
-    Runtime runtime;
+    // Set in Awake; OnDestroy runs only on a component that woke.
+    Runtime runtime = null!;
 
     protected override void Awake()
     {
         SceneObject.DontDestroyOnLoad();
-        runtime = Runtime.Current;
+        runtime = Runtime.CurrentOrThrow;
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
 

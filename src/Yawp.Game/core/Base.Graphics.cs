@@ -26,6 +26,7 @@ public abstract partial class Base
     Renderer RendererOrThrow() => GetComponent<Renderer>() ?? throw Missing("renderer", this);
     Image ImageOrThrow() => GetComponent<Image>() ?? throw Missing("image", this);
     RectTransform RectOrThrow() => GetComponent<RectTransform>() ?? throw Missing("rectangle", this);
+    Material SharedMaterialOrThrow() => RendererOrThrow().SharedMaterial ?? throw Missing("shared material", this);
 
     // ---- materials ------------------------------------------------------------------------------
 
@@ -82,9 +83,9 @@ public abstract partial class Base
         return AlphaTween(renderer.Material, PellmarMainColorPropertyID, end, duration);
     }
 
-    public virtual Tween FadeSharedMaterial(float end, float duration) => AlphaTween(RendererOrThrow().SharedMaterial, PellmarMainColorPropertyID, end, duration);
+    public virtual Tween FadeSharedMaterial(float end, float duration) => AlphaTween(SharedMaterialOrThrow(), PellmarMainColorPropertyID, end, duration);
     public virtual Tween Fade(float end, float duration, int propertyID) => AlphaTween(RendererOrThrow().Material, propertyID, end, duration);
-    public virtual Tween FadeSharedMaterial(float end, float duration, int propertyID) => AlphaTween(RendererOrThrow().SharedMaterial, propertyID, end, duration);
+    public virtual Tween FadeSharedMaterial(float end, float duration, int propertyID) => AlphaTween(SharedMaterialOrThrow(), propertyID, end, duration);
 
     Tween AlphaTween(Material m, int id, float end, float duration) =>
         Tweens.To(() => m.GetColor(id).A, a => m.SetColor(id, m.GetColor(id).WithAlpha(a)), end, duration).SetTarget(this);
@@ -172,7 +173,7 @@ public abstract partial class Base
         }
     }
 
-    public virtual void FadeAll(float endValue, float duration, Ease ease = Ease.Linear, Action onFinish = null)
+    public virtual void FadeAll(float endValue, float duration, Ease ease = Ease.Linear, Action? onFinish = null)
     {
         foreach (var g in SceneObject.GetComponentsInChildren<Graphic>())
         {
@@ -198,7 +199,8 @@ public abstract partial class Base
     public static bool IsPointerOverUIElement(List<RaycastResult> results)
     {
         int ui = Layers.NameToLayer("UI");
-        foreach (var r in results) if (r.SceneObject.Layer == ui) return true;
+        // The empty result (nothing under the point) has no object.
+        foreach (var r in results) if (r.SceneObject is { } o && o.Layer == ui) return true;
         return false;
     }
 

@@ -83,7 +83,7 @@ public abstract partial class Base
     /// <summary>A callback, to be put into a sequence.</summary>
     public virtual Tween OnFinish(Action callback) => Tweens.Sequence().AppendCallback(callback);
 
-    public virtual Sequence DelaySequence(float delay, Action onFinish = null) =>
+    public virtual Sequence DelaySequence(float delay, Action? onFinish = null) =>
         Sequence(Delay(delay), OnFinish(() => onFinish?.Invoke()));
 
     // ---- tween shortcuts ----------------------------------------------------------------------

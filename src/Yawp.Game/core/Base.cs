@@ -74,8 +74,8 @@ public abstract partial class Base : Component
 
     // ---- timing ---------------------------------------------------------------------------
 
-    /// <summary>Runs <paramref name="action"/> on the first frame at which more than <paramref name="delay"/> seconds have passed.</summary>
-    public Routine DelayAction(float delay, Action action, bool timeIndependent = false) =>
+    /// <summary>Runs <paramref name="action"/> on the first frame at which more than <paramref name="delay"/> seconds have passed; null, with an error logged, when the component is inactive.</summary>
+    public Routine? DelayAction(float delay, Action action, bool timeIndependent = false) =>
         StartRoutine(DelayRoutine(delay, action, timeIndependent));
 
     public static IEnumerator DelayRoutine(float delay, Action action, bool timeIndependent)

@@ -7,7 +7,7 @@ public abstract class BaseAutoloadableSingleton<T> : Base where T : BaseAutoload
 {
     static readonly RuntimeLocal<T> instance = new();
 
-    static T s_Instance
+    static T? s_Instance
     {
         get => instance.Value;
         set => instance.Value = value;
@@ -17,10 +17,11 @@ public abstract class BaseAutoloadableSingleton<T> : Base where T : BaseAutoload
     {
         get
         {
-            if (s_Instance != null && s_Instance.IsAlive) return s_Instance;
-            s_Instance = Engine.FindObjectOfType<T>();
-            if (s_Instance == null) s_Instance = new SceneObject(typeof(T).Name).AddComponent<T>();
-            return s_Instance;
+            var current = s_Instance;
+            if (current != null && current.IsAlive) return current;
+            s_Instance = current = Engine.FindObjectOfType<T>();
+            if (current == null) s_Instance = current = new SceneObject(typeof(T).Name).AddComponent<T>();
+            return current;
         }
     }
 

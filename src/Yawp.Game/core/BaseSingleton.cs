@@ -10,14 +10,14 @@ public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
 {
     static readonly RuntimeLocal<T> instance = new();
 
-    /// <summary>The registered instance of the current runtime.</summary>
-    protected static T s_instance
+    /// <summary>The registered instance of the current runtime; null until one wakes.</summary>
+    protected static T? s_instance
     {
         get => instance.Value;
         set => instance.Value = value;
     }
 
-    public static T GetInstance()
+    public static T? GetInstance()
     {
         if (!Engine.IsPlaying) return Engine.FindObjectOfType<T>(true);
         return s_instance;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Yawp.Platform;
 
@@ -20,9 +21,9 @@ public abstract class IEvent
     internal abstract void Subscribe(Delegate handler, bool add);
 
     /// <summary>Where a raise writes its entry; none while no log manager exists (tests of the bus alone).</summary>
-    protected static PellmarLogManager Diagnostics => PellmarLogManager.GetInstance();
+    protected static PellmarLogManager? Diagnostics => PellmarLogManager.GetInstance();
 
-    protected static string Format(string format, params object[] args) =>
+    protected static string Format(string format, params object?[] args) =>
         string.Format(CultureInfo.InvariantCulture, format, args);
 }
 
@@ -115,7 +116,7 @@ public abstract class Channel<THandler> : IEvent where THandler : Delegate
 
         internal Raise(Subscribers state) => this.state = state;
 
-        public bool TryNext(out THandler subscriber)
+        public bool TryNext([MaybeNullWhen(false)] out THandler subscriber)
         {
             int cursor = state.cursors[state.depth - 1];
             if (cursor < 0) { subscriber = null; return false; }

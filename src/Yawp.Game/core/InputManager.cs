@@ -15,11 +15,12 @@ public sealed class InputManager : BaseSingleton<InputManager>
         public float horizontal, vertical;
     }
 
-    static Reported reported => Runtime.Current.Context.Get<Reported>();
+    static Reported reported => Runtime.CurrentOrThrow.Context.Get<Reported>();
 
-    public InputManagerState currentState => machine.current;
-    public InputManagerStatePointerUp statePointerUp;
-    public InputManagerStatePointerStay statePointerStay;
+    public InputManagerState? currentState => machine.current;
+    // Both made in Awake, before the first frame.
+    public InputManagerStatePointerUp statePointerUp = null!;
+    public InputManagerStatePointerStay statePointerStay = null!;
 
     public static bool IsPointerDown() => reported.isPointerDown;
     public static bool IsDraging() => reported.isDraging;
@@ -44,7 +45,7 @@ public sealed class InputManager : BaseSingleton<InputManager>
     readonly StateMachine<InputManagerState> machine = new();
     public void ChangeState(InputManagerState state) => machine.ChangeState(state);
 
-    protected override void Update() => currentState.OnUpdate();
+    protected override void Update() => currentState?.OnUpdate();
 }
 
 public abstract class InputManagerState : State<InputManager>

@@ -5,9 +5,10 @@ namespace Yawp.Game;
 /// <summary>Chooses which input widget is active.</summary>
 public sealed class InputSwitcher : Base
 {
-    public SceneObject touchpad;
-    public SceneObject joystick;
-    Handlers handlers;
+    public SceneObject? touchpad;
+    public SceneObject? joystick;
+    // Made in Awake; OnDestroy runs only on a component that woke.
+    Handlers handlers = null!;
 
     protected override void Awake()
     {

@@ -10,5 +10,5 @@ public sealed class ListWrapper<T>
     public ListWrapper() => list = new List<T>();
 
     [JsonConstructor]
-    public ListWrapper(List<T> list) => this.list = list == null ? new List<T>() : new List<T>(list);
+    public ListWrapper(List<T>? list) => this.list = list == null ? new List<T>() : new List<T>(list);
 }

@@ -11,12 +11,12 @@ public sealed class PellmarLogManager : Component
 {
     static readonly RuntimeLocal<PellmarLogManager> s_instance = new();
 
-    public PellmarLogTypeScriptable settings;
+    public PellmarLogTypeScriptable? settings;
 
     /// <summary>Every entry, as its log type and text.</summary>
-    public event Action<PellmarLogType, string> Logged;
+    public event Action<PellmarLogType, string>? Logged;
 
-    public static PellmarLogManager GetInstance() => Runtime.Current == null ? null : s_instance.Value;
+    public static PellmarLogManager? GetInstance() => Runtime.Current == null ? null : s_instance.Value;
 
     protected override void Awake()
     {

@@ -37,10 +37,10 @@ public sealed class PoolsManager : IAutoLoadable
             : throw new KeyNotFoundException($"No pool for {type.Name}: the content has no {type.Name} template.");
     }
 
-    public static T RetrieveElement<T>(Action<T> preCreate = null) where T : PoolableElement =>
+    public static T RetrieveElement<T>(Action<T>? preCreate = null) where T : PoolableElement =>
         (T)PoolOf(typeof(T)).RetrieveElement(preCreate == null ? null : e => preCreate((T)e));
 
-    public static PoolableElement RetrieveElement(Type type, Action<PoolableElement> preCreate = null) =>
+    public static PoolableElement RetrieveElement(Type type, Action<PoolableElement>? preCreate = null) =>
         PoolOf(type).RetrieveElement(preCreate);
 
     public static void ReturnElement(PoolableElement element) => PoolOf(element.GetType()).ReturnElement(element);
@@ -77,14 +77,14 @@ public sealed class PoolsManager : IAutoLoadable
             elementTemplates.Add(element);
         }
 
-        public PoolableElement RetrieveElement(Action<PoolableElement> preCreate)
+        public PoolableElement RetrieveElement(Action<PoolableElement>? preCreate)
         {
             var element = inactiveElements.Count > 0 ? GetFromInactiveElements() : Instantiate();
             RetrieveElementActions(element, preCreate);
             return element;
         }
 
-        public T RetrieveElement<T>(Action<T> preCreate) where T : PoolableElement =>
+        public T RetrieveElement<T>(Action<T>? preCreate) where T : PoolableElement =>
             (T)RetrieveElement(preCreate == null ? null : e => preCreate((T)e));
 
         public void ReturnElement(PoolableElement element)
@@ -117,9 +117,10 @@ public sealed class PoolsManager : IAutoLoadable
         PoolableElement Instantiate()
         {
             var template = elementTemplates[Rand.Range(0, elementTemplates.Count)];
-            var copy = Engine.Instantiate(template);
+            var copy = Engine.Instantiate(template)
+                ?? throw new InvalidOperationException($"A copy of the template {template.Name} has no {template.GetType().Name} on its root.");
             copy.SceneObject.DontDestroyOnLoad();
-            copy.Name = template.Name;
+            copy.Name = template.SceneObject.Name;
             copy.Transform.SetParent(holder.Transform, true);
             copy.Deactivate();
             return copy;
@@ -133,7 +134,7 @@ public sealed class PoolsManager : IAutoLoadable
             return element;
         }
 
-        void RetrieveElementActions(PoolableElement element, Action<PoolableElement> preCreate)
+        void RetrieveElementActions(PoolableElement element, Action<PoolableElement>? preCreate)
         {
             preCreate?.Invoke(element);
             activeElements.Add(element);

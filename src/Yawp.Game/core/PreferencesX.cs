@@ -25,9 +25,10 @@ public static class PreferencesX
     public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
     public static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 
-    public static void Increment(string key, int defaultValue) => Prefs.SetInt(key, Prefs.GetInt(key, defaultValue) + 1);
-    public static void Increase(string key, int defaultValue, int value) => Prefs.SetInt(key, Prefs.GetInt(key, defaultValue) + value);
-    public static void Decrease(string key, int defaultValue, int value) => Prefs.SetInt(key, Prefs.GetInt(key, defaultValue) - value);
+    // Counters stop at the ends of the integer range instead of wrapping round.
+    public static void Increment(string key, int defaultValue) => Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key, defaultValue), 1));
+    public static void Increase(string key, int defaultValue, int value) => Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key, defaultValue), value));
+    public static void Decrease(string key, int defaultValue, int value) => Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key, defaultValue), -value));
 
     /// <summary>The remainder keeps the sign of the dividend (truncating division).</summary>
     public static void IncrementModulo(string key, int defaultValue, int modulo) =>
@@ -76,8 +77,9 @@ public static class PreferencesX
 
     static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Json);
 
+    // The default text is a wrapper this class has just written, so it never reads back as null.
     static TWrapper ReadWrapped<TWrapper>(string key, string defaultJson) =>
-        Parse(key, Prefs.GetString(key, defaultJson), () => JsonSerializer.Deserialize<TWrapper>(defaultJson, Json));
+        Parse(key, Prefs.GetString(key, defaultJson), () => JsonSerializer.Deserialize<TWrapper>(defaultJson, Json)!);
 
     // A stored text this game cannot read (edited by hand, damaged on disk) reads as the default;
     // the text itself stays in the store so nothing is lost until the owner writes the key again.

@@ -30,8 +30,8 @@ public sealed class ScriptableManager : IAutoLoadable
         if (isInitialized && Engine.IsPlaying)
         {
             if (scriptables.TryGetValue(typeof(T), out var asset)) return (T)asset;
-            throw new KeyNotFoundException($"No settings asset of type {typeof(T).Name} in the content.");
         }
-        return Engine.Resources.LoadAll<T>().FirstOrDefault();
+        else if (Engine.Resources.LoadAll<T>().FirstOrDefault() is { } loaded) return loaded;
+        throw new KeyNotFoundException($"No settings asset of type {typeof(T).Name} in the content.");
     }
 }

@@ -6,7 +6,7 @@ namespace Yawp.Game;
 public sealed class SequenceManager : Base
 {
     static readonly RuntimeLocal<SequenceManager> s_instance = new();
-    public static SequenceManager GetInstance() => s_instance.Value;
+    public static SequenceManager? GetInstance() => s_instance.Value;
 
     protected override void Awake()
     {

@@ -15,9 +15,9 @@ public abstract class State
 /// </summary>
 public abstract class State<THost> : State, IOwnedByComponent
 {
-    public THost host;
+    public required THost host;
 
-    Component IOwnedByComponent.Owner => host as Component;
+    Component? IOwnedByComponent.Owner => host as Component;
 }
 
 /// <summary>
@@ -36,7 +36,7 @@ public sealed class StateMachine<TState> where TState : State
     public StateMachine(bool reentersCurrent = false) => this.reentersCurrent = reentersCurrent;
 
     /// <summary>Null until the first change.</summary>
-    public TState current { get; private set; }
+    public TState? current { get; private set; }
 
     public void ChangeState(TState state)
     {

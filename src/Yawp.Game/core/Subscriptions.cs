@@ -11,17 +11,17 @@ public sealed class Subscriptions
 {
     readonly Dictionary<Component, List<IEvent>> byOwner = new();
 
-    static Subscriptions Current => Runtime.Current.Context.Get<Subscriptions>();
+    static Subscriptions Current => Runtime.CurrentOrThrow.Context.Get<Subscriptions>();
 
     /// <summary>The component a subscriber's receiver belongs to, if any.</summary>
-    public static Component OwnerOf(object target) => target switch
+    public static Component? OwnerOf(object? target) => target switch
     {
         Component c => c,
         IOwnedByComponent o => o.Owner,
         _ => null,
     };
 
-    internal static void Added(IEvent channel, object target)
+    internal static void Added(IEvent channel, object? target)
     {
         var owner = OwnerOf(target);
         if (owner == null) return;
@@ -30,7 +30,7 @@ public sealed class Subscriptions
         channels.Add(channel);
     }
 
-    internal static void Removed(IEvent channel, object target)
+    internal static void Removed(IEvent channel, object? target)
     {
         var owner = OwnerOf(target);
         if (owner == null || !Current.byOwner.TryGetValue(owner, out var channels)) return;

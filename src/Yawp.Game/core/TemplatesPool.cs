@@ -24,7 +24,9 @@ public sealed class TemplatesPool<T> where T : Component, ITemplatePoolElement
     {
         if (elementsInPool.Count == 0)
         {
-            var copy = Engine.Instantiate(sourceTemplates[Rand.Range(0, sourceTemplates.Count)], elementsHolder);
+            var template = sourceTemplates[Rand.Range(0, sourceTemplates.Count)];
+            var copy = Engine.Instantiate(template, elementsHolder)
+                ?? throw new InvalidOperationException($"A copy of the template {template.Name} has no {typeof(T).Name} on its root.");
             copy.Name = string.Format("{0} ({1})", typeof(T).Name, createdElementsCount++);
             elementsInPool.Push(copy);
         }

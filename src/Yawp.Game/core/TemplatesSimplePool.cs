@@ -18,7 +18,9 @@ public sealed class TemplatesSimplePool<T> where T : Component
 
     public T Retrieve()
     {
-        if (elementsInPool.Count == 0) elementsInPool.Push(Engine.Instantiate(sourceTemplate, elementsHolder));
+        if (elementsInPool.Count == 0)
+            elementsInPool.Push(Engine.Instantiate(sourceTemplate, elementsHolder)
+                ?? throw new InvalidOperationException($"A copy of the template {sourceTemplate.Name} has no {typeof(T).Name} on its root."));
         var element = elementsInPool.Pop();
         elementsOutOfPool.Add(element);
         element.SceneObject.SetActive(true);

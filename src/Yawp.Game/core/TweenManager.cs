@@ -13,7 +13,7 @@ public sealed class TweenManager : IAutoLoadable
     {
         if (!once.First()) return;
         Subscribe();
-        var engine = TweenEngine.Install(Runtime.Current);
+        var engine = TweenEngine.Install(Runtime.CurrentOrThrow);
         engine.SetCapacity(TweensCapacity, SequencesCapacity);
         engine.DefaultUpdateMode = UpdateMode.Normal;
         engine.DefaultEase = Ease.Linear;

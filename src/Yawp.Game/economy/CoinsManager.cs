@@ -4,7 +4,8 @@ namespace Yawp.Game;
 public sealed class CoinsManager : ISoftCurrencyManager<CoinsManager>
 {
     public const string CoinsCountKey = "coins";
-    Handlers handlers;
+    // Made in Awake; OnDestroy runs only on a component that woke.
+    Handlers handlers = null!;
 
     protected override void Awake()
     {

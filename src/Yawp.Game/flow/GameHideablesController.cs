@@ -6,17 +6,15 @@ namespace Yawp.Game;
 public sealed class GameHideablesController : Component
 {
     public GameHideable[] objectsToHide = Array.Empty<GameHideable>();
-    Handlers handlers;
+    readonly Handlers handlers;
 
-    protected override void Awake()
+    public GameHideablesController() => handlers = new()
     {
-        handlers = new()
-        {
-            { Events.BeforeGenerationReset, OnBeforeGenerationReset },
-            { Events.ExitGameState, OnExitGameState },
-        };
-        handlers.Subscribe();
-    }
+        { Events.BeforeGenerationReset, OnBeforeGenerationReset },
+        { Events.ExitGameState, OnExitGameState },
+    };
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnDestroy() => handlers.Unsubscribe();
 

@@ -12,7 +12,7 @@ public static class GameLayers
             headInteractable = new("HeadInteractable"), @default = new("Default");
     }
 
-    static Table table => Runtime.Current.Context.Get<Table>();
+    static Table table => Runtime.CurrentOrThrow.Context.Get<Table>();
     public static LayerInfo Example => table.example;
     public static LayerInfo HeadPlayer => table.headPlayer;
     public static LayerInfo HeadInteractable => table.headInteractable;

@@ -11,19 +11,17 @@ namespace Yawp.Game;
 public sealed class GenerationManager : IGenerationManager
 {
     readonly AutoInitializableScriptable<GameSettings> settings = new();
-    Routine runwayRoutine;
-    Handlers handlers;
+    Routine? runwayRoutine;
+    readonly Handlers handlers;
 
-    protected override void Awake()
+    public GenerationManager() => handlers = new()
     {
-        handlers = new()
-        {
-            { Events.Generation, OnGeneration },
-            { Events.GameStarted, OnGameStarted },
-            { Events.ExitGameState, ExitGameState },
-        };
-        handlers.Subscribe();
-    }
+        { Events.Generation, OnGeneration },
+        { Events.GameStarted, OnGameStarted },
+        { Events.ExitGameState, ExitGameState },
+    };
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnDestroy() => handlers.Unsubscribe();
 
@@ -36,7 +34,9 @@ public sealed class GenerationManager : IGenerationManager
         StopRunway();
         DestroyLevel();
         var template = GetLevelTemplate();
-        float endX = template.Prototype.GetComponent<Level>().endPoint.LocalPosition.X;
+        var level = template.Prototype.GetComponent<Level>()
+            ?? throw new InvalidOperationException($"The level template {template.Name} has no Level at its root.");
+        float endX = level.endPoint.LocalPosition.X;
         var copy = Engine.Instantiate(template, new Vector3(-(endX + settings.reference.startLevelOffset), 0f, 0f), Quaternion.Identity);
         spawnedLevel = copy.GetComponent<Level>();
         runwayRoutine = StartRoutine(GenerateRunway());
@@ -45,7 +45,7 @@ public sealed class GenerationManager : IGenerationManager
     IEnumerator GenerateRunway()
     {
         var gameSettings = settings.reference;
-        var player = PlayerManager.GetPlayer();
+        var player = Player;
         var first = RetrieveLevelStartFromPool();
         first.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         infinityGeneratedStartEndPositionX = first.Transform.Position.X + gameSettings.infinityGeneratedStartBlockLength;
@@ -65,9 +65,12 @@ public sealed class GenerationManager : IGenerationManager
     {
         if (spawnedLevel != null) spawnedLevel.Transform.Position = new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f);
         StopRunway();
-        levelStartPosition = PlayerManager.GetPlayer().GetPositionX();
+        levelStartPosition = Player.GetPositionX();
         levelLength = spawnedLevel != null ? spawnedLevel.endPoint.Position.X - levelStartPosition : 0f;
     }
+
+    static Character Player => PlayerManager.GetPlayer()
+        ?? throw new InvalidOperationException("The level generation follows the player's character, and there is none.");
 
     void ExitGameState()
     {

@@ -9,9 +9,11 @@ namespace Yawp.Game;
 public sealed class GlobalGameManager : BaseSingleton<GlobalGameManager>
 {
     public bool isGameResetAvailable;
-    public GlobalGameManagerState currentState => machine.current;
-    public GlobalGameManagerStateDummy stateDummy;
-    public GlobalGameManagerStateGame stateGame;
+    /// <summary>None until the manager is created.</summary>
+    public GlobalGameManagerState? currentState => machine.current;
+    // Made at creation, before anything can ask for them.
+    public GlobalGameManagerStateDummy stateDummy = null!;
+    public GlobalGameManagerStateGame stateGame = null!;
 
     protected override void Awake()
     {
@@ -122,7 +124,7 @@ public sealed class GlobalGameManagerStateGame : GlobalGameManagerState
     void OnPlayerTriggeredMultiplier(int multiplier)
     {
         if (isGameSucceed) return;
-        var coins = CoinsManager.GetInstance();
+        var coins = CoinsManager.GetInstance() ?? throw new InvalidOperationException("No CoinsManager to multiply the level's coins.");
         coins.MultiplyCoinsOnLevelWithoutNotify(multiplier);
         AnalyticsManagerQuenselGames.GetInstance()?.TryRepostSoftCurrencyEvent("game", "reward_on_level", coins.GetCoinsCountOnLevel());
         SuccessGame();

@@ -10,7 +10,7 @@ namespace Yawp.Game;
 public abstract class IGenerationManager : Base
 {
     static readonly RuntimeLocal<Level> spawnedLevelSlot = new();
-    public static Level spawnedLevel { get => spawnedLevelSlot.Value; set => spawnedLevelSlot.Value = value; }
+    public static Level? spawnedLevel { get => spawnedLevelSlot.Value; set => spawnedLevelSlot.Value = value; }
     static readonly RuntimeLocal<float> infinityGeneratedStartEndPositionXSlot = new();
     public static float infinityGeneratedStartEndPositionX { get => infinityGeneratedStartEndPositionXSlot.Value; set => infinityGeneratedStartEndPositionXSlot.Value = value; }
     static readonly RuntimeLocal<float> levelStartPositionSlot = new();
@@ -23,10 +23,13 @@ public abstract class IGenerationManager : Base
 
     public static float GetLevelLength() => levelLength;
     public static float GetLevelStartPosition() => levelStartPosition;
-    public static Level TryGetSpawnedLevel() => spawnedLevel != null && spawnedLevel.IsAlive ? spawnedLevel : null;
-    public static float TryGetLevelMinPoint() => spawnedLevel.minPoint;
-    public static Vector3 TryGetLevelFinishPosition() => spawnedLevel.endPoint.Position;
-    public static Quaternion TryGetLevelFinishRotation() => spawnedLevel.endPoint.Rotation;
+    public static Level? TryGetSpawnedLevel() => spawnedLevel != null && spawnedLevel.IsAlive ? spawnedLevel : null;
+    public static float TryGetLevelMinPoint() => LiveLevel.minPoint;
+    public static Vector3 TryGetLevelFinishPosition() => LiveLevel.endPoint.Position;
+    public static Quaternion TryGetLevelFinishRotation() => LiveLevel.endPoint.Rotation;
+
+    static Level LiveLevel => spawnedLevel
+        ?? throw new InvalidOperationException("No live level: there is one from a generation until the game state is left.");
 
     internal static void ClearPlayfield()
     {

@@ -5,6 +5,7 @@ namespace Yawp.Game;
 /// <summary>At the root of every level template: where its finish is and how low the character may fall.</summary>
 public sealed class Level : Component
 {
-    public Transform endPoint;
+    /// <summary>Set by the level's builder.</summary>
+    public Transform endPoint = null!;
     public float minPoint = -200f;
 }

@@ -9,21 +9,23 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class LoadScreenStartScene : Base
 {
-    public ProgressBar progressBar;
+    public ProgressBar? progressBar;
     public float loadTimeBeforeScene = 0.6f;
     public float loadTimeAfterScene = 0.6f;
     public float preLoadTimeBeforeMonetizationInitialized = 0.3f;
     public float preLoadTimeBeforeDeactivate = 0.2f;
     public float passedTime;
     public bool isMonetizationInitialized;
-    public Routine loadRoutine;
-    Handlers handlers;
+    /// <summary>None once the loading has run, or when it could not start.</summary>
+    public Routine? loadRoutine;
+    readonly Handlers handlers;
 
     public float TotalLoaderTime => loadTimeBeforeScene + loadTimeAfterScene;
 
+    public LoadScreenStartScene() => handlers = new() { { Events.AppLovinInitializeFinished, OnAppLovinInitializeFinished } };
+
     protected override void Awake()
     {
-        handlers = new() { { Events.AppLovinInitializeFinished, OnAppLovinInitializeFinished } };
         handlers.Subscribe();
         loadRoutine = StartRoutine(RunProgress());
     }

@@ -10,20 +10,31 @@ namespace Yawp.Game;
 public sealed class PlayerManager : Base
 {
     static readonly RuntimeLocal<Character> s_playerSlot = new();
-    static Character s_player { get => s_playerSlot.Value; set => s_playerSlot.Value = value; }
+    static Character? s_player { get => s_playerSlot.Value; set => s_playerSlot.Value = value; }
 
-    public Character player;
+    /// <summary>Set by the scene's builder before the manager wakes.</summary>
+    public Character player = null!;
     public Vector3 spawnPoint;
-    public PlayerManagerState currentState => machine.current;
-    public PlayerManagerStateReset stateReset;
-    public PlayerManagerStateStart stateStart;
-    public PlayerManagerStateGame stateGame;
-    public PlayerManagerStateSucceed stateSucceed;
-    public PlayerManagerStateLose stateLose;
+    /// <summary>None until the first reset.</summary>
+    public PlayerManagerState? currentState => machine.current;
+    // Made at creation, before any channel can reach them.
+    public PlayerManagerStateReset stateReset = null!;
+    public PlayerManagerStateStart stateStart = null!;
+    public PlayerManagerStateGame stateGame = null!;
+    public PlayerManagerStateSucceed stateSucceed = null!;
+    public PlayerManagerStateLose stateLose = null!;
     bool subscribedToPlayer;
-    Handlers handlers;
+    readonly Handlers handlers;
 
-    public static Character GetPlayer() => s_player;
+    public PlayerManager() => handlers = new()
+    {
+        { Events.AfterGenerationReset, OnReset },
+        { Events.GameSucceed, OnGameSucceed },
+        { Events.GameLosed, OnGameLosed },
+    };
+
+    /// <summary>None until a player manager has woken in this runtime.</summary>
+    public static Character? GetPlayer() => s_player;
 
     protected override void Awake()
     {
@@ -33,12 +44,6 @@ public sealed class PlayerManager : Base
         stateGame = new PlayerManagerStateGame { host = this };
         stateSucceed = new PlayerManagerStateSucceed { host = this };
         stateLose = new PlayerManagerStateLose { host = this };
-        handlers = new()
-        {
-            { Events.AfterGenerationReset, OnReset },
-            { Events.GameSucceed, OnGameSucceed },
-            { Events.GameLosed, OnGameLosed },
-        };
         handlers.Subscribe();
     }
 

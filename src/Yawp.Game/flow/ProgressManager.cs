@@ -6,7 +6,7 @@ namespace Yawp.Game;
 public sealed class ProgressManager : Component
 {
     static readonly RuntimeLocal<ProgressManagerStrategy> strategySlot = new();
-    public static ProgressManagerStrategy strategy { get => strategySlot.Value; set => strategySlot.Value = value; }
+    public static ProgressManagerStrategy? strategy { get => strategySlot.Value; set => strategySlot.Value = value; }
 
     protected override void Awake()
     {
@@ -15,8 +15,8 @@ public sealed class ProgressManager : Component
         strategy.OnSubscribe();
     }
 
-    protected override void Update() => strategy.OnUpdate();
-    protected override void OnDestroy() => strategy.OnUnsubscribe();
+    protected override void Update() => strategy?.OnUpdate();
+    protected override void OnDestroy() => strategy?.OnUnsubscribe();
 
     public static float GetProgress() => strategy?.GetProgress() ?? 0f;
 }

@@ -4,9 +4,11 @@ namespace Yawp.Game;
 public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
 {
     public float progress;
-    public ProgressManagerState currentState => machine.current;
-    public ProgressManagerStateIdle stateIdle;
-    public ProgressManagerStateUpdate stateUpdate;
+    /// <summary>None until the first reset.</summary>
+    public ProgressManagerState? currentState => machine.current;
+    // Made in OnInit, which the progress manager calls first.
+    public ProgressManagerStateIdle stateIdle = null!;
+    public ProgressManagerStateUpdate stateUpdate = null!;
     readonly Handlers handlers;
 
     public ProgressManagerStrategyOnePlayer() => handlers = new()

@@ -7,13 +7,11 @@ public sealed class ScoreManager : Component
 {
     static readonly RuntimeLocal<int> scoreSlot = new();
     public static int score { get => scoreSlot.Value; set => scoreSlot.Value = value; }
-    Handlers handlers;
+    readonly Handlers handlers;
 
-    protected override void Awake()
-    {
-        handlers = new() { { Events.AfterGenerationPreReset, OnPreReset } };
-        handlers.Subscribe();
-    }
+    public ScoreManager() => handlers = new() { { Events.AfterGenerationPreReset, OnPreReset } };
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnDestroy() => handlers.Unsubscribe();
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Yawp.Platform;
 
 namespace Yawp.Game;
@@ -5,7 +6,8 @@ namespace Yawp.Game;
 /// <summary>Who touched a level object: the nearest character above the touching collider, and whether it is the player's.</summary>
 public static class CharacterContact
 {
-    public static Character Of(Collider2D collider) => collider.GetComponentInParent<Character>();
+    /// <summary>Null for a collider that is no part of a character.</summary>
+    public static Character? Of(Collider2D collider) => collider.GetComponentInParent<Character>();
 
-    public static bool IsPlayer(Character character) => character != null && character == PlayerManager.GetPlayer();
+    public static bool IsPlayer([NotNullWhen(true)] Character? character) => character != null && character == PlayerManager.GetPlayer();
 }

@@ -15,7 +15,7 @@ public class Coin : PoolableElement
 
     public bool canBePickUpped;
     /// <summary>Invoked when the player touches the coin; its spawner records the hash.</summary>
-    public Action pickedUp;
+    public Action? pickedUp;
     readonly Handlers handlers;
 
     public Coin() => handlers = new() { { Events.GameStarted, OnGameStarted } };
@@ -35,12 +35,14 @@ public class Coin : PoolableElement
 
     void OnGameStarted() => canBePickUpped = true;
 
+    static CoinsManager Bank => CoinsManager.GetInstance() ?? throw new InvalidOperationException("No CoinsManager to bank the coin.");
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!canBePickUpped) return;
         if (!CharacterContact.IsPlayer(CharacterContact.Of(other))) return;
         canBePickUpped = false;
-        var coins = CoinsManager.GetInstance();
+        var coins = Bank;
         coins.IncreaseCoinsWithoutNotify(1);
         Events.CoinPickUp.Call(this, coins.GetCoinsCount());
         Events.RequestContiniousRigidVibration.Call();
@@ -51,7 +53,7 @@ public class Coin : PoolableElement
     /// <summary>Banks the coin at once and plays its fly-up; the pick-up is announced, and the coin returned, when the turn ends.</summary>
     public virtual void AnimatePickUp()
     {
-        var coins = CoinsManager.GetInstance();
+        var coins = Bank;
         coins.IncreaseCoinsWithoutNotify(1);
         int count = coins.GetCoinsCount();
 

@@ -8,7 +8,8 @@ public class CoinSpawner : Component
 {
     /// <summary>Unique within the level: the spawner's index among the level's spawners.</summary>
     public int hash;
-    public Coin _spawnedCoin;
+    /// <summary>The coin placed and not yet taken; null when this level's coin was taken before.</summary>
+    public Coin? _spawnedCoin;
 
     protected override void Awake()
     {
@@ -28,13 +29,11 @@ public class CoinSpawner : Component
         Forget();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_spawnedCoin != null) Forget();
-    }
+    protected override void OnDestroy() => Forget();
 
     void Forget()
     {
+        if (_spawnedCoin == null) return;
         _spawnedCoin.pickedUp -= OnCoinPickedUp;
         _spawnedCoin = null;
     }

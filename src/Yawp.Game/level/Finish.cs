@@ -3,17 +3,15 @@ namespace Yawp.Game;
 /// <summary>The finish area's root: it stands at the live level's end point.</summary>
 public class Finish : Base
 {
-    Handlers handlers;
+    readonly Handlers handlers;
 
-    protected override void Awake()
+    public Finish() => handlers = new()
     {
-        handlers = new()
-        {
-            { Events.AfterGenerationPostReset, OnPostReset },
-            { Events.GamePostStarted, OnGameAfterStarted },
-        };
-        handlers.Subscribe();
-    }
+        { Events.AfterGenerationPostReset, OnPostReset },
+        { Events.GamePostStarted, OnGameAfterStarted },
+    };
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnDestroy() => handlers.Unsubscribe();
 

@@ -6,17 +6,15 @@ namespace Yawp.Game;
 public class FinishGate : Base
 {
     public const float SwingTime = 0.5f, OpenAngle = 90f;
-    Handlers handlers;
+    readonly Handlers handlers;
 
-    protected override void Awake()
+    public FinishGate() => handlers = new()
     {
-        handlers = new()
-        {
-            { Events.AfterGenerationReset, OnAfterGenerationReset },
-            { Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish },
-        };
-        handlers.Subscribe();
-    }
+        { Events.AfterGenerationReset, OnAfterGenerationReset },
+        { Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish },
+    };
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnDestroy() => handlers.Unsubscribe();
 

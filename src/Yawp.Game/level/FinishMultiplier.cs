@@ -13,12 +13,13 @@ public class FinishMultiplier : Base
     public const int FlashCount = 3;
 
     public int multiplier;
-    /// <summary>The zone's visual whose colour flashes.</summary>
-    public Base animator;
+    /// <summary>The zone's visual whose colour flashes, wired by the finish area's builder.</summary>
+    public Base animator = null!;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (GlobalGameManager.GetInstance().GetGameState().IsGameSucceed()) return;
+        var game = GlobalGameManager.GetInstance() ?? throw new InvalidOperationException("No GlobalGameManager: the main scene is not up.");
+        if (game.GetGameState().IsGameSucceed()) return;
         if (!CharacterContact.IsPlayer(CharacterContact.Of(other))) return;
         Flash();
         Events.PlayerTriggeredMultiplier.Call(multiplier);

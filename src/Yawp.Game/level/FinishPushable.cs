@@ -22,12 +22,13 @@ public class FinishPushable : IPushable
     public bool animateHit;
     public int currentCollision = -1;
     public Color startColor;
-    Handlers handlers;
+    readonly Handlers handlers;
+
+    public FinishPushable() => handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
 
     protected override void Awake()
     {
         if (animateHit) startColor = GetColor(SkinColorPropertyID);
-        handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
         handlers.Subscribe();
     }
 

@@ -6,13 +6,11 @@ namespace Yawp.Game;
 public class FinishTriggerChangeCharacterState : Base
 {
     public bool isPlayerTriggered;
-    Handlers handlers;
+    readonly Handlers handlers;
 
-    protected override void Awake()
-    {
-        handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
-        handlers.Subscribe();
-    }
+    public FinishTriggerChangeCharacterState() => handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnDestroy() => handlers.Unsubscribe();
 

@@ -9,13 +9,11 @@ namespace Yawp.Game;
 public abstract class IPlayerTrigger : Component
 {
     public bool isTriggeredWithPlayer;
-    Handlers handlers;
+    readonly Handlers handlers;
 
-    protected override void Awake()
-    {
-        handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
-        handlers.Subscribe();
-    }
+    protected IPlayerTrigger() => handlers = new() { { Events.AfterGenerationReset, OnAfterGenerationReset } };
+
+    protected override void Awake() => handlers.Subscribe();
 
     protected override void OnDestroy() => handlers.Unsubscribe();
 

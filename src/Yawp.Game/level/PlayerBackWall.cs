@@ -9,17 +9,20 @@ namespace Yawp.Game;
 public sealed class PlayerBackWall : BaseSingleton<PlayerBackWall>
 {
     public bool isNeedToMove;
-    public GameSettings settings;
-    public Character cachedCharacter;
-    Handlers handlers;
+    /// <summary>The shared settings asset, taken on waking unless given before.</summary>
+    public GameSettings settings = null!;
+    public Character? cachedCharacter;
+    readonly Handlers handlers;
 
-    public Character character => cachedCharacter ??= PlayerManager.GetPlayer();
+    public Character character => cachedCharacter ??= PlayerManager.GetPlayer()
+        ?? throw new InvalidOperationException("No player's character for the back wall to trail.");
+
+    public PlayerBackWall() => handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
 
     protected override void Awake()
     {
         base.Awake();
         settings ??= ScriptableManager.GetScriptableObject<GameSettings>();
-        handlers = new() { { Events.AfterGenerationPostReset, OnAfterGenerationPostReset } };
         handlers.Subscribe();
     }
 
@@ -36,8 +39,8 @@ public sealed class PlayerBackWall : BaseSingleton<PlayerBackWall>
         var next = GetNextPosition();
         if (!isNeedToMove || next.X < GetPositionX() || IGenerationManager.TryGetSpawnedLevel() == null) return;
         // On the start screen the wall follows freely; during play it stops short of the finish.
-        var game = GlobalGameManager.GetInstance().GetGameState();
-        if (game.IsGameStarted() && next.X > IGenerationManager.TryGetLevelFinishPosition().X) return;
+        var game = GlobalGameManager.GetInstance() ?? throw new InvalidOperationException("No GlobalGameManager: the main scene is not up.");
+        if (game.GetGameState().IsGameStarted() && next.X > IGenerationManager.TryGetLevelFinishPosition().X) return;
         SetPosition(next);
     }
 

@@ -12,6 +12,7 @@ public sealed class PlayerBackWallTrigger : Base
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!CharacterContact.IsPlayer(CharacterContact.Of(other))) return;
-        PlayerBackWall.GetInstance().isNeedToMove = type == TriggerType.ResumeMovement;
+        var wall = PlayerBackWall.GetInstance() ?? throw new InvalidOperationException("No PlayerBackWall for the trigger to stop or resume.");
+        wall.isNeedToMove = type == TriggerType.ResumeMovement;
     }
 }

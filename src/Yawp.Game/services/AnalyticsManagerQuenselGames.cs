@@ -5,7 +5,8 @@ namespace Yawp.Game;
 /// <summary>The game's analytics reporter: every event reaches the SDK through here.</summary>
 public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
 {
-    Handlers handlers;
+    // Made in Awake; OnDestroy runs only on a component that woke.
+    Handlers handlers = null!;
 
     protected override void Awake()
     {
@@ -32,7 +33,7 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
             new("category", category),
             new("item_id", reason),
             new("value", value.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            new("soft_balance", CoinsManager.GetInstance().GetCoinsCount()),
+            new("soft_balance", (CoinsManager.GetInstance() ?? throw new InvalidOperationException("No CoinsManager to read the soft balance from.")).GetCoinsCount()),
         };
         Send("soft_currency", parameters);
     }

@@ -5,7 +5,7 @@ namespace Yawp.Game;
 /// <summary>Creates the façade from its template unless one exists.</summary>
 public sealed class MonetizationManagerLoader : Base
 {
-    public Template facadeTemplate;
+    public Template? facadeTemplate;
 
     protected override void Awake()
     {

@@ -14,7 +14,8 @@ public enum AdReportWatchedResult { watched = 0, clicked = 1, canceled = 2, skip
 /// </summary>
 public sealed class MonetizationManagerQuenselGames : BaseSingleton<MonetizationManagerQuenselGames>
 {
-    public MonetizationSettings settings;
+    /// <summary>Null until the first enable.</summary>
+    public MonetizationSettings? settings;
     bool started;
 
     protected override void OnEnable()
@@ -47,8 +48,9 @@ public sealed class MonetizationManagerQuenselGames : BaseSingleton<Monetization
     public void ShowRewardedUtilWithInterCooldown(string placement, Action<RewardedAdResult> onFinish) => onFinish?.Invoke(RewardedAdResult.watched);
     public void ShowRewardedUtilWithoutInterCooldown(string placement, Action<RewardedAdResult> onFinish) => onFinish?.Invoke(RewardedAdResult.watched);
 
-    public void OpenPrivacyPolicy() => Links.Open(settings?.privacyPolicyLink);
-    public void OpenTermsOfService() => Links.Open(settings?.termsOfServiceLink);
+    // Before the first enable there is no link: opening "" is refused with a warning, as an empty link is.
+    public void OpenPrivacyPolicy() => Links.Open(settings?.privacyPolicyLink ?? "");
+    public void OpenTermsOfService() => Links.Open(settings?.termsOfServiceLink ?? "");
     public bool IsNoAds() => true;
     public void MakeNoAds() { }
     public void MakeWithAds() { }

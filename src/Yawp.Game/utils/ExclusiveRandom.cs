@@ -15,7 +15,7 @@ public sealed class ExclusiveRandom<T>
 {
     static readonly EqualityComparer<T> Same = EqualityComparer<T>.Default;
 
-    ElementWrapper<T> previousElement;
+    ElementWrapper<T>? previousElement;
     readonly List<ElementWrapper<T>> originalArray = new();
     readonly List<ElementWrapper<T>> elements = new();
 

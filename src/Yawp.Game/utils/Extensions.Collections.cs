@@ -60,13 +60,13 @@ public static partial class Extensions
             if (!elementsToSave.Contains(sourceList[i])) sourceList.RemoveAt(i);
     }
 
-    public static void ForEach<T>(this IEnumerable<T> source, Action<T> action)
+    public static void ForEach<T>(this IEnumerable<T>? source, Action<T> action)
     {
         if (source == null) return;
         foreach (var element in source) action(element);
     }
 
-    public static void ForEach<T>(this IEnumerable<T> source, Action<T, int> action)
+    public static void ForEach<T>(this IEnumerable<T>? source, Action<T, int> action)
     {
         if (source == null) return;
         int index = 0;

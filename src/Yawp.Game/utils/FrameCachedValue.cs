@@ -10,11 +10,11 @@ namespace Yawp.Game;
 public abstract class FrameCachedValue<T>
 {
     int cachedFrameCount;
-    T cachedValue;
+    T? cachedValue;
 
     protected abstract T CalculateValue();
 
-    public T GetValue()
+    public T? GetValue()
     {
         if (cachedFrameCount == Time.FrameCount) return cachedValue;
         cachedFrameCount = Time.FrameCount;

@@ -28,7 +28,7 @@ public sealed class LimitsChecker
     public int GetCurrentLimitValue() => limits[GetClampedCurrentLimitIndex()];
 
     /// <summary>Adds to the fill, calling <paramref name="onLimitReached"/> once for every limit passed.</summary>
-    public void Fill(int amount, Action onLimitReached = null)
+    public void Fill(int amount, Action? onLimitReached = null)
     {
         fillAmount += amount;
         while (fillAmount >= GetCurrentLimitValue())

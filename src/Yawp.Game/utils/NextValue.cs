@@ -5,13 +5,13 @@ public sealed class NextValue<T>
 {
     int valueIndex;
     readonly List<T> values;
-    Action onMovedToNextValue;
+    Action? onMovedToNextValue;
 
     public NextValue(List<T> values) => this.values = values;
 
     public bool IsNextValueAvailable() => valueIndex < values.Count;
     public T GetNextValue() => values[valueIndex];
-    public T TryGetNextValue() => IsNextValueAvailable() ? values[valueIndex] : default;
+    public T? TryGetNextValue() => IsNextValueAvailable() ? values[valueIndex] : default;
     public bool IsTheLastElement() => valueIndex + 1 >= values.Count;
 
     public void MoveToNext()

@@ -4,11 +4,11 @@ namespace Yawp.Game;
 public abstract class OnceCachedValue<T>
 {
     bool isCached;
-    T cachedValue;
+    T? cachedValue;
 
     protected abstract T CalculateValue();
 
-    public T GetValue()
+    public T? GetValue()
     {
         if (isCached) return cachedValue;
         isCached = true;

@@ -5,7 +5,7 @@ public sealed class UpgradableValue<T>
 {
     int valueIndex;
     readonly List<T> upgradeValues;
-    Action onUpgradeSuccessful;
+    Action? onUpgradeSuccessful;
 
     public UpgradableValue(List<T> upgradeValues) => this.upgradeValues = upgradeValues;
 

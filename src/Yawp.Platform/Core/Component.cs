@@ -71,6 +71,15 @@ public abstract class Component
     protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
     protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
 
+    // 3D physics notifications, delivered after each physics step to the collider's object and
+    // to the object carrying its Rigidbody.
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
     // ---- routines ---------------------------------------------------------------------
 
     /// <summary>Runs an iterator across frames. It yields null (next frame), a WaitSeconds, or another routine.</summary>

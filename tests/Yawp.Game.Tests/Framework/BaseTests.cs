@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yawp.Game;
 using Yawp.Platform;
+using Yawp.Platform.Rendering;
 using Yawp.Platform.Tweening;
 using Yawp.Platform.UI;
 
@@ -105,8 +106,8 @@ public class BaseTests
         panel.FadeAll(0f, 0.2f, Ease.Linear, () => finished = true);
         Frames(20);
         Assert.True(finished);
-        Assert.Equal(0f, root.GetComponent<Image>().Color.A, 3);
-        Assert.Equal(0.6f, child.GetComponent<Image>().Color.A, 3);
+        Assert.Equal(0f, Required(root.GetComponent<Image>()).Color.A, 3);
+        Assert.Equal(0.6f, Required(child.GetComponent<Image>()).Color.A, 3);
     }
 
     [Fact]
@@ -116,6 +117,15 @@ public class BaseTests
         Assert.Throws<NotImplementedException>(() => t.SetMaterialFloat(1f, Base.PellmarMainColorPropertyID));
         Assert.Throws<NotImplementedException>(() => t.Fade(0f, 1f));
         Assert.Throws<NotImplementedException>(() => t.GetFillAmount());
+    }
+
+    [Fact]
+    public void Fading_the_shared_material_of_a_renderer_that_has_none_fails_at_the_call()
+    {
+        var t = Make();
+        t.SceneObject.AddComponent<MeshRenderer>();
+        Assert.Throws<NotImplementedException>(() => t.FadeSharedMaterial(0f, 1f));
+        Assert.Throws<NotImplementedException>(() => t.FadeSharedMaterial(0f, 1f, Base.PellmarMainColorPropertyID));
     }
 
     [Fact]

@@ -11,24 +11,26 @@ public sealed class TutorialPopUpTests : IDisposable
 
     public void Dispose() => session.Dispose();
 
+    ScriptedInput Input => Required(session.input);
+
     [Fact]
     public void A_first_launch_pages_through_the_tutorial_reports_each_step_and_never_offers_it_again()
     {
         Assert.True(session.host.RunUntil(TutorialPopUp.IsOpened, 600));
-        var popUp = Engine.FindObjectOfType<TutorialPopUp>(true);
-        Assert.True(popUp.settings[0].holder.ActiveSelfFlag);
-        Assert.Equal(popUp.settings[0].info, popUp.infoText.Text);
+        var popUp = Required(Engine.FindObjectOfType<TutorialPopUp>(true));
+        Assert.True(Required(popUp.settings[0].holder).ActiveSelfFlag);
+        Assert.Equal(popUp.settings[0].info, Required(popUp.infoText).Text);
 
         // A press on the pop-up does not start the attempt.
-        session.input.Press();
+        Input.Press();
         session.host.Frames(3);
-        session.input.Release();
+        Input.Release();
         session.host.Frames(3);
-        Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
+        Assert.False(Required(GlobalGameManager.GetInstance()).GetGameState().isGameStarted);
 
         popUp.OnNext();
-        Assert.False(popUp.settings[0].holder.ActiveSelfFlag);
-        Assert.Equal(popUp.settings[1].nextButtonText, popUp.nextButtonText.Text);
+        Assert.False(Required(popUp.settings[0].holder).ActiveSelfFlag);
+        Assert.Equal(popUp.settings[1].nextButtonText, Required(popUp.nextButtonText).Text);
         popUp.OnNext();
         session.host.Frames(30);
         Assert.False(TutorialPopUp.IsOpened());

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -16,12 +17,12 @@ public sealed class LevelBlueprint
 
     sealed class GroundPiece
     {
-        public string name;
+        public required string name;
         public Vector2 position;
         public float rotation;
-        public Mesh mesh;
-        public Material material;
-        public Action<SceneObject> addCollider;
+        public required Mesh mesh;
+        public required Material material;
+        public required Action<SceneObject> addCollider;
     }
 
     public LevelBlueprint(string file, LevelData data)
@@ -40,7 +41,7 @@ public sealed class LevelBlueprint
         for (int i = 0; i < data.boxes.Length; i++) AddBox(data.boxes[i], $"boxes[{i}]", shade, material);
         if (ground.Count == 0) Fail("the level has no ground (paths, polygons or boxes)");
 
-        string finishProblem = FinishAreaBuilder.Validate(data.finish);
+        string? finishProblem = FinishAreaBuilder.Validate(data.finish);
         if (finishProblem != null) Fail(finishProblem);
         if (!(data.minPoint < data.endPoint.Y)) Fail($"minPoint {data.minPoint} must lie below the end point's height {data.endPoint.Y}");
         CheckTriggers(data.deadTriggers, "deadTriggers");
@@ -56,9 +57,9 @@ public sealed class LevelBlueprint
     // ---- checks ------------------------------------------------------------------------------
 
     ContentException Problem(string problem) => new(file, problem);
-    void Fail(string problem) => throw Problem(problem);
+    [DoesNotReturn] void Fail(string problem) => throw Problem(problem);
 
-    Color ParseColor(string text, string path)
+    Color ParseColor(string? text, string path)
     {
         if (text == null) Fail($"{path}: a colour \"#RRGGBB\" is required");
         try { return Color.FromHex(text); }
@@ -225,7 +226,8 @@ public sealed class LevelBlueprint
     void SetParameter(SceneObject o, string key, JsonElement value, string where)
     {
         int dot = key.LastIndexOf('.');
-        string typeName = dot < 0 ? null : key[..dot], fieldName = dot < 0 ? key : key[(dot + 1)..];
+        string? typeName = dot < 0 ? null : key[..dot];
+        string fieldName = dot < 0 ? key : key[(dot + 1)..];
         var targets = new List<(Component component, FieldInfo field)>();
         foreach (var c in o.Components)
         {
@@ -236,7 +238,7 @@ public sealed class LevelBlueprint
         if (targets.Count == 0) Fail($"{where}: no component of '{o.Name}' has a public field '{fieldName}'" + (typeName != null ? $" on {typeName}" : ""));
         if (targets.Count > 1) Fail($"{where}: several components of '{o.Name}' have '{fieldName}'; write it as \"Component.{fieldName}\"");
         var (component, target) = targets[0];
-        object converted;
+        object? converted;
         try { converted = value.Deserialize(target.FieldType, LevelJson.ParameterOptions); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {

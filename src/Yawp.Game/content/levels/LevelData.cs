@@ -20,7 +20,7 @@ public sealed class LevelData
     public GroundPolygon[] polygons = Array.Empty<GroundPolygon>();
     public GroundBox[] boxes = Array.Empty<GroundBox>();
     public CoinPlacement[] coins = Array.Empty<CoinPlacement>();
-    [JsonRequired] public FinishArea finish;
+    [JsonRequired] public FinishArea finish = new();
     public TriggerBox[] deadTriggers = Array.Empty<TriggerBox>();
     public TriggerBox[] simpleFinishTriggers = Array.Empty<TriggerBox>();
     public PlacedObject[] objects = Array.Empty<PlacedObject>();
@@ -31,7 +31,7 @@ public sealed class LevelColors
 {
     public string ground = "#6CC24A";
     /// <summary>Defaults to the ground colour darkened.</summary>
-    public string side;
+    public string? side;
 }
 
 /// <summary>
@@ -94,7 +94,7 @@ public sealed class FinishBlock
 /// </summary>
 public sealed class PlacedObject
 {
-    [JsonRequired] public string template;
+    [JsonRequired] public string template = "";
     [JsonRequired, JsonConverter(typeof(LevelJson.Vector3Json))] public Vector3 position;
     /// <summary>Degrees about z.</summary>
     public float rotation;

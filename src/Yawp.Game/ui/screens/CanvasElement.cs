@@ -12,10 +12,11 @@ public abstract class CanvasElement : Base
 {
     public float showTime;
     public float hideTime;
-    Routine showRoutine;
-    Routine hideRoutine;
-    public CanvasManager canvasManager;
-    Camera cachedCamera;
+    Routine? showRoutine;
+    Routine? hideRoutine;
+    /// <summary>The manager of the canvas above; none for a screen outside one.</summary>
+    public CanvasManager? canvasManager;
+    Camera? cachedCamera;
 
     /// <summary>Adds the screen's handlers to channels; called once by the canvas manager.</summary>
     public virtual void Subscribe() { }
@@ -93,6 +94,11 @@ public abstract class CanvasElement : Base
         if (cachedCamera == null)
         {
             Engine.Log.Error("No camera tagged MainCamera: the world point is not converted.", this);
+            return position;
+        }
+        if (canvasManager == null)
+        {
+            Engine.Log.Error("The screen is under no canvas manager: the world point is not converted.", this);
             return position;
         }
         return canvasManager.GetRectWorldSpacePositionFromWorldSpacePoint(cachedCamera, position);

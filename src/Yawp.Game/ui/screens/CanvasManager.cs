@@ -11,8 +11,9 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class CanvasManager : Base
 {
-    Canvas canvas;
-    RectTransform rectTransform;
+    // Found in Awake: the manager sits on the canvas root.
+    Canvas canvas = null!;
+    RectTransform rectTransform = null!;
     CanvasElement[] canvasElements = Array.Empty<CanvasElement>();
 
     public Canvas Canvas => canvas;
@@ -20,8 +21,8 @@ public sealed class CanvasManager : Base
 
     protected override void Awake()
     {
-        canvas = GetComponent<Canvas>();
-        rectTransform = canvas?.RectTransform;
+        canvas = this.Require<Canvas>();
+        rectTransform = canvas.RectTransform;
         canvasElements = SceneObject.GetComponentsInChildren<CanvasElement>(includeInactive: true).ToArray();
         foreach (var element in canvasElements)
         {

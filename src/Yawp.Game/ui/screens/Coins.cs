@@ -15,10 +15,11 @@ public sealed class Coins : CanvasElement
     public const string CoinsUpdateToActualId = "c.p";
     const float FlyInTime = 0.4f, BumpScale = 1.2f, BumpTime = 0.125f;
 
-    public Base holder;
-    public Label text;
-    public Image holderImage;
-    public Image coinImage;
+    // Wired by the screen's builder.
+    public Base holder = null!;
+    public Label text = null!;
+    public Image holderImage = null!;
+    public Image coinImage = null!;
     /// <summary>Width of the plate beyond the text.</summary>
     public float extendSize;
     public int coinsCountInText;
@@ -44,7 +45,7 @@ public sealed class Coins : CanvasElement
         UpdateCoinsText();
     }
 
-    public void UpdateCoinsText() => UpdateCoinsText(CoinsManager.GetInstance().GetCoinsCount());
+    public void UpdateCoinsText() => UpdateCoinsText(Bank.GetCoinsCount());
 
     public void UpdateCoinsText(int count)
     {
@@ -53,6 +54,8 @@ public sealed class Coins : CanvasElement
         var plate = holderImage.RectTransform;
         plate.SizeDelta = new Vector2(text.PreferredWidth + extendSize, plate.SizeDelta.Y);
     }
+
+    static CoinsManager Bank => CoinsManager.GetInstance() ?? throw new InvalidOperationException("No CoinsManager for the coin counter to show.");
 
     /// <summary>A short bump of the frame; skipped while one is still playing.</summary>
     public void AnimateHolder()
@@ -77,7 +80,7 @@ public sealed class Coins : CanvasElement
         lastCoinsUpdateToActualTime = Engine.Clock.Now.ToUniversalTime();
         lastCoinsUpdateToActualDelay = delay;
         lastCoinsUpdateToActualAnimationTime = animationTime;
-        int start = coinsCountInText, end = CoinsManager.GetInstance().GetCoinsCount();
+        int start = coinsCountInText, end = Bank.GetCoinsCount();
         float value = start;
         var rollUp = Tweens.To(() => value, v =>
         {

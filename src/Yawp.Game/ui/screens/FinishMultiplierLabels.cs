@@ -16,7 +16,7 @@ public sealed class FinishMultiplierLabels : Base
     public float fontSize = 84f;
     static readonly Yawp.Platform.Color ShadowColor = new(0.05f, 0.05f, 0.15f, 0.55f);
     readonly List<(FinishMultiplier zone, SceneObject label)> labels = new();
-    Level labelledLevel;
+    Level? labelledLevel;
 
     protected override void LateUpdate()
     {
@@ -25,8 +25,8 @@ public sealed class FinishMultiplierLabels : Base
         var camera = Camera.Main;
         foreach (var (zone, label) in labels)
         {
-            bool shown = camera != null && zone.IsAlive && zone.SceneObject.ActiveInHierarchy;
-            if (shown)
+            bool shown = false;
+            if (camera != null && zone.IsAlive && zone.SceneObject.ActiveInHierarchy)
             {
                 var screen = camera.WorldToScreenPoint(zone.Transform.Position + new Vector3(0f, height, 0f));
                 shown = screen.Z > 0f && screen.X > -200f && screen.X < camera.PixelWidth + 200f;
@@ -45,7 +45,7 @@ public sealed class FinishMultiplierLabels : Base
         label.RaycastTarget = false;
     }
 
-    void Relabel(Level level)
+    void Relabel(Level? level)
     {
         foreach (var (_, label) in labels) Engine.Destroy(label);
         labels.Clear();

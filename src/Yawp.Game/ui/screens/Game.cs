@@ -16,6 +16,8 @@ public sealed class Game : CanvasElement
     public void OnReplay()
     {
         Events.RequestClickSound.Call();
-        MonetizationManagerQuenselGames.GetInstance().TryShowRestartButtonInterstitial(_ => GlobalGameManager.GetInstance().ReplayGameMode());
+        var ads = MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No MonetizationManagerQuenselGames to offer the interstitial.");
+        ads.TryShowRestartButtonInterstitial(_ =>
+            (GlobalGameManager.GetInstance() ?? throw new InvalidOperationException("No GlobalGameManager to replay the level.")).ReplayGameMode());
     }
 }

@@ -16,7 +16,8 @@ public abstract class ICoinsPickUpAnimation : CanvasElement
     public static Vector2 coinsDelay = new(0.1f, 0.3f);
     const float HideAfter = 1.5f, ScaleOutLead = 0.4f, ScaleOutTime = 0.35f;
 
-    public Base coinHolder;
+    /// <summary>Wired by the overlay's builder.</summary>
+    public Base coinHolder = null!;
     public Base[] coins = Array.Empty<Base>();
     public Vector3 coinsMoveToPosition;
 
@@ -55,7 +56,8 @@ public abstract class ICoinsPickUpAnimation : CanvasElement
 /// <summary>A burst from a world point to the counter's coin icon, after which the counter rolls up to the total.</summary>
 public sealed class CoinsPickUpAnimation : ICoinsPickUpAnimation
 {
-    public Transform coinsMoveTo;
+    /// <summary>Wired by the overlay's builder.</summary>
+    public Transform coinsMoveTo = null!;
 
     public override void Subscribe() => Events.RequestCoinsCollectAnimationAtPosition += OnRequest;
 

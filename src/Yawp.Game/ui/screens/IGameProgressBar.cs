@@ -7,7 +7,8 @@ public abstract class IGameProgressBar : Base
 {
     const float SlideFromY = 80f, SlideTime = 0.4f;
 
-    public Base progressBar;
+    /// <summary>Wired by the bar's builder.</summary>
+    public Base progressBar = null!;
     public bool animateTraslateShow;
     public float startPositionY;
 

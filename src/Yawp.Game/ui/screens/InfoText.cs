@@ -8,9 +8,10 @@ namespace Yawp.Game;
 public sealed class InfoText : PoolableElement
 {
     public Vector2 TranslateOffset = new(0f, 130f);
-    public Label textComponent;
+    /// <summary>Found in Awake.</summary>
+    public Label textComponent = null!;
 
-    protected override void Awake() => textComponent = GetComponent<Label>();
+    protected override void Awake() => textComponent = this.Require<Label>();
 
     public void SetText(string text) => textComponent.Text = text;
 

@@ -8,9 +8,10 @@ public class LevelText : Base
 {
     public bool withLevelPrefix = true;
     public bool withSmallLetters;
-    protected Label text;
+    /// <summary>Found in Awake.</summary>
+    protected Label text = null!;
 
-    protected override void Awake() => text = GetComponent<Label>();
+    protected override void Awake() => text = this.Require<Label>();
 
     protected override void OnEnable() => text.Text = CreateLevelText(withLevelPrefix, withSmallLetters);
 

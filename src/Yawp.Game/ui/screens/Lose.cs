@@ -8,9 +8,10 @@ public sealed class Lose : CanvasElement
 {
     const float BackgroundFade = 0.5f;
 
-    public Base background;
-    public Base loseText;
-    public ButtonColor nextButton;
+    // Wired by the screen's builder.
+    public Base background = null!;
+    public Base loseText = null!;
+    public ButtonColor nextButton = null!;
 
     public override void Subscribe()
     {
@@ -41,9 +42,13 @@ public sealed class Lose : CanvasElement
             OnNextButtonClick();
     }
 
-    public void OnNextButtonClick() => MonetizationManagerQuenselGames.GetInstance().TryShowNextButtonInterstitial(_ =>
+    public void OnNextButtonClick()
     {
-        Events.ResetAvailable.Call();
-        Events.RequestReset.Call();
-    });
+        var ads = MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No MonetizationManagerQuenselGames to offer the interstitial.");
+        ads.TryShowNextButtonInterstitial(_ =>
+        {
+            Events.ResetAvailable.Call();
+            Events.RequestReset.Call();
+        });
+    }
 }

@@ -7,9 +7,10 @@ namespace Yawp.Game;
 public class NextLevelText : Base
 {
     public bool withLevelPrefix = true;
-    protected Label text;
+    /// <summary>Found in Awake.</summary>
+    protected Label text = null!;
 
-    protected override void Awake() => text = GetComponent<Label>();
+    protected override void Awake() => text = this.Require<Label>();
 
     protected override void OnEnable() => text.Text = CreateLevelText(withLevelPrefix);
 

@@ -8,10 +8,12 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class Splash : CanvasElement
 {
-    public Base background;
+    /// <summary>Wired by the cover's builder.</summary>
+    public Base background = null!;
     public float fadeInTime = 0.25f;
     public float fadeOutTime = 0.35f;
-    Handlers handlers;
+    /// <summary>None until the canvas manager subscribes the cover.</summary>
+    Handlers? handlers;
 
     public override void Subscribe()
     {

@@ -13,19 +13,21 @@ public sealed class Start : CanvasElement
 {
     const string FadeSequenceID = "fade";
 
-    public SceneObject firstLevelHolder;
-    public SceneObject defaultHolder;
+    // Wired by the screen's builder.
+    public SceneObject firstLevelHolder = null!;
+    public SceneObject defaultHolder = null!;
     public LevelButton[] levelButtons = Array.Empty<LevelButton>();
     /// <summary>Fades the whole screen out over the hide transition.</summary>
-    public CanvasGroup group;
+    public CanvasGroup? group;
 
     /// <summary>A button that stands for a level: its active form from that level on, its inactive form before.</summary>
     public sealed class LevelButton
     {
         public int level;
-        public Label levelText;
-        public SceneObject activeButton;
-        public SceneObject inactiveButton;
+        // Wired by the screen's builder.
+        public Label levelText = null!;
+        public SceneObject activeButton = null!;
+        public SceneObject inactiveButton = null!;
     }
 
     public override void Subscribe()

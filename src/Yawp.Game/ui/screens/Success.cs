@@ -14,15 +14,16 @@ public sealed class Success : CanvasElement
     const float CoinsFlightTime = 1.5f;
 
     public float ordinalShowTime = 0.8f;
-    public Base background;
-    public Base holder;
+    // Wired by the screen's builder, as are the text, the coin holder and the button below.
+    public Base background = null!;
+    public Base holder = null!;
     /// <summary>The progression-skin block; hidden while the game has no progression skins to unlock.</summary>
-    public Base skinUnlockHolder;
+    public Base? skinUnlockHolder;
     public IBaseLayoutGroup[] infoLayoutGroups = Array.Empty<IBaseLayoutGroup>();
-    public Label multiplierText;
+    public Label multiplierText = null!;
     public Label[] coinsCountTexts = Array.Empty<Label>();
-    public Transform coinHolderWihoutLuckyTickets;
-    public ButtonColor nextButton;
+    public Transform coinHolderWihoutLuckyTickets = null!;
+    public ButtonColor nextButton = null!;
     public bool isShownOnRequest;
     public bool isCollectButtonPressed;
     public float backgroundFade;
@@ -80,7 +81,7 @@ public sealed class Success : CanvasElement
         holder.Sequence(holder.Scale(1f, 0.4f).SetEase(Ease.InSine));
         ShowSkinProgress();
 
-        var coins = CoinsManager.GetInstance();
+        var coins = Bank;
         multiplierText.Text = string.Format(CultureInfo.InvariantCulture, "×{0}", coins.coinsMultiplierOnLevel);
         string bonus = coins.GetCoinsCountOnLevelOnlyMultiplier().ToString(CultureInfo.InvariantCulture);
         foreach (var text in coinsCountTexts) text.Text = bonus;
@@ -109,7 +110,7 @@ public sealed class Success : CanvasElement
         if (ResultSkinQuestions.HasProgressionSkinUnlockedOnCurrentLevel() && !ResultSkinQuestions.IsAllProgressionSkinsUnlocked()) return;
         isCollectButtonPressed = true;
         Events.RequestClickSound.Call();
-        if (CoinsManager.GetInstance().coinsCountOnLevel == 0)
+        if (Bank.coinsCountOnLevel == 0)
         {
             Restart();
             return;
@@ -118,9 +119,15 @@ public sealed class Success : CanvasElement
         DelaySequence(CoinsFlightTime, Restart);
     }
 
-    void Restart() => MonetizationManagerQuenselGames.GetInstance().TryShowNextButtonInterstitial(_ =>
+    static CoinsManager Bank => CoinsManager.GetInstance() ?? throw new InvalidOperationException("No CoinsManager for the success screen to read.");
+
+    void Restart()
     {
-        Events.ResetAvailable.Call();
-        Events.RequestReset.Call();
-    });
+        var ads = MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No MonetizationManagerQuenselGames to offer the interstitial.");
+        ads.TryShowNextButtonInterstitial(_ =>
+        {
+            Events.ResetAvailable.Call();
+            Events.RequestReset.Call();
+        });
+    }
 }

@@ -6,9 +6,9 @@ namespace Yawp.Game;
 /// <summary>One page of the tutorial pop-up: its text, its button's caption and its pictures.</summary>
 public sealed class TutorialSettings
 {
-    public string info;
-    public string nextButtonText;
-    public SceneObject holder;
+    public string info = "";
+    public string nextButtonText = "";
+    public SceneObject? holder;
 }
 
 /// <summary>
@@ -17,13 +17,15 @@ public sealed class TutorialSettings
 /// </summary>
 public class TutorialPopUp : MenuScreen<TutorialPopUp>
 {
-    public Label infoText;
-    public Label nextButtonText;
+    public Label? infoText;
+    public Label? nextButtonText;
     public TutorialSettings[] settings = Array.Empty<TutorialSettings>();
     public int nextSettingsIndex;
-    public ButtonColor nextButton;
+    /// <summary>Wired by the pop-up's builder.</summary>
+    public ButtonColor nextButton = null!;
     bool acceptsKeys;
-    Handlers handlers;
+    /// <summary>None until the canvas manager subscribes the pop-up.</summary>
+    Handlers? handlers;
 
     public override void Subscribe()
     {

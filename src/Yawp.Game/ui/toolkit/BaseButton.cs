@@ -16,11 +16,12 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
     public const string PulsingSequenceID = "pulse";
     const string ShakeSequenceID = "shake";
 
-    public Graphic target;
+    /// <summary>Wired by the button's builder.</summary>
+    public Graphic target = null!;
     /// <summary>Click handlers, bound when the scene is built or added by code.</summary>
-    public Action onClick;
-    protected Image cachedImage;
-    ShakeCachedValue shakeCachedValue;
+    public Action? onClick;
+    protected Image? cachedImage;
+    readonly ShakeCachedValue shakeCachedValue;
 
     /// <summary>The anchored x of the button at rest, measured on first request.</summary>
     public sealed class ShakeCachedValue : OnceCachedValue<float>
@@ -30,9 +31,10 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
         protected override float CalculateValue() => button.GetAnchoredPositionX();
     }
 
+    protected BaseButton() => shakeCachedValue = new ShakeCachedValue(this);
+
     protected override void Awake()
     {
-        shakeCachedValue = new ShakeCachedValue(this);
         cachedImage = GetComponent<Image>();
         if (cachedImage != null) cachedImage.RaycastTarget = true;
         if (target != null) target.RaycastTarget = false;
@@ -88,7 +90,7 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
             () => Tweens.To(() => target.Color.A, a => target.Color = target.Color.WithAlpha(a), 1f, showTime).SetEase(Ease.InSine),
             delay, null);
 
-    public virtual void AnimateScaleShow(float delay, float showTime, Ease ease, Action onFinish) =>
+    public virtual void AnimateScaleShow(float delay, float showTime, Ease ease, Action? onFinish) =>
         ShowAnimationUtil(() => SetTargetScale(0f), () => TargetScale(1f, showTime).SetEase(ease), delay, onFinish);
 
     /// <summary>The button takes presses again at the end, although its target is then invisible.</summary>
@@ -100,7 +102,7 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
     public abstract void AnimateUnpress();
 
     /// <summary>The button ignores the pointer from the call until the tween has played.</summary>
-    void ShowAnimationUtil(Action preAction, Func<Tween> tween, float delay, Action onFinish)
+    void ShowAnimationUtil(Action preAction, Func<Tween> tween, float delay, Action? onFinish)
     {
         KillSequences(false);
         SetIsInteractable(false);

@@ -3,7 +3,8 @@ namespace Yawp.Game;
 /// <summary>A background that widens with its horizontal group after every layout, never below its minimum.</summary>
 public sealed class BaseHorizontalLayoutExtendableImage : Base
 {
-    public BaseHorizontalLayoutGroup layoutGroup;
+    /// <summary>Set before the image wakes, which subscribes to it.</summary>
+    public BaseHorizontalLayoutGroup layoutGroup = null!;
     public float minSize;
     public float additionalSize;
 

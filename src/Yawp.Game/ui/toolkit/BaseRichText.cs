@@ -27,10 +27,10 @@ public class BaseRichText : BaseText
     }
 
     /// <summary>Shows <paramref name="fromText"/>, then types the rest of <paramref name="toText"/> in over the duration (scaled time).</summary>
-    public Routine AnimateTextCharacterShow(string fromText, string toText, float duration, Action onFinish) =>
+    public Routine? AnimateTextCharacterShow(string fromText, string toText, float duration, Action? onFinish) =>
         StartRoutine(TextCharacterShow(fromText, toText, duration, onFinish));
 
-    IEnumerator TextCharacterShow(string fromText, string toText, float duration, Action onFinish)
+    IEnumerator TextCharacterShow(string fromText, string toText, float duration, Action? onFinish)
     {
         var label = GetTextComponent();
         label.Text = fromText;

@@ -8,9 +8,9 @@ namespace Yawp.Game;
 /// <summary>A wrapper of the plain text label on the same object.</summary>
 public class BaseText : Base
 {
-    Label cachedTextComponent;
+    Label? cachedTextComponent;
 
-    public virtual Label GetTextComponent() => cachedTextComponent ??= GetComponent<Label>();
+    public virtual Label GetTextComponent() => cachedTextComponent ??= this.Require<Label>();
 
     public virtual void SetText(string text) => GetTextComponent().Text = text;
     public virtual void SetText(int number) => SetText(number.ToString(CultureInfo.InvariantCulture));

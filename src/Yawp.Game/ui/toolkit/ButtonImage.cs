@@ -5,8 +5,8 @@ namespace Yawp.Game;
 /// <summary>Swaps the target image's sprite while held.</summary>
 public sealed class ButtonImage : BaseButton
 {
-    public string normalImage;
-    public string pressedImage;
+    public string? normalImage;
+    public string? pressedImage;
 
     Image TargetImage => (Image)target;
 

@@ -17,7 +17,7 @@ public abstract class IBaseLayoutGroup : Base
     public Align align;
     public Base[] elements = Array.Empty<Base>();
     /// <summary>Invoked after every layout.</summary>
-    public Action onLayoutUpdated;
+    public Action? onLayoutUpdated;
 
     public void UpdateLayout()
     {

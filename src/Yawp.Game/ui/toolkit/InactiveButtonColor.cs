@@ -16,19 +16,21 @@ public sealed class InactiveButtonColor : ButtonColor
 
     public sealed class StateDependableGraphic
     {
-        public Graphic graphic;
+        /// <summary>Wired by the button's builder.</summary>
+        public Graphic graphic = null!;
         public Color activeColor, inactiveColor;
     }
 
     public sealed class StateDependableImageGraphic
     {
-        public Image image;
-        public string activeSprite, inactiveSprite;
+        /// <summary>Wired by the button's builder.</summary>
+        public Image image = null!;
+        public string? activeSprite, inactiveSprite;
     }
 
     public sealed class StateDependableObject
     {
-        public SceneObject activeObject, inactiveObject;
+        public SceneObject? activeObject, inactiveObject;
     }
 
     public override void ResetButton()

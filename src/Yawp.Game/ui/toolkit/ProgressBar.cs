@@ -5,7 +5,7 @@ namespace Yawp.Game;
 /// <summary>A fill-type progress bar: the fill image's amount shows a fraction from 0 to 1.</summary>
 public class ProgressBar : Base
 {
-    public Image fill;
+    public Image? fill;
 
     public virtual void SetProgress(float fraction)
     {

@@ -7,7 +7,8 @@ namespace Yawp.Game;
 public class ResizableTextHolder : Base
 {
     public float additionalSize;
-    public Label text;
+    /// <summary>Wired by the holder's builder.</summary>
+    public Label text = null!;
 
     public void SetText(int number) => SetText(number.ToString(CultureInfo.InvariantCulture));
 

@@ -7,7 +7,8 @@ namespace Yawp.Game;
 public class ResizableTextHolderRichText : Base
 {
     public float additionalSize;
-    public Label textComponent;
+    /// <summary>Wired by the holder's builder.</summary>
+    public Label textComponent = null!;
 
     public string text
     {

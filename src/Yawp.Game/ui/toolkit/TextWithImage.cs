@@ -1,14 +1,18 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Yawp.Game;
 
 /// <summary>A text and an icon side by side, kept centred as a pair on their holder whatever the text's length.</summary>
 public class TextWithImage : Base
 {
-    public Base leftComponent;
-    public Base rightComponent;
+    // Wired by the pair's builder: the text on one side, the icon on the other.
+    public Base leftComponent = null!;
+    public Base rightComponent = null!;
     public float distanceBetween;
     public bool isTextAtLeft;
-    public Base image;
-    public BaseText text;
+    /// <summary>The two sides sorted into text and icon; none until they are first needed.</summary>
+    public Base? image;
+    public BaseText? text;
 
     public BaseText GetText()
     {
@@ -23,9 +27,10 @@ public class TextWithImage : Base
         CenterText();
     }
 
+    [MemberNotNull(nameof(text), nameof(image))]
     public virtual void TrySetupReferences()
     {
-        if (text != null) return;
+        if (text != null && image != null) return;
         if (leftComponent is BaseText left)
         {
             isTextAtLeft = true;
@@ -35,13 +40,14 @@ public class TextWithImage : Base
         else
         {
             isTextAtLeft = false;
-            text = rightComponent as BaseText;
+            text = rightComponent as BaseText ?? throw new InvalidOperationException($"{Name}: neither side of the pair is a text.");
             image = leftComponent;
         }
     }
 
     public virtual void CenterText()
     {
+        TrySetupReferences();
         float tw = text.GetTextComponent().PreferredWidth;
         float iw = image.GetRectWidth();
         float half = (tw + distanceBetween + iw) / 2f;

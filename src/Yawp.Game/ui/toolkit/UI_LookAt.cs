@@ -6,9 +6,11 @@ namespace Yawp.Game;
 /// <summary>An interface element that turns its up direction towards an object of the game world.</summary>
 public sealed class UI_LookAt : Base
 {
-    public CanvasElement canvasElement;
-    public Transform worldSpaceTarget;
-    public Yawp.Platform.UI.RectTransform rectTransform;
+    // Wired by the element's builder.
+    public CanvasElement canvasElement = null!;
+    public Transform worldSpaceTarget = null!;
+    /// <summary>Found in Awake.</summary>
+    public Yawp.Platform.UI.RectTransform? rectTransform;
 
     protected override void Awake() => rectTransform = GetComponent<Yawp.Platform.UI.RectTransform>();
 

@@ -10,14 +10,15 @@ namespace Yawp.Game;
 public abstract class VirtualJoystick : SmartInput, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
     public bool showVisualWhenTouch;
-    public Base joystickBase;
-    public Base joystickStick;
+    public Base? joystickBase;
+    public Base? joystickStick;
     public bool isPointerDown, isDraging;
     /// <summary>Screen pixels.</summary>
     public Vector2 startPositionPixels, currentPositionPixels;
-    public RectTransform rectTransform;
+    /// <summary>Found in Awake.</summary>
+    public RectTransform rectTransform = null!;
 
-    protected override void Awake() => rectTransform = GetComponent<RectTransform>();
+    protected override void Awake() => rectTransform = this.Require<RectTransform>();
 
     protected override void OnEnable()
     {

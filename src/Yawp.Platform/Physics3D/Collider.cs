@@ -1,0 +1,192 @@
+#nullable enable
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Yawp.Platform;
+
+/// <summary>
+/// Base of the 3D colliders. A collider rides on the nearest enabled Rigidbody on its object or
+/// above it (a child collider adds its shape to that body at its offset and turn); with no body
+/// anywhere it gets a static body of its own that follows its transform. Its layer is its scene
+/// object's layer. The shape is rebuilt when its size, centre, scale, place on the body, layer
+/// or trigger flag changes.
+/// </summary>
+public abstract class Collider : Component
+{
+    static int lastId;
+    /// <summary>Orders the two colliders of a contact pair: increasing in the order colliders are made, unique in the process.</summary>
+    internal readonly int id = Interlocked.Increment(ref lastId);
+    internal Physics3DWorld? world;
+    /// <summary>The shape in the Jitter world; null while not built or collapsed to nothing.</summary>
+    internal RigidBodyShape? shape;
+    internal Rigidbody? attached;
+    internal RigidBody? body;
+    /// <summary>Waiting in the world's queue to be built.</summary>
+    internal bool queued;
+    /// <summary>The trigger flag the shape was built with (queries and contacts read this one).</summary>
+    internal bool builtTrigger;
+    RigidBody? ownBody;
+    PoseMark3D mark;
+    ShapeFrame builtFrame;
+    internal int builtLayer;
+    bool trigger;
+    Vector3 centerValue;
+
+    protected internal override void OnEnable()
+    {
+        world = Physics3DWorld.For(SceneObject.LiveRuntime);
+        world.Add(this);
+    }
+
+    protected internal override void OnDisable() => world?.Remove(this);
+
+    /// <summary>A trigger reports overlaps and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => trigger;
+        set
+        {
+            if (trigger == value) return;
+            trigger = value;
+            // Rebuilt, so contacts the shape already holds go with the old one.
+            Invalidate();
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => centerValue;
+        set { centerValue = value; Invalidate(); }
+    }
+
+    /// <summary>The body this collider rides on; null for a collider that is static on its own.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get { world?.Sync(); return attached; }
+    }
+
+    /// <summary>Rebuild the shape before the next step or query.</summary>
+    private protected void Invalidate()
+    {
+        if (IsActiveAndEnabled) world?.Invalidate(this);
+    }
+
+    /// <summary>The shape centred on the collider's origin in its own axes, scaled by <paramref name="scale"/>; null when it collapsed.</summary>
+    internal abstract RigidBodyShape? CreateShape(Vector3 scale, out Quaternion turn);
+
+    internal void Build()
+    {
+        var w = world!;
+        Clear();
+        attached = Physics3DWorld.FindRigidbody(SceneObject);
+        builtFrame = ShapeFrame.Relative(Transform, attached != null ? attached.Transform : Transform);
+        builtLayer = SceneObject.Layer;
+        builtTrigger = trigger;
+        var core = CreateShape(builtFrame.scale, out var turn);
+        if (core == null) return;
+        if (attached != null) body = attached.body!;
+        else
+        {
+            body = ownBody = w.world.CreateRigidBody();
+            ownBody.MotionType = MotionType.Static;
+            ownBody.Tag = this;
+            ownBody.Position = Transform.Position.ToJitter();
+            ownBody.Orientation = Transform.Rotation.ToJitter();
+            mark.Record(Transform);
+        }
+        shape = builtFrame.Place(core, centerValue, turn);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        w.Register(shape, this);
+        if (attached != null) w.MassChanged(attached);
+    }
+
+    /// <summary>Removes the shape (and the own static body) from the world.</summary>
+    internal void Clear()
+    {
+        if (world == null) return;
+        if (ownBody != null) world.world.Remove(ownBody);
+        else if (attached != null && shape != null && body != null && body.IsValid)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            world.MassChanged(attached);
+        }
+        Forget();
+    }
+
+    /// <summary>Drops the shape without touching the world (its body was removed with it).</summary>
+    internal void Forget()
+    {
+        if (shape != null) world?.Unregister(shape);
+        shape = null;
+        ownBody = null;
+        attached = null;
+        body = null;
+    }
+
+    /// <summary>Per step: follow a moved transform, notice a changed layer, scale or place on the body.</summary>
+    internal void Track()
+    {
+        if (ownBody != null && mark.Moved(Transform, out var p, out var q))
+        {
+            Physics3DWorld.Teleport(ownBody, p, q);
+            mark.Record(Transform);
+        }
+        var frame = ShapeFrame.Relative(Transform, attached != null ? attached.Transform : Transform);
+        if (SceneObject.Layer != builtLayer || !frame.Near(builtFrame)) world?.Invalidate(this);
+    }
+
+    // Shapes smaller than this have collapsed (an object scaled to zero) and collide with nothing.
+    private protected const float MinSize = 1e-4f;
+}
+
+/// <summary>Where a collider's local geometry lies on its body: offset, turn and scale.</summary>
+internal readonly struct ShapeFrame
+{
+    public readonly Vector3 position;
+    public readonly Quaternion rotation;
+    /// <summary>Absolute lossy scale of the collider's object.</summary>
+    public readonly Vector3 scale;
+
+    ShapeFrame(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        this.position = position;
+        this.rotation = rotation;
+        this.scale = scale;
+    }
+
+    /// <summary>The frame of <paramref name="collider"/> in the body frame of <paramref name="body"/> (unscaled, at its origin).</summary>
+    public static ShapeFrame Relative(Transform collider, Transform body)
+    {
+        var scale = Vector3.Abs(collider.LossyScale);
+        if (collider == body) return new ShapeFrame(default, Quaternion.Identity, scale);
+        var inverse = Quaternion.Conjugate(body.Rotation);
+        var offset = Vector3.Transform(collider.Position - body.Position, inverse);
+        return new ShapeFrame(offset, Quaternion.Normalize(inverse * collider.Rotation), scale);
+    }
+
+    /// <summary>The core shape put at the scaled centre and turned; wrapped only when it does not sit at the body's origin.</summary>
+    public RigidBodyShape Place(RigidBodyShape core, Vector3 center, Quaternion turn)
+    {
+        var at = position + Vector3.Transform(center * scale, rotation);
+        var turned = Quaternion.Normalize(rotation * turn);
+        if (at == Vector3.Zero && turned == Quaternion.Identity) return core;
+        var matrix = JMatrix.CreateFromQuaternion(turned.ToJitter());
+        return new TransformedShape(core, at.ToJitter(), matrix);
+    }
+
+    /// <summary>Equal up to the rounding that recomputing from moving world transforms brings.</summary>
+    public bool Near(in ShapeFrame o) =>
+        Vector3.DistanceSquared(position, o.position) < 1e-8f
+        && Turn(rotation, o.rotation) < 1e-10f
+        && Vector3.DistanceSquared(scale, o.scale) < 1e-10f;
+
+    /// <summary>The squared sine of half the angle between two orientations.</summary>
+    static float Turn(Quaternion a, Quaternion b)
+    {
+        var d = a * Quaternion.Conjugate(b);
+        return d.X * d.X + d.Y * d.Y + d.Z * d.Z;
+    }
+}

@@ -1,0 +1,248 @@
+#nullable enable
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Yawp.Platform;
+
+/// <summary>Two colliders touching after a step, with what the step found of their contact.</summary>
+internal sealed class ContactPair3D
+{
+    /// <summary>a has the lower id.</summary>
+    public Collider a = null!, b = null!;
+    /// <summary>The shapes the pair was found between; a collider rebuilt since has a new one.</summary>
+    public RigidBodyShape shapeA = null!, shapeB = null!;
+    public Rigidbody? bodyA, bodyB;
+    public bool trigger;
+    /// <summary>b's velocity minus a's at the start of the step.</summary>
+    public Vector3 relativeVelocity;
+    /// <summary>From a towards b.</summary>
+    public Vector3 normal;
+    public readonly List<Vector3> points = new(4);
+
+    /// <summary>Fills the pair afresh (pairs are reused from step to step).</summary>
+    public ContactPair3D Set(Collider a, Collider b, bool trigger)
+    {
+        this.a = a;
+        this.b = b;
+        shapeA = a.shape!;
+        shapeB = b.shape!;
+        bodyA = a.attached;
+        bodyB = b.attached;
+        this.trigger = trigger;
+        relativeVelocity = Velocity(bodyB) - Velocity(bodyA);
+        normal = default;
+        points.Clear();
+        return this;
+    }
+
+    public void Clear()
+    {
+        a = b = null!;
+        shapeA = shapeB = null!;
+        bodyA = bodyB = null;
+        points.Clear();
+    }
+
+    static Vector3 Velocity(Rigidbody? rb) => rb != null ? rb.velocityBeforeStep : default;
+
+    /// <summary>The collision as <paramref name="own"/>'s side sees it.</summary>
+    public Collision For(Collider own)
+    {
+        bool isA = own == a;
+        var toOwn = isA ? -normal : normal;
+        var contacts = new ContactPoint[points.Count];
+        for (int i = 0; i < contacts.Length; i++) contacts[i] = new ContactPoint(points[i], toOwn);
+        return isA
+            ? new Collision(b, bodyB, a, bodyA, contacts, relativeVelocity)
+            : new Collision(a, bodyA, b, bodyB, contacts, -relativeVelocity);
+    }
+}
+
+/// <summary>
+/// Turns what touches after each step into enter, stay and exit notifications. Collisions are
+/// read from Jitter's contacts once the step is over; trigger overlaps are noted by the narrow
+/// phase during it. Nothing runs inside Jitter's callbacks, and a collider that was removed
+/// simply drops out of the set and reports exit on the next step. Pairs are delivered in the
+/// order of their colliders' ids, not in the order Jitter found them (which follows a hash).
+/// </summary>
+internal sealed class ContactTracker3D
+{
+    enum Phase { Enter, Stay, Exit }
+
+    readonly Runtime runtime;
+    readonly Physics3DWorld owner;
+    Dictionary<long, ContactPair3D> delivered = new(), collected = new();
+    readonly Dictionary<long, ContactPair3D> found = new();
+    readonly List<long> order = new();
+    readonly List<(Collider, Collider)> overlaps = new();
+    readonly List<ContactPair3D> dormant = new();
+    readonly List<Component> receivers = new();
+    // Pairs are reused once their step's notifications are out, so a steady contact costs no garbage.
+    readonly Stack<ContactPair3D> spare = new();
+    // Whether a component type answers collisions at all: only then is a Collision made for it.
+    // Shared by the runtimes of the process, which may run on several threads.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> handlesCollisions = new();
+
+    public ContactTracker3D(Runtime runtime, Physics3DWorld owner)
+    {
+        this.runtime = runtime;
+        this.owner = owner;
+    }
+
+    /// <summary>Called by the narrow phase, during the step, for a pair with a trigger on either side.</summary>
+    public void Overlapping(Collider a, Collider b) => overlaps.Add((a, b));
+
+    /// <summary>
+    /// Jitter tests no pair whose bodies are both asleep or static, so a body that fell asleep in a
+    /// trigger would seem to leave it. Such pairs are noted here, before the step, and tested
+    /// directly after it.
+    /// </summary>
+    public void BeforeStep()
+    {
+        overlaps.Clear();
+        dormant.Clear();
+        foreach (var pair in delivered.Values)
+            if (pair.trigger && !Awake(pair.a) && !Awake(pair.b)) dormant.Add(pair);
+    }
+
+    static bool Awake(Collider c) => c.body is { } b && b.IsValid && b.MotionType != MotionType.Static && b.IsActive;
+
+    public void Collect(World world)
+    {
+        Recycle(collected);
+        foreach (ref var contact in world.RawData.Contacts)
+        {
+            if ((contact.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            var ca = owner.ColliderOf(contact.Key.Key1);
+            var cb = owner.ColliderOf(contact.Key.Key2);
+            if (ca == null || cb == null) continue;
+            var pair = Find(ca, cb, false);
+            // Jitter's normal points from the first shape's body towards the second's.
+            var origin = contact.Body1.Data.Position;
+            for (int i = 0; i < 4; i++)
+            {
+                if ((contact.UsageMask & (ContactData.MaskContact0 << i)) == 0) continue;
+                ref var point = ref Point(ref contact, i);
+                pair.normal = ca == pair.a ? point.Normal.ToNumerics() : -point.Normal.ToNumerics();
+                pair.points.Add((origin + point.RelativePosition1).ToNumerics());
+            }
+        }
+        foreach (var (ca, cb) in overlaps) Find(ca, cb, true);
+        foreach (var pair in dormant)
+            if (StillOverlapping(pair)) Find(pair.a, pair.b, true);
+
+        order.Clear();
+        order.AddRange(found.Keys);
+        order.Sort();
+        foreach (long key in order) collected.Add(key, found[key]);
+        found.Clear();
+    }
+
+    ContactPair3D Find(Collider ca, Collider cb, bool trigger)
+    {
+        if (ca.id > cb.id) (ca, cb) = (cb, ca);
+        long key = ((long)ca.id << 32) | (uint)cb.id;
+        if (!found.TryGetValue(key, out var pair))
+        {
+            pair = (spare.Count > 0 ? spare.Pop() : new ContactPair3D()).Set(ca, cb, trigger);
+            found.Add(key, pair);
+        }
+        return pair;
+    }
+
+    static ref ContactData.Contact Point(ref ContactData data, int index)
+    {
+        switch (index)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+
+    /// <summary>Both shapes still built as they were, their layers still colliding, and still overlapping where they are now.</summary>
+    bool StillOverlapping(ContactPair3D pair)
+    {
+        var a = pair.shapeA;
+        var b = pair.shapeB;
+        if (pair.a.shape != a || pair.b.shape != b || !owner.Collides(pair.a.builtLayer, pair.b.builtLayer)) return false;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if (bodyA == null || bodyB == null) return false;
+        var qa = bodyA.Orientation;
+        var qb = bodyB.Orientation;
+        var pa = bodyA.Position;
+        var pb = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, qa, qb, pa, pb);
+    }
+
+    /// <summary>Exits first (a body moving from one zone to the next leaves before it enters), then enters and stays.</summary>
+    public void Deliver()
+    {
+        foreach (var (key, old) in delivered)
+            if (!collected.TryGetValue(key, out var now) || now.trigger != old.trigger) Send(old, Phase.Exit);
+        foreach (var (key, now) in collected)
+            Send(now, delivered.TryGetValue(key, out var old) && old.trigger == now.trigger ? Phase.Stay : Phase.Enter);
+        (delivered, collected) = (collected, delivered);
+        Recycle(collected);
+    }
+
+    void Recycle(Dictionary<long, ContactPair3D> pairs)
+    {
+        foreach (var pair in pairs.Values)
+        {
+            pair.Clear();
+            spare.Push(pair);
+        }
+        pairs.Clear();
+    }
+
+    // The lookup stays free of closures: it runs for every component of every touching pair.
+    static bool HandlesCollisions(Component c) => handlesCollisions.GetOrAdd(c.GetType(), static type =>
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        return new[] { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" }
+            .Any(name => type.GetMethod(name, flags, null, new[] { typeof(Collision) }, null)?.DeclaringType != typeof(Component));
+    });
+
+    void Send(ContactPair3D pair, Phase phase)
+    {
+        Send(pair, pair.a, pair.bodyA, pair.b, phase);
+        Send(pair, pair.b, pair.bodyB, pair.a, phase);
+    }
+
+    /// <summary>To the components of the collider's own object and of the object carrying its body.</summary>
+    void Send(ContactPair3D pair, Collider own, Rigidbody? body, Collider other, Phase phase)
+    {
+        receivers.Clear();
+        receivers.AddRange(own.SceneObject.Components);
+        if (body != null && body.SceneObject != own.SceneObject) receivers.AddRange(body.SceneObject.Components);
+        Collision? collision = null;
+        foreach (var c in receivers)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (pair.trigger)
+                {
+                    if (phase == Phase.Enter) c.OnTriggerEnter(other);
+                    else if (phase == Phase.Stay) c.OnTriggerStay(other);
+                    else c.OnTriggerExit(other);
+                }
+                else if (HandlesCollisions(c))
+                {
+                    collision ??= pair.For(own);
+                    if (phase == Phase.Enter) c.OnCollisionEnter(collision);
+                    else if (phase == Phase.Stay) c.OnCollisionStay(collision);
+                    else c.OnCollisionExit(collision);
+                }
+            }
+            catch (Exception e) { runtime.Log.Exception(e, c); }
+        }
+    }
+}
