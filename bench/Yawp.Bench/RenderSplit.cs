@@ -7,7 +7,8 @@ using Yawp.Platform;
 namespace Yawp.Bench;
 
 /// <summary>
-/// Level 1 played by its replay in a 540 × 960 window, every frame drawn as fast as it can be:
+/// Level 1 played by its replay (to its end, and on to the asked-for frames if it ends sooner) in
+/// a 540 × 960 window, every frame drawn as fast as it can be:
 /// per drawn frame the process's CPU time (every thread: Mesa's rasteriser threads too), the wall
 /// time of the scene's drawing, the canvas's and the present, the bytes the drawing allocated,
 /// and the bytes the whole frame (game and drawing) allocated. Needs a display (xvfb-run). Run

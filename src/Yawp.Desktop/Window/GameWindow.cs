@@ -60,6 +60,7 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(width, height, "Yawp");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoDisplay);
         Renderer = GraphicsDriver.RendererName();
+        runtime.Log.Info($"OpenGL renderer: {(Renderer.Length > 0 ? Renderer : "unknown")}; 4× multisampling {(Multisampling ? "on" : "off")}.");
         try
         {
             // Escape belongs to the game (it closes screens), not to raylib's quit.
@@ -284,7 +285,8 @@ static class GraphicsDriver
     /// <summary>
     /// Whether Mesa will rasterise in software: it is told to (LIBGL_ALWAYS_SOFTWARE, a software
     /// GALLIUM_DRIVER), there is no GPU render node, or the X server offers no direct rendering
-    /// (Xvfb). Only Linux is guessed at; elsewhere a GPU is assumed.
+    /// (Xvfb). Only Linux is guessed at; elsewhere a GPU is assumed. The window reports the
+    /// renderer it got (<see cref="GameWindow.Renderer"/>).
     /// </summary>
     public static bool LikelySoftware()
     {
@@ -303,7 +305,9 @@ static class GraphicsDriver
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return false;
-            try { return XQueryExtension(display, "DRI3", out _, out _, out _) == 0 && XQueryExtension(display, "DRI2", out _, out _, out _) == 0; }
+            // Mesa's drivers render directly through DRI3 or DRI2; NVIDIA's through its own extension.
+            bool Has(string extension) => XQueryExtension(display, extension, out _, out _, out _) != 0;
+            try { return !Has("DRI3") && !Has("DRI2") && !Has("NV-GLX"); }
             finally { XCloseDisplay(display); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
