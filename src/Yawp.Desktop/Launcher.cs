@@ -181,14 +181,18 @@ public static class Launcher
             string? prefsFile = options.dataDir != null ? DataFolder.Open(options.dataDir).PrefsFile : null;
             var prefs = new PreferenceStore(prefsFile, ErrorsToStandardError(new EngineLog()));
             var content = ContentLoader.Open();
+            var stats = options.stats ? new PlayStats() : null;
             int exit = !options.headless
                 ? WindowMode.RunAutoplay(options, content, prefs, first, last, ReportErrors, Console.Out)
                 : Autoplay.Run(level =>
                 {
                     var host = new HeadlessHost(options.seed);
                     ReportErrors(host.Runtime);
+                    // The first level warms the JIT; bytes per frame are counted from the second on.
+                    stats?.Watch(host, () => GlobalGameManager.GetInstance()?.GetGameState().isGameStarted == true, warm: level > first);
                     return new GameSession(host, content, prefs, level);
                 }, first, last, Console.Out) ? 0 : 1;
+            if (stats != null) Console.WriteLine(stats.Summary());
             SayIfUnsaved(prefs);
             return exit;
         }

@@ -6,6 +6,7 @@ namespace Yawp.Desktop;
 public sealed class Options
 {
     public bool headless;
+    public bool stats;
     public int? frames;
     public string? dataDir;
     public bool help;
@@ -30,6 +31,8 @@ public sealed class Options
                               attempt; exit 0 when every level was won (in the window
                               too, at a fixed 1/60 s a frame; --frames N stops early)
           --levels A-B        with --autoplay: play levels A to B (default: the start level)
+          --stats             with --headless --autoplay: after the results, one line of
+                              simulated play, wall time, bytes per frame and GC counts
           --record FILE       in the window: play the start level once and write the
                               input as a replay (copy it to content/replays/levelNN.json)
           --find-replay N     with --headless: search a winning input for level N and
@@ -55,6 +58,7 @@ public sealed class Options
             switch (a)
             {
                 case "--headless": o.headless = true; break;
+                case "--stats": o.stats = true; break;
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
                 case "--data-dir": o.dataDir = PathValue(a, Value()); break;
                 case "--seed": o.seed = Int(a, Value()); break;
@@ -71,6 +75,7 @@ public sealed class Options
         if (o.findReplay.HasValue && !o.headless) throw new UsageException("--find-replay needs --headless");
         if (o.record != null && (o.headless || o.autoplay)) throw new UsageException("--record plays in the window, without --headless or --autoplay");
         if (o.levels.HasValue && !o.autoplay) throw new UsageException("--levels needs --autoplay");
+        if (o.stats && !(o.autoplay && o.headless)) throw new UsageException("--stats needs --headless --autoplay");
         if (o.screenshot != null && (o.headless || !o.frames.HasValue)) throw new UsageException("--screenshot needs the window and --frames N");
         return o;
     }

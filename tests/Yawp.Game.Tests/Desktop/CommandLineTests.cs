@@ -114,6 +114,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Stats_follow_the_autoplay_results_and_need_a_headless_autoplay()
+    {
+        var (exit, stdout, stderr) = Run("--headless", "--autoplay", "--levels", "1-1", "--stats");
+        Assert.True(exit == 0, stderr);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("level 1: won", lines[^2]);
+        Assert.Matches(@"^\d+\.\d s of play, \d+ frames in .* wall \(\d+× real time\), .*B/frame.*GC gen0/1/2: \d+/\d+/\d+$", lines[^1].TrimEnd('\r'));
+
+        (exit, _, stderr) = Run("--stats");
+        Assert.Equal(2, exit);
+        Assert.Contains("--stats needs --headless --autoplay", stderr);
+    }
+
+    [Fact]
     public void Autoplay_of_the_last_level_number_there_is_plays_it_once_and_ends()
     {
         var (exit, stdout, stderr) = Run("--headless", "--autoplay", "--levels", "999999999-999999999");
