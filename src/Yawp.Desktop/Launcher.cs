@@ -70,7 +70,7 @@ public static class Launcher
         host.Runtime.Log.Written += Write;
         // The log reaches its file before the save is read, so a bad save is reported there too.
         host.Runtime.Prefs = new PreferenceStore(data.PrefsFile, host.Runtime.Log);
-        AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile), host.Runtime.Clock));
+        AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile), host.Runtime.Clock, host.Runtime.Log));
 
         try { GameSetup.Install(host.Runtime, content); }
         catch (ContentException e)

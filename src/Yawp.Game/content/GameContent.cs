@@ -25,6 +25,7 @@ public static class GameContent
     public static readonly Action<MainSceneRoots>[] MainParts =
     {
         MainSceneParts.Managers,
+        ServicesSceneParts.Managers,
         MainSceneParts.Player,
         CameraSceneParts.Build,
         MainSceneParts.Input,

@@ -63,5 +63,10 @@ public static class GameSetup
         AnalyticsSdk.For(runtime).Flush();
     }
 
-    public static void Quit(Runtime runtime) => Flush(runtime);
+    public static void Quit(Runtime runtime)
+    {
+        runtime.MakeCurrent();
+        AnalyticsManagerQuenselGames.GetInstance()?.OnApplicationQuit();
+        Flush(runtime);
+    }
 }

@@ -10,8 +10,11 @@ public sealed class AnalyticsSdk
 {
     readonly JsonLinesSink sink;
     readonly GameClock clock;
+    readonly EngineLog? log;
+    bool failing;
 
-    public AnalyticsSdk(JsonLinesSink sink, GameClock clock) { this.sink = sink; this.clock = clock; }
+    /// <param name="log">where a failing store is reported; the current runtime's log when not given</param>
+    public AnalyticsSdk(JsonLinesSink sink, GameClock clock, EngineLog? log = null) { this.sink = sink; this.clock = clock; this.log = log; }
 
     /// <summary>The current runtime's SDK; a memory-only one until the program attaches a file.</summary>
     public static AnalyticsSdk Current => For(Runtime.CurrentOrThrow);
@@ -54,5 +57,21 @@ public sealed class AnalyticsSdk
         sink.Append(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
     }
 
-    public void Flush() => sink.Flush();
+    /// <summary>
+    /// Writes the buffered events. A store that cannot be written is reported once on the log and
+    /// the events stay buffered for the next flush: analytics never stops the game.
+    /// </summary>
+    public void Flush()
+    {
+        try
+        {
+            sink.Flush();
+            failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!failing) (log ?? Runtime.Current?.Log)?.Error($"Could not write analytics to '{sink.Path}': {e.Message} The events stay buffered and the game goes on.");
+            failing = true;
+        }
+    }
 }
