@@ -33,5 +33,6 @@ public static class GameContent
         HudSceneParts.Build,
         ResultSceneParts.Build,
         TutorialSceneParts.Build,
+        RateSceneParts.Build,
     };
 }
