@@ -15,6 +15,7 @@ public static class GameContent
         HudSceneParts.RegisterTemplates,
         LevelPieces.Register,
         LevelBuilder.Register,
+        DevPanelSceneParts.RegisterTemplates,
     };
 
     public static readonly Action<SceneObject>[] SdkParts =
@@ -34,5 +35,6 @@ public static class GameContent
         ResultSceneParts.Build,
         TutorialSceneParts.Build,
         RateSceneParts.Build,
+        DevPanelSceneParts.Build,
     };
 }

@@ -66,7 +66,8 @@ public static class GameSetup
     public static void Quit(Runtime runtime)
     {
         runtime.MakeCurrent();
-        AnalyticsManagerQuenselGames.GetInstance()?.OnApplicationQuit();
+        // After a wipe from the developer panel nothing is written again.
+        if (!DevPanelManager.dataWiped) AnalyticsManagerQuenselGames.GetInstance()?.OnApplicationQuit();
         Flush(runtime);
     }
 }
