@@ -33,6 +33,8 @@ public sealed class DevPanel : MenuScreen<DevPanel>
     public Vector2 offset = new(190f, 130f);
     public DevPanelLevelButton levelButtonTemplate = null!;
     public RectTransform levelButtonScrollView = null!;
+    /// <summary>Height the level grid may take on the panel.</summary>
+    public float levelGridMaxHeight = 260f;
     /// <summary>What the panel last did or refused, in words.</summary>
     public Label message = null!;
     public Label coinsText = null!;
@@ -84,7 +86,11 @@ public sealed class DevPanel : MenuScreen<DevPanel>
             button.button.onClick += button.OnClick;
             levelButtons.Add(button);
         }
-        levelButtonScrollView.SizeDelta = new Vector2(levelButtonScrollView.SizeDelta.X, rows * offset.Y);
+        float height = rows * offset.Y;
+        levelButtonScrollView.SizeDelta = new Vector2(levelButtonScrollView.SizeDelta.X, height);
+        // The panel has room for two rows; more levels shrink the grid to fit rather than run into the controls below.
+        float fit = height > levelGridMaxHeight ? levelGridMaxHeight / height : 1f;
+        levelButtonScrollView.Transform.LocalScale = new Vector3(fit, fit, 1f);
     }
 
     public override void OnStartShowing()

@@ -53,8 +53,10 @@ public static class DevPanelSceneParts
         };
 
         var canvas = Ui.Canvas("DevPanelCanvas", sortingOrder: 150);
-        var fps = Text(canvas, "FPSDisplay", "", 38f, TopLeft, new Vector2(1080f, 40f), Vector2.Zero, TextAlignment.UpperLeft);
-        fps.RectTransform.Pivot = new Vector2(0f, 1f);
+        var fps = Rect(canvas, "FPSDisplay", TopLeft, TopLeft, new Vector2(1080f, 40f), Vector2.Zero, new Vector2(0f, 1f)).SceneObject.AddComponent<Label>();
+        fps.Alignment = TextAlignment.UpperLeft;
+        fps.Wrap = false;
+        fps.RaycastTarget = false;
         var fpsDisplay = fps.SceneObject.AddComponent<FPSDisplay>();
         fpsDisplay.label = fps;
         fps.SceneObject.SetActive(false);
@@ -67,6 +69,8 @@ public static class DevPanelSceneParts
         var face = Img(root, "Face", Face, Middle, new Vector2(1020f, 1800f), Vector2.Zero, ImageShape.RoundedRectangle, 40f).SceneObject;
         BuildContents(panel, face);
         BuildConfirmation(panel, root);
+        // The overlay reads over everything, the open panel included.
+        fps.SceneObject.SetAsLastSibling();
     }
 
     static (ButtonColor button, Label caption) Button(SceneObject parent, string name, string caption, Vector2 position, Vector2 size,

@@ -28,10 +28,13 @@ public sealed class FPSDisplay : Base
         deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
         int screenHeight = Engine.Input.ScreenHeight;
         float scale = label.Canvas?.ScaleFactor is > 0f and var s ? s : 1f;
-        // Sized in screen pixels, as the overlay is meant to be read the same on every screen.
+        // Sized in screen pixels, as the overlay is meant to be read the same on every screen. The
+        // text is twice the strip's height, so the label is given room for it below the strip's top.
+        int strip = 2 * screenHeight / 100, fontSize = 2 * screenHeight / 50;
         var rect = label.RectTransform;
-        rect.SizeDelta = new Vector2(Engine.Input.ScreenWidth / scale, (2 * screenHeight / 100) / scale);
-        label.FontSize = (2 * screenHeight / 50) / scale;
+        rect.AnchoredPosition = new Vector2(strip / 2f / scale, 0f);
+        rect.SizeDelta = new Vector2(Engine.Input.ScreenWidth / scale, MathF.Max(strip, fontSize * 1.3f) / scale);
+        label.FontSize = fontSize / scale;
         label.Color = color;
         label.Text = deltaTime > 0f
             ? string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime)

@@ -6,7 +6,8 @@ namespace Yawp.Game;
 
 /// <summary>
 /// A one-line text field: a click (or Enter on the focused field) starts editing, typed
-/// characters are added, Backspace takes the last one off; Enter, or a press anywhere else,
+/// characters are added (the first replaces the value shown, as a selected text would be),
+/// Backspace takes the last one off; Enter, or a press anywhere else,
 /// finishes the edit and hands the text to <see cref="onEndEdit"/>; Escape gives the edit up and
 /// puts the old text back.
 /// </summary>
@@ -22,6 +23,8 @@ public sealed class TextInputField : Base, IPointerClickHandler
     public Action<TextInputField>? onEndEdit;
     string text = "";
     string textBeforeEdit = "";
+    // The shown value counts as selected when an edit begins: the first key typed replaces it.
+    bool replaceOnType;
 
     /// <summary>The field being edited in this game, if any.</summary>
     public static TextInputField? Editing => editingSlot.Value is { IsAlive: true } f && f.isEditing ? f : null;
@@ -56,6 +59,7 @@ public sealed class TextInputField : Base, IPointerClickHandler
     {
         Editing?.EndEdit();
         textBeforeEdit = text;
+        replaceOnType = true;
         isEditing = true;
         editingSlot.Value = this;
         Refresh();
@@ -87,10 +91,18 @@ public sealed class TextInputField : Base, IPointerClickHandler
         if (input.GetKeyDown(Key.Enter) && editStartedFrame != Time.FrameCount) { EndEdit(); return; }
         if (input.PointerPressedThisFrame && !RectTransformOf().ContainsScreenPoint(input.PointerPosition)) { EndEdit(); return; }
         bool changed = false;
-        if (input.GetKeyDown(Key.Backspace) && text.Length > 0) { text = text[..^1]; changed = true; }
+        if (input.GetKeyDown(Key.Backspace) && text.Length > 0)
+        {
+            text = replaceOnType ? "" : text[..^1];
+            replaceOnType = false;
+            changed = true;
+        }
         foreach (char c in input.TypedText)
         {
-            if (char.IsControl(c) || text.Length >= MaxLength) continue;
+            if (char.IsControl(c)) continue;
+            if (replaceOnType) text = "";
+            replaceOnType = false;
+            if (text.Length >= MaxLength) continue;
             text += c;
             changed = true;
         }

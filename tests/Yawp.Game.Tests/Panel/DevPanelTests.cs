@@ -78,12 +78,11 @@ public sealed class DevPanelTests : IDisposable
         session.Seconds(0.1f);
     }
 
-    /// <summary>Types into a field as a player does: a click on it, the keys, Enter.</summary>
+    /// <summary>Types into a field as a player does: a click on it (the value shown is replaced by what is typed), the keys, Enter.</summary>
     void Enter(TextInputField field, string text)
     {
         Tap(field.SceneObject);
         Assert.True(field.isEditing);
-        for (int i = 0; i < 6; i++) Key(Yawp.Platform.Key.Backspace);
         Type(text);
         Key(Yawp.Platform.Key.Enter);
         Assert.False(field.isEditing);
