@@ -239,6 +239,7 @@ public sealed class DevPanelTests : IDisposable
         // The façade of this game keeps advertisements off whatever it is asked.
         Assert.True(Panel.noAdsToogle.makeWithAds.ActiveSelfFlag);
         Assert.False(Panel.noAdsToogle.makeNoAds.ActiveSelfFlag);
-        Assert.StartsWith("v0.1.0", Find(Panel.SceneObject, "Version").GetComponent<Label>()!.Text);
+        // The version, with the commit after a "+" when the game was built from a checkout.
+        Assert.Matches(@"^v0\.1\.0(\+[0-9a-f]{7,40})?$", Find(Panel.SceneObject, "Version").GetComponent<Label>()!.Text);
     }
 }
