@@ -25,6 +25,7 @@ public sealed class TextInputField : Base, IPointerClickHandler
     string textBeforeEdit = "";
     // The shown value counts as selected when an edit begins: the first key typed replaces it.
     bool replaceOnType;
+    int editStartedFrame = -1;
 
     /// <summary>The field being edited in this game, if any.</summary>
     public static TextInputField? Editing => editingSlot.Value is { IsAlive: true } f && f.isEditing ? f : null;
@@ -60,6 +61,7 @@ public sealed class TextInputField : Base, IPointerClickHandler
         Editing?.EndEdit();
         textBeforeEdit = text;
         replaceOnType = true;
+        editStartedFrame = Time.FrameCount;
         isEditing = true;
         editingSlot.Value = this;
         Refresh();
@@ -109,14 +111,10 @@ public sealed class TextInputField : Base, IPointerClickHandler
         if (changed) Refresh();
     }
 
-    int editStartedFrame = -1;
-
     void Refresh()
     {
         if (label != null) label.Text = isEditing ? text + "|" : text;
         if (background != null) background.Color = isEditing ? editingColor : normalColor;
-        if (isEditing && editStartedFrame < 0) editStartedFrame = Time.FrameCount;
-        if (!isEditing) editStartedFrame = -1;
     }
 
     RectTransform RectTransformOf() => GetComponent<RectTransform>()!;
