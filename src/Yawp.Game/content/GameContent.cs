@@ -15,6 +15,7 @@ public static class GameContent
         HudSceneParts.RegisterTemplates,
         LevelPieces.Register,
         LevelBuilder.Register,
+        DevPanelSceneParts.RegisterTemplates,
     };
 
     public static readonly Action<SceneObject>[] SdkParts =
@@ -25,6 +26,7 @@ public static class GameContent
     public static readonly Action<MainSceneRoots>[] MainParts =
     {
         MainSceneParts.Managers,
+        ServicesSceneParts.Managers,
         MainSceneParts.Player,
         CameraSceneParts.Build,
         MainSceneParts.Input,
@@ -32,5 +34,7 @@ public static class GameContent
         HudSceneParts.Build,
         ResultSceneParts.Build,
         TutorialSceneParts.Build,
+        RateSceneParts.Build,
+        DevPanelSceneParts.Build,
     };
 }

@@ -162,6 +162,12 @@ public sealed class Runtime
         Lifecycle.FlushDestroyed();
     }
 
+    /// <summary>The game asked to close: its host runs no further frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     public void SetFocus(bool hasFocus)
     {
         FocusChanged?.Invoke(hasFocus);

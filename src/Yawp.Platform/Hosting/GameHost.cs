@@ -22,10 +22,10 @@ public abstract class GameHost : IDisposable
         clock.Start(Runtime.Clock);
     }
 
-    /// <summary>One frame: the clock's step, the runtime's frame, then what the host does after it. False when the host refused it.</summary>
+    /// <summary>One frame: the clock's step, the runtime's frame, then what the host does after it. False when the host refused it or the game asked to close.</summary>
     public bool Frame()
     {
-        if (!BeforeFrame()) return false;
+        if (Runtime.QuitRequested || !BeforeFrame()) return false;
         var watch = Watch;
         watch?.FrameStarting(this);
         Runtime.Frame(Clock.Step(Runtime.Clock));

@@ -45,4 +45,23 @@ public sealed class TutorialPopUpTests : IDisposable
         session.host.Frames(30);
         Assert.False(TutorialPopUp.IsOpened());
     }
+
+    [Fact]
+    public void Escape_closes_the_tutorial_for_good_brings_the_start_screen_back_and_reports_only_the_page_seen()
+    {
+        Assert.True(session.host.RunUntil(TutorialPopUp.IsOpened, 600));
+        session.host.Frames(20);
+        session.input!.KeyDown(Key.Escape);
+        session.host.Frames(1);
+        session.input.KeyUp(Key.Escape);
+        session.host.Frames(30);
+
+        Assert.False(TutorialPopUp.IsOpened());
+        Assert.True(PreferencesX.GetBool(TutorialManager.TutorialPopUpShownKey, false));
+        Assert.True(Engine.FindObjectOfType<Start>(true)!.IsShown());
+        AnalyticsSdk.Current.Flush();
+        var steps = AnalyticsSdk.Current.Sink.Written.Where(l => l.Contains("\"tutorial\"")).ToList();
+        Assert.Single(steps);
+        Assert.Contains("\"step_name\":\"01_pop_up\"", steps[0]);
+    }
 }
