@@ -1,73 +1,34 @@
 using BenchmarkDotNet.Attributes;
 using Yawp.Game;
-using Yawp.Platform;
 
 namespace Yawp.Bench;
 
 /// <summary>
-/// One physics step of the game on level 1 (step callbacks of the character and the level, step
-/// tweens, the 2D world through the adapter, notifications) against one bare Aether step of the
-/// same world. Both run over the first seconds of an attempt that rolls on with the mouth shut.
+/// One level played by its replay from its first ready frame to the win, in a game started for it
+/// (the set-up is outside the measured time): time and bytes per whole attempt. Divide by the
+/// frames printed in the set-up for a figure per frame.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 250)]
-public class PhysicsStepBenchmarks
+[SimpleJob(warmupCount: 5, iterationCount: 20, invocationCount: 1)]
+public class PlayBenchmarks
 {
-    // Set in [GlobalSetup], which runs before any benchmark.
-    GameSession session = null!;
-    Physics2DWorld world = null!;
+    [Params(1, 2, 3, 4, 5)] public int Level;
 
-    [GlobalSetup]
-    public void Setup()
+    readonly Levels levels = new();
+    GameSession? session;
+    Replay? replay;
+
+    [IterationSetup]
+    public void Open()
     {
-        session = new GameSession(startLevel: 1);
-        session.WaitUntilReady();
-        session.input.Press();
-        session.host.Frames(2);
-        session.input.Release();
-        session.host.Frames(30);
-        world = Physics2DWorld.For(session.runtime);
+        levels.NewSave();
+        session = levels.Open(Level);
+        replay = levels.ReplayFor(session);
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => session.Dispose();
-
-    [Benchmark(Baseline = true)]
-    public void AetherStep() => world.world.Step(Time.FixedDeltaTime);
+    [IterationCleanup]
+    public void Close() => session?.Dispose();
 
     [Benchmark]
-    public void GameStep() => session.runtime.FixedStep();
-}
-
-/// <summary>Whole frames of play: a reset under the cover, then level 1's recorded winning input.</summary>
-[MemoryDiagnoser]
-[SimpleJob(warmupCount: 1, iterationCount: 5, invocationCount: 1)]
-public class PlayFrameBenchmarks
-{
-    // Set in [GlobalSetup], which runs before any benchmark.
-    GameSession session = null!;
-    Replay replay = null!;
-    public int framesPerAttempt;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        session = new GameSession(startLevel: 1);
-        session.WaitUntilReady();
-        replay = Replay.Load(session.content, Replay.PathFor(1));
-        int start = session.runtime.Time.FrameCount;
-        var result = PlayLevel1();
-        framesPerAttempt = session.runtime.Time.FrameCount - start;
-        Console.WriteLine($"// one attempt (reset and replay) of level 1: {framesPerAttempt} frames, {result}");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => session.Dispose();
-
-    [Benchmark]
-    public AttemptResult PlayLevel1()
-    {
-        session.NextAttempt(1);
-        return session.Play(replay);
-    }
+    public AttemptResult PlayReplay() => Levels.PlayToWin(session!, replay!);
 }

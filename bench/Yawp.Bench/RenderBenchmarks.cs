@@ -28,9 +28,11 @@ public class RenderBenchmarks
         window = host.window;
         session = new GameSession(host, startLevel: 1);
         session.WaitUntilReady();
+        // The frames so far set the game's frame rate; a drawn frame should wait on nothing but the driver.
+        Raylib_cs.Raylib.SetTargetFPS(0);
         if (Camera.Main == null) AddStandInCamera();
         window.Draw();
-        Console.WriteLine($"// renderers drawn: {window.Scene.DrawnLastFrame}, interface elements: {window.Canvas.DrawnLastFrame}, meshes on the GPU: {window.Scene.CachedMeshes}");
+        Console.WriteLine($"// renderers drawn: {window.Scene.DrawnLastFrame}, interface elements: {window.Canvas.DrawnLastFrame}, meshes on the GPU: {window.Scene.CachedMeshes}, renderer {window.Renderer}, multisampling {window.Multisampling}");
     }
 
     /// <summary>While the game has no camera of its own, one frames the character from the side as the game's camera would.</summary>

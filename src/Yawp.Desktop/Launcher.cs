@@ -7,7 +7,32 @@ namespace Yawp.Desktop;
 /// <summary>Parses the command line, prepares the data folder and runs the game headless or in the window.</summary>
 public static class Launcher
 {
+    // Where an unexpected failure's full report goes once the data folder is known.
+    static string? reportFile;
+
+    /// <summary>
+    /// Runs the program. Anything unexpected that escapes it ends in one line on standard error,
+    /// the full trace in yawp.log when the data folder is known, and exit status 1.
+    /// </summary>
     public static int Run(string[] args)
+    {
+        try { return Start(args); }
+        catch (Exception e)
+        {
+            bool reported = reportFile != null && TryAppend(reportFile, $"Unexpected {e}\n");
+            Console.Error.WriteLine($"yawp: unexpected error: {e.GetType().Name}: {e.Message}"
+                + (reported ? $" (the full report is in '{reportFile}')" : ""));
+            return 1;
+        }
+    }
+
+    static bool TryAppend(string file, string text)
+    {
+        try { File.AppendAllText(file, text); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    static int Start(string[] args)
     {
         Options options;
         try { options = Options.Parse(args); }
@@ -32,12 +57,23 @@ public static class Launcher
             Console.Error.WriteLine("yawp: " + e.Message);
             return 1;
         }
+        reportFile = data.LogFile;
+        // Held to the end of the process; a bot or a recording without --data-dir keeps its progress elsewhere.
+        bool inUse = false;
+        using var folderLock = options.findReplay.HasValue || (options.dataDir == null && (options.autoplay || options.record != null))
+            ? null : LockFolder(data, out inUse);
+        if (inUse) return 2;
 
         if (options.autoplay) return RunAutoplay(options);
         if (options.record != null)
-            return WindowMode.RunRecord(options, options.record, options.dataDir != null ? new PreferenceStore(DataFolder.Open(options.dataDir).PrefsFile, new EngineLog()) : null, ReportErrors);
+        {
+            var prefs = options.dataDir != null ? new PreferenceStore(data.PrefsFile, ErrorsToStandardError(new EngineLog())) : null;
+            int recorded = WindowMode.RunRecord(options, options.record, prefs, ReportErrors);
+            SayIfUnsaved(prefs);
+            return recorded;
+        }
 
-        if (options.findReplay.HasValue) return ReplayFinder.Run(options.findReplay.Value, options.seed, Console.Out);
+        if (options.findReplay.HasValue) return FindReplay(options.findReplay.Value, options.seed);
 
         ContentLoader content;
         try { content = ContentLoader.Open(); }
@@ -60,7 +96,7 @@ public static class Launcher
     /// <summary>The game on its host: the log in its file, the player's save, analytics, then headless frames or the window.</summary>
     static int Play(GameHost host, Options options, DataFolder data, ContentLoader content)
     {
-        using var logFile = new StreamWriter(data.LogFile, append: false) { AutoFlush = true };
+        using var logFile = new LogFile(data.LogFile, Console.Error);
         void Write(LogEntry entry)
         {
             string line = $"[{entry.Frame}] {entry.Kind}: {entry.Message}" + (entry.Context != null ? $" ({entry.Context})" : "");
@@ -72,7 +108,7 @@ public static class Launcher
         host.Runtime.Log.Written += Write;
         // The log reaches its file before the save is read, so a bad save is reported there too.
         host.Runtime.Prefs = new PreferenceStore(data.PrefsFile, host.Runtime.Log);
-        AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile), host.Runtime.Clock));
+        AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile, host.Runtime.Log), host.Runtime.Clock));
 
         try { GameSetup.Install(host.Runtime, content); }
         catch (ContentException e)
@@ -82,7 +118,52 @@ public static class Launcher
         }
 
         if (options.level.HasValue) LevelsManager.ChooseLevel(options.level.Value);
-        return host is WindowHost window ? WindowMode.Run(window, options, data) : RunHeadless((HeadlessHost)host, options);
+        int exit = host is WindowHost window ? WindowMode.Run(window, options, data) : RunHeadless((HeadlessHost)host, options);
+        SayIfUnsaved(host.Runtime.Prefs);
+        return exit;
+    }
+
+    /// <summary>Locks the data folder for this process; a lock that cannot be taken at all is said and played without.</summary>
+    static DataFolderLock? LockFolder(DataFolder data, out bool inUse)
+    {
+        inUse = false;
+        try { return DataFolderLock.Take(data.Path); }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine("yawp: " + e.Message);
+            inUse = true;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"yawp: {e.Message} A second copy of the game on this folder would go unnoticed.");
+        }
+        return null;
+    }
+
+    static void SayIfUnsaved(PreferenceStore? prefs)
+    {
+        if (prefs?.UnsavedReason is string reason) Console.Error.WriteLine("yawp: your progress is not saved: " + reason);
+    }
+
+    /// <summary>A replay is played by template (a looped level plays its template's), so only levels with a template of their own get one.</summary>
+    static int FindReplay(int level, int seed)
+    {
+        try
+        {
+            var settings = ContentLoader.Open().LoadAsset<GameSettings>($"{SettingsAssets.Folder}/{nameof(GameSettings)}.json");
+            int templates = settings.levelNames.Length;
+            if (level > templates)
+            {
+                Console.Error.WriteLine($"yawp: --find-replay {level}: there is no level {level} of its own; the content has {templates} levels, and those after them play levels {settings.loopLevelsFromLevel}-{templates} again with their replays");
+                return 2;
+            }
+            return ReplayFinder.Run(level, seed, Console.Out);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("yawp: content error: " + e.Message);
+            return 1;
+        }
     }
 
     /// <summary>
@@ -100,15 +181,22 @@ public static class Launcher
         try
         {
             string? prefsFile = options.dataDir != null ? DataFolder.Open(options.dataDir).PrefsFile : null;
-            var prefs = new PreferenceStore(prefsFile, new EngineLog());
+            var prefs = new PreferenceStore(prefsFile, ErrorsToStandardError(new EngineLog()));
             var content = ContentLoader.Open();
-            if (!options.headless) return WindowMode.RunAutoplay(options, content, prefs, first, last, ReportErrors, Console.Out);
-            return Autoplay.Run(level =>
-            {
-                var host = new HeadlessHost(options.seed);
-                ReportErrors(host.Runtime);
-                return new GameSession(host, content, prefs, level);
-            }, first, last, Console.Out) ? 0 : 1;
+            var stats = options.stats ? new PlayStats() : null;
+            int exit = !options.headless
+                ? WindowMode.RunAutoplay(options, content, prefs, first, last, ReportErrors, Console.Out)
+                : Autoplay.Run(level =>
+                {
+                    var host = new HeadlessHost(options.seed);
+                    ReportErrors(host.Runtime);
+                    // The first level warms the JIT; bytes per frame are counted from the second on.
+                    stats?.Watch(host, () => GlobalGameManager.GetInstance()?.GetGameState().isGameStarted == true, warm: level > first);
+                    return new GameSession(host, content, prefs, level);
+                }, first, last, Console.Out) ? 0 : 1;
+            if (stats != null) Console.WriteLine(stats.Summary());
+            SayIfUnsaved(prefs);
+            return exit;
         }
         catch (ContentException e)
         {
@@ -132,10 +220,16 @@ public static class Launcher
         }
     }
 
-    internal static void ReportErrors(Runtime runtime) => runtime.Log.Written += entry =>
+    internal static void ReportErrors(Runtime runtime) => ErrorsToStandardError(runtime.Log);
+
+    static EngineLog ErrorsToStandardError(EngineLog log)
     {
-        if (entry.Kind is LogKind.Error or LogKind.Exception) Console.Error.WriteLine($"[{entry.Frame}] {entry.Kind}: {entry.Message}");
-    };
+        log.Written += entry =>
+        {
+            if (entry.Kind is LogKind.Error or LogKind.Exception) Console.Error.WriteLine($"[{entry.Frame}] {entry.Kind}: {entry.Message}");
+        };
+        return log;
+    }
 
 
     static int RunHeadless(HeadlessHost host, Options options)

@@ -6,6 +6,7 @@ namespace Yawp.Desktop;
 public sealed class Options
 {
     public bool headless;
+    public bool stats;
     public int? frames;
     public string? dataDir;
     public bool help;
@@ -31,6 +32,8 @@ public sealed class Options
                               attempt; exit 0 when every level was won (in the window
                               too, at a fixed 1/60 s a frame; --frames N stops early)
           --levels A-B        with --autoplay: play levels A to B (default: the start level)
+          --stats             with --headless --autoplay: after the results, one line of
+                              simulated play, wall time, bytes per frame and GC counts
           --record FILE       in the window: play the start level once and write the
                               input as a replay (copy it to content/replays/levelNN.json)
           --find-replay N     with --headless: search a winning input for level N and
@@ -58,16 +61,17 @@ public sealed class Options
             switch (a)
             {
                 case "--headless": o.headless = true; break;
+                case "--stats": o.stats = true; break;
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
-                case "--data-dir": o.dataDir = Value(); break;
+                case "--data-dir": o.dataDir = PathValue(a, Value()); break;
                 case "--seed": o.seed = Int(a, Value()); break;
-                case "--level": o.level = PositiveInt(a, Value()); break;
+                case "--level": o.level = Level(a, Value()); break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--levels": o.levels = Range(a, Value()); break;
                 case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
-                case "--record": o.record = Value(); break;
-                case "--screenshot": o.screenshot = Value(); break;
-                case "--export-sounds": o.exportSounds = Value(); break;
+                case "--record": o.record = PathValue(a, Value()); break;
+                case "--screenshot": o.screenshot = PathValue(a, Value()); break;
+                case "--export-sounds": o.exportSounds = PathValue(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }
@@ -75,6 +79,7 @@ public sealed class Options
         if (o.findReplay.HasValue && !o.headless) throw new UsageException("--find-replay needs --headless");
         if (o.record != null && (o.headless || o.autoplay)) throw new UsageException("--record plays in the window, without --headless or --autoplay");
         if (o.levels.HasValue && !o.autoplay) throw new UsageException("--levels needs --autoplay");
+        if (o.stats && !(o.autoplay && o.headless)) throw new UsageException("--stats needs --headless --autoplay");
         if (o.screenshot != null && (o.headless || !o.frames.HasValue)) throw new UsageException("--screenshot needs the window and --frames N");
         return o;
     }
@@ -83,12 +88,23 @@ public sealed class Options
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
             ? v : throw new UsageException($"{option} expects a whole number, not '{text}'");
 
+    // An empty name would quietly mean the default folder, or fail only when the file is written.
+    static string PathValue(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{option} needs a path, not an empty name") : text;
+
     static (int, int) Range(string option, string text)
     {
         var parts = text.Split('-');
         if (parts.Length != 2) throw new UsageException($"{option} expects a range like 1-5, not '{text}'");
-        int first = PositiveInt(option, parts[0]), last = PositiveInt(option, parts[1]);
+        int first = Level(option, parts[0]), last = Level(option, parts[1]);
         return first <= last ? (first, last) : throw new UsageException($"{option}: {first} is after {last}");
+    }
+
+    /// <summary>A level number the counter can reach.</summary>
+    static int Level(string option, string text)
+    {
+        int v = PositiveInt(option, text);
+        return v <= Yawp.Game.LevelsManager.MaxLevel ? v : throw new UsageException($"{option}: levels go up to {Yawp.Game.LevelsManager.MaxLevel}, not {v}");
     }
 
     static int PositiveInt(string option, string text)

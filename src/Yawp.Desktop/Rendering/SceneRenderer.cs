@@ -11,8 +11,8 @@ namespace Yawp.Desktop;
 
 /// <summary>
 /// Draws the render model through the main camera into the letterboxed view: the backdrop
-/// gradient, then opaque meshes, then transparent meshes and sprites back to front, then
-/// particles. The game's world is left-handed (x right, y up, z away from the viewer) and
+/// gradient, then opaque meshes front to back (what is hidden behind them fails the depth test
+/// instead of being shaded), then transparent meshes and sprites back to front, then particles. The game's world is left-handed (x right, y up, z away from the viewer) and
 /// OpenGL's is right-handed, so everything is drawn in a space with z mirrored: the picture keeps
 /// its left and right, and the mesh uploads reverse their triangles to match.
 /// </summary>
@@ -40,9 +40,11 @@ public sealed class SceneRenderer : IDisposable
 
     readonly MeshCache cache = new();
     readonly WorldShader shader = new();
-    readonly List<Deferred> transparent = new();
+    readonly List<Deferred> opaque = new(), transparent = new();
     readonly List<ParticleSystem> particles = new();
     readonly Comparison<Deferred> backToFront = (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance);
+    // Nearest first; equals keep the order they were submitted in (the sort is not stable by itself).
+    readonly Comparison<Deferred> frontToBack = (a, b) => a.distance != b.distance ? a.distance.CompareTo(b.distance) : a.order.CompareTo(b.order);
     readonly Vector2[] disc = new Vector2[ParticleSides];
     Frustum frustum;
 
@@ -85,6 +87,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         shader.SetFrame(Flip(LightDirection), LightColor, RenderSettings.AmbientLight, eye);
         DrawnLastFrame = 0;
+        opaque.Clear();
         transparent.Clear();
         particles.Clear();
 
@@ -110,6 +113,12 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
+        opaque.Sort(frontToBack);
+        // Drawn nearest first, a surface meeting another at equal depth (an eye set into a head)
+        // must win when drawn first, as the later one drew over it in submission order.
+        DepthFunction(GlLess);
+        foreach (var d in opaque) DrawMesh(d.gpu, d.model, d.color, d.unlit);
+        DepthFunction(GlLessOrEqual);
         transparent.Sort(backToFront);
         Rlgl.DisableDepthMask();
         foreach (var d in transparent) DrawMesh(d.gpu, d.model, d.color, d.unlit);
@@ -125,6 +134,19 @@ public sealed class SceneRenderer : IDisposable
 
     static bool IsEmpty(Mesh mesh) => mesh.Triangles.Length == 0;
 
+    const uint GlLess = 0x0201, GlLessOrEqual = 0x0203;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glDepthFunc")]
+    static extern void GlDepthFunc(uint function);
+
+    /// <summary>rlgl draws with less-or-equal and offers no call to change it; OpenGL is reached directly where it can be.</summary>
+    static void DepthFunction(uint function)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { GlDepthFunc(function); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     static void DrawBackdrop(Letterbox view) =>
         Raylib.DrawRectangleGradientV(view.x, view.y, view.width, view.height,
             Colors.ToRaylib(RenderSettings.BackdropTop), Colors.ToRaylib(RenderSettings.BackdropBottom));
@@ -135,7 +157,12 @@ public sealed class SceneRenderer : IDisposable
         var material = renderer.SharedMaterial;
         var color = MainColor(material);
         bool unlit = IsUnlit(material);
-        if (color.A >= 1f) DrawMesh(gpu, world, color, unlit);
+        if (color.A >= 1f)
+            opaque.Add(new Deferred
+            {
+                gpu = gpu, model = world, color = color, unlit = unlit, order = opaque.Count,
+                distance = Vector3.DistanceSquared(frustum.eye, Vector3.Transform(gpu.center, world)),
+            });
         else if (color.A > 0f) Defer(gpu, world, color, unlit, renderer.SortingOrder);
     }
 

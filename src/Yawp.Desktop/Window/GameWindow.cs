@@ -39,15 +39,28 @@ public sealed class GameWindow : IDisposable
     public CanvasRenderer Canvas => canvas;
     public bool HasAudio => audio != null;
 
+    /// <summary>Whether the window was opened with 4× multisampling.</summary>
+    public bool Multisampling { get; }
+    /// <summary>The OpenGL renderer's name, as the driver gives it.</summary>
+    public string Renderer { get; } = "";
+    /// <summary>Times the drawing of each frame while set; none by default.</summary>
+    public DrawTimer? Timer;
+
     /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
-    public GameWindow(Runtime runtime, string contentRoot, int width = DefaultWidth, int height = DefaultHeight, bool withAudio = true)
+    /// <param name="multisampling">4× multisampling on or off; by default (null) on unless the
+    /// renderer is a software one (see <see cref="MultisamplingByDefault"/>)</param>
+    public GameWindow(Runtime runtime, string contentRoot, int width = DefaultWidth, int height = DefaultHeight, bool withAudio = true,
+        bool? multisampling = null)
     {
         this.runtime = runtime;
         if (!X11Display.Reachable()) throw new InvalidOperationException(NoDisplay);
+        Multisampling = multisampling ?? MultisamplingByDefault();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags(Multisampling));
         Raylib.InitWindow(width, height, "Yawp");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoDisplay);
+        Renderer = GraphicsDriver.RendererName();
+        runtime.Log.Info($"OpenGL renderer: {(Renderer.Length > 0 ? Renderer : "unknown")}; 4× multisampling {(Multisampling ? "on" : "off")}.");
         try
         {
             // Escape belongs to the game (it closes screens), not to raylib's quit.
@@ -75,6 +88,25 @@ public sealed class GameWindow : IDisposable
             else runtime.Log.Info("No audio device could be opened; the game runs silent.");
         }
         UpdateView();
+    }
+
+    /// <summary>The settings the window is opened with.</summary>
+    public static ConfigFlags WindowFlags(bool multisampling) =>
+        ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0);
+
+    /// <summary>
+    /// The environment's YAWP_MSAA (on/off, 1/0) when set; otherwise on, unless the window would
+    /// be drawn by a software rasteriser (Mesa's llvmpipe under Xvfb or without a GPU), where 4×
+    /// multisampling more than doubles the cost of every frame.
+    /// </summary>
+    public static bool MultisamplingByDefault()
+    {
+        switch (Environment.GetEnvironmentVariable("YAWP_MSAA")?.Trim().ToLowerInvariant())
+        {
+            case "1" or "on" or "true" or "yes": return true;
+            case "0" or "off" or "false" or "no": return false;
+        }
+        return !GraphicsDriver.LikelySoftware();
     }
 
     /// <summary>The window has been asked to close.</summary>
@@ -136,16 +168,21 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the runtime's current state and presents it, saving it first if a screenshot is asked for.</summary>
     public void Draw()
     {
+        var timer = Timer;
+        timer?.Begin();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.Draw(View, runtime.Time.FrameCount);
+        timer?.SceneDrawn();
         canvas.Draw(View);
+        timer?.CanvasDrawn();
         if (pendingScreenshot != null)
         {
             Save(pendingScreenshot);
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
+        timer?.Presented();
     }
 
     /// <summary>The view as drawn so far this frame, written as a PNG.</summary>
@@ -176,5 +213,103 @@ public sealed class GameWindow : IDisposable
         scene.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
+    }
+}
+
+/// <summary>
+/// Times a window's frames while set as its <see cref="GameWindow.Timer"/>: the scene's drawing,
+/// the canvas's, and the present (the driver finishing the frame and the swap), with the bytes
+/// the drawing allocated.
+/// </summary>
+public sealed class DrawTimer
+{
+    public long SceneTicks, CanvasTicks, PresentTicks, AllocatedBytes;
+    public int Frames;
+    long mark, bytes;
+
+    internal void Begin()
+    {
+        bytes = GC.GetAllocatedBytesForCurrentThread();
+        mark = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    long Lap()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp(), lap = now - mark;
+        mark = now;
+        return lap;
+    }
+
+    internal void SceneDrawn() => SceneTicks += Lap();
+    internal void CanvasDrawn() => CanvasTicks += Lap();
+
+    internal void Presented()
+    {
+        PresentTicks += Lap();
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Frames++;
+    }
+
+    public void Reset()
+    {
+        SceneTicks = CanvasTicks = PresentTicks = AllocatedBytes = 0;
+        Frames = 0;
+    }
+}
+
+/// <summary>What can be learnt of the OpenGL driver: its renderer's name, and a guess made before any window exists.</summary>
+static class GraphicsDriver
+{
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    static extern IntPtr glGetString(uint name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+
+    const uint GlRenderer = 0x1F01;
+
+    /// <summary>The current context's renderer ("llvmpipe (LLVM …)" for Mesa's software one); empty where it cannot be read.</summary>
+    public static string RendererName()
+    {
+        if (!OperatingSystem.IsLinux()) return "";
+        try { return System.Runtime.InteropServices.Marshal.PtrToStringAnsi(glGetString(GlRenderer)) ?? ""; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return ""; }
+    }
+
+    /// <summary>
+    /// Whether Mesa will rasterise in software: it is told to (LIBGL_ALWAYS_SOFTWARE, a software
+    /// GALLIUM_DRIVER), there is no GPU render node, or the X server offers no direct rendering
+    /// (Xvfb). Only Linux is guessed at; elsewhere a GPU is assumed. The window reports the
+    /// renderer it got (<see cref="GameWindow.Renderer"/>).
+    /// </summary>
+    public static bool LikelySoftware()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        string? forced = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        if (!string.IsNullOrEmpty(forced) && forced != "0" && !forced.Equals("false", StringComparison.OrdinalIgnoreCase)) return true;
+        if (Environment.GetEnvironmentVariable("GALLIUM_DRIVER") is "llvmpipe" or "softpipe" or "swr") return true;
+        try
+        {
+            if (!Directory.Exists("/dev/dri") || !Directory.EnumerateFiles("/dev/dri", "renderD*").Any()) return true;
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+        if (Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") != null) return false;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            // Mesa's drivers render directly through DRI3 or DRI2; NVIDIA's through its own extension.
+            bool Has(string extension) => XQueryExtension(display, extension, out _, out _, out _) != 0;
+            try { return !Has("DRI3") && !Has("DRI2") && !Has("NV-GLX"); }
+            finally { XCloseDisplay(display); }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 }

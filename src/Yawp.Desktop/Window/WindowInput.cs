@@ -24,6 +24,7 @@ public sealed class WindowInput : IInputSource
         (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
         (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
         (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
     };
 
     readonly KeyboardPointer keyboard = new();
@@ -37,6 +38,10 @@ public sealed class WindowInput : IInputSource
         state.ClearKeyPresses();
         foreach (var (key, raylib, alternative) in Keys)
             state.SetKeyHeld(key, Held(raylib) || (alternative != KeyboardKey.Null && Held(alternative)));
+        var typed = new System.Text.StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= ' ' && c != 0x7F && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        state.TypedText = typed.ToString();
 
         var mouse = Raylib.GetMousePosition();
         // A click shorter than a frame still counts as held for one frame.

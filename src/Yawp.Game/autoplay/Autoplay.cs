@@ -14,9 +14,10 @@ public static class Autoplay
     public static bool Run(Func<int, GameSession> open, int firstLevel, int lastLevel, TextWriter output, int idleAfter = 0)
     {
         bool allWon = true;
-        for (int level = firstLevel; level <= lastLevel; level++)
+        // A wider counter, so a range ending at int.MaxValue ends instead of wrapping round.
+        for (long level = firstLevel; level <= lastLevel; level++)
         {
-            using var session = open(level);
+            using var session = open((int)level);
             session.WaitUntilReady();
             if (session.stopped) return false;
             var replay = Replay.Load(session.content, Replay.PathFor(LevelsManager.GetLevelIndex() + 1));

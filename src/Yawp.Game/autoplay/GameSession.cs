@@ -41,8 +41,9 @@ public sealed class GameSession : IDisposable
             this.content = content ?? ContentLoader.Open();
             GameSetup.Install(host.Runtime, this.content);
             if (startLevel.HasValue) SetLevel(startLevel.Value);
-            // Recorded input starts at the first touch; the tutorial pop-up is a human's first launch.
+            // Recorded input starts at the first touch; the tutorial and rate pop-ups are for a human.
             PreferencesX.SetBool(TutorialManager.TutorialPopUpShownKey, true);
+            Prefs.SetInt(RateManager.RateShownKey, 1);
             beforeBoot?.Invoke(host.Runtime);
             // Every attempt starts on the same physics-step phase, however many frames came before.
             Events.Generation += host.Runtime.ResetFixedStepPhase;

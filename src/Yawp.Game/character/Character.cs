@@ -142,6 +142,19 @@ public class Character : Base
     public float GetMaxSpeed() => settings.maxNormalSpeed * speedMultiplier;
     public bool IsExceedMaxSpeed() => GetSpeed() > GetMaxSpeed();
 
+    // One ground cast per body per frame, shared by the any-part and all-parts checks.
+    readonly Dictionary<Rigidbody2D, (int frame, bool grounded)> groundedThisFrame = new();
+
+    /// <summary>Whether the body stands on ground this frame (its first cast of the frame answers for the rest of it).</summary>
+    public bool IsBodyGrounded(Rigidbody2D body)
+    {
+        int frame = Time.FrameCount;
+        if (groundedThisFrame.TryGetValue(body, out var cached) && cached.frame == frame) return cached.grounded;
+        bool grounded = IGroundChecker.IsGrounded(body, settings.groundCheckDistance, settings.groundDetectionLayerMask);
+        groundedThisFrame[body] = (frame, grounded);
+        return grounded;
+    }
+
     /// <summary>Any menu screen over the game stops the roll on the start screen.</summary>
     public static bool IsAnyMenuOpened() =>
         Store.IsOpened() || SoundSkinStore.IsOpened() || Settings.IsOpened() || TutorialPopUp.IsOpened();

@@ -9,7 +9,7 @@ namespace Yawp.Game;
 /// Every value is authored: a settings file that leaves one out fails to load, so the object
 /// fields, null in a bare instance, are always set on a loaded one.
 /// </summary>
-public sealed class CharacterSettings : IAutoLoadableScriptable
+public sealed class CharacterSettings : IAutoLoadableScriptable, IContentChecked
 {
     /// <summary>Peak accelerating torque per second.</summary>
     [JsonRequired] public float normalSpeedAcceleration;
@@ -43,6 +43,27 @@ public sealed class CharacterSettings : IAutoLoadableScriptable
     /// <summary>Half-period of the shout pulsation.</summary>
     [JsonRequired] public float shoutMouseTime;
     [JsonRequired] public Ease shoutMouseEase;
+
+    // A zero or non-finite speed or time would turn the character's pose into NaN on the first step.
+    public void Check(ContentCheck check)
+    {
+        check.Positive(nameof(normalSpeedAcceleration), normalSpeedAcceleration, 1e6f);
+        check.Positive(nameof(maxNormalSpeed), maxNormalSpeed, 1e6f);
+        check.InRange(nameof(normalSpeedBrake), normalSpeedBrake, 0f, 1e6f);
+        check.InRange(nameof(pushableForce), pushableForce, 0f, 1e6f);
+        check.Positive(nameof(groundCheckDistance), groundCheckDistance, 10f);
+        check.Positive(nameof(jointMaxForce), jointMaxForce, 1e7f);
+        check.Positive(nameof(jointMaxTorque), jointMaxTorque, 1e7f);
+        check.InRange(nameof(jointCorrectionScale), jointCorrectionScale, 0f, 1f);
+        check.InRange(nameof(openMouseSize), openMouseSize, 0f, 5f);
+        check.Positive(nameof(openMouseTime), openMouseTime, 10f);
+        check.InRange(nameof(shoutMouseSize), shoutMouseSize, 0f, 5f);
+        check.Positive(nameof(shoutMouseTime), shoutMouseTime, 10f);
+        if (normalSpeedAccelerationCurve.Keys.Length == 0) throw check.Fail(nameof(normalSpeedAccelerationCurve), "needs at least one key");
+        if (slideForceCurve.Keys.Length == 0) throw check.Fail(nameof(slideForceCurve), "needs at least one key");
+        rightSlide.Check(check, nameof(rightSlide));
+        leftSlide.Check(check, nameof(leftSlide));
+    }
 }
 
 /// <summary>Steering in the air towards one side.</summary>
@@ -54,4 +75,12 @@ public sealed class SlideForceSettings
     [JsonRequired] public float maxForcePerFrame;
     /// <summary>Average horizontal velocity that maps to curve argument 1 (negative for the left side).</summary>
     [JsonRequired] public float maxSpeed;
+
+    internal void Check(ContentCheck check, string side)
+    {
+        check.InRange(side + ".force", force, 0f, 1e6f);
+        check.InRange(side + ".maxForcePerFrame", maxForcePerFrame, 0f, 1e6f);
+        // The speed divides the velocity: any finite value but 0.
+        if (!(MathF.Abs(maxSpeed) > 0f && float.IsFinite(maxSpeed))) throw check.Fail(side + ".maxSpeed", $"must be a finite number other than 0, not {maxSpeed}");
+    }
 }

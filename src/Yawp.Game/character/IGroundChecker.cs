@@ -21,8 +21,7 @@ public abstract class IGroundChecker : FrameCachedValue<bool>
         return Physics2D.CircleCast(body.Position, radius, -Vector2.UnitY, distance, layerMask);
     }
 
-    protected bool IsGrounded(Rigidbody2D body) =>
-        IsGrounded(body, character.settings.groundCheckDistance, character.settings.groundDetectionLayerMask);
+    protected bool IsGrounded(Rigidbody2D body) => character.IsBodyGrounded(body);
 }
 
 public sealed class AnyPartGroundedChecker : IGroundChecker

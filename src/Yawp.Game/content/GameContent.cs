@@ -15,6 +15,7 @@ public static class GameContent
         HudSceneParts.RegisterTemplates,
         LevelPieces.Register,
         LevelBuilder.Register,
+        DevPanelSceneParts.RegisterTemplates,
         SoundContent.RegisterTemplates,
     };
 
@@ -27,6 +28,7 @@ public static class GameContent
     {
         MainSceneParts.Managers,
         SoundContent.Build,
+        ServicesSceneParts.Managers,
         MainSceneParts.Player,
         CameraSceneParts.Build,
         MainSceneParts.Input,
@@ -35,5 +37,7 @@ public static class GameContent
         ResultSceneParts.Build,
         TutorialSceneParts.Build,
         SoundScreensSceneParts.Build,
+        RateSceneParts.Build,
+        DevPanelSceneParts.Build,
     };
 }

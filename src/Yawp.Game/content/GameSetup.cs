@@ -63,5 +63,11 @@ public static class GameSetup
         AnalyticsSdk.For(runtime).Flush();
     }
 
-    public static void Quit(Runtime runtime) => Flush(runtime);
+    public static void Quit(Runtime runtime)
+    {
+        runtime.MakeCurrent();
+        // After a wipe from the developer panel nothing is written again.
+        if (!DevPanelManager.dataWiped) AnalyticsManagerQuenselGames.GetInstance()?.OnApplicationQuit();
+        Flush(runtime);
+    }
 }

@@ -10,14 +10,25 @@ public static class SettingsAssets
 {
     public const string Folder = "settings";
 
+    /// <summary>The settings the game cannot start without; a missing one is a content error at start-up, not a crash in play.</summary>
+    public static readonly Type[] Required =
+    {
+        typeof(GameSettings), typeof(CharacterSettings), typeof(MainCameraSettings), typeof(MonetizationSettings),
+    };
+
     public static void Load(ContentLoader content, ResourceStore resources)
     {
+        var loaded = new HashSet<Type>();
         foreach (var file in content.ListFiles(Folder, "*.json"))
         {
             string typeName = Path.GetFileNameWithoutExtension(file);
             var type = typeof(SettingsAssets).Assembly.GetType("Yawp.Game." + typeName)
                 ?? throw new ContentException(file, $"no settings type named {typeName}");
             resources.AddAsset(content.LoadAsset(type, file));
+            loaded.Add(type);
         }
+        foreach (var type in Required)
+            if (!loaded.Contains(type))
+                throw new ContentException($"{Folder}/{type.Name}.json", "missing file: the game needs these settings.");
     }
 }

@@ -25,9 +25,10 @@ public static class PreferencesX
     public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
     public static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 
-    public static void Increment(string key, int defaultValue) => Prefs.SetInt(key, Prefs.GetInt(key, defaultValue) + 1);
-    public static void Increase(string key, int defaultValue, int value) => Prefs.SetInt(key, Prefs.GetInt(key, defaultValue) + value);
-    public static void Decrease(string key, int defaultValue, int value) => Prefs.SetInt(key, Prefs.GetInt(key, defaultValue) - value);
+    // Counters stop at the ends of the integer range instead of wrapping round.
+    public static void Increment(string key, int defaultValue) => Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key, defaultValue), 1));
+    public static void Increase(string key, int defaultValue, int value) => Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key, defaultValue), value));
+    public static void Decrease(string key, int defaultValue, int value) => Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key, defaultValue), -value));
 
     /// <summary>The remainder keeps the sign of the dividend (truncating division).</summary>
     public static void IncrementModulo(string key, int defaultValue, int modulo) =>

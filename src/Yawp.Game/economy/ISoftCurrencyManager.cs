@@ -34,11 +34,12 @@ public abstract class ISoftCurrencyManager<T> : BaseSingleton<T> where T : ISoft
     public void MultiplyCoinsOnLevel(int multiplier) => MultiplyCoinsUtil(multiplier);
     public void MultiplyCoinsOnLevelWithoutNotify(int multiplier) => MultiplyCoinsUtilWithoutNotify(multiplier);
 
+    // Totals stop at the ends of the integer range: a rich save never wraps round to a debt.
     protected void IncreaseCoinsWithoutNotifyUtil(int count)
     {
-        coinsCountOnLevel += count;
+        coinsCountOnLevel = Saturating.Add(coinsCountOnLevel, count);
         string key = GetCoinsPreferenceKey();
-        Prefs.SetInt(key, Prefs.GetInt(key, 0) + count);
+        Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key, 0), count));
     }
 
     protected void IncreaseCoinsUtil(int count)
@@ -51,12 +52,12 @@ public abstract class ISoftCurrencyManager<T> : BaseSingleton<T> where T : ISoft
     protected void MultiplyCoinsUtil(int multiplier)
     {
         coinsMultiplierOnLevel = multiplier;
-        IncreaseCoins((multiplier - 1) * coinsCountOnLevel);
+        IncreaseCoins(Saturating.Multiply(multiplier - 1, coinsCountOnLevel));
     }
 
     protected void MultiplyCoinsUtilWithoutNotify(int multiplier)
     {
         coinsMultiplierOnLevel = multiplier;
-        IncreaseCoinsWithoutNotify((multiplier - 1) * coinsCountOnLevel);
+        IncreaseCoinsWithoutNotify(Saturating.Multiply(multiplier - 1, coinsCountOnLevel));
     }
 }

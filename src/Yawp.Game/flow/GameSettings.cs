@@ -5,7 +5,7 @@ using Yawp.Platform;
 namespace Yawp.Game;
 
 /// <summary>Tuning of the game as a whole: levels and their loop, gravity, runway, tutorial switch.</summary>
-public sealed class GameSettings : IAutoLoadableScriptable, IContentReferences
+public sealed class GameSettings : IAutoLoadableScriptable, IContentReferences, IContentChecked
 {
     public float[] playerSpeedMultiplier = Array.Empty<float>();
     public float playerBackWallOffset;
@@ -38,6 +38,23 @@ public sealed class GameSettings : IAutoLoadableScriptable, IContentReferences
         if (loopLevelsFromLevel <= 0) loopLevelsFromLevel = 1;
         if (loopLevelsFromLevel > levels.Length)
             throw new ContentException("settings/GameSettings.json", $"loopLevelsFromLevel {loopLevelsFromLevel} is beyond the {levels.Length} levels");
+    }
+
+    /// <summary>The longest runway block: longer ones cannot be meshed, and no level needs one.</summary>
+    public const float MaxRunwayBlockLength = 1000f;
+    /// <summary>How far the character's speed may be scaled on a level.</summary>
+    public const float MaxSpeedMultiplier = 10f;
+
+    public void Check(ContentCheck check)
+    {
+        for (int i = 0; i < playerSpeedMultiplier.Length; i++)
+            check.Positive($"playerSpeedMultiplier[{i}]", playerSpeedMultiplier[i], MaxSpeedMultiplier);
+        check.Positive(nameof(infinityGeneratedStartBlockLength), infinityGeneratedStartBlockLength, MaxRunwayBlockLength);
+        // The parked level's finish must stay behind the start, however long a level's finish is.
+        check.InRange(nameof(startLevelOffset), startLevelOffset, FinishAreaBuilder.MaxLength + 1f, 10_000f);
+        check.InRange(nameof(startPlayerOffset), startPlayerOffset, 0f, 10_000f);
+        check.InRange(nameof(startPlayerOffsetIpad), startPlayerOffsetIpad, 0f, 10_000f);
+        check.InRange(nameof(playerBackWallOffset), playerBackWallOffset, 0f, 10_000f);
     }
 
     public float GetStartPlayerOffset() => DeviceKind.IsTablet() ? startPlayerOffsetIpad : startPlayerOffset;

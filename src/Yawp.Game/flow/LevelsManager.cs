@@ -35,9 +35,27 @@ public sealed class LevelsManager : Component
         loopedLevelIndexes = from < count ? Enumerable.Range(from, count - from).ToArray() : Array.Empty<int>();
     }
 
-    void OnRequestLevelIncrease() => Prefs.SetInt(LevelKey, Prefs.GetInt(LevelKey, 0) + 1);
+    /// <summary>The highest level number the counter reaches; it stays there (and the next level's number still fits an int).</summary>
+    public const int MaxLevel = 999_999_999;
 
-    public static int GetLevel() => Prefs.GetInt(LevelKey, 0) + 1;
+    void OnRequestLevelIncrease() => Prefs.SetInt(LevelKey, Math.Min(StoredLevel() + 1, MaxLevel - 1));
+
+    public static int GetLevel() => StoredLevel() + 1;
+
+    /// <summary>
+    /// The stored "level" (the levels passed), checked where it is read: a value outside 0 to
+    /// <see cref="MaxLevel"/> − 1 (a hand-edited or damaged save) is brought back into range,
+    /// written back and reported once, and the game plays on.
+    /// </summary>
+    static int StoredLevel()
+    {
+        int stored = Prefs.GetInt(LevelKey, 0);
+        if (stored is >= 0 and < MaxLevel) return stored;
+        int fixedLevel = stored < 0 ? 0 : MaxLevel - 1;
+        Engine.Log.Warning($"The stored level {stored} is out of range; playing level {fixedLevel + 1}.");
+        Prefs.SetInt(LevelKey, fixedLevel);
+        return fixedLevel;
+    }
 
     /// <summary>
     /// Makes the next reset play level <paramref name="level"/> (the stored "level" becomes level − 1):
@@ -46,8 +64,8 @@ public sealed class LevelsManager : Component
     /// </summary>
     public static void ChooseLevel(int level)
     {
-        int stored = Math.Max(1, level) - 1;
-        if (stored != Prefs.GetInt(LevelKey, 0) || PreferencesX.GetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false))
+        int stored = Math.Clamp(level, 1, MaxLevel) - 1;
+        if (stored != StoredLevel() || PreferencesX.GetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false))
             UsedCoinsOnLevel.ClearProgress();
         Prefs.SetInt(LevelKey, stored);
         PreferencesX.SetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false);
@@ -62,6 +80,8 @@ public sealed class LevelsManager : Component
     {
         if (level <= count) return level - 1;
         int n = looped.Length;
+        // No tail to loop (it would start past the last level): the last level repeats.
+        if (n == 0) return count - 1;
         int k = ((level - loopFrom) % n + n) % n;
         return looped[k];
     }

@@ -8,6 +8,8 @@ internal sealed class Lifecycle
 {
     readonly Runtime runtime;
     readonly List<Component> live = new(256);
+    // The live components whose type has the callback: the loop calls only those, in the order of live.
+    readonly List<Component> updating = new(128), fixedUpdating = new(32), lateUpdating = new(64);
     readonly List<Component> pendingStart = new(64);
     Component[] snapshot = new Component[256];
     Component[] startSnapshot = new Component[64];
@@ -34,6 +36,10 @@ internal sealed class Lifecycle
     {
         c.isEnabledActive = true;
         live.Add(c);
+        var has = CallbacksOf(c.GetType());
+        if ((has & Callbacks.Update) != 0) updating.Add(c);
+        if ((has & Callbacks.FixedUpdate) != 0) fixedUpdating.Add(c);
+        if ((has & Callbacks.LateUpdate) != 0) lateUpdating.Add(c);
         c.OnEnable();
         if (!c.started && !c.pendingStart && c.isEnabledActive)
         {
@@ -47,6 +53,10 @@ internal sealed class Lifecycle
         if (!c.isEnabledActive) return;
         c.isEnabledActive = false;
         live.Remove(c);
+        var has = CallbacksOf(c.GetType());
+        if ((has & Callbacks.Update) != 0) updating.Remove(c);
+        if ((has & Callbacks.FixedUpdate) != 0) fixedUpdating.Remove(c);
+        if ((has & Callbacks.LateUpdate) != 0) lateUpdating.Remove(c);
         c.StopAllRoutines();
         c.OnDisable();
     }
@@ -62,23 +72,54 @@ internal sealed class Lifecycle
     {
         bool nowActive = root.ActiveInHierarchy;
         if (wasActive == nowActive) return;
+        var list = Walk(root, out int n);
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = list[i];
+                if (nowActive) { if (c.SceneObject.ActiveInHierarchy) Activate(c); }
+                else Disable(c);
+            }
+        }
+        finally { Return(list); }
+    }
+
+    /// <summary>
+    /// The components of the hierarchy, in a pooled array of which the first <paramref name="count"/>
+    /// are used: callbacks run from it may walk again (an enable that activates another object).
+    /// </summary>
+    Component[] Walk(SceneObject root, out int count)
+    {
         walkBuffer.Clear();
         Collect(root, walkBuffer);
-        var list = walkBuffer.ToArray();
-        foreach (var c in list)
-        {
-            if (nowActive) { if (c.SceneObject.ActiveInHierarchy) Activate(c); }
-            else Disable(c);
-        }
+        count = walkBuffer.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        walkBuffer.CopyTo(copy);
+        walkBuffer.Clear();
+        return copy;
     }
+
+    static Component[] Copy(List<Component> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    static void Return(Component[] copy) => System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true);
 
     public void ActivateHierarchy(SceneObject root)
     {
         if (!root.ActiveInHierarchy) return;
-        walkBuffer.Clear();
-        Collect(root, walkBuffer);
-        foreach (var c in walkBuffer.ToArray())
-            if (c.SceneObject.ActiveInHierarchy) Activate(c);
+        var list = Walk(root, out int n);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (list[i].SceneObject.ActiveInHierarchy) Activate(list[i]);
+        }
+        finally { Return(list); }
     }
 
     static void Collect(SceneObject o, List<Component> into)
@@ -89,11 +130,30 @@ internal sealed class Lifecycle
 
     // ---- per-frame dispatch -------------------------------------------------------------
 
-    int TakeSnapshot()
+    [Flags]
+    enum Callbacks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+
+    // Which frame callbacks a component type has of its own. Shared by the runtimes of the process.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Callbacks> callbacksOf = new();
+
+    static Callbacks CallbacksOf(Type type)
     {
-        int n = live.Count;
+        if (callbacksOf.TryGetValue(type, out var has)) return has;
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        bool Overrides(string name) => type.GetMethod(name, flags, null, Type.EmptyTypes, null)?.DeclaringType != typeof(Component);
+        has = (Overrides(nameof(Component.Update)) ? Callbacks.Update : 0)
+              | (Overrides(nameof(Component.FixedUpdate)) ? Callbacks.FixedUpdate : 0)
+              | (Overrides(nameof(Component.LateUpdate)) ? Callbacks.LateUpdate : 0);
+        return callbacksOf[type] = has;
+    }
+
+    int TakeSnapshot() => TakeSnapshot(live);
+
+    int TakeSnapshot(List<Component> list)
+    {
+        int n = list.Count;
         if (snapshot.Length < n) snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
-        live.CopyTo(snapshot);
+        list.CopyTo(snapshot);
         return n;
     }
 
@@ -126,7 +186,12 @@ internal sealed class Lifecycle
 
     void Dispatch(Callback callback)
     {
-        int n = TakeSnapshot();
+        int n = TakeSnapshot(callback switch
+        {
+            Callback.Update => updating,
+            Callback.FixedUpdate => fixedUpdating,
+            _ => lateUpdating,
+        });
         for (int i = 0; i < n; i++)
         {
             var c = snapshot[i];
@@ -210,9 +275,12 @@ internal sealed class Lifecycle
         bool wasActive = o.ActiveInHierarchy;
         if (wasActive)
         {
-            walkBuffer.Clear();
-            Collect(o, walkBuffer);
-            foreach (var c in walkBuffer.ToArray()) Disable(c);
+            var list = Walk(o, out int n);
+            try
+            {
+                for (int i = 0; i < n; i++) Disable(list[i]);
+            }
+            finally { Return(list); }
         }
         MarkDestroyed(o);
         if (o.parent != null) o.parent.children.Remove(o);
@@ -223,13 +291,21 @@ internal sealed class Lifecycle
     void MarkDestroyed(SceneObject o)
     {
         o.destroyed = true;
-        foreach (var c in o.components.ToArray())
+        var components = Copy(o.components, out int n);
+        try
         {
-            if (c.destroyed) continue;
-            c.destroyed = true;
-            RunDestroy(c);
+            for (int i = 0; i < n; i++)
+            {
+                var c = components[i];
+                if (c.destroyed) continue;
+                c.destroyed = true;
+                RunDestroy(c);
+            }
         }
-        foreach (var child in o.children.ToArray()) MarkDestroyed(child);
+        finally { Return(components); }
+        if (o.children.Count == 0) return;
+        var children = o.children.ToArray();
+        foreach (var child in children) MarkDestroyed(child);
     }
 
     // The component's own clean-up, then what its bases do after it (dropping what it left subscribed).

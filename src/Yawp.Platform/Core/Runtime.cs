@@ -47,6 +47,8 @@ public sealed class Runtime
     public readonly ResourceStore Resources = new();
     public readonly InputState Input = new();
     public IInputSource? InputSource;
+    /// <summary>Times the physics steps while set; none by default.</summary>
+    public StepTimer? StepTimer;
     public PreferenceStore Prefs;
     internal readonly Lifecycle Lifecycle;
     internal readonly RoutineRunner Routines;
@@ -78,6 +80,10 @@ public sealed class Runtime
     internal void BeginBuilding() => buildDepth++;
     internal void EndBuilding() => buildDepth--;
     public int LiveComponentCount => Lifecycle.LiveCount;
+
+    /// <summary>Reparents, and interface rectangles made or destroyed: what makes the canvases re-fit their trees.</summary>
+    internal int LayoutChanges { get; private set; }
+    internal void LayoutChanged() => LayoutChanges++;
     public int RoutineCount => Routines.Count;
 
     public void AddPhysicsSystem(IPhysicsSystem system) => physics.Add(system);
@@ -102,15 +108,26 @@ public sealed class Runtime
     public void FixedStep()
     {
         current.Value = this;
+        var timer = StepTimer;
+        long started = timer != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         var t = Time;
         t.InFixedStep = true;
         t.FixedTime += t.FixedDeltaTime;
         t.FixedStepCount++;
         Lifecycle.RunFixedUpdate();
         foreach (var s in frameSystems) s.FixedStep(t.FixedDeltaTime);
+        long called = timer != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         foreach (var p in physics) p.Step(t.FixedDeltaTime);
+        long stepped = timer != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         foreach (var p in physics) p.Notify();
         t.InFixedStep = false;
+        if (timer == null) return;
+        long ended = System.Diagnostics.Stopwatch.GetTimestamp();
+        timer.GameTicks += ended - started;
+        timer.CallbackTicks += called - started;
+        timer.WorldTicks += stepped - called;
+        timer.NotifyTicks += ended - stepped;
+        timer.Steps++;
     }
 
     /// <summary>One frame of the loop, given the real (unscaled) time since the last frame.</summary>
@@ -144,6 +161,12 @@ public sealed class Runtime
         foreach (var s in frameSystems) s.LateUpdate(scaled, unscaledDelta);
         Lifecycle.FlushDestroyed();
     }
+
+    /// <summary>The game asked to close: its host runs no further frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
 
     public void SetFocus(bool hasFocus)
     {

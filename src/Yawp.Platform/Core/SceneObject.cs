@@ -9,7 +9,7 @@ public sealed class SceneObject
 {
     public string Name;
     public string Tag = "Untagged";
-    public int Layer;
+    int layer;
     public readonly Transform Transform;
     internal readonly List<SceneObject> children = new();
     internal readonly List<Component> components = new();
@@ -25,6 +25,20 @@ public sealed class SceneObject
     /// <summary>True while a template factory is still building this hierarchy: no lifecycle runs yet.</summary>
     internal bool building;
     internal Runtime? runtime;
+    /// <summary>Registered placement followers on this object and below it.</summary>
+    internal int placementFollowers;
+
+    /// <summary>The object's layer; a change reaches its placement followers (a collider's filter).</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            if (placementFollowers > 0) TellFollowers(this, below: false);
+        }
+    }
 
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
     {
@@ -37,7 +51,7 @@ public sealed class SceneObject
             this.parent = parent;
             scene = parent.scene;
             parent.children.Add(this);
-            Layer = parent.Layer;
+            layer = parent.layer;
         }
         else
         {
@@ -150,8 +164,11 @@ public sealed class SceneObject
         var worldPos = Transform.Position;
         var worldRot = Transform.Rotation;
         var worldScale = Transform.LossyScale;
+        int followers = placementFollowers;
+        if (followers > 0) parent?.AddPlacementFollowers(-followers);
         if (parent != null) parent.children.Remove(this); else scene?.roots.Remove(this);
         parent = newParent;
+        if (followers > 0) newParent?.AddPlacementFollowers(followers);
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -171,7 +188,34 @@ public sealed class SceneObject
                 parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
         }
+        PlacementChanged();
+        runtime?.LayoutChanged();
         if (!building) LiveRuntime.Lifecycle.ActivationChanged(this, wasActive);
+    }
+
+    // ---- placement followers ----------------------------------------------------------
+
+    /// <summary>Counts followers in or out on this object and its ancestors.</summary>
+    internal void AddPlacementFollowers(int count)
+    {
+        for (SceneObject? o = this; o != null; o = o.parent) o.placementFollowers += count;
+    }
+
+    /// <summary>The world pose of this object and everything below it may have changed.</summary>
+    internal void PlacementChanged()
+    {
+        if (placementFollowers > 0) TellFollowers(this, below: true);
+    }
+
+    static void TellFollowers(SceneObject o, bool below)
+    {
+        var components = o.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPlacementFollower f) f.PlacementChanged();
+        if (!below) return;
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].placementFollowers > 0) TellFollowers(children[i], below: true);
     }
 
     void SetSceneRecursive(Scene? s)

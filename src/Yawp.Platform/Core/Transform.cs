@@ -19,9 +19,32 @@ public sealed class Transform
     public int ChildCount => SceneObject.children.Count;
     public Transform GetChild(int index) => SceneObject.children[index].Transform;
 
-    public Vector3 LocalPosition { get => localPos; set => localPos = value; }
-    public Quaternion LocalRotation { get => localRot; set => localRot = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScl; set => localScl = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPos;
+        set { localPos = value; Changed(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRot;
+        set { localRot = Quaternion.Normalize(value); Changed(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScl;
+        set { localScl = value; Changed(); }
+    }
+
+    /// <summary>Bumped by every change of the local position, rotation or scale.</summary>
+    public int ChangeCount { get; private set; }
+
+    void Changed()
+    {
+        ChangeCount++;
+        if (SceneObject.placementFollowers > 0) SceneObject.PlacementChanged();
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -32,7 +55,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent == null ? localPos : Parent.TransformPoint(localPos);
-        set => localPos = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation

@@ -10,6 +10,8 @@ public abstract class GameHost : IDisposable
     public readonly Runtime Runtime;
     public readonly IInputSource InputSource;
     public readonly FrameClock Clock;
+    /// <summary>Told before and after every frame (what a run of play costs); none by default.</summary>
+    public IFrameWatch? Watch;
 
     protected GameHost(int seed, FrameClock clock, IInputSource inputSource)
     {
@@ -20,12 +22,15 @@ public abstract class GameHost : IDisposable
         clock.Start(Runtime.Clock);
     }
 
-    /// <summary>One frame: the clock's step, the runtime's frame, then what the host does after it. False when the host refused it.</summary>
+    /// <summary>One frame: the clock's step, the runtime's frame, then what the host does after it. False when the host refused it or the game asked to close.</summary>
     public bool Frame()
     {
-        if (!BeforeFrame()) return false;
+        if (Runtime.QuitRequested || !BeforeFrame()) return false;
+        var watch = Watch;
+        watch?.FrameStarting(this);
         Runtime.Frame(Clock.Step(Runtime.Clock));
         AfterFrame();
+        watch?.FrameEnded(this);
         return true;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Yawp.Platform;
 
-public enum Key { Space, Up, Down, Left, Right, D, R, Escape, F11, F12, Enter }
+public enum Key { Space, Up, Down, Left, Right, D, R, Escape, F11, F12, Enter, Backspace }
 
 /// <summary>
 /// What the player's devices report this frame. Screen coordinates are pixels with the origin at
@@ -17,6 +17,8 @@ public sealed class InputState
     /// <summary>Number of touches (or pointers) currently down.</summary>
     public int TouchCount;
     public int ScreenWidth = 540, ScreenHeight = 960;
+    /// <summary>Characters typed since the last poll, in order (for text fields).</summary>
+    public string TypedText = "";
     internal int frame;
     readonly HashSet<Key> held = new();
     readonly HashSet<Key> pressed = new();

@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     public bool Down;
     public int Touches;
     readonly HashSet<Key> keys = new();
+    string typed = "";
 
     public void Press(Vector2? at = null) { if (at.HasValue) Position = at.Value; Down = true; Touches = Math.Max(Touches, 1); }
     public void Release() { Down = false; Touches = 0; }
@@ -20,10 +21,14 @@ public sealed class ScriptedInput : IInputSource
     public void SetTouches(int count) { Touches = count; Down = count > 0; }
     public void KeyDown(Key k) => keys.Add(k);
     public void KeyUp(Key k) => keys.Remove(k);
+    /// <summary>Characters reported as typed at the next poll.</summary>
+    public void Type(string text) => typed += text;
 
     public void Poll(InputState state)
     {
         state.SetPointer(Position, Down, Down ? Math.Max(1, Touches) : 0);
         state.SetKeys(keys);
+        state.TypedText = typed;
+        typed = "";
     }
 }

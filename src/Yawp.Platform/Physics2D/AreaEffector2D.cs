@@ -45,7 +45,7 @@ public sealed class AreaEffector2D : Component
     }
 
     /// <summary>Pushes what lies inside, given the trigger contacts of the last step.</summary>
-    internal void Apply(IEnumerable<ContactPair2D> touching)
+    internal void Apply(Dictionary<long, ContactPair2D>.ValueCollection touching)
     {
         var direction = ForceDirection;
         reached.Clear();

@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Yawp.Platform;
@@ -11,7 +12,7 @@ namespace Yawp.Platform;
 /// anywhere it gets a static body of its own that follows its transform. Its layer is its scene
 /// object's layer. Shapes are rebuilt when their size, offset, scale or place on the body changes.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IPlacementFollower
 {
     static int lastId;
     /// <summary>Orders the two colliders of a contact pair: increasing in the order colliders are made, unique in the process.</summary>
@@ -24,6 +25,11 @@ public abstract class Collider2D : Component
     internal Body? body;
     /// <summary>Waiting in the world's queue to be built.</summary>
     internal bool queued;
+    /// <summary>Waiting in the world's list of colliders to re-track: its placement or layer changed.</summary>
+    internal bool moved;
+    /// <summary>In the world (enabled), and when it joined: the world tracks moved colliders in this order.</summary>
+    internal bool enrolled;
+    internal long enrolment;
     Body? ownBody;
     PoseMark mark;
     ColliderFrame builtFrame;
@@ -36,9 +42,21 @@ public abstract class Collider2D : Component
     {
         world = Physics2DWorld.For(SceneObject.LiveRuntime);
         world.Add(this);
+        SceneObject.AddPlacementFollowers(1);
     }
 
-    protected internal override void OnDisable() => world.Remove(this);
+    protected internal override void OnDisable()
+    {
+        SceneObject.AddPlacementFollowers(-1);
+        world.Remove(this);
+    }
+
+    void IPlacementFollower.PlacementChanged()
+    {
+        // The body carrying the shape moving along with it leaves the shape where it is on that body.
+        if (moved || !enrolled || (attached != null && attached == world.writing)) return;
+        world.Moved(this);
+    }
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger
@@ -97,6 +115,7 @@ public abstract class Collider2D : Component
 
     internal void Build()
     {
+        if (ownBody != null && trigger && Reshape()) return;
         Clear();
         attached = Physics2DWorld.FindRigidbody(SceneObject);
         if (attached != null)
@@ -117,6 +136,52 @@ public abstract class Collider2D : Component
         if (attached != null) world.MassChanged(attached);
     }
 
+    // While reshaping, the Add methods write into the existing fixtures, in order, instead of adding.
+    bool reshaping, reshapeFailed;
+    int reshapeCursor;
+
+    /// <summary>
+    /// A trigger that stands on its own keeps its body and fixtures when its shape changes (a
+    /// trigger stretched every step): the new geometry is written into the same shapes, which
+    /// end as a fresh build would make them. False when the shapes no longer match one for one
+    /// (or a body appeared above it); the collider is then built afresh.
+    /// </summary>
+    bool Reshape()
+    {
+        if (Physics2DWorld.FindRigidbody(SceneObject) != null) return false;
+        var frame = ColliderFrame.Relative(Transform, Transform);
+        reshaping = true;
+        reshapeFailed = false;
+        reshapeCursor = 0;
+        try { BuildShapes(frame); }
+        finally { reshaping = false; }
+        if (reshapeFailed || reshapeCursor != fixtures.Count) return false;
+        builtFrame = frame;
+        if (builtLayer != SceneObject.Layer)
+        {
+            builtLayer = SceneObject.Layer;
+            foreach (var f in fixtures) world.ApplyLayer(f, builtLayer);
+        }
+        foreach (var f in fixtures) world.queries.Forget(f);
+        // Where a fresh body would be made, without waking what it touches; its fixtures' bounds
+        // follow the new shapes and new overlaps are found before the next step.
+        ownBody!.SetTransform(Transform.Position.XY().ToAether(), Units2D.ZAngle(Transform) * Units2D.Rad);
+        mark.Record(Transform);
+        return true;
+    }
+
+    /// <summary>The next fixture to reshape, if it holds a shape of type T; otherwise the reshape fails.</summary>
+    T? NextShape<T>() where T : Shape
+    {
+        if (reshapeFailed || reshapeCursor >= fixtures.Count || fixtures[reshapeCursor].Shape is not T shape)
+        {
+            reshapeFailed = true;
+            return null;
+        }
+        reshapeCursor++;
+        return shape;
+    }
+
     /// <summary>Removes the shapes (and the own static body) from the world.</summary>
     internal void Clear()
     {
@@ -132,6 +197,7 @@ public abstract class Collider2D : Component
     /// <summary>Drops the shapes without touching the world (their body was removed with them).</summary>
     internal void Forget()
     {
+        foreach (var f in fixtures) world.queries.Forget(f);
         fixtures.Clear();
         ownBody = null;
         attached = null;
@@ -163,12 +229,25 @@ public abstract class Collider2D : Component
     private protected void AddCircle(Vector2 center, float radius, float densityScale = 1f)
     {
         if (radius < MinSize) return;
+        if (reshaping)
+        {
+            if (NextShape<CircleShape>() is not { } circle) return;
+            circle.Radius = radius;
+            circle.Position = center.ToAether();
+            circle.Density = densityValue * densityScale;
+            return;
+        }
         AddFixture(new CircleShape(radius, densityValue * densityScale) { Position = center.ToAether() });
     }
 
     /// <summary>A convex polygon of at most eight points, in either winding.</summary>
     private protected void AddPolygon(ReadOnlySpan<Vector2> points)
     {
+        if (reshaping)
+        {
+            ReshapePolygon(points);
+            return;
+        }
         var v = new Vertices(points.Length);
         foreach (var p in points) v.Add(p.ToAether());
         if (MathF.Abs(v.GetSignedArea()) < MinSize * MinSize) return;
@@ -184,6 +263,7 @@ public abstract class Collider2D : Component
     /// </summary>
     private protected void AddChain(ReadOnlySpan<Vector2> points)
     {
+        if (reshaping) { reshapeFailed = true; return; }
         var v = new Vertices(points.Length);
         foreach (var p in points)
             if (v.Count == 0 || (p - v[^1].ToNumerics()).Length() > nkast.Aether.Physics2D.Settings.LinearSlop) v.Add(p.ToAether());
@@ -194,6 +274,78 @@ public abstract class Collider2D : Component
             if (i + 2 < v.Count) { edge.Vertex3 = v[i + 2]; edge.HasVertex3 = true; }
             AddFixture(edge);
         }
+    }
+
+    /// <summary>
+    /// Writes a convex polygon into the next polygon shape as Aether would build it: the convex
+    /// hull from the rightmost point (the lowest of equals) counter-clockwise, each edge's outward
+    /// normal, then the mass properties.
+    /// </summary>
+    void ReshapePolygon(ReadOnlySpan<Vector2> points)
+    {
+        int n = points.Length;
+        if (n < 3 || n > 8) { reshapeFailed = true; return; }
+        Span<AVector2> p = stackalloc AVector2[n];
+        for (int i = 0; i < n; i++) p[i] = points[i].ToAether();
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = p[i];
+            var b = p[(i + 1) % n];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        if (MathF.Abs(area / 2f) < MinSize * MinSize) return; // a fresh build adds nothing either
+        if (area < 0f) p.Reverse();
+        Span<int> hull = stackalloc int[n];
+        int count = ConvexHull(p, hull);
+        if (NextShape<PolygonShape>() is not { } polygon) return;
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        if (count != vertices.Count || count != normals.Count) { reshapeFailed = true; return; }
+        for (int i = 0; i < count; i++) vertices[i] = p[hull[i]];
+        for (int i = 0; i < count; i++)
+        {
+            var edge = vertices[(i + 1) % count] - vertices[i];
+            var normal = new AVector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+        polygon.Density = densityValue;
+    }
+
+    /// <summary>Gift wrapping from the rightmost point, as Aether's polygons are built; the hull's point indices.</summary>
+    static int ConvexHull(ReadOnlySpan<AVector2> v, Span<int> hull)
+    {
+        int i0 = 0;
+        float x0 = v[0].X;
+        for (int i = 1; i < v.Length; i++)
+        {
+            float x = v[i].X;
+            if (x > x0 || (x == x0 && v[i].Y < v[i0].Y))
+            {
+                i0 = i;
+                x0 = x;
+            }
+        }
+        int m = 0, ih = i0;
+        while (m < hull.Length)
+        {
+            hull[m] = ih;
+            int ie = 0;
+            for (int j = 1; j < v.Length; j++)
+            {
+                if (ie == ih) { ie = j; continue; }
+                var r = v[ie] - v[hull[m]];
+                var d = v[j] - v[hull[m]];
+                float c = r.X * d.Y - r.Y * d.X;
+                if (c < 0f) ie = j;
+                if (c == 0f && d.LengthSquared() > r.LengthSquared()) ie = j;
+            }
+            m++;
+            ih = ie;
+            if (ie == i0) break;
+        }
+        return m;
     }
 
     void AddFixture(Shape shape)

@@ -69,9 +69,9 @@ internal sealed class ContactTracker2D
     readonly List<Component> receivers = new();
     // Pairs are reused once their step's notifications are out, so a steady contact costs no garbage.
     readonly Stack<ContactPair2D> spare = new();
-    // Whether a component type answers collisions at all: only then is a Collision2D made for it.
+    // Which collision phases a component type answers: only for those is a Collision2D made.
     // Shared by the runtimes of the process, which may run on several threads.
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> handlesCollisions = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> collisionPhases = new();
 
     public ContactTracker2D(Runtime runtime)
     {
@@ -80,7 +80,7 @@ internal sealed class ContactTracker2D
     }
 
     /// <summary>The pairs touching after the latest step.</summary>
-    public IEnumerable<ContactPair2D> Touching => latest.Values;
+    public Dictionary<long, ContactPair2D>.ValueCollection Touching => latest.Values;
 
     public void Collect(World world)
     {
@@ -130,15 +130,19 @@ internal sealed class ContactTracker2D
         pairs.Clear();
     }
 
-    static bool HandlesCollisions(Component c)
+    static bool HandlesCollision(Component c, Phase phase)
     {
         var type = c.GetType();
-        if (handlesCollisions.TryGetValue(type, out bool handles)) return handles;
-        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-        handles = new[] { "OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D" }
-            .Any(name => type.GetMethod(name, flags, null, new[] { typeof(Collision2D) }, null)?.DeclaringType != typeof(Component));
-        handlesCollisions[type] = handles;
-        return handles;
+        if (!collisionPhases.TryGetValue(type, out int phases))
+        {
+            const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            bool Overrides(string name) => type.GetMethod(name, flags, null, new[] { typeof(Collision2D) }, null)?.DeclaringType != typeof(Component);
+            phases = (Overrides(nameof(Component.OnCollisionEnter2D)) ? 1 << (int)Phase.Enter : 0)
+                     | (Overrides(nameof(Component.OnCollisionStay2D)) ? 1 << (int)Phase.Stay : 0)
+                     | (Overrides(nameof(Component.OnCollisionExit2D)) ? 1 << (int)Phase.Exit : 0);
+            collisionPhases[type] = phases;
+        }
+        return (phases & (1 << (int)phase)) != 0;
     }
 
     void Send(ContactPair2D pair, Phase phase)
@@ -151,11 +155,12 @@ internal sealed class ContactTracker2D
     void Send(ContactPair2D pair, Collider2D own, Rigidbody2D? body, Collider2D other, Phase phase)
     {
         receivers.Clear();
-        receivers.AddRange(own.SceneObject.Components);
-        if (body != null && body.SceneObject != own.SceneObject) receivers.AddRange(body.SceneObject.Components);
+        receivers.AddRange(own.SceneObject.components);
+        if (body != null && body.SceneObject != own.SceneObject) receivers.AddRange(body.SceneObject.components);
         Collision2D? collision = null;
-        foreach (var c in receivers)
+        for (int i = 0; i < receivers.Count; i++)
         {
+            var c = receivers[i];
             if (!c.IsActiveAndEnabled) continue;
             try
             {
@@ -165,7 +170,7 @@ internal sealed class ContactTracker2D
                     else if (phase == Phase.Stay) c.OnTriggerStay2D(other);
                     else c.OnTriggerExit2D(other);
                 }
-                else if (HandlesCollisions(c))
+                else if (HandlesCollision(c, phase))
                 {
                     collision ??= pair.For(own);
                     if (phase == Phase.Enter) c.OnCollisionEnter2D(collision);

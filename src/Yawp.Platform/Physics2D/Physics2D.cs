@@ -57,14 +57,14 @@ public static class Physics2D
     public static RaycastHit2D CapsuleCast(Vector2 origin, Vector2 size, CapsuleDirection2D capsuleDirection, float angle, Vector2 direction,
         float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
-        Q.Cast(QueryShape.Capsule(size, capsuleDirection), origin, angle, direction, distance, layerMask);
+        Q.Cast(Q.Capsule(size, capsuleDirection), origin, angle, direction, distance, layerMask);
         return Nearest();
     }
 
     public static RaycastHit2D[] CapsuleCastAll(Vector2 origin, Vector2 size, CapsuleDirection2D capsuleDirection, float angle, Vector2 direction,
         float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
-        Q.Cast(QueryShape.Capsule(size, capsuleDirection), origin, angle, direction, distance, layerMask);
+        Q.Cast(Q.Capsule(size, capsuleDirection), origin, angle, direction, distance, layerMask);
         return Sorted();
     }
 
@@ -89,13 +89,13 @@ public static class Physics2D
     /// <summary>A box of <paramref name="size"/> centred on the point, turned by <paramref name="angle"/> degrees.</summary>
     public static Collider2D? OverlapBox(Vector2 point, Vector2 size, float angle, int layerMask = DefaultRaycastLayers)
     {
-        Q.Overlap(QueryShape.Box(size), point, angle, layerMask);
+        Q.Overlap(Q.Box(size), point, angle, layerMask);
         return First();
     }
 
     public static Collider2D? OverlapCapsule(Vector2 point, Vector2 size, CapsuleDirection2D direction, float angle, int layerMask = DefaultRaycastLayers)
     {
-        Q.Overlap(QueryShape.Capsule(size, direction), point, angle, layerMask);
+        Q.Overlap(Q.Capsule(size, direction), point, angle, layerMask);
         return First();
     }
 

@@ -17,10 +17,16 @@ public sealed class Physics2DWorld : IPhysicsSystem
     internal readonly World world = new(new AVector2(0f, -9.81f));
     internal readonly ContactTracker2D contacts;
     internal readonly Queries2D queries;
+    readonly Runtime runtime;
     readonly int[] collisionMasks = new int[32];
     readonly List<Rigidbody2D> bodies = new();
     readonly List<Collider2D> colliders = new();
     readonly List<Collider2D> pending = new();
+    /// <summary>Colliders whose placement or layer changed since the last step, to re-track.</summary>
+    readonly List<Collider2D> moved = new();
+    long enrolments;
+    /// <summary>The body whose pose is being written to its transform (its own colliders move with it).</summary>
+    internal Rigidbody2D? writing;
     readonly List<Joint2D> joints = new();
     readonly List<AreaEffector2D> effectors = new();
     readonly HashSet<Rigidbody2D> massChanged = new();
@@ -35,6 +41,7 @@ public sealed class Physics2DWorld : IPhysicsSystem
 
     Physics2DWorld(Runtime runtime)
     {
+        this.runtime = runtime;
         Array.Fill(collisionMasks, ~0);
         contacts = new ContactTracker2D(runtime);
         queries = new Queries2D(this);
@@ -144,14 +151,25 @@ public sealed class Physics2DWorld : IPhysicsSystem
     internal void Add(Collider2D c)
     {
         colliders.Add(c);
+        c.enrolled = true;
+        c.enrolment = ++enrolments;
         Invalidate(c);
     }
 
     internal void Remove(Collider2D c)
     {
         colliders.Remove(c);
+        c.enrolled = false;
         if (c.queued) { pending.Remove(c); c.queued = false; }
+        if (c.moved) { moved.Remove(c); c.moved = false; }
         c.Clear();
+    }
+
+    /// <summary>Re-track the collider before the next step: its placement or layer may have changed.</summary>
+    internal void Moved(Collider2D c)
+    {
+        c.moved = true;
+        moved.Add(c);
     }
 
     internal void Invalidate(Collider2D c)
@@ -198,8 +216,8 @@ public sealed class Physics2DWorld : IPhysicsSystem
     /// <summary>The nearest enabled body on the object or above it.</summary>
     internal static Rigidbody2D? FindRigidbody(SceneObject o)
     {
-        for (SceneObject? x = o; x != null; x = x.Parent)
-            foreach (var c in x.Components)
+        for (SceneObject? x = o; x != null; x = x.parent)
+            foreach (var c in x.components)
                 if (c is Rigidbody2D rb && rb.body != null) return rb;
         return null;
     }
@@ -240,7 +258,10 @@ public sealed class Physics2DWorld : IPhysicsSystem
         foreach (var rb in bodies) rb.BeforeStep(dt, g);
         iterations.VelocityIterations = VelocityIterations;
         iterations.PositionIterations = PositionIterations;
+        var timer = runtime.StepTimer;
+        long started = timer != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         world.Step(dt, ref iterations);
+        if (timer != null) timer.PhysicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         foreach (var rb in bodies) rb.AfterStep(dt);
         WriteTransforms();
         contacts.Collect(world);
@@ -248,17 +269,35 @@ public sealed class Physics2DWorld : IPhysicsSystem
 
     public void Notify() => contacts.Deliver();
 
-    /// <summary>Follows transforms that code moved since the last step.</summary>
+    /// <summary>
+    /// Follows transforms that code moved since the last step. Only what was told its placement
+    /// changed is looked at, colliders in the order they joined the world; the rest stays as built.
+    /// </summary>
     void Track()
     {
         foreach (var rb in bodies)
         {
+            if (!rb.placementChanged) continue;
+            rb.placementChanged = false;
             if (!rb.mark.Moved(rb.Transform, out var p, out float turn)) continue;
             Teleport(rb.LiveBody, p, turn);
             rb.mark.Record(rb.Transform);
         }
-        foreach (var c in colliders)
+        if (moved.Count == 0) return;
+        // Insertion sort: the list is short and nearly in order.
+        for (int i = 1; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            int j = i - 1;
+            for (; j >= 0 && moved[j].enrolment > c.enrolment; j--) moved[j + 1] = moved[j];
+            moved[j + 1] = c;
+        }
+        foreach (var c in moved)
+        {
+            c.moved = false;
             if (!c.queued) c.Track();
+        }
+        moved.Clear();
     }
 
     /// <summary>Parents first, so a body nested under another ends where its own simulation put it.</summary>

@@ -10,20 +10,22 @@ namespace Yawp.Platform;
 
 /// <summary>
 /// A query shape: a core (a point, a segment or a box) swollen by a radius. Casts and overlaps
-/// measure against the exact surfaces, without the thin skin Aether keeps around polygons.
+/// measure against the exact surfaces, without the thin skin Aether keeps around polygons. A
+/// circle's core is the point at its centre.
 /// </summary>
 internal readonly struct QueryShape
 {
-    public readonly Shape core;
+    /// <summary>The core's shape; none for a circle, whose core is its centre.</summary>
+    public readonly Shape? core;
     public readonly float radius;
 
-    QueryShape(Shape core, float radius)
+    QueryShape(Shape? core, float radius)
     {
         this.core = core;
         this.radius = radius;
     }
 
-    public static QueryShape Circle(float radius) => new(new CircleShape(MathF.Max(radius, 0f), 0f), MathF.Max(radius, 0f));
+    public static QueryShape Circle(float radius) => new(null, MathF.Max(radius, 0f));
 
     public static QueryShape Box(Vector2 size) =>
         new(new PolygonShape(PolygonTools.CreateRectangle(MathF.Abs(size.X) / 2f, MathF.Abs(size.Y) / 2f), 0f), 0f);
@@ -34,6 +36,13 @@ internal readonly struct QueryShape
         if (half <= 0f) return Circle(radius);
         var end = (CapsuleCollider2D.Axis(direction) * half).ToAether();
         return new(new EdgeShape(-end, end), radius);
+    }
+
+    /// <summary>The core's bounds at a pose (the centre for a circle).</summary>
+    public void ComputeCoreBounds(out AABB box, ref ATransform at)
+    {
+        if (core != null) core.ComputeAABB(out box, ref at, 0);
+        else box = new AABB(at.p, at.p);
     }
 }
 
@@ -50,6 +59,15 @@ internal sealed class Queries2D
     readonly HashSet<Fixture> seen = new();
     readonly QueryReportFixtureDelegate gather;
     readonly RayCastReportFixtureDelegate rayReport;
+    /// <summary>The distance proxies of the fixtures casts have met, kept until their shapes change.</summary>
+    readonly Dictionary<Fixture, DistanceProxy> proxies = new();
+    /// <summary>A circle's core: the point at its centre.</summary>
+    readonly DistanceProxy pointProxy = new(new CircleShape(0f, 0f), 0);
+    // The last box or segment core and its proxy: a query shape repeated every frame (the camera's) is made once.
+    Shape? lastCore;
+    DistanceProxy lastCoreProxy;
+    readonly Dictionary<(Vector2, CapsuleDirection2D), QueryShape> capsules = new();
+    readonly Dictionary<Vector2, QueryShape> boxes = new();
     /// <summary>The best hit per collider of the latest query.</summary>
     public readonly List<RaycastHit2D> hits = new();
     int mask;
@@ -74,6 +92,41 @@ internal sealed class Queries2D
             Keep(new RaycastHit2D((Collider2D)f.Tag, p, normal.ToNumerics(), distance, distance / rayLength, p));
             return rayAll ? 1f : fraction;
         };
+    }
+
+    /// <summary>Drops what was kept of a fixture whose shape was changed or removed.</summary>
+    public void Forget(Fixture f) => proxies.Remove(f);
+
+    DistanceProxy ProxyOf(Fixture f)
+    {
+        if (!proxies.TryGetValue(f, out var proxy)) proxies[f] = proxy = new DistanceProxy(f.Shape, 0);
+        return proxy;
+    }
+
+    DistanceProxy ProxyOf(in QueryShape shape)
+    {
+        if (shape.core == null) return pointProxy;
+        if (shape.core != lastCore)
+        {
+            lastCore = shape.core;
+            lastCoreProxy = new DistanceProxy(shape.core, 0);
+        }
+        return lastCoreProxy;
+    }
+
+    /// <summary>The capsule query shape of a size, made once per size (only a few sizes are ever asked for).</summary>
+    public QueryShape Capsule(Vector2 size, CapsuleDirection2D direction)
+    {
+        if (capsules.TryGetValue((size, direction), out var shape)) return shape;
+        if (capsules.Count > 64) capsules.Clear();
+        return capsules[(size, direction)] = QueryShape.Capsule(size, direction);
+    }
+
+    public QueryShape Box(Vector2 size)
+    {
+        if (boxes.TryGetValue(size, out var shape)) return shape;
+        if (boxes.Count > 64) boxes.Clear();
+        return boxes[size] = QueryShape.Box(size);
     }
 
     bool Accepts(Fixture f) =>
@@ -137,22 +190,23 @@ internal sealed class Queries2D
         distance = Length(ref direction, distance);
         var start = new ATransform(origin.ToAether(), angle * Units2D.Rad);
         var end = new ATransform((origin + direction * distance).ToAether(), angle * Units2D.Rad);
-        shape.core.ComputeAABB(out var box, ref start, 0);
-        shape.core.ComputeAABB(out var endBox, ref end, 0);
+        shape.ComputeCoreBounds(out var box, ref start);
+        shape.ComputeCoreBounds(out var endBox, ref end);
         box.Combine(ref endBox);
         var margin = new AVector2(shape.radius + Touch);
         box.LowerBound -= margin;
         box.UpperBound += margin;
         Gather(box, layerMask);
-        var proxy = new DistanceProxy(shape.core, 0);
+        var proxy = ProxyOf(shape);
         foreach (var f in found)
         {
             f.Body.GetTransform(out var xf);
+            // The colliders' shapes are single: circles, polygons and the edges chains are made of.
             for (int child = 0; child < f.Shape.ChildCount; child++)
             {
                 f.Shape.ComputeAABB(out var childBox, ref xf, child);
                 if (!AABB.TestOverlap(ref box, ref childBox)) continue;
-                if (Sweep(proxy, shape.radius, origin, angle * Units2D.Rad, direction, distance, new DistanceProxy(f.Shape, child), SurfaceRadius(f.Shape), xf,
+                if (Sweep(proxy, shape.radius, origin, angle * Units2D.Rad, direction, distance, child == 0 ? ProxyOf(f) : new DistanceProxy(f.Shape, child), SurfaceRadius(f.Shape), xf,
                         out float t, out var point, out var normal))
                     Keep(new RaycastHit2D((Collider2D)f.Tag, point, normal, t, distance > 0f ? t / distance : 0f, origin + direction * t));
             }

@@ -18,13 +18,15 @@ public enum CollisionDetectionMode2D { Discrete, Continuous }
 /// step. Moving the transform from code teleports the body. Angles are degrees, angular
 /// velocity degrees per second; forces added between steps act on the next step only.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IPlacementFollower
 {
     /// <summary>The Aether body; exists while the component is enabled.</summary>
     internal Body? body;
     // Set on enable; used only while enabled, or by the world itself.
     internal Physics2DWorld world = null!;
     internal PoseMark mark;
+    /// <summary>The transform may have been moved since the pose was last recorded.</summary>
+    internal bool placementChanged;
     /// <summary>Hierarchy depth, for writing poses parents first.</summary>
     internal int depth;
     /// <summary>Velocity at the start of the last step, the impact velocity collisions report.</summary>
@@ -61,14 +63,19 @@ public sealed class Rigidbody2D : Component
         initialAngularVelocity = 0f;
         moving = turning = false;
         mark.Record(Transform);
+        placementChanged = false;
         world.Add(this);
+        SceneObject.AddPlacementFollowers(1);
     }
 
     protected internal override void OnDisable()
     {
+        SceneObject.AddPlacementFollowers(-1);
         world.Remove(this);
         body = null;
     }
+
+    void IPlacementFollower.PlacementChanged() => placementChanged = true;
 
     public RigidbodyType2D BodyType
     {
@@ -317,8 +324,12 @@ public sealed class Rigidbody2D : Component
     internal void WriteTransform()
     {
         var body = LiveBody;
+        var previous = world.writing;
+        world.writing = this;
         Units2D.WritePose(Transform, body.Position.ToNumerics(), body.Rotation * Units2D.Deg);
+        world.writing = previous;
         mark.Record(Transform);
+        placementChanged = false;
     }
 
     static AetherBodyType ToAether(RigidbodyType2D t) => t switch

@@ -54,5 +54,9 @@ public sealed class AnalyticsSdk
         sink.Append(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
     }
 
+    /// <summary>
+    /// Writes the buffered events. The sink never throws: a file that cannot be written is reported
+    /// once and the events stay buffered for the next flush, so analytics never stops the game.
+    /// </summary>
     public void Flush() => sink.Flush();
 }

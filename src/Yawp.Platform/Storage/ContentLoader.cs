@@ -50,7 +50,9 @@ public sealed class ContentLoader
         object? asset;
         try { asset = JsonSerializer.Deserialize(bytes, type, Options); }
         catch (JsonException e) { throw new ContentException(relativePath, Describe(e), e); }
-        return asset ?? throw new ContentException(relativePath, $"holds null where a {type.Name} object was expected.");
+        if (asset == null) throw new ContentException(relativePath, $"holds null where a {type.Name} object was expected.");
+        if (asset is IContentChecked checkedAsset) checkedAsset.Check(new ContentCheck(relativePath));
+        return asset;
     }
 
     /// <summary>Paths, relative to the content folder and in ordinal order, of the files in a folder that match the pattern (e.g. "*.json").</summary>
@@ -58,6 +60,9 @@ public sealed class ContentLoader
     {
         string folder = FullPath(relativeFolder);
         if (!Directory.Exists(folder)) throw new ContentException(relativeFolder, $"missing folder (looked for '{folder}').");
+        // A folder named like a content file is a broken install, not a file to skip.
+        foreach (var dir in Directory.GetDirectories(folder, pattern))
+            throw new ContentException(Path.GetRelativePath(Root, dir).Replace('\\', '/'), "is a folder where a content file belongs.");
         return Directory.GetFiles(folder, pattern)
             .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal)

@@ -3,17 +3,27 @@ using System.Text;
 namespace Yawp.Platform;
 
 /// <summary>
-/// An append-only file of JSON records, one a line. Lines are buffered until <see cref="Flush"/>.
-/// With no path the sink keeps flushed lines in memory (<see cref="Written"/>) instead.
+/// An append-only file of JSON records, one a line. Lines are buffered until <see cref="Flush"/>,
+/// which appends each in one write of the OS's append mode, so lines from two writers never tear
+/// or overwrite each other. With no path the sink keeps flushed lines in memory
+/// (<see cref="Written"/>) instead.
 /// </summary>
 public sealed class JsonLinesSink
 {
     readonly List<string> pending = new();
     readonly List<string> written = new();
+    readonly EngineLog? log;
+    bool flushFailing;
+    bool lineEndChecked;
     /// <summary>The file, or null for a sink that keeps its lines in memory.</summary>
     public readonly string? Path;
 
-    public JsonLinesSink(string? path) => this.Path = path == null ? null : System.IO.Path.GetFullPath(path);
+    /// <param name="log">where a failing flush is reported; standard error when null</param>
+    public JsonLinesSink(string? path, EngineLog? log = null)
+    {
+        this.Path = path == null ? null : System.IO.Path.GetFullPath(path);
+        this.log = log;
+    }
 
     /// <summary>Lines flushed so far; kept only when the sink has no file.</summary>
     public IReadOnlyList<string> Written => written;
@@ -27,7 +37,11 @@ public sealed class JsonLinesSink
         pending.Add(jsonLine);
     }
 
-    /// <summary>Appends the buffered lines to the file. If that fails the lines stay buffered and the error is thrown.</summary>
+    /// <summary>
+    /// Appends the buffered lines to the file. It never throws: if the file cannot be written, the
+    /// lines not written stay buffered for the next flush and the failure is reported once (until
+    /// a flush succeeds again).
+    /// </summary>
     public void Flush()
     {
         if (pending.Count == 0) return;
@@ -38,20 +52,39 @@ public sealed class JsonLinesSink
             return;
         }
 
-        var text = new StringBuilder();
-        foreach (string line in pending) text.Append(line).Append('\n');
-        using (var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read))
+        int done = 0;
+        try
         {
-            // A write cut off by a crash leaves a line without its break; end it so the new records stay on lines of their own.
-            if (stream.Length > 0)
-            {
-                stream.Seek(-1, SeekOrigin.End);
-                if (stream.ReadByte() != '\n') text.Insert(0, '\n');
-            }
-            stream.Seek(0, SeekOrigin.End);
-            stream.Write(Encoding.UTF8.GetBytes(text.ToString()));
-            stream.Flush();
+            // A write cut off by a crash leaves a line without its break; end it so the new records
+            // stay on lines of their own. Only before this sink's first line: later, another
+            // writer's line caught half-way through its write would look the same.
+            bool endCutLine = !lineEndChecked && EndsInsideALine();
+            using var file = AppendFile.Open(Path);
+            if (endCutLine) file.Write("\n"u8.ToArray());
+            lineEndChecked = true;
+            for (; done < pending.Count; done++) file.Write(Encoding.UTF8.GetBytes(pending[done] + "\n"));
+            flushFailing = false;
         }
-        pending.Clear();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!flushFailing)
+            {
+                string message = $"Could not write analytics to '{Path}': {e.Message} The events are kept in memory and written with the next flush.";
+                if (log != null) log.Error(message);
+                else Console.Error.WriteLine("yawp: " + message);
+            }
+            flushFailing = true;
+        }
+        finally { pending.RemoveRange(0, done); }
+    }
+
+    bool EndsInsideALine()
+    {
+        if (!File.Exists(Path)) return false;
+        using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        // Devices and pipes have no last byte to look at.
+        if (!stream.CanSeek || stream.Length == 0) return false;
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() != '\n';
     }
 }

@@ -44,7 +44,9 @@ static class PreferenceFile
         problem = null;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // A byte-order mark (an editor's, on a save edited by hand) is not part of the text.
+            ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
+            using var doc = JsonDocument.Parse(text);
             values = ReadRoot(doc.RootElement);
             return true;
         }

@@ -21,6 +21,9 @@ public sealed class PreferenceStore
     // Off when memory-only, or when an unreadable file could not be moved aside: saving would overwrite it.
     bool persistent;
     bool saveFailing;
+    string? saveProblem;
+    // Changed while not persistent although a file was asked for: those changes end with the process.
+    bool changedUnsaved;
 
     public PreferenceStore(string? filePath, EngineLog log, bool autoSave = true)
     {
@@ -38,6 +41,16 @@ public sealed class PreferenceStore
 
     // Only a store with a file loads, saves or moves one aside.
     string FileOnDisk => FilePath ?? throw new InvalidOperationException("This preference store has no file.");
+
+    /// <summary>
+    /// Why changes made so far are not in the file, in plain words for the player; null when they
+    /// all are, or when the store was asked to live in memory.
+    /// </summary>
+    public string? UnsavedReason =>
+        IsDirty ? $"the last changes could not be written to '{FilePath}' ({saveProblem})."
+        : changedUnsaved ? $"'{FilePath}' could not be read or moved aside, so nothing was written to it this session."
+        : null;
+
     string TempPath => FilePath + ".tmp";
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -70,7 +83,11 @@ public sealed class PreferenceStore
 
     void Changed()
     {
-        if (!persistent) return;
+        if (!persistent)
+        {
+            changedUnsaved = FilePath != null;
+            return;
+        }
         IsDirty = true;
         if (AutoSave) Save();
     }
@@ -93,6 +110,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(TempPath);
+            saveProblem = e.Message;
             if (!saveFailing) log.Error($"Could not save preferences to '{FilePath}': {e.Message} The changes are kept in memory and saved with the next change.");
             saveFailing = true;
         }

@@ -10,7 +10,7 @@ public sealed class Sequence : Tween
 {
     readonly List<Tween> children = new();
     // Made in Startup, which runs before the first Apply.
-    Tween[] forwardOrder = null!, backwardOrder = null!;
+    Tween[] forwardOrder = [], backwardOrder = [];
     float lastPlacement;
 
     internal Sequence() { }
@@ -97,8 +97,11 @@ public sealed class Sequence : Tween
     {
         // Going forward, children play in order of their start so a later tween of the same
         // property wins; going back, in reverse order of their end.
-        forwardOrder = children.ToArray();
-        backwardOrder = children.ToArray();
+        // A sequence played again keeps its arrays.
+        if (forwardOrder.Length != children.Count) forwardOrder = new Tween[children.Count];
+        if (backwardOrder.Length != children.Count) backwardOrder = new Tween[children.Count];
+        children.CopyTo(forwardOrder);
+        children.CopyTo(backwardOrder);
         SortStable(forwardOrder, (x, y) => x.placement.CompareTo(y.placement));
         SortStable(backwardOrder, (x, y) => (y.placement + y.Span).CompareTo(x.placement + x.Span));
     }

@@ -16,6 +16,7 @@ public sealed class Canvas : Component
     RectTransform? rt;
     int lastWidth = -1, lastHeight = -1;
     float lastScale = -1f;
+    int pinnedAtChange = -1;
 
     public RectTransform RectTransform => rt ??= GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
     public bool IsRootCanvas => SceneObject.Parent == null;
@@ -58,9 +59,17 @@ public sealed class Canvas : Component
     protected internal override void OnEnable() => SceneObject.LiveRuntime.Context.Get<Registry>().enabled.Add(this);
     protected internal override void OnDisable() => SceneObject.LiveRuntime.Context.Get<Registry>().enabled.Remove(this);
 
+    /// <summary>
+    /// Re-fits the tree once something changed that the rectangles do not see themselves: a
+    /// reparent or a rectangle made or destroyed anywhere (sizes and anchors re-fit at once, the
+    /// screen in <see cref="Refresh"/>). A frame with none of these walks nothing.
+    /// </summary>
     protected internal override void LateUpdate()
     {
         Refresh();
+        int changes = SceneObject.LiveRuntime.LayoutChanges;
+        if (changes == pinnedAtChange) return;
+        pinnedAtChange = changes;
         RectTransform.PinTree();
     }
 
@@ -112,11 +121,17 @@ public sealed class Canvas : Component
         if (SceneObject.ActiveInHierarchy) Collect(SceneObject, into);
     }
 
-    void Collect(SceneObject o, List<Graphic> into)
+    static void Collect(SceneObject o, List<Graphic> into)
     {
-        foreach (var c in o.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
-        foreach (var child in o.Children)
-            if (child.ActiveInHierarchy && child.GetComponent<Canvas>() == null) Collect(child, into);
+        var components = o.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            // Its parent is active, so the child's own flag decides.
+            if (child.ActiveSelfFlag && !child.IsDestroyed && child.GetComponent<Canvas>() == null) Collect(child, into);
+        }
     }
 }

@@ -15,9 +15,12 @@ public sealed class CanvasGroup : Component
     public static float AlphaAt(SceneObject? o)
     {
         float a = 1f;
-        for (; o != null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is CanvasGroup g && g.Enabled) a *= g.Alpha;
+        for (; o != null; o = o.parent)
+        {
+            var components = o.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup g && g.Enabled) a *= g.Alpha;
+        }
         return a;
     }
 
@@ -26,9 +29,12 @@ public sealed class CanvasGroup : Component
 
     static bool AllGroups(SceneObject? o, Func<CanvasGroup, bool> test)
     {
-        for (; o != null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is CanvasGroup g && g.Enabled && !test(g)) return false;
+        for (; o != null; o = o.parent)
+        {
+            var components = o.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup g && g.Enabled && !test(g)) return false;
+        }
         return true;
     }
 }

@@ -14,8 +14,20 @@ public sealed class CanvasScaler : Component
     /// <summary>0 matches the width, 1 the height; values in between blend them.</summary>
     public float MatchWidthOrHeight { get => match; set => match = Math.Clamp(value, 0f, 1f); }
 
+    // The canvas asks on every layout read; the answer is kept until the screen or the settings change.
+    (float width, float height, Vector2 reference, float match, float scale) last = (float.NaN, 0f, default, 0f, 1f);
+
     /// <summary>Screen pixels per canvas unit for a screen of this size.</summary>
     public float ScaleFor(float screenWidth, float screenHeight)
+    {
+        var l = last;
+        if (screenWidth == l.width && screenHeight == l.height && ReferenceResolution == l.reference && match == l.match) return l.scale;
+        float scale = Compute(screenWidth, screenHeight);
+        last = (screenWidth, screenHeight, ReferenceResolution, match, scale);
+        return scale;
+    }
+
+    float Compute(float screenWidth, float screenHeight)
     {
         if (screenWidth <= 0f || screenHeight <= 0f || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f) return 1f;
         float logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);

@@ -177,24 +177,34 @@ public sealed class EventSystem : Component
     {
         if (target == null || !target.ActiveInHierarchy) return false;
         bool handled = false;
-        foreach (var c in target.Components.ToArray())
+        // A handler may add or remove components (or deliver another event): walk a copy, from the pool.
+        int n = target.components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        target.components.CopyTo(copy);
+        try
         {
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
-            handled = true;
-            try { call(handler, data); }
-            catch (Exception ex) { target.LiveRuntime.Log.Exception(ex, c); }
+            for (int i = 0; i < n; i++)
+            {
+                var c = copy[i];
+                if (c is not T handler || !c.IsActiveAndEnabled) continue;
+                handled = true;
+                try { call(handler, data); }
+                catch (Exception ex) { target.LiveRuntime.Log.Exception(ex, c); }
+            }
         }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
         return handled;
     }
 
     /// <summary>The object itself or its nearest ancestor that has an active handler of type T.</summary>
     public static SceneObject? GetEventHandler<T>(SceneObject? o) where T : class
     {
-        for (; o != null; o = o.Parent)
+        for (; o != null; o = o.parent)
         {
             if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c is T && c.IsActiveAndEnabled) return o;
+            var components = o.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return o;
         }
         return null;
     }

@@ -59,10 +59,39 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>The lines to draw inside the rectangle.</summary>
     public List<TextLine> GetLines() => Layout(Wrap ? RectTransform.Rect.Width : 0f);
 
-    /// <summary>Lines of the text; a positive <paramref name="maxWidth"/> breaks lines at spaces to fit it.</summary>
+    /// <summary>What a layout was made from; the same inputs give the same lines.</summary>
+    readonly record struct LayoutKey(string Text, float FontSize, bool RichText, float LineSpacing, float MaxWidth, ITextMeasurer Measurer);
+
+    // The unwrapped layout (preferred width) and the one at the rectangle's width (drawing,
+    // preferred height): made again only when the text, its settings or the width change.
+    LayoutKey unwrappedKey, wrappedKey;
+    List<TextLine>? unwrapped, wrapped;
+
+    /// <summary>
+    /// Lines of the text; a positive <paramref name="maxWidth"/> breaks lines at spaces to fit it.
+    /// The lines are kept until the text or its settings change: read them, do not change them.
+    /// </summary>
     public List<TextLine> Layout(float maxWidth)
     {
-        var measurer = this.measurer;
+        var key = new LayoutKey(Text ?? "", FontSize, RichText, LineSpacing, maxWidth, measurer);
+        if (maxWidth > 0f)
+        {
+            if (wrapped == null || !Same(key, wrappedKey)) (wrapped, wrappedKey) = (Build(key), key);
+            return wrapped;
+        }
+        if (unwrapped == null || !Same(key, unwrappedKey)) (unwrapped, unwrappedKey) = (Build(key), key);
+        return unwrapped;
+    }
+
+    // The text by reference first: a label whose text is set to the same string every frame compares cheaply.
+    static bool Same(in LayoutKey a, in LayoutKey b) =>
+        (ReferenceEquals(a.Text, b.Text) || a.Text == b.Text) && a.FontSize == b.FontSize && a.RichText == b.RichText
+        && a.LineSpacing == b.LineSpacing && a.MaxWidth == b.MaxWidth && a.Measurer == b.Measurer;
+
+    List<TextLine> Build(in LayoutKey key)
+    {
+        var measurer = key.Measurer;
+        float maxWidth = key.MaxWidth;
         var runs = RichText ? global::Yawp.Platform.UI.RichText.Parse(Text ?? "", FontSize) : new List<TextRun> { new(Text ?? "", FontSize, null, false, false) };
         var lines = new List<TextLine> { new() };
         foreach (var run in runs)

@@ -31,8 +31,10 @@ public static class LayoutUtility
     static float Preferred(SceneObject o, bool horizontal)
     {
         float fromContent = 0f, overridden = -1f, min = 0f;
-        foreach (var c in o.Components)
+        var components = o.components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not ILayoutElement e || !c.IsActiveAndEnabled) continue;
             if (c is LayoutElement le)
             {

@@ -33,6 +33,12 @@ public sealed class RectTransform : Component
     /// <summary>Set on the rectangle of a root canvas: its size follows the screen.</summary>
     internal Canvas? drivingCanvas;
 
+    // A rectangle made or destroyed is a change its neighbours' setters do not see (as is a
+    // reparent): the runtime counts them, and its canvases re-fit their trees when the count moved.
+    public RectTransform() => Runtime.Current?.LayoutChanged();
+
+    protected internal override void OnDestroyed() => SceneObject.Runtime?.LayoutChanged();
+
     public Vector2 AnchorMin { get => anchorMinV; set => Change(ref anchorMinV, value); }
     public Vector2 AnchorMax { get => anchorMaxV; set => Change(ref anchorMaxV, value); }
     public Vector2 Pivot { get => pivotV; set => Change(ref pivotV, value); }
@@ -170,8 +176,10 @@ public sealed class RectTransform : Component
 
     static void PinChildren(SceneObject o)
     {
-        foreach (var child in o.Children)
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var r = child.GetComponent<RectTransform>();
             if (r != null) r.Pin();
             PinChildren(child);

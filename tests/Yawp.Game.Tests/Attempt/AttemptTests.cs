@@ -7,30 +7,34 @@ namespace Yawp.Game.Tests.Attempt;
 /// <summary>Whole attempts at the authored levels, played headless through the real scenes.</summary>
 public class AttemptTests : IDisposable
 {
-    GameSession session;
+    /// <summary>The last game this test opened, closed after it.</summary>
+    GameSession? opened;
     readonly List<string> seen = new();
 
     GameSession Start(int level)
     {
-        session = new GameSession(startLevel: level);
+        var session = opened = new GameSession(startLevel: level);
         session.WaitUntilReady();
         return session;
     }
 
-    public void Dispose() => session?.Dispose();
+    public void Dispose() => opened?.Dispose();
 
     void Listen(params string[] channels)
     {
         foreach (string name in channels)
-            _ = (Event)typeof(Events).GetField(name).GetValue(null) + (() => seen.Add(name));
+            _ = Channel(name) + (() => seen.Add(name));
     }
+
+    static GlobalGameManager GameManager => Required(GlobalGameManager.GetInstance());
+    static Character PlayerCharacter => Required(PlayerManager.GetPlayer());
 
     static int ActiveCoins() => PoolsManager.GetActiveElements<Coin>().Count;
 
     [Fact]
     public void The_recorded_replay_wins_level_1_through_a_zone_and_the_next_reset_advances_the_level_once()
     {
-        Start(1);
+        var session = Start(1);
         int picked = 0;
         bool storedBeforeAnnounced = false;
         Events.CoinPickUp += (_, _) => picked++;
@@ -52,29 +56,30 @@ public class AttemptTests : IDisposable
         Assert.Equal(new[] { "BeforeDataReinitializationReset", "RequestLevelIncrease", "BeforeGenerationReset", "Generation",
             "AfterGenerationPreReset", "AfterGenerationReset", "AfterGenerationPostReset" }, seen);
         Assert.Equal(2, LevelsManager.GetLevel());
-        Assert.Equal("level02", IGenerationManager.spawnedLevel.SceneObject.Name);
+        Assert.Equal("level02", IGenerationManager.spawnedLevel?.SceneObject.Name);
         Assert.Empty(PreferencesX.GetList<int>(UsedCoinsOnLevel.UsedCoinsKey));
     }
 
     [Fact]
     public void A_fall_loses_the_attempt_and_the_coins_taken_stay_banked_and_missing_on_the_retry()
     {
-        Start(1);
+        var session = Start(1);
         int spawned = ActiveCoins();
         var replay = Replay.Load(session.content, Replay.PathFor(1));
         int picked = 0;
         Events.CoinPickUp += (_, _) => picked++;
         // Play until a few coins are in, then drop the character off the level.
-        session.input.Press();
+        var input = Required(session.input);
+        input.Press();
         session.host.Frame();
-        session.input.Release();
+        input.Release();
         Assert.True(session.host.RunUntil(() => picked >= 3, 900));
-        var player = PlayerManager.GetPlayer();
+        var player = PlayerCharacter;
         player.Teleport(new Vector2(player.GetPositionX(), IGenerationManager.TryGetLevelMinPoint() - 1f));
         int lostAt = 0;
         Events.GameLosed += () => lostAt = Time.FrameCount;
         Assert.True(session.host.RunUntil(() => lostAt > 0, 300));
-        Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameSucceed);
+        Assert.False(GameManager.GetGameState().isGameSucceed);
         Assert.InRange(ProgressManager.GetProgress(), 0.01f, 0.99f);
 
         int banked = Prefs.GetInt(CoinsManager.CoinsCountKey, 0);
@@ -90,7 +95,7 @@ public class AttemptTests : IDisposable
     [Fact]
     public void Rolling_into_level_1s_gap_without_a_hop_falls_below_the_level_and_loses()
     {
-        Start(1);
+        var session = Start(1);
         Listen(nameof(Events.PlayerBelowLevel), nameof(Events.GameLosed), nameof(Events.GameSucceed));
         // Only the first touch (and its release): the character rolls on into the gap.
         var replay = new Replay { level = 1 };
@@ -111,7 +116,7 @@ public class AttemptTests : IDisposable
     {
         var output = new StringWriter();
         var prefs = new PreferenceStore(null, new EngineLog());
-        bool allWon = Autoplay.Run(level => session = new GameSession(seed: 1, prefs: prefs, startLevel: level), 1, 5, output);
+        bool allWon = Autoplay.Run(level => opened = new GameSession(seed: 1, prefs: prefs, startLevel: level), 1, 5, output);
         string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(allWon, output.ToString());
         Assert.Equal(5, lines.Length);
@@ -124,20 +129,21 @@ public class AttemptTests : IDisposable
     [InlineData(false)]
     public void The_first_touch_starts_the_attempt_and_opens_the_mouth_only_with_jumpOnStart(bool jumpOnStart)
     {
-        Start(1);
-        var player = PlayerManager.GetPlayer();
+        var session = Start(1);
+        var player = PlayerCharacter;
         bool saved = player.settings.jumpOnStart;
         player.settings.jumpOnStart = jumpOnStart;
         try
         {
             Assert.Equal(0f, ProgressManager.GetProgress());
-            session.input.Press();
+            var input = Required(session.input);
+            input.Press();
             session.host.Frames(2);
-            Assert.True(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
+            Assert.True(GameManager.GetGameState().isGameStarted);
             Assert.Equal(jumpOnStart, player.physicsHead.IsMouseOpened());
-            session.input.Release();
+            input.Release();
             session.host.Frames(2);
-            session.input.Press();
+            input.Press();
             session.host.Frames(2);
             Assert.True(player.physicsHead.IsMouseOpened());
         }
@@ -153,6 +159,6 @@ public class AttemptTests : IDisposable
     {
         Start(level);
         Assert.Equal(level, LevelsManager.GetLevel());
-        Assert.Equal(template, IGenerationManager.spawnedLevel.SceneObject.Name);
+        Assert.Equal(template, IGenerationManager.spawnedLevel?.SceneObject.Name);
     }
 }

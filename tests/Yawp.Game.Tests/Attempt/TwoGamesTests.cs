@@ -11,6 +11,7 @@ public class TwoGamesTests
     sealed class Player : IDisposable
     {
         public readonly GameSession session;
+        readonly ScriptedInput input;
         readonly Replay replay;
         int frame;
 
@@ -18,13 +19,14 @@ public class TwoGamesTests
         {
             session = new GameSession(startLevel: level);
             session.WaitUntilReady();
+            input = Required(session.input);
             replay = Replay.Load(session.content, Replay.PathFor(level));
         }
 
         bool Ended()
         {
             session.runtime.MakeCurrent();
-            var state = GlobalGameManager.GetInstance().GetGameState();
+            var state = Required(GlobalGameManager.GetInstance()).GetGameState();
             return state.isGameSucceed || state.isGameLosed || frame > replay.LastFrame + GameSession.GraceFrames;
         }
 
@@ -33,8 +35,8 @@ public class TwoGamesTests
         {
             if (Ended()) return false;
             var (down, x) = replay.StateAt(frame++);
-            session.input.Position = new System.Numerics.Vector2(x, session.screenY);
-            if (down) session.input.Press(); else session.input.Release();
+            input.Position = new System.Numerics.Vector2(x, session.screenY);
+            if (down) input.Press(); else input.Release();
             session.Frame();
             return true;
         }

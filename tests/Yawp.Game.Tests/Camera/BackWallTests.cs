@@ -8,17 +8,18 @@ namespace Yawp.Game.Tests.Cameras;
 public sealed class BackWallTests : IDisposable
 {
     readonly CameraScene scene;
-    StandInCharacter stranger;
-    PlayerBackWallTrigger stop, resume;
+    readonly StandInCharacter stranger;
 
     public BackWallTests()
     {
+        StandInCharacter? stranger = null;
         scene = new CameraScene(roots =>
         {
             stranger = StandInCharacter.Build("Stranger", roots.world);
-            stop = Trigger(roots.world, PlayerBackWallTrigger.TriggerType.StopMovement, 100f);
-            resume = Trigger(roots.world, PlayerBackWallTrigger.TriggerType.ResumeMovement, 200f);
+            Trigger(roots.world, PlayerBackWallTrigger.TriggerType.StopMovement, 100f);
+            Trigger(roots.world, PlayerBackWallTrigger.TriggerType.ResumeMovement, 200f);
         });
+        this.stranger = Required(stranger);
         scene.player.MoveBody(new Vector2(-50f, 50f));
         stranger.MoveBody(new Vector2(-60f, 50f));
     }

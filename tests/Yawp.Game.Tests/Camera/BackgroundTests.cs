@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Yawp.Game;
+using Yawp.Game.Tests.Characters;
 using Yawp.Platform;
 using Yawp.Platform.Rendering;
 
@@ -9,9 +9,12 @@ namespace Yawp.Game.Tests.Cameras;
 /// <summary>Scrolling strips, their controller and threshold point, and the followers of the backdrop.</summary>
 public sealed class BackgroundTests : IDisposable
 {
-    CameraScene scene;
+    /// <summary>The scene this test opened, closed after it.</summary>
+    CameraScene? opened;
 
-    public void Dispose() => scene?.Dispose();
+    public void Dispose() => opened?.Dispose();
+
+    CameraScene Open(Action<MainSceneRoots>? extra = null, MainCameraSettings? settings = null) => opened = new CameraScene(extra, settings);
 
     /// <summary>
     /// A strip of four unit tiles two apart, at local x 0, 2, 4, 6 (authored out of order). It is
@@ -52,9 +55,11 @@ public sealed class BackgroundTests : IDisposable
     [InlineData(Direction.Right, new[] { 1f, 3f, 5f, 7f })]
     public void A_strip_keeps_its_spacing_and_recycles_every_tile_past_the_threshold_in_one_frame(Direction direction, float[] expected)
     {
-        ReusableMovingBackground2D strip = null;
-        Transform[] tiles = null;
-        scene = new CameraScene(roots => strip = Strip(direction, controlled: false, out tiles));
+        ReusableMovingBackground2D? strip = null;
+        Transform[]? tiles = null;
+        var scene = Open(roots => strip = Strip(direction, controlled: false, out tiles));
+        Assert.NotNull(strip);
+        Assert.NotNull(tiles);
         Assert.Equal(2f, strip.length, 3);
         Assert.Equal(direction == Direction.Left ? -2f : 8f, strip.cachedThresholdPositonX);
         strip.SetSpeed(300f);
@@ -75,17 +80,17 @@ public sealed class BackgroundTests : IDisposable
     [Fact]
     public void A_controlled_strip_recycles_behind_the_point_near_the_player_scrolls_by_phase_and_is_put_back_at_every_reset()
     {
-        ReusableMovingBackground2D strip = null;
-        ReusableMovingBackground2DController controller = null;
-        scene = new CameraScene(roots =>
+        ReusableMovingBackground2D? strip = null;
+        var scene = Open(roots =>
         {
             strip = Strip(Direction.Left, controlled: true, out _);
-            controller = strip.GetComponent<ReusableMovingBackground2DController>();
+            var controller = Required(strip.GetComponent<ReusableMovingBackground2DController>());
             controller.moveOnReset = true;
             controller.moveOnGameStart = false;
             controller.moveOnGameFinish = true;
         });
-        var point = ReusableMovingBackground2DThresholdPoint.GetInstance();
+        Assert.NotNull(strip);
+        var point = Required(ReusableMovingBackground2DThresholdPoint.GetInstance());
         Assert.Same(point.Transform, strip.thresholdPoint);
         scene.Reset(new Vector3(0f, 0f, 0f));
         Assert.True(strip.isMoving);
@@ -109,8 +114,8 @@ public sealed class BackgroundTests : IDisposable
     [Fact]
     public void The_vertical_follower_settles_within_its_bounds_and_jumps_there_at_a_reset()
     {
-        PlayerVerticalFollowBackground follower = null;
-        scene = new CameraScene(roots =>
+        PlayerVerticalFollowBackground? follower = null;
+        var scene = Open(roots =>
         {
             follower = new SceneObject("Backdrop", roots.world).AddComponent<PlayerVerticalFollowBackground>();
             follower.Transform.Position = new Vector3(7f, 0f, 40f);
@@ -118,6 +123,7 @@ public sealed class BackgroundTests : IDisposable
             follower.topBound = 10f;
             follower.lerp = 2f;
         });
+        Assert.NotNull(follower);
         scene.Reset(new Vector3(3f, 4f, 0f));
         Assert.Equal(new Vector3(7f, 4f, 40f), follower.GetPosition());
 
@@ -136,15 +142,17 @@ public sealed class BackgroundTests : IDisposable
     [Fact]
     public void The_hands_run_value_is_full_at_the_maximum_frame_movement_and_zero_standing()
     {
-        ZiviredHandAnimator hand = null;
-        Animator animator = null;
-        scene = new CameraScene(roots =>
+        ZiviredHandAnimator? hand = null;
+        Animator? animator = null;
+        var scene = Open(roots =>
         {
             hand = new SceneObject("Hand", roots.world).AddComponent<ZiviredHandAnimator>();
             animator = new SceneObject("Model", hand.SceneObject).AddComponent<Animator>();
             hand.movementDeltaPerMaxAnimatorRunValue = 0.1f;
             hand.animatorLerp = 1000f;
         });
+        Assert.NotNull(hand);
+        Assert.NotNull(animator);
         foreach (var (dx, expected) in new[] { (0.1f, 2f), (0.5f, 2f), (-0.3f, -2f), (0f, 0f), (0.05f, 1f) })
         {
             hand.SetPositionX(hand.GetPositionX() + dx);
@@ -160,11 +168,11 @@ public sealed class BackgroundTests : IDisposable
     [Fact]
     public void The_authored_strips_always_cover_the_view_as_the_player_advances()
     {
-        var content = new ContentLoader(ContentRoot());
-        scene = new CameraScene(settings: content.LoadAsset<MainCameraSettings>("settings/MainCameraSettings.json"));
+        var content = new ContentLoader(CharacterFixture.ContentRoot());
+        var scene = Open(settings: content.LoadAsset<MainCameraSettings>("settings/MainCameraSettings.json"));
         scene.Reset(new Vector3(MainSceneParts.SpawnPoint.X, 0.5f, 0f));
         Events.PointerDown.Call();
-        var camera = StateMachineCamera.Camera;
+        var camera = scene.camera;
         var strips = Engine.FindObjectsOfType<ReusableMovingBackground2D>();
         Assert.Equal(CameraSceneParts.Strips.Length + 1, strips.Count);
         for (int frame = 0; frame < 60 * 60; frame++)
@@ -190,12 +198,5 @@ public sealed class BackgroundTests : IDisposable
     {
         var ray = camera.ViewportPointToRay(new Vector3(vx, vy, 0f));
         return ray.GetPoint((z - ray.Origin.Z) / ray.Direction.Z).X;
-    }
-
-    static string ContentRoot([CallerFilePath] string source = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(source)); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Yawp.sln"))) return Path.Combine(dir.FullName, "content");
-        return ContentLoader.FindContentRoot();
     }
 }

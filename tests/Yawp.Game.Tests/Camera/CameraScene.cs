@@ -42,7 +42,7 @@ public sealed class StandInCharacter : Player
     }
 
     /// <summary>Builds the character under <paramref name="parent"/> (inside a scene build, so its fields are set before it wakes).</summary>
-    public static StandInCharacter Build(string name, SceneObject parent = null)
+    public static StandInCharacter Build(string name, SceneObject? parent = null)
     {
         var root = new SceneObject(name, parent) { Layer = Layers.NameToLayer("Player") };
         var character = root.AddComponent<StandInCharacter>();
@@ -86,36 +86,43 @@ public sealed class CameraScene : IDisposable
 
     public readonly HeadlessHost host = new();
     public readonly MainCameraSettings poses;
-    public StandInCharacter player;
-    public GlobalGameManager game;
+    public readonly StandInCharacter player;
+    public readonly GlobalGameManager game;
 
-    public CameraScene(Action<MainSceneRoots> extra = null, MainCameraSettings settings = null)
+    public CameraScene(Action<MainSceneRoots>? extra = null, MainCameraSettings? settings = null)
     {
         GameSetup.InstallEngine(host.Runtime);
         poses = settings ?? TestPoses();
         host.Runtime.Resources.AddAsset(new GameSettings { playerBackWallOffset = WallOffset });
         host.Runtime.Resources.AddAsset(poses);
-        host.Runtime.Scenes.Register(0, "Main", _ => Build(extra));
+        GlobalGameManager? game = null;
+        StandInCharacter? player = null;
+        host.Runtime.Scenes.Register(0, "Main", _ => (game, player) = Build(extra));
         host.Runtime.Boot(0);
+        this.game = Required(game);
+        this.player = Required(player);
         // Physics-step callbacks wait for the start step, which comes with the first frame.
         host.Frame();
     }
 
-    void Build(Action<MainSceneRoots> extra)
+    static (GlobalGameManager, StandInCharacter) Build(Action<MainSceneRoots>? extra)
     {
         var roots = new MainSceneRoots { managers = new SceneObject("Managers"), world = new SceneObject("World") };
-        game = new SceneObject("GlobalGameManager", roots.managers).AddComponent<GlobalGameManager>();
-        player = StandInCharacter.Build("Player", roots.world);
+        var game = new SceneObject("GlobalGameManager", roots.managers).AddComponent<GlobalGameManager>();
+        var player = StandInCharacter.Build("Player", roots.world);
         var manager = new SceneObject("PlayerManager", roots.managers).AddComponent<PlayerManager>();
         manager.player = player;
         CameraSceneParts.Build(roots);
         extra?.Invoke(roots);
+        return (game, player);
     }
 
     public Runtime runtime => host.Runtime;
-    public CameraFollower follower => Engine.FindObjectOfType<CameraFollower>();
-    public MainCamera mainCamera => Engine.FindObjectOfType<MainCamera>();
-    public PlayerBackWall wall => PlayerBackWall.GetInstance();
+    public CameraFollower follower => Required(Engine.FindObjectOfType<CameraFollower>());
+    public MainCamera mainCamera => Required(Engine.FindObjectOfType<MainCamera>());
+    public PlayerBackWall wall => Required(PlayerBackWall.GetInstance());
+    /// <summary>The rig's lens.</summary>
+    public Camera camera => Required(StateMachineCamera.Camera);
     public GlobalGameManagerStateGame state => game.GetGameState();
 
     /// <summary>The head goes to <paramref name="head"/> and a reset runs the whole pipeline.</summary>

@@ -29,7 +29,7 @@ public sealed class CameraTests : IDisposable
         Near(new Vector3(12f, 3f, 0f), scene.follower.GetPosition());
         Assert.Same(scene.follower.Transform, scene.mainCamera.Transform.Parent);
         Near(scene.poses.stateStart.localPosition, scene.mainCamera.GetLocalPosition());
-        Assert.Equal(60f, StateMachineCamera.Camera.FieldOfView);
+        Assert.Equal(60f, scene.camera.FieldOfView);
     }
 
     [Fact]
@@ -113,12 +113,12 @@ public sealed class CameraTests : IDisposable
         scene.Steps(30);
         Near(new Vector3(54f, 7f, -15f), scene.mainCamera.GetPosition());
         NearAngles(new Vector3(10f, 0f, 0f), scene.mainCamera.GetEulerRotation());
-        Assert.Equal(expectedFov, StateMachineCamera.Camera.FieldOfView, 3);
+        Assert.Equal(expectedFov, scene.camera.FieldOfView, 3);
 
         scene.Reset(new Vector3(1f, 1f, 0f));
         Assert.Same(scene.follower.Transform, scene.mainCamera.Transform.Parent);
         Near(new Vector3(1f, 1f, -20f), scene.mainCamera.GetPosition());
-        Assert.Equal(60f, StateMachineCamera.Camera.FieldOfView);
+        Assert.Equal(60f, scene.camera.FieldOfView);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public sealed class CameraTests : IDisposable
         scene.Reset(Vector3.Zero);
         var camera = scene.mainCamera;
         camera.ChangeStateInstantly(scene.poses.stateIdleArcadeStart);
-        Assert.Equal(40f, StateMachineCamera.Camera.FieldOfView);
+        Assert.Equal(40f, scene.camera.FieldOfView);
         int finished = 0;
         var target = scene.poses.stateIdleArcade;
         camera.ChangeState(target, () => finished++);
@@ -136,7 +136,7 @@ public sealed class CameraTests : IDisposable
         Near(scene.poses.stateIdleArcadeStart.localPosition, camera.GetLocalPosition());
         scene.Steps(40);
         Near(target.localPosition, camera.GetLocalPosition());
-        Assert.Equal(40f, StateMachineCamera.Camera.FieldOfView);
+        Assert.Equal(40f, scene.camera.FieldOfView);
         Assert.Equal(1, finished);
 
         // A later request replaces a running one: its callback never comes.
@@ -173,7 +173,7 @@ public sealed class CameraTests : IDisposable
         var rig = scene.mainCamera;
         rig.SetLocalPosition(new Vector3(1f, 2f, -9f));
         rig.SetLocalRotation(new Vector3(15f, 0f, 0f));
-        StateMachineCamera.Camera.FieldOfView = 33f;
+        scene.camera.FieldOfView = 33f;
         var untouched = scene.poses.stateIdleArcadeStart.localPosition;
         scene.poses.stateIdleArcade.saveState = true;
 

@@ -8,16 +8,18 @@ namespace Yawp.Game.Tests.Cameras;
 public sealed class SlideTutorialTriggerTests : IDisposable
 {
     readonly CameraScene scene;
-    StandInCharacter stranger;
+    readonly StandInCharacter stranger;
 
     public SlideTutorialTriggerTests()
     {
+        StandInCharacter? stranger = null;
         scene = new CameraScene(roots =>
         {
             stranger = StandInCharacter.Build("Stranger", roots.world);
             Box(roots.world, 10f).AddComponent<SlideTutorialEnterTrigger>();
             Box(roots.world, 20f).AddComponent<SlideTutorialExitTrigger>();
         });
+        this.stranger = Required(stranger);
         scene.player.MoveBody(new Vector2(0f, 30f));
         stranger.MoveBody(new Vector2(0f, 40f));
         scene.Reset(Vector3.Zero);
@@ -70,11 +72,13 @@ public sealed class CharacterInputControlTriggerTests : IDisposable
 {
     readonly CameraScene scene;
     readonly List<string> log = new();
-    StandInHead head;
-    Rigidbody2D headBody;
+    readonly StandInHead head;
+    readonly Rigidbody2D headBody;
 
     public CharacterInputControlTriggerTests()
     {
+        StandInHead? head = null;
+        Rigidbody2D? headBody = null;
         scene = new CameraScene(roots =>
         {
             head = new SceneObject("LooseHead", roots.world) { Layer = Layers.NameToLayer("HeadPlayer") }.AddComponent<StandInHead>();
@@ -85,6 +89,8 @@ public sealed class CharacterInputControlTriggerTests : IDisposable
             Trigger(roots.world, CharacterInputControlTriggerType.StopInput, 10f);
             Trigger(roots.world, CharacterInputControlTriggerType.ResumeInput, 20f);
         });
+        this.head = Required(head);
+        this.headBody = Required(headBody);
         head.onInputUnavailable += () => log.Add("inputOff");
         head.onInputAvailable += () => log.Add("inputOn");
         scene.player.MoveBody(new Vector2(0f, 30f));

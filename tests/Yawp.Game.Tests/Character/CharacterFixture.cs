@@ -37,7 +37,7 @@ public sealed class CharacterFixture : IDisposable
 
         if (flatGround) Ground(groundFrom, groundTo);
         var root = host.Runtime.Instantiate(host.Runtime.Resources.GetTemplate(CharacterTemplate.Name));
-        character = root.GetComponent<Player>();
+        character = Required(root.GetComponent<Player>());
         head = (PhysicsHead)character.physicsHead;
 
         character.onAired += () => log.Add("aired");
@@ -110,7 +110,7 @@ public sealed class CharacterFixture : IDisposable
     /// <summary>The repository's content folder, found from this file so any build output folder works.</summary>
     public static string ContentRoot([CallerFilePath] string source = "")
     {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(source)); dir != null; dir = dir.Parent)
+        for (var dir = new FileInfo(source).Directory; dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Yawp.sln"))) return Path.Combine(dir.FullName, "content");
         return ContentLoader.FindContentRoot();
     }

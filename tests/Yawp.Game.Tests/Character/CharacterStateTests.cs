@@ -117,7 +117,7 @@ public sealed class CharacterStateTests : IDisposable
         f.character.OnStopRoll();
         f.character.SetHorizontalSlideValue(-0.3f);
         f.character.OnStartRoll();
-        Assert.Equal(0.7f, f.character.currentState.horizontalSlideValue);
+        Assert.Equal(0.7f, f.character.currentState?.horizontalSlideValue);
         Assert.Equal(0.7f, f.character.stateRoll.horizontalSlideValue);
         Assert.Equal(-0.3f, f.character.stateNoRoll.horizontalSlideValue);
     }

@@ -13,10 +13,10 @@ public sealed class CharacterVisualsTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    CharacterJumpDirectionArrow Arrow => f.character.GetComponentInChildren<CharacterJumpDirectionArrow>(true);
+    CharacterJumpDirectionArrow Arrow => Required(f.character.GetComponentInChildren<CharacterJumpDirectionArrow>(true));
     bool ArrowShown => Arrow.modelsHolder.ActiveInHierarchy;
-    CharacterParticle Dust => f.character.GetComponentInChildren<CharacterParticle>(true);
-    VisualTongue Tongue => f.character.GetComponentInChildren<VisualTongue>(true);
+    CharacterParticle Dust => Required(f.character.GetComponentInChildren<CharacterParticle>(true));
+    VisualTongue Tongue => Required(f.character.GetComponentInChildren<VisualTongue>(true));
 
     GlobalGameManagerStateGame EnterGameState()
     {
@@ -221,7 +221,7 @@ public sealed class CharacterVisualsTests : IDisposable
         Physics2D.Gravity = Vector2.Zero;
         f.character.OnReset(new Vector3(0f, 30f, 0f));
         f.Frames(2);
-        var mouth = f.character.GetComponentInChildren<VisualHead>().skinRenderer;
+        var mouth = Required(f.character.GetComponentInChildren<VisualHead>()).skinRenderer;
         Assert.Equal(0f, Rise(mouth), 3);
 
         f.character.OpenMouse();
@@ -231,14 +231,14 @@ public sealed class CharacterVisualsTests : IDisposable
         Assert.InRange(Rise(mouth), f.head.GetOpenMouseSize() - 0.03f, f.head.GetOpenMouseSize() + 0.03f);
         Assert.True(Rise(mouth) > 0.4f);
 
-        static float Rise(SkinnedMeshRenderer skin) => skin.GetBlendedVertices().Max(v => v.Y) - skin.SharedMesh.Vertices.Max(v => v.Y);
+        static float Rise(SkinnedMeshRenderer skin) => skin.GetBlendedVertices().Max(v => v.Y) - Required(skin.SharedMesh).Vertices.Max(v => v.Y);
     }
 
     [Fact]
     public void The_eyes_keep_looking_ahead_while_the_head_rolls_over()
     {
         f.StartRolling(seconds: 0.1f);
-        var eye = f.character.GetComponentInChildren<CharacterEye>();
+        var eye = Required(f.character.GetComponentInChildren<CharacterEye>());
         f.Seconds(1f);
         float headTurn = MathF.Abs(f.head.headUp.Rotation);
         Assert.True(headTurn > 90f, $"the head turned only {headTurn}°");
@@ -364,7 +364,7 @@ public sealed class VisualHeadTests : IDisposable
         new SceneObject("Hand", arm.SceneObject);
         helper.Setup();
 
-        var position = o.GetComponent<VisualHeadPosition>();
+        var position = Required(o.GetComponent<VisualHeadPosition>());
         Assert.Equal(new[] { arm }, position.transforms);
         Assert.Equal((0.1f, 0.3f), (position.closeMousePositionY, position.openMousePositionY));
         Assert.Equal(new Vector3(0f, 0.1f, 0f), arm.LocalPosition);

@@ -201,7 +201,7 @@ public sealed class PhysicsHeadTests : IDisposable
     [Fact]
     public void The_head_bar_spans_both_halves_whatever_the_opening()
     {
-        var bar = Head.GetComponentInChildren<PhysicsHeadBarFix>();
+        var bar = Required(Head.GetComponentInChildren<PhysicsHeadBarFix>());
         var capsule = bar.capsuleCollider;
         Float();
         OpenFully();

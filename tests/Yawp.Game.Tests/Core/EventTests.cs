@@ -12,7 +12,7 @@ public class EventTests
     {
         readonly string label;
         readonly List<string> calls;
-        public Action<Receiver> onCall;
+        public Action<Receiver>? onCall;
         public Receiver(string label, List<string> calls) { this.label = label; this.calls = calls; }
         public void Handle() { calls.Add(label); onCall?.Invoke(this); }
     }

@@ -95,7 +95,7 @@ public class EventsRegistryTests
         var second = new Runtime();
         Events.GameStarted += () => calls.Add("second");
         Events.GameStarted.Call();
-        Events.CoinPickUp.Call(null, 3);
+        Events.CoinPickUp.Call(new SceneObject("Coin").AddComponent<Coin>(), 3);
         Assert.Equal(new[] { "second" }, calls);
         Assert.Same(channel, Events.GameStarted);
 

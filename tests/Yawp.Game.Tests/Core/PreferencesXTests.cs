@@ -10,7 +10,7 @@ public class PreferencesXTests
     {
         public int skinHash;
         public int watched;
-        public string note;
+        public string? note;
         public Inner inner = new();
     }
 
@@ -157,7 +157,7 @@ public class PreferencesXTests
     [InlineData(null, false)]
     [InlineData("", false)]
     [InlineData("15/03/2024 17:05:09", true)]
-    public void A_missing_empty_or_unreadable_date_gives_the_default(string stored, bool reported)
+    public void A_missing_empty_or_unreadable_date_gives_the_default(string? stored, bool reported)
     {
         if (stored != null) Prefs.SetString("d", stored);
         var fallback = new DateTime(2000, 1, 1);

@@ -13,8 +13,8 @@ public class StateMachineTests
 
     sealed class Step : State<Host>
     {
-        public string name;
-        public Action onEnter;
+        public required string name;
+        public Action? onEnter;
         public override void OnEnter() { host.log.Add($"{name}.enter as {host.machine.current?.name}"); onEnter?.Invoke(); }
         public override void OnExit() => host.log.Add($"{name}.exit as {host.machine.current?.name}");
         public void Poke() => host.log.Add($"{name}.poke");

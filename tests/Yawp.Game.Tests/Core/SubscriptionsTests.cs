@@ -10,10 +10,10 @@ public class SubscriptionsTests
     sealed class Forgetful : Base
     {
         public int calls;
-        public OwnedState state;
+        public readonly OwnedState state;
+        public Forgetful() => state = new OwnedState(this);
         protected override void Awake()
         {
-            state = new OwnedState { owner = this };
             Events.GameStarted += OnGameStarted;
             Events.GameStarted += state.OnGameStarted;
             Events.SkinUnlocked += OnSkinUnlocked;
@@ -24,8 +24,9 @@ public class SubscriptionsTests
 
     sealed class OwnedState : IOwnedByComponent
     {
-        public Component owner;
+        readonly Component owner;
         public int calls;
+        public OwnedState(Component owner) => this.owner = owner;
         public Component Owner => owner;
         public void OnGameStarted() => calls++;
     }

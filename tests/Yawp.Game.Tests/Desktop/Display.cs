@@ -13,7 +13,8 @@ namespace Yawp.Game.Tests.Desktop;
 /// </summary>
 public sealed class Display : IDisposable
 {
-    readonly Process xvfb;
+    /// <summary>The Xvfb this run started; none when DISPLAY was already set.</summary>
+    readonly Process? xvfb;
     readonly IntPtr connection;
 
     public Display()
@@ -25,7 +26,7 @@ public sealed class Display : IDisposable
 
     static Process StartXvfb()
     {
-        Process xvfb;
+        Process? xvfb;
         var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
         {
             RedirectStandardOutput = true,
@@ -37,9 +38,10 @@ public sealed class Display : IDisposable
         {
             throw new InvalidOperationException("The window tests need an X display: set DISPLAY, or install Xvfb (apt-get install xvfb).", e);
         }
+        if (xvfb == null) throw new InvalidOperationException("Xvfb did not start.");
         xvfb.ErrorDataReceived += (_, _) => { };
         xvfb.BeginErrorReadLine();
-        string number = xvfb.StandardOutput.ReadLine();
+        string? number = xvfb.StandardOutput.ReadLine();
         if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb started but reported no display number.");
         string display = ":" + number.Trim();
         Environment.SetEnvironmentVariable("DISPLAY", display);

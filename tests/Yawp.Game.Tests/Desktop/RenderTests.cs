@@ -22,10 +22,11 @@ public sealed class RenderTests : IDisposable
     const int W = GameWindow.DefaultWidth, H = GameWindow.DefaultHeight;
     static readonly Color Backdrop = new(0.1f, 0.1f, 0.1f);
 
-    WindowHost host;
+    /// <summary>The window, from <see cref="Open"/> on; the scene's blend-shaped quad and label with it.</summary>
+    WindowHost? host;
     readonly string folder = Path.Combine(Path.GetTempPath(), "yawp-render-" + Guid.NewGuid().ToString("N"));
-    SkinnedMeshRenderer skin;
-    Label label;
+    SkinnedMeshRenderer? skin;
+    Label? label;
 
     public RenderTests() => Directory.CreateDirectory(folder);
 
@@ -38,7 +39,7 @@ public sealed class RenderTests : IDisposable
     Picture Shoot(string name, int frames = 20)
     {
         string path = Path.Combine(folder, name + ".png");
-        host.Run(frames, path);
+        Required(host).Run(frames, path);
         return Picture.Load(path);
     }
 
@@ -201,7 +202,7 @@ public sealed class RenderTests : IDisposable
         static bool Yellow(Raylib_cs.Color c) => Picture.Near(c, 255, 230, 0, 30);
         int rows0 = H * 3 / 4, rows1 = H * 7 / 8;
         var before = Shoot("rest").Columns(rows0, rows1, Yellow);
-        skin.SetBlendShapeWeight("Slide", 100f);
+        Required(skin).SetBlendShapeWeight("Slide", 100f);
         var after = Shoot("slid").Columns(rows0, rows1, Yellow);
         Assert.True(before.left > 0 && before.right < W * 0.62f, $"at rest the quad is in the middle, found {before}");
         // 1.5 units at 10 units from a 60° camera is about 125 pixels.
@@ -232,7 +233,7 @@ public sealed class RenderTests : IDisposable
         static bool White(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
         Assert.True(p.Count(0, panelTop, W, panelBottom, White) > 300, "the label's glyphs are drawn");
         var ink = p.Columns(panelTop, panelBottom, White);
-        float measured = label.PreferredWidth * 0.5f;
+        float measured = Required(label).PreferredWidth * 0.5f;
         Assert.InRange(ink.right - ink.left, measured * 0.85f, measured * 1.02f);
         Assert.InRange((ink.left + ink.right) / 2f, W / 2f - 6f, W / 2f + 6f);
     }
@@ -241,7 +242,7 @@ public sealed class RenderTests : IDisposable
     public void TheWindowSetsTheFontMeasurerAndPutsTheOldOneBack()
     {
         Open();
-        var measure = host.Runtime.Context.Get<TextMeasure>();
+        var measure = Required(host).Runtime.Context.Get<TextMeasure>();
         var fonts = Assert.IsType<FontSet>(measure.Measurer);
         foreach (var rune in "AZaz09 ×%…«»°★".EnumerateRunes()) Assert.True(fonts.Holds(rune.Value), $"the atlas lacks {rune}");
         Assert.True(fonts.Width("WWW", 10f, false) > fonts.Width("iii", 10f, false), "widths follow the glyphs");

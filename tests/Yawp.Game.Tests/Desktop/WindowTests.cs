@@ -19,7 +19,7 @@ public sealed class WindowTests : IDisposable
 
     (int exit, string output) RunProgram(params string[] args) => RunProgramWith(null, args);
 
-    (int exit, string output) RunProgramWith(Dictionary<string, string> environment, params string[] args)
+    (int exit, string output) RunProgramWith(Dictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {

@@ -25,8 +25,7 @@ public class GameStateTests
         game = new SceneObject("game").AddComponent<GlobalGameManager>();
         foreach (string name in Pipeline)
         {
-            var channel = (Event)typeof(Events).GetField(name).GetValue(null);
-            _ = channel + (() => seen.Add(name));
+            _ = Channel(name) + (() => seen.Add(name));
         }
     }
 

@@ -106,8 +106,8 @@ public class BaseTests
         panel.FadeAll(0f, 0.2f, Ease.Linear, () => finished = true);
         Frames(20);
         Assert.True(finished);
-        Assert.Equal(0f, root.GetComponent<Image>().Color.A, 3);
-        Assert.Equal(0.6f, child.GetComponent<Image>().Color.A, 3);
+        Assert.Equal(0f, Required(root.GetComponent<Image>()).Color.A, 3);
+        Assert.Equal(0.6f, Required(child.GetComponent<Image>()).Color.A, 3);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class PoolsTests
     {
         var chip = PoolsManager.RetrieveElement<Chip>();
         Assert.Equal("Chip", chip.Name);
-        Assert.Equal("pool.Chip", chip.SceneObject.Parent.Name);
+        Assert.Equal("pool.Chip", chip.SceneObject.Parent?.Name);
         PoolsManager.ReturnElement(chip);
         var again = PoolsManager.RetrieveElement<Chip>();
         Assert.Same(chip, again);
@@ -107,8 +107,8 @@ public class PoolsTests
         var holder = Assert.Single(holders);
         Assert.Equal(new[] { "pool.Chip.Chip", "pool.OtherChip.OtherChip" },
             Enumerable.Range(0, holder.Transform.ChildCount).Select(i => holder.Transform.GetChild(i).SceneObject.Name));
-        Assert.Same(holder.Transform, chip.Transform.Parent.Parent);
-        Assert.Same(holder.Transform, other.Transform.Parent.Parent);
+        Assert.Same(holder.Transform, chip.Transform.Parent?.Parent);
+        Assert.Same(holder.Transform, other.Transform.Parent?.Parent);
     }
 
     public sealed class OtherChip : PoolableElement { }

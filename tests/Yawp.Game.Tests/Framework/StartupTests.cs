@@ -13,7 +13,7 @@ public class StartupTests
     {
         var runtime = new Runtime();
         runtime.Resources.AddAsset(new PellmarLogTypeScriptable());
-        string[] seenByFirstScene = null;
+        string[]? seenByFirstScene = null;
         runtime.Scenes.Register(0, "first", s =>
             seenByFirstScene = runtime.Scenes.AllRoots().Select(r => r.Name).ToArray());
         runtime.BeforeFirstScene += AutoLoader.LoadAutoLoadableObjects;

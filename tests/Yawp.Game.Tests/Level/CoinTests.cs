@@ -29,7 +29,7 @@ public class CoinTests : IDisposable
     public void A_spawner_places_its_coin_on_itself_and_it_waits_for_the_game_to_start()
     {
         var level = Level(1);
-        var coin = level.GetComponentInChildren<Coin>();
+        var coin = Required(level.GetComponentInChildren<Coin>());
         Assert.Equal(new Vector3(0f, 1f, 0f), coin.GetPosition());
         Assert.False(coin.canBePickUpped);
 

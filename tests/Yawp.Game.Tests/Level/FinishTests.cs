@@ -23,7 +23,7 @@ public class FinishTests : IDisposable
         });
         IGenerationManager.spawnedLevel = level.GetComponent<Level>();
         scene.Reset();
-        return level.GetComponentInChildren<Finish>();
+        return Required(level.GetComponentInChildren<Finish>());
     }
 
     /// <summary>Above the zone triggers, level with a block's side.</summary>
@@ -106,7 +106,7 @@ public class FinishTests : IDisposable
     public void The_gate_is_hidden_after_a_reset_and_swings_up_behind_the_line_when_the_player_crosses()
     {
         var finish = Build();
-        var gate = finish.GetComponentInChildren<FinishGate>(includeInactive: true);
+        var gate = Required(finish.GetComponentInChildren<FinishGate>(includeInactive: true));
         Assert.False(gate.SceneObject.ActiveInHierarchy);
 
         scene.Touch(scene.player, new Vector2(0f, 2f));
@@ -160,7 +160,7 @@ public class FinishTests : IDisposable
     public void A_block_without_hit_animation_bounces_but_neither_flashes_pops_nor_gives_a_coin()
     {
         var finish = Build(new FinishBlock { x = 6f, animateHit = false });
-        var block = finish.GetComponentInChildren<FinishPushable>();
+        var block = Required(finish.GetComponentInChildren<FinishPushable>());
         var color = block.GetColor(FinishPushable.SkinColorPropertyID);
         scene.Touch(scene.player, BesideBlock(block));
         scene.Seconds(1f);
@@ -176,7 +176,7 @@ public class FinishTests : IDisposable
     public void A_player_hit_pops_the_block_for_one_coin_and_a_reset_restores_it()
     {
         var finish = Build(new FinishBlock { x = 6f });
-        var block = finish.GetComponentInChildren<FinishPushable>();
+        var block = Required(finish.GetComponentInChildren<FinishPushable>());
         var start = block.GetColor(FinishPushable.SkinColorPropertyID);
         scene.StartGame();
         scene.Touch(scene.player, BesideBlock(block));
@@ -203,7 +203,7 @@ public class FinishTests : IDisposable
     public void Another_character_pops_a_block_without_a_coin()
     {
         var finish = Build(new FinishBlock { x = 6f });
-        var block = finish.GetComponentInChildren<FinishPushable>();
+        var block = Required(finish.GetComponentInChildren<FinishPushable>());
         var other = scene.Character("Bot");
         scene.StartGame();
         scene.Touch(other, BesideBlock(block));
@@ -223,7 +223,7 @@ public class FinishTests : IDisposable
         end.Transform.LocalPosition = new Vector3(40f, -1f, 0f);
         spawned.endPoint = end.Transform;
         IGenerationManager.spawnedLevel = spawned;
-        var finish = scene.Instantiate(r => FinishAreaBuilder.Build(r, Vector3.Zero, new FinishArea())).GetComponentInChildren<Finish>();
+        var finish = Required(scene.Instantiate(r => FinishAreaBuilder.Build(r, Vector3.Zero, new FinishArea())).GetComponentInChildren<Finish>());
 
         Events.AfterGenerationPostReset.Call();
         Assert.Equal(new Vector3(40f, -1f, 0f), finish.GetPosition());

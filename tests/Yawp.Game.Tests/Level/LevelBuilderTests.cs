@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Yawp.Game;
+using Yawp.Game.Tests.Characters;
 using Yawp.Platform;
 using Yawp.Platform.Rendering;
 
@@ -67,29 +67,29 @@ public class LevelBuilderTests : IDisposable
     {
         Write("test01", Fixture);
         Load();
-        var level = runtime.Resources.GetTemplate("test01").Prototype.GetComponent<Level>();
+        var level = Required(runtime.Resources.GetTemplate("test01").Prototype.GetComponent<Level>());
         Assert.Equal(-10f, level.minPoint);
         Assert.Equal(new Vector3(30f, 1f, 0f), level.endPoint.LocalPosition);
 
         int ground = Layers.NameToLayer("Ground"), trigger = Layers.NameToLayer("Trigger");
-        var pieces = level.SceneObject.Find("Ground").Children;
+        var pieces = Required(level.SceneObject.Find("Ground")).Children;
         Assert.Equal(3, pieces.Count);
         Assert.All(pieces, p => Assert.Equal(ground, p.Layer));
-        var chain = pieces[0].GetComponent<EdgeCollider2D>().Points;
+        var chain = Required(pieces[0].GetComponent<EdgeCollider2D>()).Points;
         Assert.Equal(new Vector2(0f, -2f), chain[0]);
         Assert.Equal(new[] { new Vector2(0, 0), new Vector2(10, 0), new Vector2(10, 1), new Vector2(30, 1) }, chain[1..5]);
         Assert.Equal(new Vector2(30f, -2f), chain[5]);
         Assert.Equal(chain[0], chain[^1]);
-        Assert.Equal(3, pieces[1].GetComponent<PolygonCollider2D>().Points.Length);
-        var box = pieces[2].GetComponent<BoxCollider2D>();
+        Assert.Equal(3, Required(pieces[1].GetComponent<PolygonCollider2D>()).Points.Length);
+        var box = Required(pieces[2].GetComponent<BoxCollider2D>());
         Assert.Equal(new Vector2(2f, 0.5f), box.Size);
         Assert.Equal(new Vector3(20f, 3f, 0f), Local(box));
         Assert.Equal(10f, box.Transform.LocalEulerAngles.Z, 3);
         foreach (var piece in pieces)
         {
-            var renderer = piece.GetComponent<MeshRenderer>();
-            Assert.Equal(Color.FromHex("#336699"), renderer.SharedMaterial.Color);
-            var shades = renderer.Mesh.Colors.Distinct().ToList();
+            var renderer = Required(piece.GetComponent<MeshRenderer>());
+            Assert.Equal(Color.FromHex("#336699"), renderer.SharedMaterial?.Color);
+            var shades = Required(renderer.Mesh?.Colors).Distinct().ToList();
             Assert.Contains(Color.White, shades);
             Assert.Equal(2, shades.Count);
         }
@@ -98,31 +98,31 @@ public class LevelBuilderTests : IDisposable
         Assert.Equal(new[] { 0, 9, 2 }, spawners.Select(s => s.hash));
         Assert.Equal(new Vector3(4f, 1f, 0f), Local(spawners[1]));
 
-        var dead = level.GetComponentInChildren<LevelDeadTrigger>().GetComponent<BoxCollider2D>();
+        var dead = Required(level.GetComponentInChildren<LevelDeadTrigger>()?.GetComponent<BoxCollider2D>());
         Assert.True(dead.IsTrigger);
         Assert.Equal((new Vector2(4f, 1f), new Vector3(5f, -5f, 0f), trigger), (dead.Size, Local(dead), dead.SceneObject.Layer));
-        Assert.True(level.GetComponentInChildren<LevelSimpleFinishTrigger>().GetComponent<BoxCollider2D>().IsTrigger);
+        Assert.True(Required(level.GetComponentInChildren<LevelSimpleFinishTrigger>()?.GetComponent<BoxCollider2D>()).IsTrigger);
 
-        var marker = level.GetComponentInChildren<Marker>();
+        var marker = Required(level.GetComponentInChildren<Marker>());
         Assert.Equal((12.5f, new Vector2(0f, 1f), "none"), (marker.force, marker.direction, marker.label));
         Assert.Equal(new Vector3(8f, 2f, 0f), Local(marker));
         Assert.Equal(45f, marker.Transform.LocalEulerAngles.Z, 3);
         Assert.Equal(new Vector3(2f, 2f, 1f), marker.Transform.LocalScale);
 
-        var finish = level.GetComponentInChildren<Finish>();
+        var finish = Required(level.GetComponentInChildren<Finish>());
         Assert.Equal(new Vector3(30f, 1f, 0f), Local(finish));
         var zones = finish.GetComponentsInChildren<FinishMultiplier>();
         Assert.Equal(new[] { 3, 2, 5 }, zones.Select(z => z.multiplier));
         Assert.Equal(new[] { 2.5f, 5.5f, 8.5f }, zones.Select(z => Local(z).X));
-        Assert.All(zones, z => Assert.True(z.GetComponent<BoxCollider2D>().IsTrigger));
-        Assert.Equal(FinishAreaBuilder.ZoneColor(2), zones[1].animator.GetComponent<MeshRenderer>().SharedMaterial.Color);
-        var block = finish.GetComponentInChildren<FinishPushable>();
+        Assert.All(zones, z => Assert.True(Required(z.GetComponent<BoxCollider2D>()).IsTrigger));
+        Assert.Equal(FinishAreaBuilder.ZoneColor(2), zones[1].animator.GetComponent<MeshRenderer>()?.SharedMaterial?.Color);
+        var block = Required(finish.GetComponentInChildren<FinishPushable>());
         Assert.True(block.animateHit);
         Assert.Equal(new Vector3(4f, 0.5f, 0f), Local(block));
         Assert.NotNull(finish.GetComponentInChildren<FinishTrigger>());
         Assert.NotNull(finish.GetComponentInChildren<FinishTriggerChangeCharacterState>());
-        Assert.Equal(FinishAreaBuilder.GateHingeX, Local(finish.GetComponentInChildren<FinishGate>()).X);
-        Assert.Equal(10.5f, Local(finish.SceneObject.Find("FinishWall").GetComponent<BoxCollider2D>()).X);
+        Assert.Equal(FinishAreaBuilder.GateHingeX, Local(Required(finish.GetComponentInChildren<FinishGate>())).X);
+        Assert.Equal(10.5f, Local(Required(finish.SceneObject.Find("FinishWall")?.GetComponent<BoxCollider2D>())).X);
         Assert.Empty(runtime.Log.Errors);
     }
 
@@ -138,6 +138,8 @@ public class LevelBuilderTests : IDisposable
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {} }", "no ground")]
     [InlineData("{ \"endPoint\": [10, 0], \"minPoint\": 5, \"finish\": {}, " + Ground + " }", "minPoint")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"multipliers\": [] }, " + Ground + " }", "finish.multipliers")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"multipliers\": [2, 2, 2, 2, 2, 2, 2, 2, 2] }, " + Ground + " }", "finish.multipliers: at most 8 zones")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"zoneWidth\": 1e30 }, " + Ground + " }", "finish.zoneWidth")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"pushables\": [ { \"x\": 40 } ] }, " + Ground + " }", "finish.pushables[0].x")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"objects\": [ { \"template\": \"Nope\", \"position\": [1, 1] } ] }", "objects[0].template: no template named 'Nope'")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"objects\": [ { \"template\": \"Marker\", \"position\": [1, 1], \"params\": { \"speed\": 1 } } ] }", "objects[0].params.speed")]
@@ -175,25 +177,18 @@ public class LevelBuilderTests : IDisposable
 /// <summary>The shipped content: the game's settings, the five levels and the pooled pieces.</summary>
 public class AuthoredLevelsTests
 {
-    static string ContentRoot([CallerFilePath] string source = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(source)); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Yawp.sln"))) return Path.Combine(dir.FullName, "content");
-        return ContentLoader.FindContentRoot();
-    }
-
     [Fact]
     public void The_authored_levels_grow_in_length_hold_8_to_20_coins_and_end_in_a_full_finish()
     {
         using var host = new HeadlessHost();
-        GameSetup.Install(host.Runtime, new ContentLoader(ContentRoot()));
-        var settings = host.Runtime.Resources.Load<GameSettings>();
+        GameSetup.Install(host.Runtime, new ContentLoader(CharacterFixture.ContentRoot()));
+        var settings = Required(host.Runtime.Resources.Load<GameSettings>());
         Assert.Equal(new[] { "level01", "level02", "level03", "level04", "level05" }, settings.levels.Select(l => l.Name));
 
         float previous = 0f;
         foreach (var template in settings.levels)
         {
-            var level = template.Prototype.GetComponent<Level>();
+            var level = Required(template.Prototype.GetComponent<Level>());
             float length = level.endPoint.LocalPosition.X;
             Assert.InRange(length, Math.Max(60f, previous + 1f), 150f);
             previous = length;
@@ -206,14 +201,14 @@ public class AuthoredLevelsTests
         Assert.Empty(host.Runtime.Log.Errors);
 
         var block = host.Runtime.Resources.GetTemplate(LevelPieces.LevelStartTemplate).Prototype;
-        var runway = block.GetComponent<BoxCollider2D>();
+        var runway = Required(block.GetComponent<BoxCollider2D>());
         Assert.NotNull(block.GetComponent<LevelStart>());
         Assert.Equal((new Vector2(settings.infinityGeneratedStartBlockLength, 2f), new Vector2(settings.infinityGeneratedStartBlockLength / 2f, -1f)),
             (runway.Size, runway.Offset));
         Assert.Equal(Layers.NameToLayer("Ground"), block.Layer);
 
         var coin = host.Runtime.Resources.GetTemplate(LevelPieces.CoinTemplate).Prototype;
-        var trigger = coin.GetComponent<CircleCollider2D>();
+        var trigger = Required(coin.GetComponent<CircleCollider2D>());
         Assert.True(trigger.IsTrigger);
         Assert.Equal((LevelPieces.CoinRadius, Layers.NameToLayer("Coin")), (trigger.Radius, coin.Layer));
         Assert.NotNull(coin.GetComponent<Coin>());

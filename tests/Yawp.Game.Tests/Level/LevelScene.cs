@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yawp.Game;
+using Yawp.Game.Tests.Characters;
 using Yawp.Platform;
 using Yawp.Platform.Tweening;
 
@@ -49,7 +50,7 @@ public sealed class LevelScene : IDisposable
 
         var resources = host.Runtime.Resources;
         resources.AddAsset(new GameSettings { infinityGeneratedStartBlockLength = 10f });
-        LevelPieces.Register(null, resources);
+        LevelPieces.Register(new ContentLoader(CharacterFixture.ContentRoot()), resources);
 
         coins = new SceneObject("CoinsManager").AddComponent<CoinsManager>();
         game = new SceneObject("GlobalGameManager").AddComponent<GlobalGameManager>();
@@ -104,7 +105,7 @@ public sealed class LevelScene : IDisposable
     public void Touch(Character character, Vector2 at)
     {
         character.Transform.Position = new Vector3(at, 0f);
-        character.GetComponent<Rigidbody2D>().Velocity = Vector2.Zero;
+        Required(character.GetComponent<Rigidbody2D>()).Velocity = Vector2.Zero;
         host.Frame();
     }
 

@@ -20,8 +20,8 @@ public class LevelTriggerTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     /// <summary>A 2 × 2 trigger at the origin carrying <typeparamref name="T"/>.</summary>
-    T Trigger<T>(Action<T> configure = null) where T : Component, new() =>
-        scene.Instantiate(root =>
+    T Trigger<T>(Action<T>? configure = null) where T : Component, new() =>
+        Required(scene.Instantiate(root =>
         {
             root.Layer = Layers.NameToLayer("Trigger");
             var box = root.AddComponent<BoxCollider2D>();
@@ -29,7 +29,7 @@ public class LevelTriggerTests : IDisposable
             box.IsTrigger = true;
             var component = root.AddComponent<T>();
             configure?.Invoke(component);
-        }).GetComponent<T>();
+        }).GetComponent<T>());
 
     void Contacts(Character character, int count)
     {

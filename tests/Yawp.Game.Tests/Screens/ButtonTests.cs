@@ -18,7 +18,7 @@ public sealed class ButtonTests : IDisposable
     SceneObject StartScreen => hud.Screen<Start>().SceneObject;
 
     /// <summary>A button made on the canvas after the scene was built, awake only once its fields are set.</summary>
-    T MakeButton<T>(Action<T> setup = null) where T : BaseButton, new()
+    T MakeButton<T>(Action<T>? setup = null) where T : BaseButton, new()
     {
         var o = Ui.Image(hud.roots.canvas, typeof(T).Name, Color.White.WithAlpha(0f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(200f)).SceneObject;
         o.SetActive(false);
@@ -35,7 +35,7 @@ public sealed class ButtonTests : IDisposable
     [InlineData("StoreButton", "RequestStoreShow")]
     public void A_start_screen_button_shrinks_while_held_and_its_click_requests_its_screen_vibration_and_sound(string name, string request)
     {
-        var button = HudFixture.Find(StartScreen, name).GetComponent<ButtonScale>();
+        var button = HudFixture.Part<ButtonScale>(StartScreen, name);
         hud.raised.Clear();
         hud.host.Input.Press(hud.ScreenPointOf(StartScreen, name));
         hud.Seconds(0.2f);
@@ -174,7 +174,8 @@ public sealed class ButtonTests : IDisposable
         int runs = 0;
         mutex.TryProcessButtonClick(() => runs++);
         mutex.TryProcessButtonClick(() => runs++);
-        mutex.TryProcessButtonClick(null);
+        // A missing action, which the signature does not admit but callers may still pass, is ignored.
+        mutex.TryProcessButtonClick(null!);
         Assert.Equal(2, runs);
         mutex.DisableButtonClick();
         mutex.TryProcessButtonClick(() => runs++);

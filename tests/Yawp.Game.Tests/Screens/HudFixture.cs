@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yawp.Game;
+using Yawp.Game.Tests.Characters;
 using Yawp.Platform;
 using Yawp.Platform.Rendering;
 using Yawp.Platform.Tweening;
@@ -23,18 +24,21 @@ public sealed class HudFixture : IDisposable
     public readonly HeadlessHost host = new();
     public readonly FixedProgress progress = new();
     public readonly List<string> raised = new();
-    public CoinsManager coinsManager;
-    public Camera camera;
-    public MainSceneRoots roots;
+    public readonly CoinsManager coinsManager;
+    public readonly Camera camera;
+    public readonly MainSceneRoots roots;
 
     public HudFixture(int level = 1, int coins = 0)
     {
         var runtime = host.Runtime;
         TweenEngine.Install(runtime);
-        HudSceneParts.RegisterTemplates(null, runtime.Resources);
+        HudSceneParts.RegisterTemplates(new ContentLoader(CharacterFixture.ContentRoot()), runtime.Resources);
         runtime.Prefs.SetInt(LevelsManager.LevelKey, level - 1);
         runtime.Prefs.SetInt(CoinsManager.CoinsCountKey, coins);
         ProgressManager.strategy = progress;
+        MainSceneRoots? roots = null;
+        CoinsManager? coinsManager = null;
+        Camera? camera = null;
         runtime.Scenes.Register(0, "Hud", _ =>
         {
             roots = new MainSceneRoots { managers = new SceneObject("Managers"), world = new SceneObject("World") };
@@ -47,25 +51,33 @@ public sealed class HudFixture : IDisposable
             HudSceneParts.Build(roots);
         });
         runtime.Scenes.LoadScene(0);
+        this.roots = Required(roots);
+        this.coinsManager = Required(coinsManager);
+        this.camera = Required(camera);
         foreach (string name in new[] { nameof(Events.UIStartShown), nameof(Events.UIStartHidden), nameof(Events.RequestClickSound),
                      nameof(Events.RequestRigidVibration), nameof(Events.RequestSettingsUI), nameof(Events.RequestStoreShow),
                      nameof(Events.RequestCoinCollectSound), nameof(Events.RequestReset) })
-        {
-            var channel = (Event)typeof(Events).GetField(name).GetValue(null);
-            _ = channel + (() => raised.Add(name));
-        }
+            _ = Channel(name) + (() => raised.Add(name));
     }
 
-    public T Screen<T>() where T : CanvasElement => roots.canvas.GetComponentInChildren<T>(includeInactive: true);
+    public T Screen<T>() where T : CanvasElement => Required(roots.canvas.GetComponentInChildren<T>(includeInactive: true));
 
-    public Label LabelOf(SceneObject parent, string name) => Find(parent, name).GetComponent<Label>();
+    public Label LabelOf(SceneObject parent, string name) => Part<Label>(parent, name);
 
-    public static SceneObject Find(SceneObject parent, string name)
+    /// <summary>The <typeparamref name="T"/> on the element called <paramref name="name"/> below <paramref name="parent"/>.</summary>
+    public static T Part<T>(SceneObject parent, string name) where T : class =>
+        Find(parent, name).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"{name} under {parent.Name} has no {typeof(T).Name}.");
+
+    /// <summary>The element called <paramref name="name"/> anywhere below <paramref name="parent"/>.</summary>
+    public static SceneObject Find(SceneObject parent, string name) =>
+        Search(parent, name) ?? throw new Xunit.Sdk.XunitException($"No element called {name} under {parent.Name}.");
+
+    static SceneObject? Search(SceneObject parent, string name)
     {
         foreach (var child in parent.Children)
         {
             if (child.Name == name) return child;
-            var below = Find(child, name);
+            var below = Search(child, name);
             if (below != null) return below;
         }
         return null;
@@ -74,7 +86,7 @@ public sealed class HudFixture : IDisposable
     /// <summary>The screen-pixel centre of a named element.</summary>
     public Vector2 ScreenPointOf(SceneObject parent, string name)
     {
-        var c = Find(parent, name).GetComponent<RectTransform>().WorldCenter;
+        var c = Part<RectTransform>(parent, name).WorldCenter;
         return new Vector2(c.X, c.Y);
     }
 

@@ -14,7 +14,10 @@ public sealed class HudInGameTests : IDisposable
 
     public void Dispose() => session.Dispose();
 
-    static T Screen<T>() where T : CanvasElement => Engine.FindObjectOfType<T>(includeInactive: true);
+    ScriptedInput Input => Required(session.input);
+
+    static T Screen<T>() where T : CanvasElement => Required(Engine.FindObjectOfType<T>(includeInactive: true));
+    static GlobalGameManager GameManager => Required(GlobalGameManager.GetInstance());
 
     [Fact]
     public void The_start_screen_waits_for_the_first_touch_its_buttons_do_not_start_the_attempt_and_a_touch_elsewhere_brings_the_hud()
@@ -23,26 +26,26 @@ public sealed class HudInGameTests : IDisposable
         var start = Screen<Start>();
         Assert.True(start.IsShown());
         Assert.True(Screen<Coins>().IsShown());
-        Assert.Equal("LEVEL 2", HudFixture.Find(start.SceneObject, "LevelLabel").GetComponent<Label>().Text);
+        Assert.Equal("LEVEL 2", HudFixture.Part<Label>(start.SceneObject, "LevelLabel").Text);
 
-        var settings = HudFixture.Find(start.SceneObject, "SettingsButton").GetComponent<RectTransform>().WorldCenter;
+        var settings = HudFixture.Part<RectTransform>(start.SceneObject, "SettingsButton").WorldCenter;
         int settingsRequests = 0;
         Events.RequestSettingsUI += () => settingsRequests++;
-        session.input.Press(new Vector2(settings.X, settings.Y));
+        Input.Press(new Vector2(settings.X, settings.Y));
         session.host.Frames(3);
-        session.input.Release();
+        Input.Release();
         session.host.Frames(3);
         Assert.Equal(1, settingsRequests);
-        Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
+        Assert.False(GameManager.GetGameState().isGameStarted);
         // The settings pop-up covers the level until it is closed, as a player would close it.
         var popUp = Screen<SettingsV2>();
         Assert.True(popUp.IsShown());
         popUp.OnCloseClicked();
         session.host.Frames(3);
 
-        session.input.Press(new Vector2(270f, 300f));
+        Input.Press(new Vector2(270f, 300f));
         session.Seconds(0.5f);
-        Assert.True(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
+        Assert.True(GameManager.GetGameState().isGameStarted);
         Assert.False(start.IsShown());
         Assert.True(Screen<Game>().IsShown() && Screen<Progress>().IsShown());
     }

@@ -44,8 +44,8 @@ public sealed class HudScreensTests : IDisposable
         Assert.False(Start.IsShown());
         Assert.True(Game.IsShown() && Progress.IsShown() && Coins.IsShown());
         Assert.Equal("LEVEL 3", hud.LabelOf(Progress.SceneObject, "LevelLabel").Text);
-        Assert.Equal("3", HudFixture.Find(Progress.SceneObject, "CurrentLevel").GetComponentInChildren<Label>().Text);
-        Assert.Equal("4", HudFixture.Find(Progress.SceneObject, "NextLevel").GetComponentInChildren<Label>().Text);
+        Assert.Equal("3", Required(HudFixture.Find(Progress.SceneObject, "CurrentLevel").GetComponentInChildren<Label>()).Text);
+        Assert.Equal("4", Required(HudFixture.Find(Progress.SceneObject, "NextLevel").GetComponentInChildren<Label>()).Text);
 
         Events.GameLosed.Call();
         hud.Frames(2);
@@ -76,8 +76,8 @@ public sealed class HudScreensTests : IDisposable
     {
         hud.Reset();
         Events.GameStarted.Call();
-        var bar = Progress.SceneObject.GetComponentInChildren<GameProgressBarFill>();
-        var fill = bar.progressBar.GetComponent<Image>();
+        var bar = Required(Progress.SceneObject.GetComponentInChildren<GameProgressBarFill>());
+        var fill = Required(bar.progressBar.GetComponent<Image>());
         Assert.Equal(80f, bar.GetAnchoredPositionY(), 3);
         hud.progress.progress = 0.35f;
         hud.Frames(1);

@@ -67,12 +67,12 @@ public sealed class InputSourceTests : IDisposable
     public void A_fixed_joystick_dragged_past_its_rim_reads_exactly_one_with_the_stick_on_the_rim(float direction)
     {
         var stick = Joystick<FixedJoystick>(j => j.maxValueInRect = 100f);
-        float scale = canvas.GetComponent<Canvas>().ScaleFactor;
+        float scale = Required(canvas.GetComponent<Canvas>()).ScaleFactor;
         stick.OnPointerDown(At(270f, 480f));
         stick.OnDrag(At(270f + direction * 2f * 100f * scale, 480f));
         Assert.Equal(direction, stick.GetHorizontal());
         Assert.Equal(0f, stick.GetVertical());
-        Assert.Equal(100f, Vector2.Distance(Local(stick.joystickStick), Local(stick.joystickBase)), 3);
+        Assert.Equal(100f, Vector2.Distance(Local(Required(stick.joystickStick)), Local(Required(stick.joystickBase))), 3);
 
         stick.OnDrag(At(270f + 30f * scale, 480f + 40f * scale));
         Assert.Equal(0.3f, stick.GetHorizontal(), 3);
@@ -83,9 +83,9 @@ public sealed class InputSourceTests : IDisposable
     public void A_fixed_joystick_springs_back_on_release_and_shows_its_visuals_only_while_touched()
     {
         var stick = Joystick<FixedJoystick>(j => j.showVisualWhenTouch = true);
-        Assert.False(stick.joystickBase.SceneObject.ActiveSelfFlag);
+        Assert.False(Required(stick.joystickBase).SceneObject.ActiveSelfFlag);
         stick.OnPointerDown(At(100f, 100f));
-        Assert.True(stick.joystickStick.SceneObject.ActiveSelfFlag);
+        Assert.True(Required(stick.joystickStick).SceneObject.ActiveSelfFlag);
         stick.OnDrag(At(160f, 100f));
         stick.OnPointerUp(At(160f, 100f));
         Assert.Equal(0f, stick.GetHorizontal());
@@ -105,7 +105,7 @@ public sealed class InputSourceTests : IDisposable
         stick.OnDrag(At(380f, 300f));
         Assert.Equal(350f, stick.startPositionPixels.X, 3);
         Assert.Equal(0.6f, stick.GetHorizontal(), 3);
-        var baseOnScreen = stick.joystickBase.GetPosition();
+        var baseOnScreen = Required(stick.joystickBase).GetPosition();
         Assert.Equal(350f, baseOnScreen.X, 2);
     }
 

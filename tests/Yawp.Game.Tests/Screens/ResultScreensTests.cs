@@ -20,17 +20,20 @@ public sealed class ResultScreensTests : IDisposable
         Events.RequestReset += () => resetRequests.Add(Time.UnscaledTime);
         Events.RequestCoinsCollectAnimationAtPosition += (_, _) => bursts.Add(Time.UnscaledTime);
         Events.AfterGenerationPreReset += () => resets++;
-        GlobalGameManager.GetInstance().GetGameState().StartGame();
+        GameManager.GetGameState().StartGame();
         session.host.Frames(2);
     }
 
     public void Dispose() => session.Dispose();
 
-    static T Screen<T>() where T : CanvasElement => Engine.FindObjectOfType<T>(includeInactive: true);
+    ScriptedInput Input => Required(session.input);
+
+    static T Screen<T>() where T : CanvasElement => Required(Engine.FindObjectOfType<T>(includeInactive: true));
+    static GlobalGameManager GameManager => Required(GlobalGameManager.GetInstance());
 
     void Win(int coinsPicked, int multiplier)
     {
-        if (coinsPicked > 0) CoinsManager.GetInstance().IncreaseCoinsWithoutNotify(coinsPicked);
+        if (coinsPicked > 0) Required(CoinsManager.GetInstance()).IncreaseCoinsWithoutNotify(coinsPicked);
         Events.PlayerTriggeredMultiplier.Call(multiplier);
         // The show transition, the panel's scale-in and a little more.
         session.Seconds(1.5f);
@@ -38,17 +41,17 @@ public sealed class ResultScreensTests : IDisposable
 
     void Lose()
     {
-        GlobalGameManager.GetInstance().GetGameState().LoseGame();
+        GameManager.GetGameState().LoseGame();
         // The show transition and the button's pop-in.
         session.Seconds(1.5f);
     }
 
     void Tap(CanvasElement screen)
     {
-        var at = HudFixture.Find(screen.SceneObject, "NextButton").GetComponent<RectTransform>().WorldCenter;
-        session.input.Press(new Vector2(at.X, at.Y));
+        var at = HudFixture.Part<RectTransform>(screen.SceneObject, "NextButton").WorldCenter;
+        Input.Press(new Vector2(at.X, at.Y));
         session.host.Frames(2);
-        session.input.Release();
+        Input.Release();
         session.host.Frame();
     }
 
@@ -58,8 +61,8 @@ public sealed class ResultScreensTests : IDisposable
         Win(coinsPicked: 0, multiplier: 3);
         var success = Screen<Success>();
         Assert.True(success.IsShown());
-        Assert.Equal("×3", HudFixture.Find(success.SceneObject, "Multiplier").GetComponent<Label>().Text);
-        Assert.Equal("0", HudFixture.Find(success.SceneObject, "Count").GetComponent<Label>().Text);
+        Assert.Equal("×3", HudFixture.Part<Label>(success.SceneObject, "Multiplier").Text);
+        Assert.Equal("0", HudFixture.Part<Label>(success.SceneObject, "Count").Text);
         Assert.False(HudFixture.Find(success.SceneObject, "SkinUnlock").ActiveSelfFlag);
 
         Tap(success);
@@ -79,14 +82,14 @@ public sealed class ResultScreensTests : IDisposable
     {
         Win(coinsPicked: 4, multiplier: 3);
         var success = Screen<Success>();
-        Assert.Equal("8", HudFixture.Find(success.SceneObject, "Count").GetComponent<Label>().Text);
+        Assert.Equal("8", HudFixture.Part<Label>(success.SceneObject, "Count").Text);
 
         Tap(success);
         float clicked = Time.UnscaledTime;
         Tap(success);
-        session.input.KeyDown(Key.Enter);
+        Input.KeyDown(Key.Enter);
         session.host.Frame();
-        session.input.KeyUp(Key.Enter);
+        Input.KeyUp(Key.Enter);
         Assert.Single(bursts);
         Assert.InRange(bursts[0], clicked - 0.1f, clicked);
         Assert.Empty(resetRequests);
@@ -120,7 +123,7 @@ public sealed class ResultScreensTests : IDisposable
     [InlineData(Key.Space)]
     public void A_key_presses_the_shown_result_button_but_not_before_the_lose_button_has_popped_in(Key key)
     {
-        GlobalGameManager.GetInstance().GetGameState().LoseGame();
+        GameManager.GetGameState().LoseGame();
         session.Seconds(0.3f);
         Press(key);
         Assert.Empty(resetRequests);
@@ -139,18 +142,18 @@ public sealed class ResultScreensTests : IDisposable
         session.WaitUntilReady();
         Assert.False(Screen<Success>().IsShown());
 
-        GlobalGameManager.GetInstance().GetGameState().StartGame();
+        GameManager.GetGameState().StartGame();
         Lose();
-        GlobalGameManager.GetInstance().ReplayGameMode();
+        GameManager.ReplayGameMode();
         session.WaitUntilReady();
         Assert.False(Screen<Lose>().IsShown());
     }
 
     void Press(Key key)
     {
-        session.input.KeyDown(key);
+        Input.KeyDown(key);
         session.host.Frame();
-        session.input.KeyUp(key);
+        Input.KeyUp(key);
         session.host.Frame();
     }
 }

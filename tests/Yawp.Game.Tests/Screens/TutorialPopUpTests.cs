@@ -11,24 +11,26 @@ public sealed class TutorialPopUpTests : IDisposable
 
     public void Dispose() => session.Dispose();
 
+    ScriptedInput Input => Required(session.input);
+
     [Fact]
     public void A_first_launch_pages_through_the_tutorial_reports_each_step_and_never_offers_it_again()
     {
         Assert.True(session.host.RunUntil(TutorialPopUp.IsOpened, 600));
-        var popUp = Engine.FindObjectOfType<TutorialPopUp>(true);
-        Assert.True(popUp.settings[0].holder.ActiveSelfFlag);
-        Assert.Equal(popUp.settings[0].info, popUp.infoText.Text);
+        var popUp = Required(Engine.FindObjectOfType<TutorialPopUp>(true));
+        Assert.True(Required(popUp.settings[0].holder).ActiveSelfFlag);
+        Assert.Equal(popUp.settings[0].info, Required(popUp.infoText).Text);
 
         // A press on the pop-up does not start the attempt.
-        session.input.Press();
+        Input.Press();
         session.host.Frames(3);
-        session.input.Release();
+        Input.Release();
         session.host.Frames(3);
-        Assert.False(GlobalGameManager.GetInstance().GetGameState().isGameStarted);
+        Assert.False(Required(GlobalGameManager.GetInstance()).GetGameState().isGameStarted);
 
         popUp.OnNext();
-        Assert.False(popUp.settings[0].holder.ActiveSelfFlag);
-        Assert.Equal(popUp.settings[1].nextButtonText, popUp.nextButtonText.Text);
+        Assert.False(Required(popUp.settings[0].holder).ActiveSelfFlag);
+        Assert.Equal(popUp.settings[1].nextButtonText, Required(popUp.nextButtonText).Text);
         popUp.OnNext();
         session.host.Frames(30);
         Assert.False(TutorialPopUp.IsOpened());
@@ -42,5 +44,24 @@ public sealed class TutorialPopUpTests : IDisposable
         session.NextAttempt();
         session.host.Frames(30);
         Assert.False(TutorialPopUp.IsOpened());
+    }
+
+    [Fact]
+    public void Escape_closes_the_tutorial_for_good_brings_the_start_screen_back_and_reports_only_the_page_seen()
+    {
+        Assert.True(session.host.RunUntil(TutorialPopUp.IsOpened, 600));
+        session.host.Frames(20);
+        session.input!.KeyDown(Key.Escape);
+        session.host.Frames(1);
+        session.input.KeyUp(Key.Escape);
+        session.host.Frames(30);
+
+        Assert.False(TutorialPopUp.IsOpened());
+        Assert.True(PreferencesX.GetBool(TutorialManager.TutorialPopUpShownKey, false));
+        Assert.True(Engine.FindObjectOfType<Start>(true)!.IsShown());
+        AnalyticsSdk.Current.Flush();
+        var steps = AnalyticsSdk.Current.Sink.Written.Where(l => l.Contains("\"tutorial\"")).ToList();
+        Assert.Single(steps);
+        Assert.Contains("\"step_name\":\"01_pop_up\"", steps[0]);
     }
 }

@@ -15,7 +15,7 @@ public sealed class WidgetTests : IDisposable
     public void Dispose() => hud.Dispose();
 
     /// <summary>A widget on the canvas, awake only once its fields are set.</summary>
-    T Make<T>(Action<T> setup = null, bool withImage = false) where T : Base, new()
+    T Make<T>(Action<T>? setup = null, bool withImage = false) where T : Base, new()
     {
         var o = Ui.Rect(hud.roots.canvas, typeof(T).Name, new Vector2(0.5f), new Vector2(0.5f), new Vector2(100f, 40f)).SceneObject;
         if (withImage) o.AddComponent<Image>();

@@ -207,7 +207,7 @@ public class ExtensionsTests
         Assert.Equal(Vector3.Zero, new List<Vector3>().GetMean());
         Assert.Equal(7f, new[] { Vector3.Zero, new Vector3(3f, 0f, 0f), new Vector3(3f, 4f, 0f) }.CalculateDistance(), 5);
         var seen = new List<string>();
-        ((IEnumerable<string>)null).ForEach((s, i) => seen.Add(s));
+        ((IEnumerable<string>?)null).ForEach((s, i) => seen.Add(s));
         new[] { "a", "b" }.ForEach((s, i) => seen.Add(s + i));
         Assert.Equal(new[] { "a0", "b1" }, seen);
     }

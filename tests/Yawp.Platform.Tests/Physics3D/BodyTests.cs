@@ -85,7 +85,7 @@ public class BodyTests
             case "ignore the layer pair": Physics.IgnoreLayerCollision(0, 0); break;
             case "move the ground to an ignored layer": Physics.IgnoreLayerCollision(0, 5); ground.SceneObject.Layer = 5; break;
             case "destroy the ground": scene.runtime.Destroy(ground.SceneObject); break;
-            case "teleport the kinematic body of the ground": carrier.Position = new Vector3(100f, 0f, 0f); break;
+            case "teleport the kinematic body of the ground": Required(carrier).Position = new Vector3(100f, 0f, 0f); break;
         }
         scene.Step(60);
         Assert.True(ball.Position.Y < -0.5f, $"ball at {ball.Position.Y}");

@@ -93,12 +93,12 @@ public class ContactTests
 
         switch (departure)
         {
-            case "disable the collider": ball.GetComponent<SphereCollider>().Enabled = false; break;
+            case "disable the collider": Required(ball.GetComponent<SphereCollider>()).Enabled = false; break;
             case "deactivate the object": ball.SceneObject.SetActive(false); break;
             case "destroy the object": scene.runtime.DestroyImmediate(ball.SceneObject); break;
             case "disable the body": ball.Enabled = false; break;
-            case "disable the trigger": zone.GetComponent<BoxCollider>().Enabled = false; break;
-            case "make the trigger solid": zone.GetComponent<BoxCollider>().IsTrigger = false; break;
+            case "disable the trigger": Required(zone.GetComponent<BoxCollider>()).Enabled = false; break;
+            case "make the trigger solid": Required(zone.GetComponent<BoxCollider>()).IsTrigger = false; break;
         }
         zone.log.Clear();
         ballLog.log.Clear();

@@ -67,7 +67,7 @@ public class QueryTests
         bool hit = Physics.Raycast(new Vector3(startX, 0f, 0f), new Vector3(2f, 0f, 0f), out var h, 20f, mask);
         Assert.Equal(expected != "", hit);
         if (!hit) return;
-        Assert.Equal(expected, h.Collider.Name);
+        Assert.Equal(expected, h.Collider?.Name);
         Assert.Equal(distance, h.Distance, 1e-3f);
         Assert.Equal(startX + distance, h.Point.X, 1e-3f);
         // Against the ray: the surface normal, or the ray reversed for a ray that starts inside.

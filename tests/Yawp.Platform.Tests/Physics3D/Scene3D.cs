@@ -18,7 +18,7 @@ internal sealed class Scene3D
         for (int i = 0; i < count; i++) runtime.Frame(Dt);
     }
 
-    public static SceneObject At(string name, Vector3 position, SceneObject parent = null)
+    public static SceneObject At(string name, Vector3 position, SceneObject? parent = null)
     {
         var o = new SceneObject(name, parent);
         o.Transform.Position = position;

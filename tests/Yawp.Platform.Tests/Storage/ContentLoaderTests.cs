@@ -95,6 +95,16 @@ public class ContentLoaderTests : IDisposable
     }
 
     // Folders: "explicit", "env" and "exe/content" are content folders; "repo" holds Yawp.sln and content/.
+    [Fact]
+    public void A_folder_where_a_content_file_belongs_is_named_as_such()
+    {
+        Author("levels/level02.json", "{}");
+        Directory.CreateDirectory(Path.Combine(folder.path, "levels", "level01.json"));
+        var e = Assert.Throws<ContentException>(() => loader.ListFiles("levels", "*.json"));
+        Assert.Equal("levels/level01.json", e.File);
+        Assert.Contains("is a folder", e.Message);
+    }
+
     [Theory]
     [InlineData("explicit", "env", "exe", "elsewhere", "explicit")]
     [InlineData(null, "env", "exe", "repo/src/deep", "env")]

@@ -34,19 +34,88 @@ public class JsonLinesSinkTests : IDisposable
         Assert.Equal(new[] { "{\"a\":1}", "{\"b\":", "{\"c\":3}" }, File.ReadAllLines(file));
     }
 
-    [Fact]
-    public void A_failed_Flush_keeps_the_lines_for_the_next_one()
+    /// <summary>Ways the file cannot be written, each with the repair after which it can.</summary>
+    public static TheoryData<string, Func<string, string>, Action<string>> Unwritable
     {
-        string later = Path.Combine(folder.path, "later");
-        string file = Path.Combine(later, "analytics.jsonl");
-        var sink = new JsonLinesSink(file);
-        sink.Append("{\"a\":1}");
-        Assert.ThrowsAny<IOException>(sink.Flush);
-        Assert.Equal(1, sink.PendingCount);
+        get
+        {
+            var data = new TheoryData<string, Func<string, string>, Action<string>>
+            {
+                { "its folder is missing", f => Path.Combine(f, "later", "analytics.jsonl"), p => Directory.CreateDirectory(Required(Path.GetDirectoryName(p))) },
+                { "a folder is in its place", f => Directory.CreateDirectory(Path.Combine(f, "analytics.jsonl")).FullName, p => Directory.Delete(p) },
+            };
+            if (File.Exists("/dev/full"))
+                data.Add("the disk is full", f => File.CreateSymbolicLink(Path.Combine(f, "analytics.jsonl"), "/dev/full").FullName, p => File.Delete(p));
+            return data;
+        }
+    }
 
-        Directory.CreateDirectory(later);
+    [Theory, MemberData(nameof(Unwritable))]
+    public void A_failing_Flush_is_reported_once_keeps_the_lines_and_writes_them_once_it_can(string what, Func<string, string> spoil, Action<string> repair)
+    {
+        var log = new EngineLog();
+        string file = spoil(folder.path);
+        var sink = new JsonLinesSink(file, log);
+        sink.Append("{\"a\":1}");
         sink.Flush();
-        Assert.Equal(new[] { "{\"a\":1}" }, File.ReadAllLines(file));
+        sink.Append("{\"b\":2}");
+        sink.Flush();
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(file, error.Message);
+        Assert.True(sink.PendingCount == 2, what);
+
+        repair(file);
+        sink.Flush();
+        Assert.Equal(new[] { "{\"a\":1}", "{\"b\":2}" }, File.ReadAllLines(file));
+        Assert.Equal(0, sink.PendingCount);
+        Assert.Single(log.Errors);
+    }
+
+    /// <summary>
+    /// Two games writing one file at once (two copies on one data folder, or a tool appending) must
+    /// leave every line whole and each writer's lines in its order; a file position kept by the
+    /// writer instead of the OS's append mode lets one overwrite the other.
+    /// </summary>
+    [Fact]
+    public async Task Two_writers_flushing_at_once_never_tear_overwrite_or_reorder_lines()
+    {
+        string file = folder.File("analytics.jsonl");
+        const int Flushes = 200, LinesPerFlush = 10;
+        // Long lines of varying length, so writes are large and uneven.
+        static string Line(int writer, int n) => $"{{\"w\":{writer},\"n\":{n},\"pad\":\"{new string((char)('a' + writer), 500 + n % 7 * 900)}\"}}";
+
+        var sinks = new[] { new JsonLinesSink(file, new EngineLog()), new JsonLinesSink(file, new EngineLog()) };
+        // Each has written before (the one moment a sink looks at how the file ends).
+        for (int writer = 0; writer < 2; writer++)
+        {
+            sinks[writer].Append(Line(writer, 0));
+            sinks[writer].Flush();
+        }
+
+        using var start = new Barrier(2);
+        void Write(int writer)
+        {
+            var sink = sinks[writer];
+            start.SignalAndWait();
+            for (int f = 0, n = 1; f < Flushes; f++)
+            {
+                for (int i = 0; i < LinesPerFlush; i++) sink.Append(Line(writer, n++));
+                sink.Flush();
+            }
+            Assert.Equal(0, sink.PendingCount);
+        }
+        var writers = new[] { Task.Run(() => Write(0)), Task.Run(() => Write(1)) };
+        await Task.WhenAll(writers);
+
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(2 * (Flushes * LinesPerFlush + 1), lines.Length);
+        for (int writer = 0; writer < 2; writer++)
+        {
+            string mark = $"{{\"w\":{writer},";
+            var own = lines.Where(l => l.StartsWith(mark, StringComparison.Ordinal)).ToList();
+            Assert.Equal(Enumerable.Range(0, Flushes * LinesPerFlush + 1).Select(n => Line(writer, n)), own);
+        }
     }
 
     [Fact]

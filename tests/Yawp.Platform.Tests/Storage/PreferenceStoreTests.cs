@@ -111,13 +111,16 @@ public class PreferenceStoreTests : IDisposable
         Assert.False(store.IsDirty);
     }
 
-    [Fact]
-    public void A_file_in_the_documented_form_loads()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_in_the_documented_form_loads_with_or_without_a_byte_order_mark(bool byteOrderMark)
     {
         File.WriteAllText(file, """
             {"version":1,"values":{"level":{"int":3},"volume":{"float":0.5},"name":{"string":"x"},"gain":{"float":"-Infinity"}}}
-            """);
+            """, new System.Text.UTF8Encoding(byteOrderMark));
         var store = Open();
+        Assert.Empty(runtime.Log.Errors);
         Assert.Equal(3, store.GetInt("level"));
         Assert.Equal(0.5f, store.GetFloat("volume"));
         Assert.Equal("x", store.GetString("name"));
@@ -193,24 +196,49 @@ public class PreferenceStoreTests : IDisposable
         Assert.Empty(runtime.Log.Errors);
     }
 
-    [Fact]
-    public void A_failed_save_is_reported_once_keeps_the_changes_and_succeeds_later()
+    /// <summary>Ways a save cannot be written, each with the repair after which it can.</summary>
+    public static TheoryData<string, Func<string, string>, Action<string>> Unsavable => new()
     {
-        string gone = Path.Combine(folder.path, "gone");
-        string missing = Path.Combine(gone, "prefs.json");
-        var store = new PreferenceStore(missing, runtime.Log);
+        { "its folder is missing", f => Path.Combine(f, "gone", "prefs.json"), p => Directory.CreateDirectory(Required(Path.GetDirectoryName(p))) },
+        { "a folder where the temporary file goes", f => Directory.CreateDirectory(Path.Combine(f, "prefs.json.tmp")).FullName[..^4], p => Directory.Delete(p + ".tmp") },
+    };
+
+    [Theory, MemberData(nameof(Unsavable))]
+    public void A_failed_save_is_reported_once_keeps_the_changes_says_why_and_succeeds_later(string what, Func<string, string> spoil, Action<string> repair)
+    {
+        string path = spoil(folder.path);
+        var store = new PreferenceStore(path, runtime.Log);
+        Assert.Null(store.UnsavedReason);
 
         store.SetInt("level", 2);
         store.SetString("name", "x");
 
         var error = Assert.Single(runtime.Log.Errors);
-        Assert.Contains(missing, error.Message);
-        Assert.True(store.IsDirty);
+        Assert.Contains(path, error.Message);
+        Assert.True(store.IsDirty, what);
+        Assert.Contains($"could not be written to '{path}'", store.UnsavedReason);
 
-        Directory.CreateDirectory(gone);
+        repair(path);
         store.SetFloat("volume", 0.5f);
-        var reopened = new PreferenceStore(missing, runtime.Log);
+        Assert.Null(store.UnsavedReason);
+        var reopened = new PreferenceStore(path, runtime.Log);
         Assert.Equal((2, "x", 0.5f), (reopened.GetInt("level"), reopened.GetString("name"), reopened.GetFloat("volume")));
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(gone).Select(p => Path.GetFileName(p)));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(Required(Path.GetDirectoryName(path))).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Changes_to_a_store_whose_file_could_not_be_read_are_said_to_be_unsaved_and_a_store_in_memory_never_is()
+    {
+        // A folder where the file goes can be neither read nor moved aside.
+        Directory.CreateDirectory(file);
+        var store = Open();
+        Assert.False(store.IsPersistent);
+        Assert.Null(store.UnsavedReason);
+        store.SetInt("level", 4);
+        Assert.Contains($"'{file}' could not be read", store.UnsavedReason);
+
+        var memory = new PreferenceStore(null, runtime.Log);
+        memory.SetInt("level", 4);
+        Assert.Null(memory.UnsavedReason);
     }
 }

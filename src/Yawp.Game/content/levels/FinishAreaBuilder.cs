@@ -35,6 +35,15 @@ public static class FinishAreaBuilder
         _ => Color.FromHex("#E5533D"),
     };
 
+    /// <summary>
+    /// The most zones and the widest zone an area may have. The parked level waits with its finish
+    /// line a settings' start offset behind the start; a longer finish would reach the runway and
+    /// win the attempt before it began.
+    /// </summary>
+    public const int MaxZones = 8;
+    public const float MaxZoneWidth = 3.5f;
+    public const float MaxLength = PadLength + MaxZones * MaxZoneWidth;
+
     /// <summary>Where the far wall starts, from the line.</summary>
     public static float ZonesEnd(FinishArea area) => PadLength + area.multipliers.Length * area.zoneWidth;
 
@@ -42,9 +51,10 @@ public static class FinishAreaBuilder
     public static string? Validate(FinishArea area)
     {
         if (area.multipliers == null || area.multipliers.Length == 0) return "finish.multipliers: at least one zone is required";
+        if (area.multipliers.Length > MaxZones) return $"finish.multipliers: at most {MaxZones} zones, not {area.multipliers.Length}";
         for (int i = 0; i < area.multipliers.Length; i++)
             if (area.multipliers[i] < 1) return $"finish.multipliers[{i}]: a multiplier is at least 1, not {area.multipliers[i]}";
-        if (!(area.zoneWidth > 0f)) return $"finish.zoneWidth: must be positive, not {area.zoneWidth}";
+        if (!(area.zoneWidth > 0f && area.zoneWidth <= MaxZoneWidth)) return $"finish.zoneWidth: must be above 0 and at most {MaxZoneWidth}, not {area.zoneWidth}";
         float end = ZonesEnd(area);
         for (int i = 0; i < area.pushables.Length; i++)
         {

@@ -7,7 +7,8 @@ public sealed class KeyboardShortcuts : Component
 {
     protected override void Update()
     {
-        if (!Engine.Input.GetKeyDown(Key.R)) return;
+        // An R typed into the developer panel is not a replay.
+        if (!Engine.Input.GetKeyDown(Key.R) || DevPanel.IsOpened()) return;
         var game = GlobalGameManager.GetInstance();
         if (game != null && game.IsGameState()) game.ReplayGameMode();
     }

@@ -84,8 +84,18 @@ public class TutorialPopUp : MenuScreen<TutorialPopUp>
     static void ReportStep(int step) =>
         AnalyticsManagerQuenselGames.GetInstance()?.ReportTutorialEvent(string.Format("0{0}_pop_up", step));
 
+    /// <summary>Escape on the desktop: the player knows the game; the tutorial closes as if confirmed, without reporting pages not read.</summary>
+    public void OnSkip()
+    {
+        Events.TutorialPopUpShown.Call();
+        Hide();
+        Events.RequestClickSound.Call();
+    }
+
     protected override void Update()
     {
-        if (acceptsKeys && (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetKeyDown(Key.Space))) OnNext();
+        if (!acceptsKeys) return;
+        if (Engine.Input.GetKeyDown(Key.Escape)) OnSkip();
+        else if (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetKeyDown(Key.Space)) OnNext();
     }
 }

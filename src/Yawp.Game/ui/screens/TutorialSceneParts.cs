@@ -30,13 +30,21 @@ public static class TutorialSceneParts
         popUp.nextButton.onClick += popUp.OnNext;
     }
 
-    /// <summary>A head with its mouth wide open over the ground, and an arrow up.</summary>
+    /// <summary>A head on the ground, then the same head hopping with its mouth wide open and an arrow up, taking turns.</summary>
     static SceneObject HopPicture(SceneObject face)
     {
         var page = Rect(face, "HopPage", Middle, Middle, new Vector2(600f, 400f), new Vector2(0f, 60f), active: false).SceneObject;
         Img(page, "Ground", Done, Middle, new Vector2(520f, 40f), new Vector2(0f, -150f), ImageShape.RoundedRectangle, 20f);
-        Head(page, new Vector2(0f, 10f), open: true);
-        Text(page, "Arrow", "↑", 140f, Middle, new Vector2(160f, 160f), new Vector2(190f, 40f));
+        var resting = Rect(page, "Resting").SceneObject;
+        Head(resting, new Vector2(0f, -20f), open: false);
+        var hopping = Rect(page, "Hopping", active: false).SceneObject;
+        Head(hopping, new Vector2(0f, 30f), open: true);
+        Text(hopping, "Arrow", "↑", 140f, Middle, new Vector2(160f, 160f), new Vector2(190f, 40f));
+        page.AddComponent<TutorialSwitcher>().switchObjects = new[]
+        {
+            new SwitchObject { time = 0.7f, holder = resting },
+            new SwitchObject { time = 0.9f, holder = hopping },
+        };
         return page;
     }
 

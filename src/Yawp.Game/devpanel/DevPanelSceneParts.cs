@@ -1,0 +1,199 @@
+using System.Numerics;
+using Yawp.Platform;
+using Yawp.Platform.UI;
+using static Yawp.Game.Ui;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// The developer panel's objects of the main scene: its manager, the corner-tap detector, and a
+/// canvas of its own over the game and the splash with the panel, its wipe confirmation and the
+/// frame-time overlay.
+/// </summary>
+public static class DevPanelSceneParts
+{
+    public const string LevelButtonTemplate = "DevPanelLevelButton";
+    static readonly Color Face = new(0.1f, 0.12f, 0.26f, 0.97f);
+    static readonly Color Control = new(0.2f, 0.4f, 0.85f, 1f), ControlPressed = new(0.13f, 0.28f, 0.62f, 1f);
+    static readonly Color Danger = new(0.8f, 0.2f, 0.2f, 1f), Unavailable = new(0.3f, 0.32f, 0.42f, 1f);
+    static readonly Color Caption = new(0.75f, 0.8f, 1f, 1f);
+
+    public static void RegisterTemplates(ContentLoader content, ResourceStore resources) =>
+        resources.Add(new Template(LevelButtonTemplate, () =>
+        {
+            var o = new SceneObject(LevelButtonTemplate) { Layer = Ui.Layer };
+            var size = new Vector2(170f, 110f);
+            o.AddComponent<RectTransform>().SizeDelta = size;
+            var level = o.AddComponent<DevPanelLevelButton>();
+            // The button sits on a child: a button keeps its resting x, and the grid places the root.
+            var hit = Img(o, "Hit", White.WithAlpha(0f), Middle, size, Vector2.Zero, raycast: true);
+            var face = Img(hit.SceneObject, "Visual", Control, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, 24f);
+            level.infoText = Text(hit.SceneObject, "Info", "", 40f, Middle, size, Vector2.Zero);
+            var button = hit.SceneObject.AddComponent<ButtonColor>();
+            button.target = face;
+            button.pressedColor = ControlPressed;
+            level.button = button;
+            return o;
+        }));
+
+    public static void Build(MainSceneRoots roots)
+    {
+        new SceneObject(nameof(DevPanelManager), roots.managers).AddComponent<DevPanelManager>();
+        var taps = new SceneObject(nameof(FingerTapsCombinationAction), roots.managers).AddComponent<FingerTapsCombinationAction>();
+        // On a screen without three fingers to spare, the four corners clockwise from the top left open it too.
+        taps.combinations = new()
+        {
+            FingerTapsCombinationAction.ScreenCombination.TopLeftCornerTap, FingerTapsCombinationAction.ScreenCombination.TopRightCornerTap,
+            FingerTapsCombinationAction.ScreenCombination.BottomRightCornerTap, FingerTapsCombinationAction.ScreenCombination.BottomLeftCornerTap,
+        };
+        taps.maxTimeoutBetweenCombinations = 1f;
+        taps.onCombinationSucceed = () =>
+        {
+            if (DevPanelManager.GetInstance() is { isDebugPanelActive: true }) Events.RequestDebugPanelShow.Call();
+        };
+
+        var canvas = Ui.Canvas("DevPanelCanvas", sortingOrder: 150);
+        var fps = Rect(canvas, "FPSDisplay", TopLeft, TopLeft, new Vector2(1080f, 40f), Vector2.Zero, new Vector2(0f, 1f)).SceneObject.AddComponent<Label>();
+        fps.Alignment = TextAlignment.UpperLeft;
+        fps.Wrap = false;
+        fps.RaycastTarget = false;
+        var fpsDisplay = fps.SceneObject.AddComponent<FPSDisplay>();
+        fpsDisplay.label = fps;
+        fps.SceneObject.SetActive(false);
+
+        var root = Screen(canvas, "DevPanel");
+        var panel = root.AddComponent<DevPanel>();
+        panel.fpsDisplay = fpsDisplay;
+        panel.focus = new KeyboardFocus(root);
+        DimmerImage(root, 0.55f);
+        var face = Img(root, "Face", Face, Middle, new Vector2(1020f, 1800f), Vector2.Zero, ImageShape.RoundedRectangle, 40f).SceneObject;
+        BuildContents(panel, face);
+        BuildConfirmation(panel, root);
+        // The overlay reads over everything, the open panel included.
+        fps.SceneObject.SetAsLastSibling();
+    }
+
+    static (ButtonColor button, Label caption) Button(SceneObject parent, string name, string caption, Vector2 position, Vector2 size,
+        Color color, Action onClick, KeyboardFocus? focus, float fontSize = 40f)
+    {
+        var hit = Img(parent, name, White.WithAlpha(0f), Middle, size, position, raycast: true);
+        var visual = Img(hit.SceneObject, "Visual", color, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, 24f);
+        var label = Text(hit.SceneObject, "Caption", caption, fontSize, Middle, size - new Vector2(16f, 0f), Vector2.Zero);
+        label.Wrap = true;
+        var button = hit.SceneObject.AddComponent<ButtonColor>();
+        button.target = visual;
+        button.pressedColor = color == Danger ? new Color(0.55f, 0.12f, 0.12f, 1f) : ControlPressed;
+        button.onClick += onClick;
+        focus?.Add(hit.RectTransform, onClick);
+        return (button, label);
+    }
+
+    /// <summary>A control that needs a part of the game this build does not have: shown, greyed and saying what it needs, and it takes no press.</summary>
+    static void UnavailableControl(SceneObject parent, string name, string caption, Vector2 position, Vector2 size)
+    {
+        var plate = Img(parent, name, Unavailable, Middle, size, position, ImageShape.RoundedRectangle, 24f);
+        var label = Text(plate.SceneObject, "Caption", caption, 34f, Middle, size - new Vector2(16f, 0f), Vector2.Zero);
+        label.Wrap = true;
+        label.Color = Caption;
+    }
+
+    static Label Heading(SceneObject parent, string text, float y) =>
+        Text(parent, "Heading", text, 44f, Middle, new Vector2(940f, 60f), new Vector2(0f, y));
+
+    static TextInputField Field(SceneObject parent, string name, Vector2 position, Action<TextInputField> onEnd, KeyboardFocus focus)
+    {
+        var size = new Vector2(250f, 90f);
+        var background = Image(parent, name, new Color(0.12f, 0.16f, 0.36f, 1f), Middle, Middle, size, position, ImageShape.RoundedRectangle, 18f);
+        var field = background.SceneObject.AddComponent<TextInputField>();
+        field.background = background;
+        field.label = Text(background.SceneObject, "Text", "", 46f, Middle, size, Vector2.Zero);
+        field.onEndEdit = onEnd;
+        focus.Add(background.RectTransform, field.BeginEdit);
+        return field;
+    }
+
+    static void BuildContents(DevPanel panel, SceneObject face)
+    {
+        var focus = panel.focus;
+        Text(face, "Title", "DEVELOPER PANEL", 64f, Middle, new Vector2(800f, 90f), new Vector2(-40f, 830f));
+        Button(face, "CloseButton", "✕", new Vector2(430f, 830f), new Vector2(110f, 110f), Danger, panel.OnClose, focus, 60f);
+        var version = Text(face, "Version", "", 34f, Middle, new Vector2(900f, 50f), new Vector2(0f, 760f));
+        version.Color = Caption;
+        version.SceneObject.AddComponent<BuildNumber>().label = version;
+
+        Heading(face, "JUMP TO LEVEL", 690f);
+        var scroll = Rect(face, "LevelButtons", Middle, Middle, new Vector2(960f, 130f), new Vector2(0f, 640f), new Vector2(0.5f, 1f));
+        panel.levelButtonScrollView = scroll;
+        panel.levelButtonTemplate = Engine.Resources.GetTemplate(LevelButtonTemplate).Prototype.GetComponent<DevPanelLevelButton>()!;
+        panel.buttonsInRow = 5;
+        panel.offset = new Vector2(190f, 130f);
+
+        Heading(face, "TIME AND COINS", 380f);
+        var size = new Vector2(300f, 100f);
+        panel.pauseGameButton = Button(face, "PauseButton", "PAUSE", new Vector2(-320f, 290f), size, Control, panel.OnPauseGame, focus).button;
+        panel.resumeGameButton = Button(face, "ResumeButton", "RESUME", new Vector2(-320f, 290f), size, Done, panel.OnResumeGame, focus).button;
+        panel.fpsToggleText = Button(face, "FpsToggle", "FRAME TIME: OFF", new Vector2(0f, 290f), size, Control, panel.OnToggleFpsDisplay, focus, 34f).caption;
+        panel.coinsText = Text(face, "Coins", "COINS: 0", 40f, Middle, new Vector2(300f, 100f), new Vector2(320f, 290f));
+        panel.coinsText.Color = Gold;
+        int[] amounts = { 100, 1000, 10000 };
+        for (int i = 0; i < amounts.Length; i++)
+        {
+            int amount = amounts[i];
+            Button(face, "AddCoins" + amount, "+" + amount, new Vector2(-320f + 320f * i, 170f), size, Control, () => panel.OnAddCoins(amount), focus);
+        }
+
+        // The middle of the screen, where a keyboard press lands, falls on this heading and not on a control.
+        Heading(face, "SLIDE FORCES (whole numbers)", 40f);
+        float[] columns = { -230f, 50f, 330f };
+        string[] headers = { "FORCE", "MAX / STEP", "MAX SPEED" };
+        for (int c = 0; c < 3; c++)
+        {
+            var h = Text(face, "Column", headers[c], 32f, Middle, new Vector2(260f, 50f), new Vector2(columns[c], -20f));
+            h.Color = Caption;
+        }
+        foreach (var (side, y, areas, isLeft) in new[] { ("LEFT", -90f, panel.leftSlide, true), ("RIGHT", -200f, panel.rightSlide, false) })
+        {
+            var label = Text(face, side + "Label", side, 38f, Middle, new Vector2(160f, 90f), new Vector2(-420f, y));
+            label.Color = Caption;
+            areas.forceTextArea = Field(face, side + "Force", new Vector2(columns[0], y),
+                isLeft ? panel.OnFinishEnterLeftSlideForce : panel.OnFinishEnterRightSlideForce, focus);
+            areas.maxForcePerFrameTextArea = Field(face, side + "MaxForcePerFrame", new Vector2(columns[1], y),
+                isLeft ? panel.OnFinishEnterLeftSlideMaxForcePerFrame : panel.OnFinishEnterRightSlideMaxForcePerFrame, focus);
+            areas.maxSpeedTextArea = Field(face, side + "MaxSpeed", new Vector2(columns[2], y),
+                isLeft ? panel.OnFinishEnterLeftSlideMaxSpeed : panel.OnFinishEnterRightSlideMaxSpeed, focus);
+        }
+        panel.message = Text(face, "Message", "", 36f, Middle, new Vector2(940f, 110f), new Vector2(0f, -320f));
+        panel.message.Wrap = true;
+
+        Heading(face, "STORE AND FEEDBACK", -430f);
+        UnavailableControl(face, "UnlockAllSkins", "UNLOCK ALL SKINS (needs skins)", new Vector2(-320f, -530f), size);
+        var noAds = Button(face, "NoAdsToggle", "", new Vector2(0f, -530f), size, Control, () => { }, null, 34f);
+        var toggle = noAds.button.SceneObject.AddComponent<NoAdsToogle>();
+        noAds.caption.SceneObject.SetActive(false);
+        toggle.makeWithAds = Text(noAds.button.SceneObject, "On", "NO ADS: ON", 34f, Middle, size, Vector2.Zero).SceneObject;
+        toggle.makeNoAds = Text(noAds.button.SceneObject, "Off", "NO ADS: OFF", 34f, Middle, size, Vector2.Zero).SceneObject;
+        noAds.button.onClick = toggle.OnClick;
+        focus.Add(noAds.button.GetComponent<RectTransform>()!, toggle.OnClick);
+        panel.noAdsToogle = toggle;
+        UnavailableControl(face, "Vibration", "VIBRATION (needs the vibration switch)", new Vector2(320f, -530f), size);
+
+        Button(face, "WipeButton", "WIPE SAVED DATA", new Vector2(0f, -720f), new Vector2(600f, 110f), Danger, panel.Click_ClearAllData, focus);
+    }
+
+    static void BuildConfirmation(DevPanel panel, SceneObject root)
+    {
+        var overlay = Rect(root, "WipeConfirmation", active: false).SceneObject;
+        panel.wipeConfirmation = overlay;
+        var dim = Image(overlay, "Dimmer", new Color(0f, 0f, 0f, 0.6f));
+        dim.RaycastTarget = true;
+        var box = Img(overlay, "Box", new Color(0.25f, 0.08f, 0.1f, 1f), Middle, new Vector2(900f, 620f), new Vector2(0f, 200f), ImageShape.RoundedRectangle, 40f).SceneObject;
+        Text(box, "Question", "WIPE ALL SAVED DATA?", 60f, Middle, new Vector2(860f, 90f), new Vector2(0f, 200f));
+        var info = Text(box, "Info", "Coins, levels, unlocks, settings and analytics records are deleted and the game closes. This cannot be undone.",
+            38f, Middle, new Vector2(820f, 200f), new Vector2(0f, 40f));
+        info.Wrap = true;
+        var focus = new KeyboardFocus(overlay);
+        panel.confirmationFocus = focus;
+        Button(box, "ConfirmWipe", "WIPE AND QUIT", new Vector2(-200f, -190f), new Vector2(360f, 120f), Danger, panel.OnConfirmClearAllData, focus);
+        Button(box, "CancelWipe", "CANCEL", new Vector2(200f, -190f), new Vector2(360f, 120f), Control, panel.OnCancelClearAllData, focus);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Yawp.Platform;
+
+/// <summary>Content that checks its own values once it is read: sizes, speeds and lengths that must be in range or fit each other.</summary>
+public interface IContentChecked
+{
+    /// <summary>Throws a <see cref="ContentException"/> through <paramref name="check"/> for the first value out of range.</summary>
+    void Check(ContentCheck check);
+}
+
+/// <summary>The checks of one content file; each failure names the file and the field.</summary>
+public readonly struct ContentCheck(string file)
+{
+    public string File => file;
+
+    public ContentException Fail(string field, string problem) => new(file, $"{field}: {problem}");
+
+    /// <summary>A finite number above 0 and at most <paramref name="max"/>.</summary>
+    public void Positive(string field, float value, float max = float.MaxValue)
+    {
+        if (!(value > 0f) || !(value <= max)) throw Fail(field, max < float.MaxValue
+            ? $"must be a number above 0 and at most {max}, not {value}" : $"must be a finite number above 0, not {value}");
+    }
+
+    /// <summary>A finite number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public void InRange(string field, float value, float min, float max)
+    {
+        if (!(value >= min && value <= max)) throw Fail(field, $"must be from {min} to {max}, not {value}");
+    }
+}

@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using Yawp.Desktop;
+using Yawp.Platform;
+
+namespace Yawp.Game.Tests.Desktop;
+
+/// <summary>
+/// The program started headless as a player or a script starts it: what it refuses, and how it
+/// plays on when its data folder cannot be written.
+/// </summary>
+public sealed class CommandLineTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("yawp-cli-").FullName;
+    readonly string data;
+
+    public CommandLineTests() => data = Path.Combine(folder, "data");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Runs the program to its end (two minutes at most, so a run that never ends fails instead of hanging).</summary>
+    static (int exit, string stdout, string stderr) RunWith(Dictionary<string, string>? environment, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var (name, value) in environment ?? new()) start.Environment[name] = value;
+        start.ArgumentList.Add(typeof(Launcher).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"yawp {string.Join(' ', args)} did not end within two minutes");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    static (int exit, string stdout, string stderr) Run(params string[] args) => RunWith(null, args);
+
+    static int Count(string text, string phrase) => text.Split(phrase).Length - 1;
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--record", "")]
+    [InlineData("--screenshot", "")]
+    public void An_empty_path_is_refused_naming_its_option(string option, string value)
+    {
+        // Otherwise valid, so the empty path is the one thing wrong.
+        string[] args = option == "--screenshot" ? new[] { "--frames", "10", option, value } : new[] { option, value };
+        var e = Assert.Throws<UsageException>(() => Options.Parse(args));
+        Assert.Contains(option, e.Message);
+        Assert.Contains("empty", e.Message);
+    }
+
+    /// <summary>An empty --data-dir used to mean the default folder: the player's own save, played on by whatever script passed it.</summary>
+    [Fact]
+    public void An_empty_data_folder_ends_with_the_usage_and_touches_no_folder()
+    {
+        string fallback = Path.Combine(folder, "default");
+        var (exit, stdout, stderr) = RunWith(new() { [DataFolder.EnvironmentVariable] = fallback }, "--headless", "--frames", "10", "--data-dir", "");
+        Assert.Equal(2, exit);
+        Assert.Contains("--data-dir needs a path", stderr);
+        Assert.Contains("usage:", stderr);
+        Assert.Equal("", stdout);
+        Assert.False(Directory.Exists(fallback));
+    }
+
+    [Fact]
+    public void A_second_game_on_a_data_folder_in_use_ends_with_2_naming_the_folder_and_writes_nothing()
+    {
+        Directory.CreateDirectory(data);
+        using (DataFolderLock.Take(data))
+        {
+            var (exit, stdout, stderr) = Run("--headless", "--frames", "10", "--data-dir", data);
+            Assert.Equal(2, exit);
+            Assert.Contains($"'{data}' is in use", stderr);
+            Assert.Equal("", stdout);
+            Assert.Equal(new[] { DataFolderLock.FileName }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        }
+        var after = Run("--headless", "--frames", "10", "--data-dir", data);
+        Assert.True(after.exit == 0, after.stderr);
+    }
+
+    /// <summary>
+    /// A level past the authored ones plays a template of an earlier level, and autoplay plays that
+    /// level's replay: a replay found for it would never be played.
+    /// </summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(99)]
+    public void Finding_a_replay_for_a_level_without_a_template_of_its_own_is_refused(int level)
+    {
+        // A copy of the content, so a refusal that fails cannot write into the real one.
+        string content = Path.Combine(folder, "content");
+        CopyFolder(ContentLoader.FindContentRoot(), content);
+        var before = Directory.GetFiles(Path.Combine(content, "replays")).Select(Path.GetFileName).Order().ToArray();
+
+        var (exit, stdout, stderr) = RunWith(new() { [ContentLoader.EnvironmentVariable] = content }, "--headless", "--find-replay", level.ToString());
+
+        Assert.Equal(2, exit);
+        Assert.Contains($"--find-replay {level}", stderr);
+        Assert.Equal("", stdout);
+        Assert.Equal(before, Directory.GetFiles(Path.Combine(content, "replays")).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void Stats_follow_the_autoplay_results_and_need_a_headless_autoplay()
+    {
+        var (exit, stdout, stderr) = Run("--headless", "--autoplay", "--levels", "1-1", "--stats");
+        Assert.True(exit == 0, stderr);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("level 1: won", lines[^2]);
+        Assert.Matches(@"^\d+\.\d s of play, \d+ frames in .* wall \(\d+× real time\), .*B/frame.*GC gen0/1/2: \d+/\d+/\d+$", lines[^1].TrimEnd('\r'));
+
+        (exit, _, stderr) = Run("--stats");
+        Assert.Equal(2, exit);
+        Assert.Contains("--stats needs --headless --autoplay", stderr);
+    }
+
+    [Fact]
+    public void Autoplay_of_the_last_level_number_there_is_plays_it_once_and_ends()
+    {
+        var (exit, stdout, stderr) = Run("--headless", "--autoplay", "--levels", "999999999-999999999");
+        Assert.True(exit is 0 or 1, stderr);
+        var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("level 999999999: ", line);
+
+        (exit, _, stderr) = Run("--headless", "--autoplay", "--levels", "2147483647-2147483647");
+        Assert.Equal(2, exit);
+        Assert.Contains("levels go up to 999999999", stderr);
+    }
+
+    /// <summary>Ways the data folder cannot be written, and what the program says about each, once.</summary>
+    public static TheoryData<string, Action<string>, string> Unwritable
+    {
+        get
+        {
+            var data = new TheoryData<string, Action<string>, string>
+            {
+                { "a folder where the log goes", d => Directory.CreateDirectory(Path.Combine(d, "yawp.log")), "cannot write the log" },
+                { "a folder where analytics go", d => Directory.CreateDirectory(Path.Combine(d, "analytics.jsonl")), "Could not write analytics" },
+                { "a folder where the save is written first", d => Directory.CreateDirectory(Path.Combine(d, "prefs.json.tmp")), "your progress is not saved" },
+                { "a folder where the lock goes", d => Directory.CreateDirectory(Path.Combine(d, DataFolderLock.FileName)), "Cannot lock the data folder" },
+            };
+            if (File.Exists("/dev/full"))
+            {
+                data.Add("the log on a full disk", d => File.CreateSymbolicLink(Path.Combine(d, "yawp.log"), "/dev/full"), "cannot write the log");
+                data.Add("analytics on a full disk", d => File.CreateSymbolicLink(Path.Combine(d, "analytics.jsonl"), "/dev/full"), "Could not write analytics");
+            }
+            return data;
+        }
+    }
+
+    [Theory, MemberData(nameof(Unwritable))]
+    public void A_data_folder_that_cannot_be_written_is_said_once_and_the_game_plays_on(string what, Action<string> spoil, string said)
+    {
+        Directory.CreateDirectory(data);
+        spoil(data);
+        // --level changes the save at the start, so there is progress to write.
+        var (exit, stdout, stderr) = Run("--headless", "--frames", "60", "--level", "3", "--data-dir", data);
+        Assert.True(exit == 0, $"{what}: exit {exit}: {stderr}");
+        Assert.StartsWith("frames 60, ", stdout);
+        Assert.True(Count(stderr, said) == 1, $"{what}: '{said}' not said once in: {stderr}");
+        Assert.DoesNotContain("   at ", stderr);
+    }
+
+    [Fact]
+    public void Autoplay_on_a_folder_it_cannot_save_in_plays_as_always_and_says_the_progress_is_lost()
+    {
+        Directory.CreateDirectory(Path.Combine(data, "prefs.json.tmp"));
+        // What autoplay prints on a save in memory: a save that fails keeps its progress in memory too.
+        var expected = new StringWriter();
+        var memory = new PreferenceStore(null, new EngineLog());
+        var content = ContentLoader.Open();
+        Autoplay.Run(level => new GameSession(content, prefs: memory, startLevel: level), 1, 2, expected);
+
+        var (exit, stdout, stderr) = Run("--headless", "--autoplay", "--levels", "1-2", "--data-dir", data);
+
+        Assert.True(exit == 0, stderr);
+        Assert.Equal(expected.ToString(), stdout);
+        Assert.Equal(1, Count(stderr, "your progress is not saved"));
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (string sub in Directory.GetDirectories(from)) CopyFolder(sub, Path.Combine(to, Path.GetFileName(sub)));
+    }
+}

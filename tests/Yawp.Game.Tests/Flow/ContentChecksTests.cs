@@ -1,0 +1,65 @@
+using System.Text.RegularExpressions;
+using Yawp.Game.Tests.Characters;
+using Yawp.Platform;
+
+namespace Yawp.Game.Tests.Flow;
+
+/// <summary>Settings that would break play are refused when the game starts, with the file and the field named.</summary>
+public sealed class ContentChecksTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "yawp-content-" + Guid.NewGuid().ToString("N"));
+
+    public ContentChecksTests()
+    {
+        string source = CharacterFixture.ContentRoot();
+        foreach (var dir in new[] { "settings", "levels", "framework" })
+        {
+            Directory.CreateDirectory(Path.Combine(root, dir));
+            foreach (var file in Directory.GetFiles(Path.Combine(source, dir)))
+                File.Copy(file, Path.Combine(root, dir, Path.GetFileName(file)));
+        }
+    }
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    void Edit(string file, string field, string value)
+    {
+        string path = Path.Combine(root, file);
+        string text = File.ReadAllText(path);
+        string edited = Regex.Replace(text, $"\"{field}\": (\\[[^\\]]*\\]|[^,\\n]+)", $"\"{field}\": {value}");
+        Assert.NotEqual(text, edited);
+        File.WriteAllText(path, edited);
+    }
+
+    void Install() => GameSetup.Install(new Runtime(), new ContentLoader(root));
+
+    [Theory]
+    [InlineData("settings/GameSettings.json", "infinityGeneratedStartBlockLength", "1e30")]
+    [InlineData("settings/GameSettings.json", "infinityGeneratedStartBlockLength", "0")]
+    [InlineData("settings/GameSettings.json", "playerSpeedMultiplier", "[1, 0]")]
+    [InlineData("settings/GameSettings.json", "startLevelOffset", "-3")]
+    [InlineData("settings/GameSettings.json", "startLevelOffset", "20")]
+    [InlineData("settings/CharacterSettings.json", "maxNormalSpeed", "0")]
+    [InlineData("settings/CharacterSettings.json", "normalSpeedAcceleration", "-1")]
+    [InlineData("settings/CharacterSettings.json", "openMouseTime", "0")]
+    [InlineData("settings/CharacterSettings.json", "jointCorrectionScale", "2")]
+    public void A_value_out_of_range_fails_at_start_up_naming_the_file_and_the_field(string file, string field, string value)
+    {
+        Edit(file, field, value);
+        var e = Assert.Throws<ContentException>(Install);
+        Assert.Equal(file, e.File);
+        Assert.Contains(field, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_settings_file_fails_at_start_up_naming_it()
+    {
+        File.Delete(Path.Combine(root, "settings", "MainCameraSettings.json"));
+        var e = Assert.Throws<ContentException>(Install);
+        Assert.Equal("settings/MainCameraSettings.json", e.File);
+        Assert.Contains("missing", e.Message);
+    }
+
+    [Fact]
+    public void The_authored_content_passes_its_checks() => Install();
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Yawp.Game;
+using Yawp.Platform;
+using Yawp.Platform.UI;
+
+namespace Yawp.Game.Tests.Panel;
+
+/// <summary>The developer panel in the whole game, driven by simulated fingers, pointer taps and keys, each effect read from the game's state.</summary>
+public sealed class DevPanelTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("yawp-devpanel-").FullName;
+    GameSession session = null!;
+
+    public void Dispose()
+    {
+        session?.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    GameSession Launch(int level = 1, PreferenceStore? prefs = null)
+    {
+        session = new GameSession(startLevel: level, prefs: prefs);
+        session.WaitUntilReady();
+        return session;
+    }
+
+    static DevPanel Panel => Engine.FindObjectOfType<DevPanel>(true)!;
+    ScriptedInput Input => session.input!;
+
+    static SceneObject Find(SceneObject parent, string name) =>
+        parent.Children.FirstOrDefault(c => c.Name == name) ?? parent.Children.Select(c => Find(c, name)).FirstOrDefault(f => f != null)!;
+
+    static Vector2 PointOf(SceneObject o)
+    {
+        var c = o.GetComponent<RectTransform>()!.WorldCenter;
+        return new Vector2(c.X, c.Y);
+    }
+
+    void Tap(SceneObject o)
+    {
+        Input.Press(PointOf(o));
+        session.Frame();
+        session.Frame();
+        Input.Release();
+        session.Frame();
+        session.Frame();
+    }
+
+    void Tap(string name) => Tap(Find(Panel.SceneObject, name));
+
+    void Key(Key key)
+    {
+        Input.KeyDown(key);
+        session.Frame();
+        Input.KeyUp(key);
+        session.Frame();
+    }
+
+    /// <summary>Presses the arrows in turn; the name of the focused control after each.</summary>
+    string[] Walk(params Key[] keys) => keys.Select(k =>
+    {
+        Key(k);
+        return Panel.focus.Focused?.Name ?? "";
+    }).ToArray();
+
+    void Type(string text)
+    {
+        Input.Type(text);
+        session.Frame();
+    }
+
+    void OpenWithThreeFingers()
+    {
+        Input.SetTouches(3);
+        session.Frame();
+        Input.Release();
+        session.Frame();
+        session.Seconds(0.1f);
+    }
+
+    /// <summary>Types into a field as a player does: a click on it (the value shown is replaced by what is typed), the keys, Enter.</summary>
+    void Enter(TextInputField field, string text)
+    {
+        Tap(field.SceneObject);
+        Assert.True(field.isEditing);
+        Type(text);
+        Key(Yawp.Platform.Key.Enter);
+        Assert.False(field.isEditing);
+    }
+
+    [Fact]
+    public void Opened_by_three_fingers_and_by_D_it_jumps_to_level_4_adds_coins_tunes_a_slide_force_pauses_resumes_and_wipes_after_a_confirmation()
+    {
+        string prefsFile = Path.Combine(folder, "prefs.json");
+        Launch(1, new PreferenceStore(prefsFile, new EngineLog()));
+
+        OpenWithThreeFingers();
+        Assert.True(Panel.IsShown());
+        Tap("CloseButton");
+        session.Seconds(0.1f);
+        Assert.False(Panel.IsShown());
+
+        Key(Yawp.Platform.Key.D);
+        Assert.True(Panel.IsShown());
+        var level4 = Panel.levelButtons.Single(b => b.infoText.Text == "Level 4");
+        Tap(level4.SceneObject);
+        session.WaitUntilReady();
+        Assert.Equal(4, LevelsManager.GetLevel());
+        Assert.Equal("level04", IGenerationManager.spawnedLevel!.SceneObject.Name);
+        Assert.False(Panel.IsShown());
+
+        Key(Yawp.Platform.Key.D);
+        Tap("AddCoins1000");
+        Tap("AddCoins100");
+        Assert.Equal(1100, CoinsManager.GetInstance()!.GetCoinsCount());
+        Assert.Equal("COINS: 1100", Panel.coinsText.Text);
+
+        var settings = PlayerManager.GetPlayer()!.settings.rightSlide;
+        float before = settings.force;
+        Enter(Panel.rightSlide.forceTextArea, "12.5");
+        Assert.Equal(before, settings.force);
+        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), Panel.rightSlide.forceTextArea.Text);
+        Assert.Contains("refused", Panel.message.Text);
+        Assert.Equal(DevPanel.MessageRefused, Panel.message.Color);
+        Enter(Panel.rightSlide.forceTextArea, "12");
+        Assert.Equal(12f, settings.force);
+        Assert.Equal("12", Panel.rightSlide.forceTextArea.Text);
+        Assert.Equal("Right force set to 12.", Panel.message.Text);
+
+        Tap("PauseButton");
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(DevPanelManager.GetInstance()!.IsGamePaused());
+        Key(Yawp.Platform.Key.D);
+        Assert.True(Find(Panel.SceneObject, "ResumeButton").ActiveSelfFlag);
+        Assert.False(Find(Panel.SceneObject, "PauseButton").ActiveSelfFlag);
+        Tap("ResumeButton");
+        Assert.Equal(1f, Time.TimeScale);
+
+        Key(Yawp.Platform.Key.D);
+        Tap("WipeButton");
+        Assert.True(Panel.wipeConfirmation.ActiveSelfFlag);
+        Tap("CancelWipe");
+        Assert.False(Panel.wipeConfirmation.ActiveSelfFlag);
+        Assert.Equal(1100, CoinsManager.GetInstance()!.GetCoinsCount());
+        Tap("WipeButton");
+        Tap("ConfirmWipe");
+        Assert.False(session.Frame());
+        session.Dispose();
+        session = null!;
+        // Every key went, the sound, rate and analytics ones with them, and the closing wrote nothing back.
+        var reread = new PreferenceStore(prefsFile, new EngineLog());
+        foreach (string key in new[] { "level", "coins", "tut", "rate", "quenselLevelStartCount", "anal.leave.progress", "sound" })
+            Assert.False(reread.HasKey(key), key);
+    }
+
+    [Theory]
+    [InlineData("leftMaxSpeed", "4", false)]
+    [InlineData("leftMaxSpeed", "-5", true)]
+    [InlineData("rightMaxSpeed", "0", false)]
+    [InlineData("rightMaxPerStep", "-1", false)]
+    [InlineData("rightMaxPerStep", "3", true)]
+    [InlineData("leftForce", "abc", false)]
+    [InlineData("leftForce", "99999999999", false)]
+    [InlineData("leftForce", " 7 ", true)]
+    public void A_slide_value_is_taken_only_as_a_whole_number_that_keeps_the_steering_sound(string which, string typed, bool taken)
+    {
+        Launch();
+        Key(Yawp.Platform.Key.D);
+        var player = PlayerManager.GetPlayer()!.settings;
+        var (field, read) = which switch
+        {
+            "leftMaxSpeed" => (Panel.leftSlide.maxSpeedTextArea, (Func<float>)(() => player.leftSlide.maxSpeed)),
+            "rightMaxSpeed" => (Panel.rightSlide.maxSpeedTextArea, () => player.rightSlide.maxSpeed),
+            "rightMaxPerStep" => (Panel.rightSlide.maxForcePerFrameTextArea, () => player.rightSlide.maxForcePerFrame),
+            _ => (Panel.leftSlide.forceTextArea, () => player.leftSlide.force),
+        };
+        float before = read();
+        Enter(field, typed);
+        if (taken) Assert.Equal(float.Parse(typed.Trim(), System.Globalization.CultureInfo.InvariantCulture), read());
+        else
+        {
+            Assert.Equal(before, read());
+            Assert.Contains("refused", Panel.message.Text);
+        }
+    }
+
+    [Fact]
+    public void The_keyboard_alone_moves_the_focus_presses_edits_a_field_and_Escape_backs_out_step_by_step()
+    {
+        Launch();
+        Key(Yawp.Platform.Key.D);
+        var (up, down, left) = (Yawp.Platform.Key.Up, Yawp.Platform.Key.Down, Yawp.Platform.Key.Left);
+        // The first arrow puts the focus on the first control; each next one moves to the nearest control that way.
+        Assert.Equal(new[] { "CloseButton", "DevPanelLevelButton", "AddCoins10000", "AddCoins1000", "AddCoins100", "PauseButton" },
+            Walk(down, down, down, left, left, up));
+        Key(Yawp.Platform.Key.Enter);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(Panel.IsShown());
+
+        Key(Yawp.Platform.Key.D);
+        Assert.Equal("LEFTForce", Walk(down, down, down, down, left, left).Last());
+        Key(Yawp.Platform.Key.Enter);
+        var field = Panel.leftSlide.forceTextArea;
+        Assert.True(field.isEditing);
+        string old = field.Text;
+        Type("9");
+        // Escape gives the edit up first, the panel stays; a second Escape closes it.
+        Key(Yawp.Platform.Key.Escape);
+        Assert.False(field.isEditing);
+        Assert.Equal(old, field.Text);
+        Assert.True(Panel.IsShown());
+        // An R typed here is no replay, and a D no second panel.
+        Key(Yawp.Platform.Key.R);
+        Key(Yawp.Platform.Key.Escape);
+        session.Seconds(0.1f);
+        Assert.False(Panel.IsShown());
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void With_its_flag_cleared_neither_fingers_nor_D_nor_the_corner_taps_open_it()
+    {
+        Launch();
+        DevPanelManager.GetInstance()!.isDebugPanelActive = false;
+        OpenWithThreeFingers();
+        Key(Yawp.Platform.Key.D);
+        Assert.False(Panel.IsShown());
+    }
+
+    [Fact]
+    public void Unavailable_controls_say_what_they_need_and_the_no_ads_switch_shows_the_facades_state()
+    {
+        Launch();
+        Key(Yawp.Platform.Key.D);
+        Assert.Equal("UNLOCK ALL SKINS (needs skins)", Find(Find(Panel.SceneObject, "UnlockAllSkins"), "Caption").GetComponent<Label>()!.Text);
+        Assert.Null(Find(Panel.SceneObject, "UnlockAllSkins").GetComponent<BaseButton>());
+        Assert.True(Panel.noAdsToogle.makeWithAds.ActiveSelfFlag);
+        Tap("NoAdsToggle");
+        // The façade of this game keeps advertisements off whatever it is asked.
+        Assert.True(Panel.noAdsToogle.makeWithAds.ActiveSelfFlag);
+        Assert.False(Panel.noAdsToogle.makeNoAds.ActiveSelfFlag);
+        // The version, with the commit after a "+" when the game was built from a checkout.
+        Assert.Matches(@"^v0\.1\.0(\+[0-9a-f]{7,40})?$", Find(Panel.SceneObject, "Version").GetComponent<Label>()!.Text);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Text.Json;
+using Yawp.Game;
+using Yawp.Platform;
+
+namespace Yawp.Game.Tests.Services;
+
+/// <summary>
+/// Level analytics over whole sessions on a save and an analytics file in a folder of their own,
+/// read back from analytics.jsonl line by line as the SDK's wire format.
+/// </summary>
+public sealed class AnalyticsSessionTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("yawp-analytics-").FullName;
+    string PrefsFile => Path.Combine(folder, "prefs.json");
+    string AnalyticsFile => Path.Combine(folder, "analytics.jsonl");
+    GameSession? session;
+
+    public void Dispose()
+    {
+        session?.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    GameSession Launch(int? startLevel = null, string? analyticsPath = null, Action<Runtime>? beforeBoot = null)
+    {
+        session = new GameSession(prefs: new PreferenceStore(PrefsFile, new EngineLog()), startLevel: startLevel, beforeBoot: rt =>
+        {
+            AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(analyticsPath ?? AnalyticsFile, rt.Log), rt.Clock), rt);
+            beforeBoot?.Invoke(rt);
+        });
+        session.WaitUntilReady();
+        return session;
+    }
+
+    void Close()
+    {
+        session!.Dispose();
+        session = null;
+    }
+
+    /// <summary>A touch on the play area starts the attempt.</summary>
+    void Touch()
+    {
+        session!.input!.Press(new System.Numerics.Vector2(270f, 480f));
+        session.Frame();
+        session.Frame();
+        session.input.Release();
+    }
+
+    /// <summary>Each line as "event: key=value, …" in the order written; the time stamp is left out.</summary>
+    List<string> Lines() => File.ReadAllLines(AnalyticsFile).Select(line =>
+    {
+        using var doc = JsonDocument.Parse(line);
+        var root = doc.RootElement;
+        var parameters = root.GetProperty("params").EnumerateObject().Select(p =>
+            p.Name + "=" + (p.Value.ValueKind == JsonValueKind.Number ? "#" + p.Value.GetInt32().ToString(CultureInfo.InvariantCulture) : p.Value.GetString()));
+        return root.GetProperty("event").GetString() + ": " + string.Join(", ", parameters);
+    }).ToList();
+
+    /// <summary>The attempt's coin counters, as a finish event sent now would carry them.</summary>
+    static (int reward, int multiplier) Coins()
+    {
+        var coins = CoinsManager.GetInstance()!;
+        return (coins.coinsCountOnLevel, coins.coinsMultiplierOnLevel);
+    }
+
+    static string Base(int level, int index, int count, int loop = 1) =>
+        $"level_number=#{level}, level_name=level_{index}, level_count=#{count}, level_loop=#{loop}, level_type=normal";
+
+    static string Finish(int level, int index, int count, string result, int time, int progress, int reward, int multiplier) =>
+        $"level_finish: {Base(level, index, count)}, result={result}, time=#{time}, progress=#{progress}, continue=#0, skin_name=default, soft_reward=#{reward}, multiplier=#{multiplier}";
+
+    [Fact]
+    public void A_session_of_a_win_a_loss_and_a_restart_then_a_level_left_by_closing_is_reported_as_leave_on_the_next_launch()
+    {
+        Launch(startLevel: 1);
+        float startedAt = 0f, endedAt = 0f;
+        Events.GameStarted += () => startedAt = Time.ScaledTime;
+        Events.GameSucceed += () => endedAt = Time.ScaledTime;
+        var won = session!.Play(Replay.Load(session.content, Replay.PathFor(1)));
+        Assert.True(won.won, won.ToString());
+        int winTime = (int)(endedAt - startedAt);
+
+        // Level 2: lost at churn block 30 after two and a half seconds (a lower block later changes nothing).
+        session.NextAttempt();
+        Touch();
+        session.Seconds(2.5f);
+        Events.AnalyticsPlayerTouchBlock.Call(30);
+        Events.AnalyticsPlayerTouchBlock.Call(20);
+        Events.PlayerBelowLevel.Call();
+        Assert.True(GlobalGameManager.GetInstance()!.GetGameState().isGameLosed);
+        var lost = Coins();
+
+        // A reset after the loss reports nothing more; a restart of the running retry reports "restart".
+        session.NextAttempt();
+        Touch();
+        session.Seconds(1.5f);
+        var restarted = Coins();
+        session.NextAttempt();
+
+        // Closed while the fourth start runs, at block 40.
+        Touch();
+        session.Seconds(3.2f);
+        Events.AnalyticsPlayerTouchBlock.Call(40);
+        Close();
+
+        var expected = new List<string>
+        {
+            $"level_start: {Base(1, 1, 1)}, skin_name=default",
+            $"soft_currency: category=game, item_id=reward_on_level, value={won.coins}, soft_balance=#{won.total}",
+            Finish(1, 1, 1, "win", winTime, 100, won.coins, won.multiplier),
+            $"level_start: {Base(2, 2, 2)}, skin_name=default",
+            Finish(2, 2, 2, "lose", 2, 30, lost.reward, lost.multiplier),
+            $"level_start: {Base(2, 2, 3)}, skin_name=default",
+            Finish(2, 2, 3, "restart", 1, 0, restarted.reward, restarted.multiplier),
+            $"level_start: {Base(2, 2, 4)}, skin_name=default",
+        };
+        Assert.Equal(expected, Lines());
+
+        // The next launch reports the level left, once, with its stored progress and time, for the level just built.
+        Launch();
+        var relaunched = Coins();
+        session!.NextAttempt();
+        Close();
+        expected.Add(Finish(2, 2, 4, "leave", 3, 40, relaunched.reward, relaunched.multiplier));
+        Assert.Equal(expected, Lines());
+    }
+
+    [Fact]
+    public void A_level_paused_resumed_and_won_reports_only_the_win_and_leaves_no_record()
+    {
+        Launch(startLevel: 1);
+        var runtime = session!.runtime;
+        session.Seconds(0.2f);
+        runtime.SetPaused(true);
+        runtime.SetPaused(false);
+        var won = session.Play(Replay.Load(session.content, Replay.PathFor(1)));
+        Assert.True(won.won);
+        Assert.False(AnalyticsManagerQuenselGames.GetInstance()!.GetLevelLeftData().HasData());
+        Close();
+
+        Launch();
+        Close();
+        Assert.Equal(new[] { "level_start", "soft_currency", "level_finish" }, Lines().Select(l => l[..l.IndexOf(':')]));
+    }
+
+    [Theory]
+    [InlineData("{\"progress\":37")]
+    [InlineData("{\"progress\":150,\"elapsedTime\":3}")]
+    [InlineData("{\"progress\":20,\"elapsedTime\":-4}")]
+    [InlineData("[1,2]")]
+    public void A_stored_unfinished_level_that_is_unreadable_or_out_of_range_reports_no_leave(string stored)
+    {
+        var prefs = new PreferenceStore(PrefsFile, new EngineLog());
+        prefs.SetString(AnalyticsManagerQuenselGames.LeaveProgressKey, stored);
+        Launch();
+        Close();
+        Assert.False(File.Exists(AnalyticsFile) && Lines().Any(l => l.Contains("result=leave")));
+    }
+
+    [Fact]
+    public void A_stored_record_in_the_wire_form_is_what_a_pause_mid_level_writes()
+    {
+        Launch(startLevel: 1);
+        Touch();
+        session!.Seconds(1f);
+        Events.AnalyticsPlayerTouchBlock.Call(12);
+        session.runtime.SetPaused(true);
+        using var doc = JsonDocument.Parse(Prefs.GetString(AnalyticsManagerQuenselGames.LeaveProgressKey));
+        Assert.Equal(new[] { "progress", "elapsedTime" }, doc.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(12, doc.RootElement.GetProperty("progress").GetInt32());
+        Assert.InRange(doc.RootElement.GetProperty("elapsedTime").GetSingle(), 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void An_unwritable_analytics_file_is_reported_once_and_the_game_goes_on()
+    {
+        // A folder where the file should be: every write fails.
+        string blocked = Path.Combine(folder, "blocked.jsonl");
+        Directory.CreateDirectory(blocked);
+        Launch(startLevel: 1, analyticsPath: blocked);
+        var runtime = session!.runtime;
+        runtime.SetPaused(true);
+        runtime.SetPaused(false);
+        var won = session.Play(Replay.Load(session.content, Replay.PathFor(1)));
+        runtime.SetFocus(false);
+        session.NextAttempt();
+        Close();
+
+        Assert.True(won.won);
+        Assert.Single(runtime.Log.Entries, e => e.Kind == LogKind.Error && e.Message.StartsWith("Could not write analytics"));
+        Assert.Equal(1, runtime.Log.ErrorCount);
+    }
+}
