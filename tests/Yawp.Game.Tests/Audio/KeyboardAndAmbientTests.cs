@@ -33,22 +33,24 @@ public sealed class KeyboardAndAmbientTests : IDisposable
         Assert.True(SoundSkinStore.IsOpened());
         Assert.False(GlobalGameManager.GetInstance()!.GetGameState().IsGameStarted());
 
-        // Card 0 offers select and play (its buy buttons are hidden); card 1 select, play, then its buy button.
-        for (int i = 0; i < 5; i++) Key(Platform.Key.Down);
+        // The first arrow shows the frame on the first card; right to card 1, down to its buy button.
+        var store = game.Screen<SoundSkinStore>();
+        var focus = store.GetComponent<ScreenFocus>()!.keyboard!;
+        Key(Platform.Key.Down);
+        Key(Platform.Key.Right);
+        Key(Platform.Key.Down);
+        Assert.Same(store._cards[1].enoughCoinsBuyButton.GetComponent<RectTransform>(), focus.Focused);
         Key(Platform.Key.Enter);
         Assert.Equal(1, SoundSkinManager.GetInstance()!.CurrentSkinHash);
         Assert.Equal(0, CoinsManager.GetInstance()!.GetCoinsCount());
 
-        // The start screen under the store takes none of the store's keys, not even the one that closes it.
+        // The start screen under the store took none of these keys, and takes not the one that closes it.
         Assert.False(SettingsV2.IsOpened());
-        var store = game.Screen<SoundSkinStore>();
-        var focus = store.GetComponent<ScreenFocus>()!;
-        for (int i = 0; i < 30 && focus.Focused != store._closeButton; i++) Key(Platform.Key.Down);
-        Assert.Same(store._closeButton, focus.Focused);
-        Key(Platform.Key.Enter);
+        Key(Platform.Key.Escape);
         game.Frames(2);
         Assert.False(SoundSkinStore.IsOpened());
         Assert.False(SettingsV2.IsOpened());
+        Assert.False(GlobalGameManager.GetInstance()!.GetGameState().IsGameStarted());
     }
 
     [Fact]

@@ -49,6 +49,14 @@ public sealed class SoundScreensWindowTests : IDisposable
     public void Both_settings_pop_ups_and_the_sound_store_are_drawn_over_the_game()
     {
         Events.RequestSettingsUI.Call();
+        // Two arrows: the gold frame shows on the first switch, then moves to the second.
+        foreach (int _ in new[] { 0, 1 })
+        {
+            session.input!.KeyDown(Key.Down);
+            session.Frame();
+            session.input.KeyUp(Key.Down);
+            session.Frame();
+        }
         var v2 = Shoot("settings-v2");
         int w = v2.width, h = v2.height;
         Assert.True(v2.Count(w / 4, h / 4, 3 * w / 4, 3 * h / 4, Blue) > w * h / 20, "the settings panel is drawn in the middle");

@@ -85,15 +85,13 @@ public static class SoundScreensSceneParts
         settings.privacyPolicyButtonsLayout = layout;
         Text(face, "LegalCaption", "PRIVACY POLICY AND TERMS OF SERVICE", 34f, Middle, new Vector2(760f, 60f), new Vector2(0f, -300f)).Color = White.WithAlpha(0.7f);
 
-        var focus = root.AddComponent<ScreenFocus>();
-        focus.Add(settings.soundToggleButton);
-        focus.Add(settings.musicToggleButton);
-        focus.Add(settings.hapticToggleButton);
-        focus.Add(settings.privacyButton);
-        focus.Add(settings.consentButton);
-        focus.Add(close);
-        focus.onEscape = settings.OnCloseClicked;
-        focus.ring = FocusRing(root);
+        var focus = PopUpFocus(root, settings.OnCloseClicked);
+        Add(focus, settings.soundToggleButton);
+        Add(focus, settings.musicToggleButton);
+        Add(focus, settings.hapticToggleButton);
+        Add(focus, settings.privacyButton);
+        Add(focus, settings.consentButton);
+        Add(focus, close);
         return settings;
     }
 
@@ -122,13 +120,11 @@ public static class SoundScreensSceneParts
         privacy.RectTransform().AnchoredPosition = new Vector2(0f, -270f);
         privacy.onClick += settings.OnOpenPrivacyPolicyLink;
 
-        var focus = root.AddComponent<ScreenFocus>();
-        focus.Add(sound.button);
-        focus.Add(haptic.button);
-        focus.Add(privacy);
-        focus.Add(close);
-        focus.onEscape = settings.OnCloseClicked;
-        focus.ring = FocusRing(root);
+        var focus = PopUpFocus(root, settings.OnCloseClicked);
+        Add(focus, sound.button);
+        Add(focus, haptic.button);
+        Add(focus, privacy);
+        Add(focus, close);
         return settings;
     }
 
@@ -193,20 +189,18 @@ public static class SoundScreensSceneParts
 
         var catalogue = Engine.Resources.Load<SoundSkinSettings>();
         int count = catalogue?.soundConfigs.Count ?? 0;
-        var focus = root.AddComponent<ScreenFocus>();
+        var focus = PopUpFocus(root, store.ClickClose);
         for (int i = 0; i < count; i++)
         {
             var position = new Vector2(i % 2 == 0 ? -250f : 250f, 330f - 320f * (i / 2));
             var card = BuildCard(root, i, position, catalogue!.soundConfigs);
             store._cards.Add(card);
-            focus.Add(card.selectSkinButton);
-            focus.Add(card.playSoundButton);
-            focus.Add(card.enoughCoinsBuyButton);
-            focus.Add(card.notEnoughCoinsBuyButton);
+            Add(focus, card.selectSkinButton);
+            Add(focus, card.playSoundButton);
+            Add(focus, card.enoughCoinsBuyButton);
+            Add(focus, card.notEnoughCoinsBuyButton);
         }
-        focus.Add(store._closeButton);
-        focus.onEscape = store.ClickClose;
-        focus.ring = FocusRing(root);
+        Add(focus, store._closeButton);
         return store;
     }
 
@@ -327,6 +321,23 @@ public static class SoundScreensSceneParts
     }
 
     static ButtonScale CloseButton(SceneObject parent, Vector2 position) => RoundButton(parent, "CloseButton", Middle, position, CrossIcon, size: 110f);
+
+    /// <summary>The pop-up's keyboard: the game's gold focus frame on the arrows, Escape to close.</summary>
+    static KeyboardFocus PopUpFocus(SceneObject root, Action close)
+    {
+        var focus = root.AddComponent<ScreenFocus>();
+        focus.keyboard = new KeyboardFocus(root);
+        focus.onEscape = close;
+        return focus.keyboard;
+    }
+
+    // Enter on a button that takes no press now (mid pop-in) does nothing, as a click would.
+    static void Add(KeyboardFocus focus, BaseButton button) => focus.Add(button.GetComponent<RectTransform>()!, () =>
+    {
+        if (button.IsInteractable()) button.onClick?.Invoke();
+    });
+
+    static void Add(KeyboardFocus focus, IBaseToggleButton toggle) => focus.Add(toggle.GetComponent<RectTransform>()!, toggle.Click);
 
     static Image FocusRing(SceneObject parent)
     {

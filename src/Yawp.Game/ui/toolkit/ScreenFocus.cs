@@ -5,10 +5,12 @@ using Yawp.Platform.UI;
 namespace Yawp.Game;
 
 /// <summary>
-/// The keyboard's way through a screen: the next and previous keys move a highlight over the
-/// screen's buttons and switches (those that can be pressed now), Enter or Space presses the
-/// highlighted one, Escape runs the screen's close. The highlight appears with the first move,
-/// so a mouse player never sees it.
+/// The keyboard's way through a screen. A pop-up hands its controls to a <see cref="KeyboardFocus"/>
+/// (the arrows move its gold frame to the nearest control that way, Enter or Space presses), as
+/// every pop-up of the game does. A screen under which the game is played (the start screen,
+/// where the arrows and Space steer and hop) walks its controls in a line with keys of its own
+/// instead, under a soft highlight. Escape runs the screen's close; the highlight appears with the
+/// first key, so a mouse player never sees it.
 /// </summary>
 public sealed class ScreenFocus : Base
 {
@@ -26,6 +28,8 @@ public sealed class ScreenFocus : Base
     /// <summary>The highlight, drawn over the focused control; wired by the screen's builder.</summary>
     public Image? ring;
     public Action? onEscape;
+    /// <summary>When set, the arrows, Enter and Space are its: the controls are added to it, not here.</summary>
+    public KeyboardFocus? keyboard;
     /// <summary>While this answers true (a pop-up over the screen) the keys are the pop-up's, not this screen's.</summary>
     public Func<bool>? blocked;
     // Sampled at the end of each frame: a pop-up that closed on this frame's key must not pass the key on.
@@ -43,6 +47,7 @@ public sealed class ScreenFocus : Base
 
     protected override void OnEnable()
     {
+        keyboard?.Clear();
         index = -1;
         if (ring != null) ring.SceneObject.SetActive(false);
     }
@@ -58,6 +63,11 @@ public sealed class ScreenFocus : Base
         if (input.GetKeyDown(Key.Escape))
         {
             onEscape?.Invoke();
+            return;
+        }
+        if (keyboard != null)
+        {
+            keyboard.HandleKeys();
             return;
         }
         if (nextKeys.Any(input.GetKeyDown)) Move(+1);
