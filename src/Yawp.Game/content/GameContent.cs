@@ -12,6 +12,7 @@ public static class GameContent
     {
         CoreTemplates.Register,
         CharacterTemplate.Register,
+        SkinContent.Register,
         HudSceneParts.RegisterTemplates,
         LevelPieces.Register,
         LevelBuilder.Register,
@@ -26,11 +27,15 @@ public static class GameContent
     {
         MainSceneParts.Managers,
         MainSceneParts.Player,
+        SkinSceneParts.Managers,
         CameraSceneParts.Build,
+        SkinSceneParts.Dependables,
         MainSceneParts.Input,
         MainSceneParts.Cover,
         HudSceneParts.Build,
         ResultSceneParts.Build,
+        StoreSceneParts.Build,
+        SkinScreensParts.Build,
         TutorialSceneParts.Build,
     };
 }

@@ -60,7 +60,8 @@ public sealed class ResultScreensTests : IDisposable
         Assert.True(success.IsShown());
         Assert.Equal("×3", HudFixture.Find(success.SceneObject, "Multiplier").GetComponent<Label>().Text);
         Assert.Equal("0", HudFixture.Find(success.SceneObject, "Count").GetComponent<Label>().Text);
-        Assert.False(HudFixture.Find(success.SceneObject, "SkinUnlock").ActiveSelfFlag);
+        // No progression skin is claimed yet, so the block shows the progress towards the first.
+        Assert.True(HudFixture.Find(success.SceneObject, "SkinUnlock").ActiveSelfFlag);
 
         Tap(success);
         float clicked = Time.UnscaledTime;
