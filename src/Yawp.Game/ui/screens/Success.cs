@@ -118,6 +118,8 @@ public sealed class Success : CanvasElement
             Tweens.To(() => from, SetSkinProgress, to, 0.65f).SetEase(Ease.InSine).SetTarget(this),
             OnFinish(() =>
             {
+                // The tween's last step may stop a hair short of the end; the display ends on it.
+                SetSkinProgress(to);
                 if (!unlocks) return;
                 Hide();
                 Events.RequestProgressionSkinUnlockedUI.Call();
