@@ -161,6 +161,13 @@ public sealed class SkinBackdropTint : Base
             if (root.Name != "Backdrop") continue;
             foreach (var strip in root.Children)
             {
+                if (strip.Name is "Sun" or "Clouds")
+                {
+                    var tint = strip.Name == "Sun" ? backdrop.sun : backdrop.clouds;
+                    foreach (var renderer in strip.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                        if (renderer.SharedMaterial != null) renderer.SharedMaterial.Color = tint;
+                    continue;
+                }
                 Color? color = strip.Name switch { "Mountains" => backdrop.far, "Hills" => backdrop.middle, "Meadow" => backdrop.near, _ => null };
                 if (color is not { } c) continue;
                 foreach (var tile in strip.Children)

@@ -38,7 +38,7 @@ public static partial class CharacterTemplate
         head.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
         var up = new SceneObject("HeadUp", head);
         var jaw = new SceneObject("HeadBottom", head);
-        up.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
+        up.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         Model(up, "Dome", DomeMesh.Value, Vector3.Zero, look.head).LocalScale = k;
         Model(jaw, "Jaw", JawMesh.Value, Vector3.Zero, look.head).LocalScale = k;
         Model(jaw, "MouthFloor", FloorMesh.Value, Vector3.Zero, Mouth).LocalScale = k;

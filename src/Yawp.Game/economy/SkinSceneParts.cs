@@ -8,7 +8,7 @@ namespace Yawp.Game;
 public static class SkinSceneParts
 {
     /// <summary>Where the preview stage stands in front of the camera: high, so it shows above the store's panel.</summary>
-    public static readonly Vector3 StageOffset = new(0f, 1.15f, 5.2f);
+    public static readonly Vector3 StageOffset = new(0f, 1.6f, 8f);
 
     public static void Managers(MainSceneRoots roots)
     {
@@ -43,10 +43,10 @@ public static class SkinSceneParts
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 1.2f);
         backdrop.Transform.LocalScale = new Vector3(1f, 1f, 0.04f);
         var disc = backdrop.AddComponent<MeshRenderer>();
-        disc.Mesh = Mesh.Sphere(1.45f);
+        disc.Mesh = Mesh.Sphere(1.5f);
         disc.SharedMaterial = new Material("Unlit", "Stage Backdrop") { Color = new Color(1f, 0.93f, 0.7f) };
         var holder = new SceneObject("Holder", stage);
-        holder.Transform.LocalScale = new Vector3(1.25f);
+        holder.Transform.LocalScale = new Vector3(1.1f);
         var activator = stage.AddComponent<StoreSkinActivator>();
         activator.holder = holder.Transform;
     }

@@ -47,6 +47,8 @@ public sealed class SkinBackdrop
     [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color middle;
     [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color near;
     [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color prop;
+    [JsonConverter(typeof(HexColorJson))] public Color sun = Color.FromHex("#FFF4B8");
+    [JsonConverter(typeof(HexColorJson))] public Color clouds = Color.White;
 }
 
 /// <summary>The authored catalogue of character skins, in five groups by how a skin is obtained.</summary>
@@ -120,7 +122,7 @@ public sealed class SkinSettings : IAutoLoadableScriptable
                 throw new ContentException(file, $"{who} has hash {s.skinHash}, which {seen[s.skinHash]} already has.");
             if (s.skinHash < 0) throw new ContentException(file, $"{who} has a negative hash {s.skinHash}; −1 means none in the saves.");
             CheckColors(file, who, s.look.head, s.look.body, s.look.accent, s.look.pattern, s.backdrop.far, s.backdrop.middle,
-                s.backdrop.near, s.backdrop.prop, s.background.colorTop, s.background.colorBottom, s.fog.color);
+                s.backdrop.near, s.backdrop.prop, s.backdrop.sun, s.backdrop.clouds, s.background.colorTop, s.background.colorBottom, s.fog.color);
             if (s.fog.isEnabled && !(s.fog.start >= 0f && s.fog.end > s.fog.start))
                 throw new ContentException(file, $"{who}: fog needs 0 ≤ start < end (start {s.fog.start}, end {s.fog.end}).");
         }

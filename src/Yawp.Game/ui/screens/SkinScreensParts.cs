@@ -34,10 +34,10 @@ public static class SkinScreensParts
         screen.hideTime = 0.1f;
         DimmerImage(root, 0.8f);
         ShadowedText(root, "Caption", "NEW SKIN!", 120f, Middle, new Vector2(0f, 620f), new Vector2(900f, 160f));
-        var glow = Img(root, "Glow", new Color(1f, 0.85f, 0.3f, 0.35f), Middle, new Vector2(620f), new Vector2(0f, 120f), ImageShape.Circle);
-        screen.outlineImage = Icon(glow.SceneObject, "Outline", 460f, Vector2.Zero);
-        screen.fillImage = Icon(root, "Fill", 200f, new Vector2(250f, 400f));
-        screen.fillImage.SceneObject.SetActive(true);
+        var glow = Img(root, "Glow", new Color(1f, 0.85f, 0.3f, 0.35f), Middle, new Vector2(640f), new Vector2(0f, 120f), ImageShape.Circle);
+        // The silhouette earned so far, as a shadow behind the skin in colour.
+        screen.outlineImage = Icon(glow.SceneObject, "Outline", 440f, new Vector2(18f, -18f));
+        screen.fillImage = Icon(glow.SceneObject, "Fill", 440f, Vector2.Zero);
 
         screen.getButton = BigButton(root, "GetButton", "", new Vector2(0f, -420f), Done);
         var labels = screen.getButton.target.SceneObject;
@@ -58,7 +58,7 @@ public static class SkinScreensParts
         var popUp = root.AddComponent<AdWatchSkinTryPopUp>();
         popUp.showTime = 0.2f;
         popUp.hideTime = 0.1f;
-        var veil = Image(root, "Background", new Color(0.03f, 0.04f, 0.12f, 0.3f));
+        var veil = Image(root, "Background", new Color(0.03f, 0.04f, 0.12f, 0f));
         veil.RaycastTarget = true;
         var panel = Panel(Rect(root, "Holder", Middle, Middle, new Vector2(900f, 760f), new Vector2(0f, -420f)).SceneObject, new Vector2(900f, 760f));
         popUp.title = ShadowedText(panel, "Title", "TRY!", 90f, Middle, new Vector2(0f, 250f), new Vector2(860f, 130f)).main;

@@ -27,7 +27,7 @@ public static class StoreSceneParts
         store.hideTime = 0.1f;
 
         // Presses anywhere on the store stay in it; the top is only lightly veiled so the stage shows.
-        var veil = Image(root, "Background", new Color(0.05f, 0.07f, 0.2f, 0.35f));
+        var veil = Image(root, "Background", new Color(0.05f, 0.07f, 0.2f, 0f));
         veil.RaycastTarget = true;
         var panel = Img(root, "Panel", PageFace, Bottom, new Vector2(1040f, 1120f), new Vector2(0f, 580f), ImageShape.RoundedRectangle, 60f);
         ShadowedText(root, "Title", "SKINS", 96f, Top, new Vector2(0f, -110f), new Vector2(700f, 130f));
@@ -65,7 +65,7 @@ public static class StoreSceneParts
         }
         store.tabs = tabs;
         // The sound store's entry goes here, beside the tabs; it is built with the sound store.
-        store.soundStoreHook = Rect(root, "SoundStoreHook", TopLeft, TopLeft, new Vector2(150f), new Vector2(110f, -110f)).SceneObject;
+        store.soundStoreHook = Rect(root, "SoundStoreHook", TopLeft, TopLeft, new Vector2(150f), new Vector2(110f, -270f)).SceneObject;
 
         var all = new List<IStoreButton>();
         var skinButtons = new List<BaseButton>();
@@ -99,7 +99,7 @@ public static class StoreSceneParts
 
         var (unlock, watchAds) = RandomRow(pages[0], randomTab);
 
-        var close = Img(root, "CloseButton", White.WithAlpha(0f), TopRight, new Vector2(140f), new Vector2(-110f, -110f), raycast: true);
+        var close = Img(root, "CloseButton", White.WithAlpha(0f), TopLeft, new Vector2(140f), new Vector2(110f, -110f), raycast: true);
         var closeFace = Img(close.SceneObject, "Visual", White, Middle, new Vector2(140f), Vector2.Zero, ImageShape.Circle);
         Img(closeFace.SceneObject, "Face", new Color(0.85f, 0.25f, 0.3f, 1f), Middle, new Vector2(124f), Vector2.Zero, ImageShape.Circle);
         Text(closeFace.SceneObject, "Caption", "X", 72f, Middle, new Vector2(140f), new Vector2(0f, 2f));
@@ -124,7 +124,7 @@ public static class StoreSceneParts
     static IStoreButton Grid(SceneObject page, int cell, SkinButtonKind kind, List<BaseButton> clickable)
     {
         int row = cell / 4, col = cell % 4;
-        var at = new Vector2(-378f + 252f * col, 760f - 250f * row);
+        var at = new Vector2(-378f + 252f * col, 800f - 250f * row);
         var hit = Img(page, "SkinButton" + cell, White.WithAlpha(0f), Bottom, new Vector2(ButtonSize), at, raycast: true);
         var visualImage = Img(hit.SceneObject, "Visual", White.WithAlpha(0f), Middle, new Vector2(ButtonSize), Vector2.Zero);
         var visual = visualImage.SceneObject;
@@ -217,6 +217,15 @@ public static class StoreSceneParts
         Text(badge.SceneObject, "Mark", "!", 48f, Middle, new Vector2(64f), new Vector2(0f, 2f));
         // Awake with the scene, so it hears the first reset, which decides whether it shows.
         badge.SceneObject.AddComponent<StoreNotification>();
+
+        // Keyboard: Down rings the store button (Space and the arrows sideways press the play
+        // area in the window, so they start the attempt), Enter opens the store.
+        var start = canvas.GetComponentInChildren<Start>(includeInactive: true);
+        if (start == null || storeButton.GetComponent<BaseButton>() is not { } button) return;
+        var keyboard = start.SceneObject.AddComponent<KeyboardFocus>();
+        keyboard.ring = KeyboardFocus.BuildRing(start.SceneObject);
+        keyboard.buttons = () => new[] { button };
+        keyboard.acceptsKeys = start.IsShown;
     }
 
     internal static SceneObject? HudFind(SceneObject parent, string name)
