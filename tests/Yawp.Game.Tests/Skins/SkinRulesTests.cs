@@ -238,4 +238,26 @@ public sealed class SkinRulesTests : IDisposable
         Assert.Equal((2, 850), (Skins.GetCurrentSkinHash(), Coins));
         Assert.DoesNotContain(tab.randomSkinStoreButtons, b => b.randomUnlockSelect.ActiveSelfFlag);
     }
+
+    [Fact]
+    public void The_head_on_the_progress_bar_turns_clockwise_by_its_roll_as_the_bar_grows_and_back_when_it_shrinks()
+    {
+        Boot();
+        var head = Engine.FindObjectOfType<GameProgressBarHead>(true)!;
+        var bar = head.targetDistanceChanged.GetComponent<Yawp.Platform.UI.Image>()!;
+        head.SceneObject.Parent!.Parent!.SetActive(true);
+        float quarter = MathF.PI * head.radius / 2f / head.targetDistanceChanged.GetRectWidth();
+        (float fill, float turned)[] steps = { (0f, 0f), (quarter, -90f), (0f, 90f), (2f * quarter, -180f) };
+        foreach (var (fill, turned) in steps)
+        {
+            float before = head.Transform.LocalEulerAngles.Z;
+            bar.FillAmount = fill;
+            head.Roll();
+            float delta = Normalize(head.Transform.LocalEulerAngles.Z - before);
+            Assert.True(MathF.Abs(MathF.Abs(delta) - MathF.Abs(turned)) < 0.5f && (turned == 0f || MathF.Sign(delta) == MathF.Sign(turned) || MathF.Abs(turned) == 180f),
+                $"fill {fill}: turned {delta}, expected {turned}");
+        }
+    }
+
+    static float Normalize(float degrees) => ((degrees + 180f) % 360f + 360f) % 360f - 180f;
 }

@@ -17,6 +17,7 @@ public static class SkinScreensParts
     public static void Build(MainSceneRoots roots)
     {
         var canvas = roots.canvas;
+        ProgressBarHead(canvas);
         var unlocked = BuildProgressionSkinUnlocked(canvas);
         var tryPopUp = BuildTry(canvas);
         var getPopUp = BuildGet(canvas);
@@ -91,6 +92,19 @@ public static class SkinScreensParts
         no.onClick += popUp.OnNoThanks;
         Keyboard(root, popUp, new[] { getButton, no }, popUp.OnNoThanks);
         return popUp;
+    }
+
+    /// <summary>The worn skin's head riding on the end of the HUD's level progress bar.</summary>
+    static void ProgressBarHead(SceneObject canvas)
+    {
+        var group = StoreSceneParts.HudFind(canvas, "LevelProgress");
+        var fill = group == null ? null : StoreSceneParts.HudFind(group, "Fill");
+        if (group == null || fill == null) return;
+        var head = Rect(group, "ProgressBarHead", Middle, Middle, new Vector2(80f), Vector2.Zero);
+        var bar = head.SceneObject.AddComponent<GameProgressBarHead>();
+        bar.targetDistanceChanged = fill.GetComponent<UIElement>() ?? fill.AddComponent<UIElement>();
+        bar.radius = 40f;
+        bar.icon = Icon(head.SceneObject, "Icon", 80f, Vector2.Zero);
     }
 
     static SkinIcon Icon(SceneObject parent, string name, float size, Vector2 at)
