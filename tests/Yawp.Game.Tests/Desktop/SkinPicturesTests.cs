@@ -119,4 +119,18 @@ public sealed class SkinPicturesTests : IDisposable
         var sky = skins.GetSkinSettingsByHash(skinHash).background.colorTop;
         Assert.True(Near(picture[picture.width / 2, 2], sky, 40), $"the top of the sky is {picture[picture.width / 2, 2]}, the skin's is {sky}");
     }
+
+    [Fact]
+    public void The_success_screen_shows_the_next_unlock_skin_filling_its_ring()
+    {
+        GlobalGameManager.GetInstance()!.GetGameState().StartGame();
+        host.Run(2);
+        Events.PlayerTriggeredMultiplier.Call(3);
+        var picture = Shoot("success-progress", 200);
+        var success = Engine.FindObjectOfType<Success>(true)!;
+        Assert.Equal(0.5f, success.skinUnlockFillImage!.FillAmount, 3);
+        Assert.Equal("50%", success.skinUnlockPercentageText!.Text);
+        var gold = new Color(1f, 0.8f, 0.2f);
+        Assert.True(picture.Count(0, 0, picture.width, picture.height / 2, c => Near(c, gold, 20)) > 500, "the ring's gold half shows");
+    }
 }

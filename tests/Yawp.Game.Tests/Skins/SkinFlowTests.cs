@@ -153,4 +153,50 @@ public sealed class SkinFlowTests : IDisposable
         Assert.Equal(new[] { 0, 9, 1 }, PreferencesX.GetArray(SkinManager.UnlockedSkinsKey, Array.Empty<int>()));
         Assert.Equal("Skin.froggo", Engine.FindObjectOfType<SkinDependentHead>()!.oldSkin!.Name);
     }
+
+    [Fact]
+    public void A_skin_two_views_short_is_offered_on_its_level_played_in_when_tried_and_kept_when_the_won_level_offers_it()
+    {
+        // BLOOM (hash 31) needs 4 views and has 2; level 3 (index 2) makes the offer.
+        session.Dispose();
+        session = new GameSession(new ContentLoader(CharacterFixture.ContentRoot()), prefs: new PreferenceStore(saveFile, new EngineLog()), startLevel: 3,
+            beforeBoot: _ => PreferencesX.SetArray(AdWatchSkinManager.AdWatchSkinKey, new[] { new AdWatchSkinManager.AdSkinProgressionInfo { skinHash = 31, adWatchCount = 2 } }));
+        session.WaitUntilReady();
+        var tryPopUp = Screen<AdWatchSkinTryPopUp>();
+        session.Seconds(0.5f);
+        Assert.True(tryPopUp.IsShown());
+        Assert.Equal(31, tryPopUp.skinHash);
+        Assert.True(StoreSkinActivator.GetInstance()!.SceneObject.ActiveSelfFlag);
+
+        // With the keys, so that no press reaches the level before the replay's first touch.
+        session.input!.KeyDown(Key.Down);
+        session.host.Frame();
+        session.input.KeyUp(Key.Down);
+        Assert.Equal("TryButton", tryPopUp.GetComponent<KeyboardFocus>()!.focused!.Name);
+        session.input.KeyDown(Key.Enter);
+        session.host.Frame();
+        session.input.KeyUp(Key.Enter);
+        session.Seconds(0.5f);
+        Assert.False(GlobalGameManager.GetInstance()!.GetGameState().isGameStarted);
+        // The keys went to the pop-up alone, not to the start screen under it.
+        Assert.False(Screen<Store>().IsShown());
+        Assert.False(tryPopUp.IsShown());
+        Assert.Equal((0, 1), (Skins.GetCurrentSkinHash(), AdWatchSkinManager.GetInstance()!.GetNeededWatchCountForSkin(31)));
+        Assert.Equal("Skin.bloom", Engine.FindObjectOfType<SkinDependentHead>()!.oldSkin!.Name);
+
+        // The pop-up kept the attempt waiting, so the replay's timing no longer holds: the level is won outright.
+        GlobalGameManager.GetInstance()!.GetGameState().StartGame();
+        session.host.Frames(2);
+        Events.PlayerTriggeredMultiplier.Call(2);
+        session.Seconds(1.5f);
+        var getPopUp = Screen<AdWatchSkinGetPopUp>();
+        var success = Screen<Success>();
+        Assert.True(getPopUp.IsShown());
+        Assert.False(success.IsShown());
+        Tap(getPopUp.SceneObject, "GetButton");
+        session.Seconds(0.5f);
+        Assert.Equal((31, true), (Skins.GetCurrentSkinHash(), Skins.IsSkinUnlockedByHash(31)));
+        Assert.False(getPopUp.IsShown());
+        Assert.True(success.IsShown());
+    }
 }

@@ -20,11 +20,31 @@ public sealed class KeyboardFocus : Base
     /// <summary>Four bars drawn around the focused button; made by the screen's builder.</summary>
     public RectTransform ring = null!;
     const float RingMargin = 10f;
+    // The screens whose keys are live, in the order they came up: only the newest that takes keys
+    // answers, so a pop-up over the start screen gets the keys and the start screen does not.
+    static readonly RuntimeLocal<List<KeyboardFocus>> live = new();
+    static List<KeyboardFocus> Live => live.Value ??= new List<KeyboardFocus>();
 
     protected override void OnEnable()
     {
         focused = null;
         if (ring != null) ring.SceneObject.SetActive(false);
+        Live.Remove(this);
+        Live.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Live.Remove(this);
+    }
+
+    bool IsTop()
+    {
+        var list = Live;
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].IsAlive && list[i].acceptsKeys()) return list[i] == this;
+        return false;
     }
 
     List<BaseButton> Available() => buttons().Where(b => b != null && b.IsAlive && b.SceneObject.ActiveInHierarchy && b.IsInteractable()).ToList();
@@ -34,7 +54,7 @@ public sealed class KeyboardFocus : Base
         var input = Engine.Input;
         var available = Available();
         if (focused != null && !available.Contains(focused)) focused = null;
-        if (acceptsKeys())
+        if (acceptsKeys() && IsTop())
         {
             if (input.GetKeyDown(Key.Escape) && onEscape != null) { onEscape(); return; }
             Vector2? direction = input.GetKeyDown(Key.Left) ? -Vector2.UnitX : input.GetKeyDown(Key.Right) ? Vector2.UnitX

@@ -59,7 +59,7 @@ public static class ResultSceneParts
     {
         var block = Rect(holder, "SkinUnlock", Middle, Middle, new Vector2(300f), new Vector2(0f, 520f)).SceneObject;
         success.skinUnlockHolder = block.AddComponent<UIElement>();
-        Img(block, "Track", Shadow, Middle, new Vector2(300f), Vector2.Zero, ImageShape.Circle);
+        Img(block, "Track", new Color(0.1f, 0.13f, 0.3f, 1f), Middle, new Vector2(300f), Vector2.Zero, ImageShape.Circle);
         var fill = Img(block, "Fill", Gold, Middle, new Vector2(300f), Vector2.Zero, ImageShape.Circle);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
