@@ -259,5 +259,34 @@ public sealed class SkinRulesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_richer_unlock_screen_sells_one_extra_level_for_an_advertisement_and_then_animates_one_level_further()
+    {
+        // ANGEL (hash 11) needs 4 won levels and an advertisement; one level is counted.
+        Boot(p => { p.SetInt("p.skin.v.upgrade.1", 1); p.SetInt("p.skin.v.upgrade.2", 1); p.SetInt(ProgressionSkinManager.NextSkinKey, 11); p.SetInt(ProgressionSkinManager.LevelsCountKey, 1); });
+        var screen = Engine.FindObjectOfType<ProgressionSkinUnlockV2>(true)!;
+        Events.RequestProgressionSkinUnlockUI_V2.Call();
+        session!.Seconds(2f);
+        Assert.IsType<ProgressionSkinUnlockV2.ProgressionSkinUnlockV2StateWithAdsProgression>(screen.currentState);
+        Assert.Equal("50%", screen.progressBar.progressText.Text);
+        Assert.True(screen.withAdsProgressionButtons.button1.SceneObject.ActiveSelfFlag);
+        Assert.False(screen.withoutAdsProgressionButton.button.SceneObject.ActiveSelfFlag);
+
+        screen.OnIncreaseSkinProgression();
+        session.Seconds(1.5f);
+        Assert.Equal(2, Progression.GetPassedLevelsCount());
+        Assert.IsType<ProgressionSkinUnlockV2.ProgressionSkinUnlockV2StateWithoutAdsProgression>(screen.currentState);
+        Assert.Equal("75%", screen.progressBar.progressText.Text);
+        Assert.True(screen.withoutAdsProgressionButton.button.SceneObject.ActiveSelfFlag);
+
+        // Ties go to the even neighbour.
+        (float p, string shown)[] labels = { (0.125f, "12%"), (0.375f, "38%"), (1f / 3f, "33%") };
+        foreach (var (p, shown) in labels)
+        {
+            screen.SetProgress(p);
+            Assert.Equal(shown, screen.progressBar.progressText.Text);
+        }
+    }
+
     static float Normalize(float degrees) => ((degrees + 180f) % 360f + 360f) % 360f - 180f;
 }

@@ -21,10 +21,11 @@ public static class SkinScreensParts
         var unlocked = BuildProgressionSkinUnlocked(canvas);
         var tryPopUp = BuildTry(canvas);
         var getPopUp = BuildGet(canvas);
+        var v2 = BuildProgressionSkinUnlockV2(canvas);
         var counter = canvas.GetComponentInChildren<Coins>(includeInactive: true);
         if (counter == null) return;
         int below = counter.Transform.GetSiblingIndex();
-        foreach (var screen in new CanvasElement[] { unlocked, tryPopUp, getPopUp }) screen.Transform.SetSiblingIndex(below++);
+        foreach (var screen in new CanvasElement[] { unlocked, v2, tryPopUp, getPopUp }) screen.Transform.SetSiblingIndex(below++);
     }
 
     static ProgressionSkinUnlocked BuildProgressionSkinUnlocked(SceneObject canvas)
@@ -51,6 +52,47 @@ public static class SkinScreensParts
         screen.noThanksButton.onClick += screen.OnLose;
         Keyboard(root, screen, new[] { screen.getButton, screen.noThanksButton }, null);
         return screen;
+    }
+
+    static ProgressionSkinUnlockV2 BuildProgressionSkinUnlockV2(SceneObject canvas)
+    {
+        var root = Screen(canvas, "ProgressionSkinUnlockV2");
+        var screen = root.AddComponent<ProgressionSkinUnlockV2>();
+        screen.showTime = 0.3f;
+        screen.hideTime = 0.1f;
+        DimmerImage(root, 0.35f);
+        var holder = Rect(root, "Holder", Middle, Middle, new Vector2(900f, 820f), new Vector2(0f, -400f)).SceneObject;
+        screen.holder = holder.AddComponent<UIElement>();
+        var panel = Panel(holder, new Vector2(900f, 820f));
+        ShadowedText(panel, "Title", "NEXT SKIN", 84f, Middle, new Vector2(0f, 300f), new Vector2(860f, 120f));
+        Img(panel, "Track", Plate, Middle, new Vector2(640f, 64f), new Vector2(0f, 170f), ImageShape.RoundedRectangle, 32f);
+        var fill = Img(panel, "Bar", Done, Middle, new Vector2(0f, 64f), new Vector2(-320f, 170f), ImageShape.RoundedRectangle, 32f);
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        var bar = fill.SceneObject.AddComponent<ProgressBarWidthChange>();
+        bar.startWidth = 0f;
+        bar.endWidth = 640f;
+        screen.progressBar.progressBar = bar;
+        screen.progressBar.progressText = Text(panel, "Percentage", "0%", 64f, Middle, new Vector2(300f, 90f), new Vector2(0f, 80f));
+
+        var next = BigButton(panel, "ContinueButton", "CONTINUE", new Vector2(0f, -120f), Done);
+        next.onClick += screen.OnNext;
+        screen.withoutAdsProgressionButton.button = next;
+        screen.withAdsProgressionButtons = Pair(panel, "Progression", "▶ +1 LEVEL", VideoFace, screen.OnIncreaseSkinProgression, screen.OnNext);
+        screen.withoutAdsClaimButtons = Pair(panel, "Claim", "CLAIM", Done, screen.OnGetSkinWithoutAds, screen.OnLoseSkin);
+        screen.withAdsClaimButtons = Pair(panel, "AdsClaim", "▶ CLAIM", VideoFace, screen.OnGetSkinWithAds, screen.OnLoseSkin);
+        var all = new BaseButton[] { next, screen.withAdsProgressionButtons.button1, screen.withAdsProgressionButtons.button2,
+            screen.withoutAdsClaimButtons.button1, screen.withoutAdsClaimButtons.button2, screen.withAdsClaimButtons.button1, screen.withAdsClaimButtons.button2 };
+        Keyboard(root, screen, all, null);
+        return screen;
+    }
+
+    static ProgressionSkinUnlockV2.ButtonsSettings Pair(SceneObject panel, string name, string caption, Color face, Action main, Action secondary)
+    {
+        var first = BigButton(panel, name + "Button1", caption, new Vector2(0f, -120f), face);
+        first.onClick += main;
+        var second = SmallButton(panel, name + "Button2", "NO, THANKS", new Vector2(0f, -300f));
+        second.onClick += secondary;
+        return new ProgressionSkinUnlockV2.ButtonsSettings { button1 = first, button2 = second };
     }
 
     static AdWatchSkinTryPopUp BuildTry(SceneObject canvas)
