@@ -288,5 +288,28 @@ public sealed class SkinRulesTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(3, true, true)]    // level index 2 is an offer level
+    [InlineData(2, true, false)]   // level index 1 is not
+    [InlineData(3, false, false)]  // nothing misses exactly two views
+    public void The_try_offer_comes_on_its_levels_for_a_skin_two_views_short_and_not_again_on_a_replay_of_the_same_level(int level, bool twoShort, bool offered)
+    {
+        var requests = new List<int>();
+        session = new GameSession(new ContentLoader(CharacterFixture.ContentRoot()), startLevel: level, beforeBoot: _ =>
+        {
+            PreferencesX.SetArray(AdWatchSkinManager.AdWatchSkinKey, new[] { new AdWatchSkinManager.AdSkinProgressionInfo { skinHash = 31, adWatchCount = twoShort ? 2 : 1 } });
+            Events.RequestAdWatchSkinTryUI += requests.Add;
+        });
+        session.WaitUntilReady();
+        Assert.Equal(offered ? new[] { 31 } : Array.Empty<int>(), requests);
+        Assert.Equal(offered, AdWatchSkinTryManager.GetInstance()!.IsNeedToGetNewSkin());
+        if (!offered) return;
+        Assert.Equal((level, 31), (Engine.Runtime!.Prefs.GetInt(AdWatchSkinTryManager.LastTryLevelKey, 0), Engine.Runtime.Prefs.GetInt(AdWatchSkinTryManager.LastTrySkinHashKey, 0)));
+        Engine.FindObjectOfType<AdWatchSkinTryPopUp>(true)!.OnNoThanks();
+        Assert.False(AdWatchSkinTryManager.GetInstance()!.IsNeedToGetNewSkin());
+        session.NextAttempt();
+        Assert.Single(requests);
+    }
+
     static float Normalize(float degrees) => ((degrees + 180f) % 360f + 360f) % 360f - 180f;
 }
