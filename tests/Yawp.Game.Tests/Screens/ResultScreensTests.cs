@@ -63,7 +63,8 @@ public sealed class ResultScreensTests : IDisposable
         Assert.True(success.IsShown());
         Assert.Equal("×3", HudFixture.Part<Label>(success.SceneObject, "Multiplier").Text);
         Assert.Equal("0", HudFixture.Part<Label>(success.SceneObject, "Count").Text);
-        Assert.False(HudFixture.Find(success.SceneObject, "SkinUnlock").ActiveSelfFlag);
+        // No progression skin is claimed yet, so the block shows the progress towards the first.
+        Assert.True(HudFixture.Find(success.SceneObject, "SkinUnlock").ActiveSelfFlag);
 
         Tap(success);
         float clicked = Time.UnscaledTime;

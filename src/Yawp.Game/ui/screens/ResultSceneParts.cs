@@ -41,9 +41,7 @@ public static class ResultSceneParts
         LevelLabel(face, Middle, new Vector2(0f, 250f), 64f);
         ShadowedText(face, "Caption", "COMPLETE!", 116f, Middle, new Vector2(0f, 140f), new Vector2(800f, 150f));
 
-        // Reserved for the progress towards the next progression skin.
-        success.skinUnlockHolder = Rect(face, "SkinUnlock", Middle, Middle, new Vector2(300f), new Vector2(0f, 0f), active: false)
-            .SceneObject.AddComponent<UIElement>();
+        SkinProgress(holder, success);
 
         var info = Rect(face, "Info", Middle, Middle, new Vector2(700f, 400f), new Vector2(0f, -90f)).SceneObject;
         success.infoLayoutGroups = new IBaseLayoutGroup[] { CoinRow(info, success) };
@@ -54,6 +52,27 @@ public static class ResultSceneParts
         success.nextButton = NextButton(holder, "NextButton", "NEXT", new Vector2(0f, -500f));
         success.nextButton.onClick += success.OnNextClick;
         return success;
+    }
+
+    /// <summary>The next progression skin's silhouette in a ring that fills with the progress, and the percentage, above the panel.</summary>
+    static void SkinProgress(SceneObject holder, Success success)
+    {
+        var block = Rect(holder, "SkinUnlock", Middle, Middle, new Vector2(300f), new Vector2(0f, 520f)).SceneObject;
+        success.skinUnlockHolder = block.AddComponent<UIElement>();
+        Img(block, "Track", new Color(0.1f, 0.13f, 0.3f, 1f), Middle, new Vector2(300f), Vector2.Zero, ImageShape.Circle);
+        var fill = Img(block, "Fill", Gold, Middle, new Vector2(300f), Vector2.Zero, ImageShape.Circle);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = 2;
+        fill.FillClockwise = true;
+        fill.FillAmount = 0f;
+        success.skinUnlockFillImage = fill;
+        Img(block, "Inner", ButtonFace, Middle, new Vector2(250f), Vector2.Zero, ImageShape.Circle);
+        var icon = Rect(block, "Outline", Middle, Middle, new Vector2(220f), Vector2.Zero).SceneObject.AddComponent<SkinIcon>();
+        icon.size = 200f;
+        success.skinUnlockOutlineImage = icon;
+        var plate = Img(block, "PercentPlate", Plate, Middle, new Vector2(200f, 76f), new Vector2(0f, -160f), ImageShape.RoundedRectangle, 38f);
+        success.skinUnlockPercentageText = Text(plate.SceneObject, "Percentage", "0%", 56f, Middle, new Vector2(200f, 76f), Vector2.Zero);
     }
 
     /// <summary>"+N" and a coin on a dark plate, centred by a row layout as the number grows.</summary>

@@ -1,13 +1,12 @@
 namespace Yawp.Game;
 
 /// <summary>
-/// What the result screens ask of the skin managers, in one place. The game has no progression
-/// skins and no advertisement-tried skins yet: every progression skin counts as unlocked and no
-/// tried skin waits for the player.
+/// What the result screens ask of the skin managers, in one place. A scene without them (a
+/// screen built on its own) has no progression skins to show and no tried skin waiting.
 /// </summary>
 public static class ResultSkinQuestions
 {
-    public static bool IsAllProgressionSkinsUnlocked() => true;
-    public static bool HasProgressionSkinUnlockedOnCurrentLevel() => false;
-    public static bool IsAdTriedSkinPending() => false;
+    public static bool IsAllProgressionSkinsUnlocked() => ProgressionSkinManager.GetInstance()?.IsAllSkinsUnlocked() ?? true;
+    public static bool HasProgressionSkinUnlockedOnCurrentLevel() => ProgressionSkinManager.GetInstance()?.HasSkinUnlockedOnCurrentLevel() ?? false;
+    public static bool IsAdTriedSkinPending() => AdWatchSkinTryManager.GetInstance()?.IsNeedToGetNewSkin() ?? false;
 }

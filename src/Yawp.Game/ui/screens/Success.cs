@@ -17,8 +17,12 @@ public sealed class Success : CanvasElement
     // Wired by the screen's builder, as are the text, the coin holder and the button below.
     public Base background = null!;
     public Base holder = null!;
-    /// <summary>The progression-skin block; hidden while the game has no progression skins to unlock.</summary>
+    /// <summary>The progression-skin block; hidden once every progression skin is claimed.</summary>
     public Base? skinUnlockHolder;
+    public SkinIcon? skinUnlockOutlineImage;
+    /// <summary>A ring round the silhouette whose fill is the unlock progress.</summary>
+    public Image? skinUnlockFillImage;
+    public Label? skinUnlockPercentageText;
     public IBaseLayoutGroup[] infoLayoutGroups = Array.Empty<IBaseLayoutGroup>();
     public Label multiplierText = null!;
     public Label[] coinsCountTexts = Array.Empty<Label>();
@@ -91,10 +95,42 @@ public sealed class Success : CanvasElement
 
     public override void OnStartHiding() => acceptsKeys = false;
 
-    // The progress towards the next progression skin joins here once those skins exist.
+    const string SkinProgressSequenceID = "skin.progress";
+
     void ShowSkinProgress()
     {
-        if (ResultSkinQuestions.IsAllProgressionSkinsUnlocked()) skinUnlockHolder?.Deactivate();
+        var progression = ProgressionSkinManager.GetInstance();
+        if (progression == null || progression.IsAllSkinsUnlocked())
+        {
+            skinUnlockHolder?.Deactivate();
+            return;
+        }
+        skinUnlockHolder?.Activate();
+        float from = progression.GetSkinToUnlockFromProgress(), to = progression.GetSkinToUnlockToProgress();
+        bool unlocks = progression.HasSkinUnlockedOnCurrentLevel();
+        var next = progression.GetNextSkinToUnlockSettings();
+        skinUnlockOutlineImage?.SetLook(next.outlineSprite, asSilhouette: true);
+        SetSkinProgress(from);
+        KillSequence(SkinProgressSequenceID);
+        Sequence(
+            Delay(0.7f),
+            OnFinish(Events.RequestProgressionSkinUnlockProgressSound.Call),
+            Tweens.To(() => from, SetSkinProgress, to, 0.65f).SetEase(Ease.InSine).SetTarget(this),
+            OnFinish(() =>
+            {
+                // The tween's last step may stop a hair short of the end; the display ends on it.
+                SetSkinProgress(to);
+                if (!unlocks) return;
+                Hide();
+                Events.RequestProgressionSkinUnlockedUI.Call();
+            })).SetId(SkinProgressSequenceID);
+    }
+
+    void SetSkinProgress(float value)
+    {
+        if (skinUnlockFillImage != null) skinUnlockFillImage.FillAmount = value;
+        if (skinUnlockPercentageText != null)
+            skinUnlockPercentageText.Text = ((int)(value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     protected override void Update()
