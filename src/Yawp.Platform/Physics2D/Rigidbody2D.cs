@@ -4,21 +4,13 @@ using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace Yawp.Platform;
 
-public enum RigidbodyType2D { Dynamic, Kinematic, Static }
-
-/// <summary>Force: applied over the coming step (newtons). Impulse: changes the velocity at once (newton-seconds).</summary>
-public enum ForceMode2D { Force, Impulse }
-
-/// <summary>Continuous keeps fast bodies from tunnelling through other moving bodies (an Aether bullet).</summary>
-public enum CollisionDetectionMode2D { Discrete, Continuous }
-
 /// <summary>
 /// A 2D rigid body. The Aether body exists while the component is enabled: it is created at the
 /// object's world position and z rotation and writes its pose back to the transform after every
 /// step. Moving the transform from code teleports the body. Angles are degrees, angular
 /// velocity degrees per second; forces added between steps act on the next step only.
 /// </summary>
-public sealed class Rigidbody2D : Component, IPlacementFollower
+public sealed partial class Rigidbody2D : Component, IPlacementFollower
 {
     /// <summary>The Aether body; exists while the component is enabled.</summary>
     internal Body? body;
@@ -258,79 +250,6 @@ public sealed class Rigidbody2D : Component, IPlacementFollower
     public void WakeUp() { if (body != null) body.Awake = true; }
     public bool IsAwake() => body != null && body.Awake;
     public bool IsSleeping() => body != null && !body.Awake;
-
-    // ---- stepping -----------------------------------------------------------------------
-
-    /// <summary>The body, for what runs only while it exists: the world's stepping and mass updates.</summary>
-    internal Body LiveBody => body ?? throw new InvalidOperationException($"Rigidbody2D {Name} has no body while disabled.");
-
-    /// <summary>Aether recomputes mass from the fixtures on every change; a set mass and centre go back on top.</summary>
-    internal void ApplyMass()
-    {
-        var body = LiveBody;
-        body.ResetMassData();
-        if (body.BodyType != AetherBodyType.Dynamic) return;
-        if (explicitMass > 0f)
-        {
-            float autoMass = body.Mass;
-            var center = body.LocalCenter;
-            float centerSquared = center.X * center.X + center.Y * center.Y;
-            float centralInertia = body.Inertia - autoMass * centerSquared;
-            body.Mass = explicitMass;
-            if (centralInertia > 0f) body.Inertia = centralInertia * (explicitMass / autoMass) + explicitMass * centerSquared;
-        }
-        if (explicitCenter.HasValue) body.LocalCenter = explicitCenter.Value.ToAether();
-    }
-
-    internal void BeforeStep(float dt, Vector2 worldGravity)
-    {
-        var body = LiveBody;
-        velocityBeforeStep = body.LinearVelocity.ToNumerics();
-        body.LinearDamping = drag + effectorDrag;
-        body.AngularDamping = angularDrag + effectorAngularDrag;
-        if (dt > 0f)
-        {
-            if (moving)
-            {
-                savedVelocity = velocityBeforeStep;
-                body.LinearVelocity = ((moveTarget - body.Position.ToNumerics()) / dt).ToAether();
-            }
-            if (turning)
-            {
-                savedAngularVelocity = body.AngularVelocity;
-                body.AngularVelocity = (turnTarget - body.Rotation) / dt;
-            }
-        }
-        // Aether has no per-body gravity scale: such bodies ignore the world's gravity and get their own here.
-        // A force would wake a sleeping body, so sleepers are left alone, as the world's gravity leaves them.
-        if (gravity != 1f && body.BodyType == AetherBodyType.Dynamic && body.Awake && body.Enabled)
-            body.ApplyForce((worldGravity * (gravity * body.Mass)).ToAether(), body.WorldCenter);
-    }
-
-    internal void AfterStep(float dt)
-    {
-        var body = LiveBody;
-        if (dt > 0f)
-        {
-            // A move lasts one step: the body keeps the velocity it had of its own.
-            if (moving) { body.LinearVelocity = savedVelocity.ToAether(); moving = false; }
-            if (turning) { body.AngularVelocity = savedAngularVelocity; turning = false; }
-        }
-        effectorDrag = effectorAngularDrag = 0f;
-        body.LinearDamping = drag;
-        body.AngularDamping = angularDrag;
-    }
-
-    internal void WriteTransform()
-    {
-        var body = LiveBody;
-        var previous = world.writing;
-        world.writing = this;
-        Units2D.WritePose(Transform, body.Position.ToNumerics(), body.Rotation * Units2D.Deg);
-        world.writing = previous;
-        mark.Record(Transform);
-        placementChanged = false;
-    }
 
     static AetherBodyType ToAether(RigidbodyType2D t) => t switch
     {

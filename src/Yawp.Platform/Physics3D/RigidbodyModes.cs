@@ -1,0 +1,25 @@
+namespace Yawp.Platform;
+
+public enum RigidbodyType { Dynamic, Kinematic, Static }
+
+/// <summary>Force: applied over the coming step (newtons). Impulse: changes the velocity at once (newton-seconds).</summary>
+public enum ForceMode { Force, Impulse }
+
+/// <summary>Continuous keeps fast bodies from tunnelling through thin colliders.</summary>
+public enum CollisionDetectionMode { Discrete, Continuous }
+
+/// <summary>Axes along (position) and about (rotation) which a body may not move, in world space.</summary>
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 1 << 1,
+    FreezePositionY = 1 << 2,
+    FreezePositionZ = 1 << 3,
+    FreezeRotationX = 1 << 4,
+    FreezeRotationY = 1 << 5,
+    FreezeRotationZ = 1 << 6,
+    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    FreezeAll = FreezePosition | FreezeRotation,
+}
