@@ -149,7 +149,7 @@ public sealed class DevPanel : MenuScreen<DevPanel>
     {
         if (!DevPanelManager.CanUnlockAllSkins())
         {
-            SetMessage("No skins to unlock: this build has no skin catalogue.", MessageRefused);
+            SetMessage("No skins to unlock: the skin manager is not up.", MessageRefused);
             return;
         }
         DevPanelManager.GetInstance()?.UnlockAllSkins();

@@ -54,12 +54,19 @@ public sealed class DevPanelManager : BaseSingleton<DevPanelManager>
         Events.RequestReset.Call();
     }
 
-    /// <summary>Whether every skin can be unlocked from here: it needs the skin catalogue, which this build does not have.</summary>
-    public static bool CanUnlockAllSkins() => false;
+    /// <summary>Whether every skin can be unlocked from here: the skin manager and its catalogue are up.</summary>
+    public static bool CanUnlockAllSkins() => SkinManager.GetInstance() != null;
 
+    /// <summary>Every skin owned and every unlock skin claimed, through the catalogue's unlock-all.</summary>
     public void UnlockAllSkins()
     {
-        if (!CanUnlockAllSkins()) Engine.Log.Warning("Developer panel: this build has no skin catalogue, so there are no skins to unlock.", this);
+        var skins = SkinManager.GetInstance();
+        if (skins == null)
+        {
+            Engine.Log.Warning("Developer panel: no skin manager, so there are no skins to unlock.", this);
+            return;
+        }
+        SkinManager.UnlockAllSkinsUtil(skins.settings);
     }
 
     public bool IsGamePaused() => Time.TimeScale < 0.1f;

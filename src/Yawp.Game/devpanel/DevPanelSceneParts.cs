@@ -15,7 +15,7 @@ public static class DevPanelSceneParts
     public const string LevelButtonTemplate = "DevPanelLevelButton";
     static readonly Color Face = new(0.1f, 0.12f, 0.26f, 0.97f);
     static readonly Color Control = new(0.2f, 0.4f, 0.85f, 1f), ControlPressed = new(0.13f, 0.28f, 0.62f, 1f);
-    static readonly Color Danger = new(0.8f, 0.2f, 0.2f, 1f), Unavailable = new(0.3f, 0.32f, 0.42f, 1f);
+    static readonly Color Danger = new(0.8f, 0.2f, 0.2f, 1f);
     static readonly Color Caption = new(0.75f, 0.8f, 1f, 1f);
 
     public static void RegisterTemplates(ContentLoader content, ResourceStore resources) =>
@@ -88,14 +88,7 @@ public static class DevPanelSceneParts
         return (button, label);
     }
 
-    /// <summary>A control that needs a part of the game this build does not have: shown, greyed and saying what it needs, and it takes no press.</summary>
-    static void UnavailableControl(SceneObject parent, string name, string caption, Vector2 position, Vector2 size)
-    {
-        var plate = Img(parent, name, Unavailable, Middle, size, position, ImageShape.RoundedRectangle, 24f);
-        var label = Text(plate.SceneObject, "Caption", caption, 34f, Middle, size - new Vector2(16f, 0f), Vector2.Zero);
-        label.Wrap = true;
-        label.Color = Caption;
-    }
+    static string VibrationCaption() => VibrationManager.IsVibrationEnabled() ? "VIBRATION: ON" : "VIBRATION: OFF";
 
     static Label Heading(SceneObject parent, string text, float y) =>
         Text(parent, "Heading", text, 44f, Middle, new Vector2(940f, 60f), new Vector2(0f, y));
@@ -166,7 +159,7 @@ public static class DevPanelSceneParts
         panel.message.Wrap = true;
 
         Heading(face, "STORE AND FEEDBACK", -430f);
-        UnavailableControl(face, "UnlockAllSkins", "UNLOCK ALL SKINS (needs skins)", new Vector2(-320f, -530f), size);
+        Button(face, "UnlockAllSkins", "UNLOCK ALL SKINS", new Vector2(-320f, -530f), size, Control, panel.OnUnlockAllSkins, focus, 34f);
         var noAds = Button(face, "NoAdsToggle", "", new Vector2(0f, -530f), size, Control, () => { }, null, 34f);
         var toggle = noAds.button.SceneObject.AddComponent<NoAdsToogle>();
         noAds.caption.SceneObject.SetActive(false);
@@ -175,7 +168,14 @@ public static class DevPanelSceneParts
         noAds.button.onClick = toggle.OnClick;
         focus.Add(noAds.button.GetComponent<RectTransform>()!, toggle.OnClick);
         panel.noAdsToogle = toggle;
-        UnavailableControl(face, "Vibration", "VIBRATION (needs the vibration switch)", new Vector2(320f, -530f), size);
+        var vibration = Button(face, "Vibration", VibrationCaption(), new Vector2(320f, -530f), size, Control, () => { }, null, 34f);
+        void ToggleVibration()
+        {
+            VibrationManager.ToogleVibration();
+            vibration.caption.Text = VibrationCaption();
+        }
+        vibration.button.onClick = ToggleVibration;
+        focus.Add(vibration.button.GetComponent<RectTransform>()!, ToggleVibration);
 
         Button(face, "WipeButton", "WIPE SAVED DATA", new Vector2(0f, -720f), new Vector2(600f, 110f), Danger, panel.Click_ClearAllData, focus);
     }

@@ -205,8 +205,8 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
     public void ReportSoundEnabledEvent(bool enabled) =>
         Send("sound", new List<KeyValuePair<string, object>> { new("enabled", enabled ? "true" : "false") });
 
-    // The skin catalogue answers this once it exists; until then every attempt wears the default skin.
-    static string CurrentSkinName() => DefaultSkinName;
+    // The worn skin's catalogue name; the default's when no skin manager is up (a bare test scene).
+    static string CurrentSkinName() => SkinManager.GetInstance()?.GetCurrentSkinName() ?? DefaultSkinName;
 
     /// <summary>Reports a change of the coin total; a change of 0 is not reported.</summary>
     public void TryRepostSoftCurrencyEvent(string category, string reason, int value)

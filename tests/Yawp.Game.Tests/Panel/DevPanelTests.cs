@@ -228,12 +228,21 @@ public sealed class DevPanelTests : IDisposable
     }
 
     [Fact]
-    public void Unavailable_controls_say_what_they_need_and_the_no_ads_switch_shows_the_facades_state()
+    public void Unlock_all_skins_owns_every_skin_vibration_toggles_its_switch_and_the_no_ads_switch_shows_the_facades_state()
     {
         Launch();
         Key(Yawp.Platform.Key.D);
-        Assert.Equal("UNLOCK ALL SKINS (needs skins)", Find(Find(Panel.SceneObject, "UnlockAllSkins"), "Caption").GetComponent<Label>()!.Text);
-        Assert.Null(Find(Panel.SceneObject, "UnlockAllSkins").GetComponent<BaseButton>());
+        Tap("UnlockAllSkins");
+        var skins = Required(SkinManager.GetInstance());
+        Assert.All(skins.settings.All(), skin => Assert.True(skins.IsSkinUnlockedByHash(skin.skinHash), $"skin {skin.skinHash} is owned"));
+        Assert.False(Panel.IsShown());
+
+        Key(Yawp.Platform.Key.D);
+        bool vibration = VibrationManager.IsVibrationEnabled();
+        Tap("Vibration");
+        Assert.Equal(!vibration, VibrationManager.IsVibrationEnabled());
+        Assert.Equal(vibration ? "VIBRATION: OFF" : "VIBRATION: ON", Find(Find(Panel.SceneObject, "Vibration"), "Caption").GetComponent<Label>()!.Text);
+
         Assert.True(Panel.noAdsToogle.makeWithAds.ActiveSelfFlag);
         Tap("NoAdsToggle");
         // The façade of this game keeps advertisements off whatever it is asked.

@@ -69,7 +69,7 @@ public sealed class AnalyticsSessionTests : IDisposable
         $"level_number=#{level}, level_name=level_{index}, level_count=#{count}, level_loop=#{loop}, level_type=normal";
 
     static string Finish(int level, int index, int count, string result, int time, int progress, int reward, int multiplier) =>
-        $"level_finish: {Base(level, index, count)}, result={result}, time=#{time}, progress=#{progress}, continue=#0, skin_name=default, soft_reward=#{reward}, multiplier=#{multiplier}";
+        $"level_finish: {Base(level, index, count)}, result={result}, time=#{time}, progress=#{progress}, continue=#0, skin_name=yawp, soft_reward=#{reward}, multiplier=#{multiplier}";
 
     [Fact]
     public void A_session_of_a_win_a_loss_and_a_restart_then_a_level_left_by_closing_is_reported_as_leave_on_the_next_launch()
@@ -107,14 +107,14 @@ public sealed class AnalyticsSessionTests : IDisposable
 
         var expected = new List<string>
         {
-            $"level_start: {Base(1, 1, 1)}, skin_name=default",
+            $"level_start: {Base(1, 1, 1)}, skin_name=yawp",
             $"soft_currency: category=game, item_id=reward_on_level, value={won.coins}, soft_balance=#{won.total}",
             Finish(1, 1, 1, "win", winTime, 100, won.coins, won.multiplier),
-            $"level_start: {Base(2, 2, 2)}, skin_name=default",
+            $"level_start: {Base(2, 2, 2)}, skin_name=yawp",
             Finish(2, 2, 2, "lose", 2, 30, lost.reward, lost.multiplier),
-            $"level_start: {Base(2, 2, 3)}, skin_name=default",
+            $"level_start: {Base(2, 2, 3)}, skin_name=yawp",
             Finish(2, 2, 3, "restart", 1, 0, restarted.reward, restarted.multiplier),
-            $"level_start: {Base(2, 2, 4)}, skin_name=default",
+            $"level_start: {Base(2, 2, 4)}, skin_name=yawp",
         };
         Assert.Equal(expected, Lines());
 
