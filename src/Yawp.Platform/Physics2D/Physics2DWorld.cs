@@ -18,7 +18,7 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
     internal readonly ContactTracker2D contacts;
     internal readonly Queries2D queries;
     readonly Runtime runtime;
-    readonly int[] collisionMasks = new int[32];
+    readonly LayerCollisionMatrix matrix = new();
     readonly List<Rigidbody2D> bodies = new();
     readonly List<Collider2D> colliders = new();
     readonly List<Collider2D> pending = new();
@@ -42,7 +42,6 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
     Physics2DWorld(Runtime runtime)
     {
         this.runtime = runtime;
-        Array.Fill(collisionMasks, ~0);
         contacts = new ContactTracker2D(runtime);
         queries = new Queries2D(this);
         iterations = new SolverIterations

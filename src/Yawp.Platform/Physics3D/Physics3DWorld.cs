@@ -29,7 +29,7 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
     internal readonly World world = new();
     internal readonly ContactTracker3D contacts;
     internal readonly Queries3D queries;
-    readonly int[] collisionMasks = new int[32];
+    readonly LayerCollisionMatrix matrix = new();
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
     readonly List<Collider> pending = new();
@@ -43,7 +43,6 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
 
     Physics3DWorld(Runtime runtime)
     {
-        Array.Fill(collisionMasks, ~0);
         contacts = new ContactTracker3D(runtime, this);
         queries = new Queries3D(this);
         world.SolveMode = SolveMode.Deterministic;
