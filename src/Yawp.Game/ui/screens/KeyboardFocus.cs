@@ -45,6 +45,19 @@ public sealed class KeyboardFocus
     /// <summary>Adds a control; <paramref name="press"/> is what Enter or Space does on it.</summary>
     public void Add(RectTransform rect, Action press) => items.Add(new Item { rect = rect, press = press });
 
+    /// <summary>
+    /// Puts <paramref name="controls"/> in place of the current ones, for screens whose usable controls
+    /// change from frame to frame; the focus stays on its control while that control is still there.
+    /// </summary>
+    public void Replace(IEnumerable<(RectTransform rect, Action press)> controls)
+    {
+        var keep = Focused;
+        items.Clear();
+        foreach (var (rect, press) in controls) items.Add(new Item { rect = rect, press = press });
+        index = keep == null ? -1 : items.FindIndex(item => item.rect == keep);
+        if (index < 0) Clear();
+    }
+
     public RectTransform? Focused => index >= 0 && index < items.Count ? items[index].rect : null;
 
     public void Focus(RectTransform rect)

@@ -180,7 +180,6 @@ public static class SkinScreensParts
     static void Keyboard(SceneObject root, CanvasElement screen, BaseButton[] buttons, Action? onEscape)
     {
         var keyboard = root.AddComponent<ButtonFocus>();
-        keyboard.ring = ButtonFocus.BuildRing(root);
         keyboard.buttons = () => buttons;
         keyboard.onEscape = onEscape;
         keyboard.acceptsKeys = screen.IsShown;

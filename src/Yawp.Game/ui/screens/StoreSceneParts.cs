@@ -108,7 +108,6 @@ public static class StoreSceneParts
         closeButton.onClick += store.OnClose;
 
         var keyboard = root.AddComponent<ButtonFocus>();
-        keyboard.ring = ButtonFocus.BuildRing(root);
         var fixedButtons = tabButtons.Concat(new BaseButton[] { unlock, watchAds, wheelButton, closeButton }).ToList();
         keyboard.buttons = () => fixedButtons.Concat(skinButtons);
         keyboard.onEscape = store.OnClose;
