@@ -90,17 +90,24 @@ public sealed class ProgressionSkinUnlocked : CanvasElement
     }
 }
 
-/// <summary>Offers to play the level just built in an ad-watch skin, for one advertisement view.</summary>
-public sealed class AdWatchSkinTryPopUp : CanvasElement
+/// <summary>
+/// What the two ad-skin pop-ups share: shown on their request channel for a skin, that skin on
+/// the preview stage and in the title while shown, and an advertisement that counts one view.
+/// </summary>
+public abstract class AdWatchSkinPopUp : CanvasElement
 {
     public int skinHash = -1;
     public SkinIcon? icon;
     public Yawp.Platform.UI.Label? title;
     Handlers handlers = null!;
 
+    protected abstract Event<int> Request { get; }
+    /// <summary>The title, with the skin's name at {0}.</summary>
+    protected abstract string TitleFormat { get; }
+
     public override void Subscribe()
     {
-        handlers = new() { { Events.RequestAdWatchSkinTryUI, OnRequest } };
+        handlers = new() { { Request, OnRequest } };
         handlers.Subscribe();
     }
 
@@ -115,8 +122,8 @@ public sealed class AdWatchSkinTryPopUp : CanvasElement
     public override void OnStartShowing()
     {
         base.OnStartShowing();
-        (StoreSkinActivator.GetInstance() ?? throw new InvalidOperationException("No preview stage for the try pop-up.")).ActivateScene(skinHash);
-        SkinScreens.Describe(skinHash, icon, title, "TRY {0}!");
+        (StoreSkinActivator.GetInstance() ?? throw new InvalidOperationException($"No preview stage for {Name}.")).ActivateScene(skinHash);
+        SkinScreens.Describe(skinHash, icon, title, TitleFormat);
     }
 
     public override void OnStartHiding()
@@ -125,17 +132,26 @@ public sealed class AdWatchSkinTryPopUp : CanvasElement
         StoreSkinActivator.GetInstance()?.DeactivateScene();
     }
 
-    public void OnTry()
+    /// <summary>Counts a watched advertisement for the skin, then runs <paramref name="then"/> and hides.</summary>
+    protected void OnWatched(RewardedAdResult result, Action then)
     {
-        var ads = MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No advertising façade for the try pop-up.");
-        ads.TryShowWatchAdSkinTryRewarded(result =>
-        {
-            if (result != RewardedAdResult.watched) return;
-            (AdWatchSkinManager.GetInstance() ?? throw new InvalidOperationException("No AdWatchSkinManager for the try pop-up.")).OnWatchedAdOnSkin(skinHash);
-            Events.RequestAdWatchSkinTryApproved.Call(skinHash);
-            Hide();
-        });
+        if (result != RewardedAdResult.watched) return;
+        (AdWatchSkinManager.GetInstance() ?? throw new InvalidOperationException($"No AdWatchSkinManager for {Name}.")).OnWatchedAdOnSkin(skinHash);
+        then();
+        Hide();
     }
+
+    protected static MonetizationManagerQuenselGames Ads =>
+        MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No advertising façade for the ad-skin pop-ups.");
+}
+
+/// <summary>Offers to play the level just built in an ad-watch skin, for one advertisement view.</summary>
+public sealed class AdWatchSkinTryPopUp : AdWatchSkinPopUp
+{
+    protected override Event<int> Request => Events.RequestAdWatchSkinTryUI;
+    protected override string TitleFormat => "TRY {0}!";
+
+    public void OnTry() => Ads.TryShowWatchAdSkinTryRewarded(result => OnWatched(result, () => Events.RequestAdWatchSkinTryApproved.Call(skinHash)));
 
     public void OnNoThanks()
     {
@@ -147,15 +163,14 @@ public sealed class AdWatchSkinTryPopUp : CanvasElement
 }
 
 /// <summary>After the tried level is won: the skin for good, for the last view; the success screen follows either way.</summary>
-public sealed class AdWatchSkinGetPopUp : CanvasElement
+public sealed class AdWatchSkinGetPopUp : AdWatchSkinPopUp
 {
     public Base background = null!;
     public Base holder = null!;
-    public int skinHash = -1;
     public float backgroundFade;
-    public SkinIcon? icon;
-    public Yawp.Platform.UI.Label? title;
-    Handlers handlers = null!;
+
+    protected override Event<int> Request => Events.RequestAdWatchSkinGetUI;
+    protected override string TitleFormat => "GET {0}!";
 
     protected override void Awake()
     {
@@ -163,25 +178,9 @@ public sealed class AdWatchSkinGetPopUp : CanvasElement
         backgroundFade = background.GetFade();
     }
 
-    public override void Subscribe()
-    {
-        handlers = new() { { Events.RequestAdWatchSkinGetUI, OnRequest } };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
-
-    void OnRequest(int hash)
-    {
-        skinHash = hash;
-        Show();
-    }
-
     public override void OnStartShowing()
     {
         base.OnStartShowing();
-        (StoreSkinActivator.GetInstance() ?? throw new InvalidOperationException("No preview stage for the get pop-up.")).ActivateScene(skinHash);
-        SkinScreens.Describe(skinHash, icon, title, "GET {0}!");
         holder.KillSequences();
         holder.SetScale(0f);
         background.KillSequences();
@@ -195,23 +194,7 @@ public sealed class AdWatchSkinGetPopUp : CanvasElement
         holder.Sequence(holder.Scale(1f, 0.4f).SetEase(Ease.InSine));
     }
 
-    public override void OnStartHiding()
-    {
-        base.OnStartHiding();
-        StoreSkinActivator.GetInstance()?.DeactivateScene();
-    }
-
-    public void OnGet()
-    {
-        var ads = MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No advertising façade for the get pop-up.");
-        ads.TryShowWatchAdSkinGetRewarded(result =>
-        {
-            if (result != RewardedAdResult.watched) return;
-            (AdWatchSkinManager.GetInstance() ?? throw new InvalidOperationException("No AdWatchSkinManager for the get pop-up.")).OnWatchedAdOnSkin(skinHash);
-            Events.RequestSuccessUIShow.Call();
-            Hide();
-        });
-    }
+    public void OnGet() => Ads.TryShowWatchAdSkinGetRewarded(result => OnWatched(result, Events.RequestSuccessUIShow.Call));
 
     public void OnNoThanks()
     {

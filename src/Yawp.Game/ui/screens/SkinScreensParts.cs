@@ -104,14 +104,7 @@ public static class SkinScreensParts
         var veil = Image(root, "Background", new Color(0.03f, 0.04f, 0.12f, 0f));
         veil.RaycastTarget = true;
         var panel = Panel(Rect(root, "Holder", Middle, Middle, new Vector2(900f, 760f), new Vector2(0f, -420f)).SceneObject, new Vector2(900f, 760f));
-        popUp.title = ShadowedText(panel, "Title", "TRY!", 90f, Middle, new Vector2(0f, 250f), new Vector2(860f, 130f)).main;
-        Text(panel, "Subtitle", "PLAY THIS LEVEL IN IT", 48f, Middle, new Vector2(760f, 70f), new Vector2(0f, 150f));
-        popUp.icon = Icon(panel, "Icon", 150f, new Vector2(0f, 30f));
-        var tryButton = BigButton(panel, "TryButton", "▶ TRY IT", new Vector2(0f, -130f), VideoFace);
-        tryButton.onClick += popUp.OnTry;
-        var no = SmallButton(panel, "NoThanksButton", "NO, THANKS", new Vector2(0f, -290f));
-        no.onClick += popUp.OnNoThanks;
-        Keyboard(root, popUp, new[] { tryButton, no }, popUp.OnNoThanks);
+        AdSkinPanel(root, panel, popUp, "TRY!", "PLAY THIS LEVEL IN IT", "TryButton", "▶ TRY IT", popUp.OnTry, popUp.OnNoThanks);
         return popUp;
     }
 
@@ -125,15 +118,22 @@ public static class SkinScreensParts
         var holder = Rect(root, "Holder", Middle, Middle, new Vector2(900f, 760f), new Vector2(0f, -420f)).SceneObject;
         popUp.holder = holder.AddComponent<UIElement>();
         var panel = Panel(holder, new Vector2(900f, 760f));
-        popUp.title = ShadowedText(panel, "Title", "GET!", 90f, Middle, new Vector2(0f, 250f), new Vector2(860f, 130f)).main;
-        Text(panel, "Subtitle", "KEEP IT FOR GOOD", 48f, Middle, new Vector2(760f, 70f), new Vector2(0f, 150f));
-        popUp.icon = Icon(panel, "Icon", 150f, new Vector2(0f, 30f));
-        var getButton = BigButton(panel, "GetButton", "▶ GET IT", new Vector2(0f, -130f), VideoFace);
-        getButton.onClick += popUp.OnGet;
-        var no = SmallButton(panel, "NoThanksButton", "NO, THANKS", new Vector2(0f, -290f));
-        no.onClick += popUp.OnNoThanks;
-        Keyboard(root, popUp, new[] { getButton, no }, popUp.OnNoThanks);
+        AdSkinPanel(root, panel, popUp, "GET!", "KEEP IT FOR GOOD", "GetButton", "▶ GET IT", popUp.OnGet, popUp.OnNoThanks);
         return popUp;
+    }
+
+    /// <summary>The face both ad-skin pop-ups share: title, subtitle, the skin's icon, the advert button and "no, thanks", by mouse or keys.</summary>
+    static void AdSkinPanel(SceneObject root, SceneObject panel, AdWatchSkinPopUp popUp, string title, string subtitle,
+        string buttonName, string buttonCaption, Action onAdvert, Action onNoThanks)
+    {
+        popUp.title = ShadowedText(panel, "Title", title, 90f, Middle, new Vector2(0f, 250f), new Vector2(860f, 130f)).main;
+        Text(panel, "Subtitle", subtitle, 48f, Middle, new Vector2(760f, 70f), new Vector2(0f, 150f));
+        popUp.icon = Icon(panel, "Icon", 150f, new Vector2(0f, 30f));
+        var advert = BigButton(panel, buttonName, buttonCaption, new Vector2(0f, -130f), VideoFace);
+        advert.onClick += onAdvert;
+        var no = SmallButton(panel, "NoThanksButton", "NO, THANKS", new Vector2(0f, -290f));
+        no.onClick += onNoThanks;
+        Keyboard(root, popUp, new[] { advert, no }, onNoThanks);
     }
 
     /// <summary>The worn skin's head riding on the end of the HUD's level progress bar.</summary>
