@@ -11,6 +11,8 @@ namespace Yawp.Game;
 public sealed class LevelBlueprint
 {
     public readonly string file, name;
+    /// <summary>A churn block spans every height the character can fly at, so no route passes it by.</summary>
+    public const float ChurnBlockWidth = 0.5f, ChurnBlockHeight = 400f;
     readonly LevelData data;
     readonly List<GroundPiece> ground = new();
     readonly int[] hashes;
@@ -46,6 +48,12 @@ public sealed class LevelBlueprint
         if (!(data.minPoint < data.endPoint.Y)) Fail($"minPoint {data.minPoint} must lie below the end point's height {data.endPoint.Y}");
         CheckTriggers(data.deadTriggers, "deadTriggers");
         CheckTriggers(data.simpleFinishTriggers, "simpleFinishTriggers");
+        for (int i = 0; i < data.churnBlocks.Length; i++)
+        {
+            var block = data.churnBlocks[i];
+            if (block.number < 0 || block.number > 100) Fail($"churnBlocks[{i}].number: must be from 0 to 100, not {block.number}");
+            if (!float.IsFinite(block.x)) Fail($"churnBlocks[{i}].x: must be a finite number, not {block.x}");
+        }
         for (int i = 0; i < data.objects.Length; i++)
             if (string.IsNullOrWhiteSpace(data.objects[i].template)) Fail($"objects[{i}].template: a template name is required");
 
@@ -190,6 +198,15 @@ public sealed class LevelBlueprint
         var triggers = new SceneObject("Triggers", root) { Layer = triggerLayer };
         AddTriggers<LevelDeadTrigger>(triggers, data.deadTriggers, "DeadTrigger");
         AddTriggers<LevelSimpleFinishTrigger>(triggers, data.simpleFinishTriggers, "SimpleFinishTrigger");
+        for (int i = 0; i < data.churnBlocks.Length; i++)
+        {
+            var o = new SceneObject("ChurnBlock" + i, triggers);
+            o.Transform.LocalPosition = new Vector3(data.churnBlocks[i].x, 0f, 0f);
+            var c = o.AddComponent<BoxCollider2D>();
+            c.Size = new Vector2(ChurnBlockWidth, ChurnBlockHeight);
+            c.IsTrigger = true;
+            o.AddComponent<AnalyticsChurnBlock>().blockNumber = data.churnBlocks[i].number;
+        }
 
         var objects = new SceneObject("Objects", root);
         for (int i = 0; i < data.objects.Length; i++) Place(objects, data.objects[i], $"objects[{i}]");
@@ -220,6 +237,8 @@ public sealed class LevelBlueprint
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, placed.rotation);
         o.Transform.LocalScale = placed.scale;
         foreach (var (key, value) in placed.parameters) SetParameter(o, key, value, $"{where}.params.{key}");
+        foreach (var c in o.Components)
+            if (c is IContentChecked checkable) checkable.Check(new ContentCheck($"{file} {where}.params"));
     }
 
     /// <summary>Sets a public field of one of the root's components from its authored JSON value.</summary>

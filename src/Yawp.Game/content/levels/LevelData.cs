@@ -24,6 +24,7 @@ public sealed class LevelData
     public TriggerBox[] deadTriggers = Array.Empty<TriggerBox>();
     public TriggerBox[] simpleFinishTriggers = Array.Empty<TriggerBox>();
     public PlacedObject[] objects = Array.Empty<PlacedObject>();
+    public ChurnBlock[] churnBlocks = Array.Empty<ChurnBlock>();
 }
 
 /// <summary>The ground's colour towards the top, and the darker shade its lower front and sides fade to.</summary>
@@ -70,6 +71,13 @@ public sealed class TriggerBox
 {
     [JsonRequired, JsonConverter(typeof(LevelJson.Vector2Json))] public Vector2 center;
     [JsonRequired, JsonConverter(typeof(LevelJson.Vector2Json))] public Vector2 size;
+}
+
+/// <summary>An invisible marker across the whole height of the level at <see cref="x"/>: how far along (0..100) a player who reached it got.</summary>
+public sealed class ChurnBlock
+{
+    [JsonRequired] public float x;
+    [JsonRequired] public int number;
 }
 
 /// <summary>The finish area at the end point: which multipliers its zones have, near to far, and its blocks.</summary>
