@@ -152,9 +152,11 @@ public class AttemptTests : IDisposable
 
     [Theory]
     [InlineData(5, "level05")]
-    [InlineData(6, "level02")]
-    [InlineData(9, "level05")]
-    [InlineData(10, "level02")]
+    [InlineData(11, "level11")]
+    [InlineData(15, "level15")]
+    [InlineData(16, "level02")]
+    [InlineData(29, "level15")]
+    [InlineData(30, "level02")]
     public void Levels_past_the_authored_ones_loop_from_the_loop_start(int level, string template)
     {
         Start(level);

@@ -190,15 +190,19 @@ public sealed class DevPanelTests : IDisposable
         Launch();
         Key(Yawp.Platform.Key.D);
         var (up, down, left) = (Yawp.Platform.Key.Up, Yawp.Platform.Key.Down, Yawp.Platform.Key.Left);
-        // The first arrow puts the focus on the first control; each next one moves to the nearest control that way.
-        Assert.Equal(new[] { "CloseButton", "DevPanelLevelButton", "AddCoins10000", "AddCoins1000", "AddCoins100", "PauseButton" },
-            Walk(down, down, down, left, left, up));
+        // The first arrow puts the focus on the first control; each next one moves to the nearest control that way,
+        // down through every row of level buttons.
+        int rows = (Panel.levelButtons.Count + Panel.buttonsInRow - 1) / Panel.buttonsInRow;
+        var throughLevels = Enumerable.Repeat(down, rows - 1).ToArray();
+        Assert.Equal(new[] { "CloseButton" }.Concat(Enumerable.Repeat("DevPanelLevelButton", rows))
+                .Concat(new[] { "AddCoins10000", "AddCoins1000", "AddCoins100", "PauseButton" }),
+            Walk(new[] { down, down }.Concat(throughLevels).Concat(new[] { down, left, left, up }).ToArray()));
         Key(Yawp.Platform.Key.Enter);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(Panel.IsShown());
 
         Key(Yawp.Platform.Key.D);
-        Assert.Equal("LEFTForce", Walk(down, down, down, down, left, left).Last());
+        Assert.Equal("LEFTForce", Walk(new[] { down, down }.Concat(throughLevels).Concat(new[] { down, down, left, left }).ToArray()).Last());
         Key(Yawp.Platform.Key.Enter);
         var field = Panel.leftSlide.forceTextArea;
         Assert.True(field.isEditing);

@@ -5,13 +5,15 @@ using Yawp.Platform.Tweening;
 namespace Yawp.Game;
 
 /// <summary>A cactus that pricks the character away with its own force; a hit restarts its flash and pulse. No coin.</summary>
-public class PushableCactus : IPushable
+public class PushableCactus : IPushable, IContentChecked
 {
     public const float FlashTime = 0.1f, PulseScale = 1.2f, PulseTime = 0.1f;
     public static readonly int SkinColorPropertyID = Material.PropertyToID("_Color");
 
     public float force = 200f;
     public Color startColor;
+
+    public void Check(ContentCheck check) => check.InRange(nameof(force), force, 0f, 1e5f);
 
     protected override void Awake() => startColor = GetColor(SkinColorPropertyID);
 
