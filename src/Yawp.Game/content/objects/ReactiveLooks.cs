@@ -11,13 +11,13 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class ReactiveLooks
 {
-    public static readonly Color PushableColor = Color.FromHex("#FF9F43"), CactusColor = Color.FromHex("#3FA34D");
+    public static readonly Color PushableColor = Color.FromHex("#FF6FAE"), CactusColor = Color.FromHex("#3FA34D");
     public static readonly Color CabinColors0 = Color.FromHex("#E74C3C"), CabinColors1 = Color.FromHex("#3498DB"), CabinColors2 = Color.FromHex("#F1C40F");
 
     public readonly Mesh pushable, pushableCoin, cactus, spines, flower, dominoBody, crate, rakeHandle, rakeHead;
     public readonly Mesh buttonBase, buttonPlate, hinge, bubble, bubbleShine, cart, chute, ferrisLeg, ferrisHub, cabin;
     public readonly Mesh[] dominoPips;
-    public readonly Material pushableMaterial, cactusMaterial, spineMaterial, flowerMaterial, gold, ivory, pips, wood, metal;
+    public readonly Material rakePaint, pushableMaterial, cactusMaterial, spineMaterial, flowerMaterial, gold, ivory, pips, wood, metal;
     public readonly Material buttonMaterial, stone, bubbleMaterial, white, cartMaterial, rail, ferrisMaterial;
     public readonly Material[] cabinMaterials;
     readonly Dictionary<(string, float), Mesh> sized = new();
@@ -60,9 +60,10 @@ public sealed class ReactiveLooks
         metal = Plain("Metal", Color.FromHex("#8E99A4"));
 
         float len = ReactiveTemplates.RakeHandleLength;
-        rakeHandle = Combine("RakeHandle", (Mesh.Cylinder(0.06f, len), At(len / 2f + 0.1f, 0f, 0f, rz: 90f), Color.White));
-        var head = new List<(Mesh, Matrix4x4, Color)> { (Mesh.Box(0.16f, 0.1f, 1f), At(0f, 0f, 0f), Color.White) };
-        for (int i = 0; i < 5; i++) head.Add((Mesh.Box(0.05f, 0.38f, 0.05f), At(0f, 0.22f, -0.4f + 0.2f * i), Shade(0.85f)));
+        rakeHandle = Combine("RakeHandle", (Mesh.Cylinder(0.085f, len), At(len / 2f + 0.1f, 0f, 0f, rz: 90f), Color.White));
+        rakePaint = Plain("RakePaint", Color.FromHex("#D64541"));
+        var head = new List<(Mesh, Matrix4x4, Color)> { (Mesh.Box(0.2f, 0.12f, 1.2f), At(0f, 0f, 0f), Color.White) };
+        for (int i = 0; i < 6; i++) head.Add((Mesh.Box(0.07f, 0.5f, 0.07f), At(0f, 0.3f, -0.5f + 0.2f * i), Shade(0.85f)));
         rakeHead = Combine("RakeHead", head.ToArray());
 
         buttonBase = Combine("ButtonBase", (Mesh.Box(ReactiveTemplates.ButtonWidth, 0.12f, 1.2f), At(0f, 0.06f, 0f), Shade(0.7f)));

@@ -109,7 +109,7 @@ public static class ReactiveTemplates
         hinge.UpperAngle = RakeLift;
         hinge.MotorSpeed = 320f;
         hinge.MaxMotorTorque = 4000f;
-        ReactiveLooks.Draw(handle, looks.rakeHandle, looks.wood);
+        ReactiveLooks.Draw(handle, looks.rakeHandle, looks.rakePaint);
         ReactiveLooks.Draw(new SceneObject("Head", handle), looks.rakeHead, looks.metal);
 
         root.AddComponent<Rake>().joint = hinge;
