@@ -151,10 +151,10 @@ public class AttemptTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, "level05")]
-    [InlineData(6, "level02")]
-    [InlineData(9, "level05")]
-    [InlineData(10, "level02")]
+    [InlineData(18, "level18")]
+    [InlineData(19, "level02")]
+    [InlineData(35, "level18")]
+    [InlineData(36, "level02")]
     public void Levels_past_the_authored_ones_loop_from_the_loop_start(int level, string template)
     {
         Start(level);

@@ -174,7 +174,7 @@ public class LevelBuilderTests : IDisposable
     }
 }
 
-/// <summary>The shipped content: the game's settings, the five levels and the pooled pieces.</summary>
+/// <summary>The shipped content: the game's settings, the levels and the pooled pieces.</summary>
 public class AuthoredLevelsTests
 {
     [Fact]
@@ -183,14 +183,17 @@ public class AuthoredLevelsTests
         using var host = new HeadlessHost();
         GameSetup.Install(host.Runtime, new ContentLoader(CharacterFixture.ContentRoot()));
         var settings = Required(host.Runtime.Resources.Load<GameSettings>());
-        Assert.Equal(new[] { "level01", "level02", "level03", "level04", "level05" }, settings.levels.Select(l => l.Name));
+        // Places 6 to 15 hold level 5 until their own levels come.
+        var order = new[] { "level01", "level02", "level03", "level04", "level05" }
+            .Concat(Enumerable.Repeat("level05", 10)).Concat(new[] { "level16", "level17", "level18" });
+        Assert.Equal(order, settings.levels.Select(l => l.Name));
 
         float previous = 0f;
-        foreach (var template in settings.levels)
+        foreach (var template in settings.levels.DistinctBy(l => l.Name))
         {
             var level = Required(template.Prototype.GetComponent<Level>());
             float length = level.endPoint.LocalPosition.X;
-            Assert.InRange(length, Math.Max(60f, previous + 1f), 150f);
+            Assert.InRange(length, Math.Max(60f, previous + 1f), 240f);
             previous = length;
             var hashes = level.GetComponentsInChildren<CoinSpawner>().Select(s => s.hash).ToList();
             Assert.InRange(hashes.Count, 8, 20);

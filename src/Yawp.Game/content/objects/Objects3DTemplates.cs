@@ -21,6 +21,7 @@ public static class Objects3DTemplates
     public const float PaneReach = 0.35f;
     public const float CrateSize = 0.8f;
     const int ShardColumns = 2, ShardRows = 4;
+    static readonly Quaternion PaneTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
 
     static readonly Color GlassColor = new(0.72f, 0.9f, 1f, 0.32f), ShineColor = new(1f, 1f, 1f, 0.55f),
         ShardColor = new(0.8f, 0.95f, 1f, 0.6f), FrameColor = new(0.55f, 0.6f, 0.66f),
@@ -57,15 +58,17 @@ public static class Objects3DTemplates
         trigger.Center = new Vector3(0f, PaneHeight / 2f, 0f);
         root.AddComponent<GlassBreakDust>();
 
+        // Turned from the camera, so the side view sees its face and not only its edge.
         var pane = new SceneObject("Pane", root) { Layer = Obstacle };
+        pane.Transform.LocalRotation = PaneTurn;
         Model(pane, "Glass", Mesh.Box(PaneThickness, PaneHeight, PaneDepth), new Vector3(0f, PaneHeight / 2f, 0f), GlassColor);
         // Two slanted streaks of light tell glass from a blue wall.
-        Streak(pane, new Vector3(0f, 1.9f, -PaneDepth / 2f - 0.01f), 0.9f);
-        Streak(pane, new Vector3(0f, 1.45f, -PaneDepth / 2f - 0.01f), 0.5f);
+        Streak(pane, new Vector3(-PaneThickness / 2f - 0.01f, 1.9f, 0.1f), 0.9f);
+        Streak(pane, new Vector3(-PaneThickness / 2f - 0.01f, 1.4f, -0.2f), 0.5f);
         glass.unbrokenGlass = pane;
 
         // The rail it stands in stays when the pane goes.
-        Model(root, "Rail", Mesh.Box(0.3f, 0.12f, PaneDepth + 0.1f), new Vector3(0f, 0.06f, 0f), FrameColor);
+        Model(root, "Rail", Mesh.Box(0.3f, 0.12f, PaneDepth + 0.1f), new Vector3(0f, 0.06f, 0f), FrameColor).LocalRotation = PaneTurn;
 
         var stop = new SceneObject("Stop", root) { Layer = Obstacle };
         var wall = stop.AddComponent<BoxCollider2D>();
@@ -80,9 +83,8 @@ public static class Objects3DTemplates
 
     static void Streak(SceneObject pane, Vector3 at, float length)
     {
-        var t = Model(pane, "Shine", Mesh.Box(0.04f, length, 0.01f), at, ShineColor);
-        // Seen from the front the pane is a thin sliver, so the streak runs across its side face instead.
-        t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        var t = Model(pane, "Shine", Mesh.Box(0.01f, length, 0.06f), at, ShineColor);
+        t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
     }
 
     /// <summary>The pane cut into cells, each in two triangles; every shard a small body of its own.</summary>
@@ -90,6 +92,7 @@ public static class Objects3DTemplates
     {
         var parts = new List<Rigidbody>();
         var holder = new SceneObject("Shards", root) { Layer = Obstacle };
+        holder.Transform.LocalRotation = PaneTurn;
         float w = PaneDepth / ShardColumns, h = PaneHeight / ShardRows;
         for (int row = 0; row < ShardRows; row++)
             for (int col = 0; col < ShardColumns; col++)

@@ -12,8 +12,8 @@ public sealed class DeviationObstacle : Base
 {
     /// <summary>Share of the way to the target rotation covered per second.</summary>
     public float lerp = 6f;
-    public float deviationPlayerOffset = 2.5f;
-    public float deviationAngle = -30f;
+    public float deviationPlayerOffset = 3f;
+    public float deviationAngle = -40f;
     public int characterTriggerCount;
     public Quaternion startRotation;
     public Vector3 startLocalPosition;
