@@ -94,6 +94,10 @@ public sealed class Objects3DTests : IDisposable
         Assert.True(fell.Max() > 1f, $"the upper shards drop (most {fell.Max()})");
         Assert.All(glass.glassParts, p => Assert.True(p.Transform.Position.Y > -0.2f, "the shards land on the pane's floor " + p.Transform.Position));
         Assert.True(stop == null || stop.IsDestroyed, "the 2D stop is gone");
+
+        // A new attempt's start clears the flag (the level is rebuilt before it anyway).
+        Events.GameStarted.Call();
+        Assert.False(glass.isBroken);
     }
 
     [Fact]
