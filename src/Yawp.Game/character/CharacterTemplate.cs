@@ -14,6 +14,7 @@ namespace Yawp.Game;
 ///     Head (PhysicsHead)
 ///       HeadBottom, HeadUp (bodies on layer Player; the relative joint on HeadUp)
 ///       HeadBar (PhysicsHeadBarFix, trigger capsule on layer HeadPlayer)
+///       HeadCollider3D (CharacterCollider3D, kinematic 3D capsule on layer HeadInteractable)
 ///     Body (the roll body on layer Player, hinged to HeadBottom)
 ///
 /// All three bodies share one origin, the head's centre, and are upright at rest, so putting
@@ -86,6 +87,8 @@ public static partial class CharacterTemplate
         barFix.up = up;
         barFix.bottom = jaw;
 
+        AddCollider3D(headObject, up, jaw);
+
         head.joint = mouth;
         head.headBottom = jaw;
         head.headUp = up;
@@ -110,6 +113,21 @@ public static partial class CharacterTemplate
         shout.AddComponent<SoundSkinDependableShout>()._parent = shout.Transform;
         AddVisuals(character, jaw, up);
         return root;
+    }
+
+    /// <summary>The head's 3D stand-in, for the level's 3D objects (glass, boxes, plants) to meet.</summary>
+    static void AddCollider3D(SceneObject headObject, Rigidbody2D up, Rigidbody2D jaw)
+    {
+        var o = new SceneObject("HeadCollider3D", headObject) { Layer = Layers.NameToLayer("HeadInteractable") };
+        var body = o.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Radius = HeadRadius;
+        capsule.Height = 2f * HeadRadius;
+        var follower = o.AddComponent<CharacterCollider3D>();
+        follower.up = up.Transform;
+        follower.bottom = jaw.Transform;
     }
 
     static Rigidbody2D Body(string name, SceneObject parent, int layer)

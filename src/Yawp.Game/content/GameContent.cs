@@ -19,6 +19,7 @@ public static class GameContent
         LevelBuilder.Register,
         DevPanelSceneParts.RegisterTemplates,
         SoundContent.RegisterTemplates,
+        Objects3DTemplates.Register,
     };
 
     public static readonly Action<SceneObject>[] SdkParts =

@@ -1,4 +1,8 @@
 using Yawp.Platform;
+using System.Numerics;
+using Yawp.Platform.Rendering;
+using Yawp.Platform.UI;
+using Yawp.Platform.Audio;
 
 namespace Yawp.Game;
 
@@ -40,4 +44,31 @@ public static partial class Extensions
     {
         for (int i = transform.ChildCount - 1; i >= 0; i--) Engine.DestroyImmediate(transform.GetChild(i).SceneObject);
     }
+    /// <summary>The state playing on the first layer; empty when it has none.</summary>
+    public static string GetCurrentAnimationName(this Animator animator) => animator.GetCurrentAnimatorStateInfo(0).Name ?? "";
+
+    public static float GetNormalizedTime(this Animator animator, int layer) => animator.GetCurrentAnimatorStateInfo(layer).NormalizedTime;
+
+    /// <summary>Restarts what every layer is playing at <paramref name="time"/>.</summary>
+    public static void PlayAtNormalizedTime(this Animator animator, float time)
+    {
+        for (int layer = 0; layer < animator.LayerCount; layer++)
+        {
+            var state = animator.GetCurrentAnimatorStateInfo(layer);
+            if (state.Name != null) animator.Play(state.NameHash, layer, time);
+        }
+    }
+
+    /// <summary>How long the clip plays at the source's pitch; 0 without a clip.</summary>
+    public static float CalculateDuration(this AudioSource source) => source.Clip == null ? 0f : source.Clip.Length / source.Pitch;
+
+    /// <summary>An authoring hook: the game never creates objects this way.</summary>
+    public static SceneObject? InstantiateInEditor(Template template, Transform parent) => null;
+
+    public static void SetSizeDelta(this Image image, Vector2 size) => RectOf(image).SizeDelta = size;
+    public static void SetSizeDeltaX(this Image image, float x) => RectOf(image).SizeDelta = RectOf(image).SizeDelta.NewSetX(x);
+    public static void SetSizeDeltaY(this Image image, float y) => RectOf(image).SizeDelta = RectOf(image).SizeDelta.NewSetY(y);
+
+    static RectTransform RectOf(Image image) =>
+        image.GetComponent<RectTransform>() ?? throw new NotImplementedException($"Image {image.Name} has no rectangle.");
 }

@@ -99,4 +99,27 @@ public static partial class Extensions
 
     public static List<Transform> GetChilds(this Transform transform) =>
         Enumerable.Range(0, transform.ChildCount).Select(transform.GetChild).ToList();
+    /// <summary>
+    /// The rotation whose z axis points along <paramref name="forward"/> and whose y axis lies
+    /// towards <paramref name="up"/>; identity for a zero direction, and any up that is not
+    /// parallel when the two are.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var z = Vector3.Normalize(forward);
+        var x = Vector3.Cross(up, z);
+        if (x.LengthSquared() < 1e-12f) x = Vector3.Cross(MathF.Abs(z.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, z);
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        var m = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    /// <summary>Normalised linear interpolation along the shorter way round.</summary>
+    public static Quaternion Nlerp(Quaternion from, Quaternion to, float t)
+    {
+        if (Quaternion.Dot(from, to) < 0f) to = -to;
+        return Quaternion.Normalize(Quaternion.Lerp(from, to, t));
+    }
 }

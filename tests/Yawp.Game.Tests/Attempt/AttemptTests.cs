@@ -151,12 +151,10 @@ public class AttemptTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, "level05")]
-    [InlineData(11, "level11")]
-    [InlineData(15, "level15")]
-    [InlineData(16, "level02")]
-    [InlineData(29, "level15")]
-    [InlineData(30, "level02")]
+    [InlineData(18, "level18")]
+    [InlineData(19, "level02")]
+    [InlineData(35, "level18")]
+    [InlineData(36, "level02")]
     public void Levels_past_the_authored_ones_loop_from_the_loop_start(int level, string template)
     {
         Start(level);

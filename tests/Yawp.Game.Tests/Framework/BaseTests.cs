@@ -120,6 +120,30 @@ public class BaseTests
     }
 
     [Fact]
+    public void The_own_3D_collider_and_body_are_switched_in_place_and_missing_ones_fail_as_not_implemented()
+    {
+        var t = Make();
+        Assert.Throws<NotImplementedException>(() => t.SetColliderTrigger(true));
+        Assert.Throws<NotImplementedException>(() => t.SetRigidbodyKinematic(true));
+        Assert.Throws<NotImplementedException>(() => t.SetRigidbodyCollisionDetection(CollisionDetectionMode.Continuous));
+        Assert.Null(t.GetCollider());
+
+        var capsule = t.SceneObject.AddComponent<CapsuleCollider>();
+        var body = t.SceneObject.AddComponent<Rigidbody>();
+        t.SetColliderTrigger(true);
+        t.SetRigidbodyKinematic(true);
+        t.SetRigidbodyCollisionDetection(CollisionDetectionMode.Continuous);
+        Assert.True(capsule.IsTrigger);
+        Assert.True(body.IsKinematic);
+        Assert.Equal(CollisionDetectionMode.Continuous, body.CollisionDetectionMode);
+        Assert.Same(capsule, t.GetCollider());
+        Assert.Same(capsule, t.GetCapsuleCollider());
+        Assert.Null(t.GetBoxCollider());
+        Assert.Null(t.GetSphereCollider());
+        Assert.Same(body, t.GetRigidbody());
+    }
+
+    [Fact]
     public void Fading_the_shared_material_of_a_renderer_that_has_none_fails_at_the_call()
     {
         var t = Make();

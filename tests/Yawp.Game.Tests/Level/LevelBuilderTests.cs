@@ -183,16 +183,17 @@ public class AuthoredLevelsTests
         using var host = new HeadlessHost();
         GameSetup.Install(host.Runtime, new ContentLoader(CharacterFixture.ContentRoot()));
         var settings = Required(host.Runtime.Resources.Load<GameSettings>());
-        // Places 6 to 10 hold level05 until their own levels are in.
-        Assert.Equal(new[] { "level01", "level02", "level03", "level04", "level05", "level05", "level05", "level05", "level05", "level05",
-            "level11", "level12", "level13", "level14", "level15" }, settings.levels.Select(l => l.Name));
+        // Places 6 to 15 hold level 5 until their own levels come.
+        var order = new[] { "level01", "level02", "level03", "level04", "level05" }
+            .Concat(Enumerable.Repeat("level05", 10)).Concat(new[] { "level16", "level17", "level18" });
+        Assert.Equal(order, settings.levels.Select(l => l.Name));
 
         float previous = 0f;
         foreach (var template in settings.levels.DistinctBy(l => l.Name))
         {
             var level = Required(template.Prototype.GetComponent<Level>());
             float length = level.endPoint.LocalPosition.X;
-            Assert.InRange(length, Math.Max(60f, previous + 1f), 230f);
+            Assert.InRange(length, Math.Max(60f, previous + 1f), 240f);
             previous = length;
             var hashes = level.GetComponentsInChildren<CoinSpawner>().Select(s => s.hash).ToList();
             Assert.InRange(hashes.Count, 8, 20);

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// A plant that leans while the character is inside its trigger: the nearer the head, the
+/// further it leans (the sign of <see cref="deviationAngle"/> says towards or away); outside it
+/// swings back to where it stood. Its body is pinned in place; only the rotation moves.
+/// </summary>
+public sealed class DeviationObstacle : Base
+{
+    /// <summary>Share of the way to the target rotation covered per second.</summary>
+    public float lerp = 6f;
+    public float deviationPlayerOffset = 3f;
+    public float deviationAngle = -40f;
+    public int characterTriggerCount;
+    public Quaternion startRotation;
+    public Vector3 startLocalPosition;
+    public Rigidbody body = null!;
+    public Character? triggerCharacter;
+
+    /// <summary>The authoring step: a trigger on a body that physics never moves.</summary>
+    public void OnValidate()
+    {
+        SetColliderTrigger(true);
+        var rb = GetRigidbody()!;
+        rb.IsKinematic = false;
+        rb.Constraints = RigidbodyConstraints.FreezeAll;
+    }
+
+    protected override void Awake()
+    {
+        body = GetRigidbody()!;
+        startRotation = Transform.Rotation;
+        startLocalPosition = Transform.LocalPosition;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var character = CharacterContact.Of(other);
+        if (character == null) return;
+        characterTriggerCount++;
+        triggerCharacter = character;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (CharacterContact.Of(other) != null) characterTriggerCount--;
+    }
+
+    protected override void Update()
+    {
+        var target = startRotation;
+        var player = PlayerManager.GetPlayer();
+        if (characterTriggerCount != 0 && player != null)
+        {
+            var d = Transform.Position - player.GetAveragePosition();
+            float lean = deviationAngle * (1f - d.Length() / deviationPlayerOffset);
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean * MathF.PI / 180f);
+            target = Extensions.LookRotation(d, Vector3.UnitY) * tilt * startRotation;
+        }
+        float t = Math.Clamp(lerp * Time.DeltaTime, 0f, 1f);
+        Transform.Rotation = Extensions.Nlerp(Transform.Rotation, target, t);
+    }
+
+    protected override void FixedUpdate()
+    {
+        body.ResetVelocity();
+        Transform.LocalPosition = startLocalPosition;
+    }
+}

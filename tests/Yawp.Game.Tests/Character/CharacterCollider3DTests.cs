@@ -1,0 +1,84 @@
+using System.Numerics;
+using Yawp.Game;
+using Yawp.Platform;
+
+namespace Yawp.Game.Tests.Characters;
+
+/// <summary>Writes down what 3D contacts its object hears, in order.</summary>
+public sealed class Contact3DLog : Component
+{
+    public readonly List<string> log = new();
+    protected override void OnTriggerEnter(Collider other) => log.Add("enter " + other.Name);
+    protected override void OnTriggerStay(Collider other) => log.Add("stay " + other.Name);
+    protected override void OnTriggerExit(Collider other) => log.Add("exit " + other.Name);
+    protected override void OnCollisionEnter(Collision c) => log.Add("enter " + c.Collider.Name);
+    protected override void OnCollisionStay(Collision c) => log.Add("stay " + c.Collider.Name);
+    protected override void OnCollisionExit(Collision c) => log.Add("exit " + c.Collider.Name);
+}
+
+/// <summary>The head's 3D capsule on the real character: where it is, how long, and what it touches.</summary>
+public sealed class CharacterCollider3DTests : IDisposable
+{
+    // One physics step per frame, so a frame's end shows what one step did.
+    readonly CharacterFixture f = new(fixedDeltaTime: 1f / 60f);
+
+    public void Dispose() => f.Dispose();
+
+    CharacterCollider3D Head3D => Required(f.character.GetComponentInChildren<CharacterCollider3D>());
+
+    [Fact]
+    public void The_capsule_sits_between_the_halves_turned_with_the_jaw_and_grows_with_the_open_mouth()
+    {
+        f.StartRolling(0f, 0.5f);
+        var head = Head3D;
+        Assert.Equal(Layers.NameToLayer("HeadInteractable"), head.SceneObject.Layer);
+        Assert.True(Required(head.GetRigidbody()).IsKinematic);
+
+        var heights = new List<float>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame == 5) f.character.OpenMouse();
+            // Each step places the capsule where the halves were when it began.
+            var up = head.up.Position;
+            var bottom = head.bottom.Position;
+            var turn = head.bottom.Rotation;
+            f.Frames(1);
+            AssertNear((up + bottom) / 2f, head.Transform.Position);
+            Assert.True(MathF.Abs(Quaternion.Dot(turn, head.Transform.Rotation)) > 0.99999f);
+            float expected = Vector2.Distance(new(up.X, up.Y), new(bottom.X, bottom.Y)) + 2f * head.capsuleCollider.Radius;
+            Assert.Equal(expected, head.capsuleCollider.Height, 4);
+            heights.Add(head.capsuleCollider.Height);
+        }
+        Assert.Equal(1f, heights[0], 3);
+        Assert.True(heights.Max() > 1.2f, $"the open mouth lengthens the capsule (longest {heights.Max()})");
+    }
+
+    public static TheoryData<bool> Ignored => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(Ignored))]
+    public void Rolling_through_a_3D_trigger_reports_enter_stays_exit_unless_its_layer_ignores_the_head(bool ignored)
+    {
+        int obstacle = Layers.NameToLayer("Obstacle");
+        if (ignored) Physics.IgnoreLayerCollision(obstacle, Layers.NameToLayer("HeadInteractable"));
+        var zone = new SceneObject("Zone") { Layer = obstacle };
+        zone.Transform.Position = new Vector3(3f, 0.5f, 0f);
+        Objects3DTemplates.Pinned(zone);
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.5f, 1f, 1f);
+        box.IsTrigger = true;
+        var log = zone.AddComponent<Contact3DLog>().log;
+
+        f.StartRolling(0f);
+        Assert.True(f.host.RunUntil(() => f.rollBody.Position.X > 6f, 600), "the character rolls past the zone");
+
+        if (ignored) { Assert.Empty(log); return; }
+        Assert.Equal("enter HeadCollider3D", log[0]);
+        Assert.Equal("exit HeadCollider3D", log[^1]);
+        Assert.True(log.Count > 3);
+        Assert.All(log.Skip(1).SkipLast(1), e => Assert.Equal("stay HeadCollider3D", e));
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}
