@@ -15,6 +15,7 @@ public static class GameContent
         SkinContent.Register,
         HudSceneParts.RegisterTemplates,
         LevelPieces.Register,
+        MechanismTemplates.Register,
         LevelBuilder.Register,
         DevPanelSceneParts.RegisterTemplates,
         SoundContent.RegisterTemplates,
