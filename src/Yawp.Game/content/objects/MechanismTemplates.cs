@@ -31,7 +31,7 @@ public static class MechanismTemplates
     public const float LiftWidth = 3f, LiftThickness = 0.4f, LiftHeight = 4f, ShaftDepth = 0.6f;
 
     // Seesaw: a plank on a fulcrum, the weight resting on its far end.
-    public const float PlankLength = 6f, PlankThickness = 0.25f, PivotHeight = 1.1f, WeightRadius = 0.45f;
+    public const float PlankLength = 6f, PlankThickness = 0.25f, PivotHeight = 1.3f, WeightRadius = 0.45f;
 
     // Escalator: platforms round a loop from the root (upper run's start) to RunEnd.
     public static readonly Vector2 RunEnd = new(8f, 3.5f);
@@ -141,8 +141,9 @@ public static class MechanismTemplates
         hub.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Visual(hub, Mesh.Cylinder(0.28f, 0.2f), DarkSteel);
 
-        var zone = Child(root, "PlayerChecker", new Vector2(-PaddleLength / 2f, 0.35f), trigger);
-        Trigger(zone, new Vector2(PaddleLength, 0.7f));
+        // Over the inner half only: a character caught on the tip would be tossed straight up and back.
+        var zone = Child(root, "PlayerChecker", new Vector2(-PaddleLength * 0.35f, 0.35f), trigger);
+        Trigger(zone, new Vector2(PaddleLength * 0.5f, 0.7f));
         zone.AddComponent<FlipperPlayerChecker>();
 
         flipper.connectedBody = body;
@@ -231,19 +232,23 @@ public static class MechanismTemplates
         board.Size = new Vector2(PlankLength, PlankThickness);
         board.Friction = 0.6f;
         Visual(plank, Mesh.Box(PlankLength, PlankThickness, GroundMesh.Depth - 0.6f), PlankColor);
-        var stop = Child(plank, "Stop", new Vector2(PlankLength / 2f - 0.1f, PlankThickness / 2f + 0.2f), obstacle);
-        stop.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.4f);
-        Visual(stop, Mesh.Box(0.2f, 0.4f, GroundMesh.Depth - 0.6f), DarkSteel);
+        // Two low ridges cradle the weight; a rolling character bumps over them.
+        float restX = PlankLength / 2f - 0.8f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var ridge = Child(plank, side < 0f ? "RidgeNear" : "RidgeFar", new Vector2(restX + side * (WeightRadius + 0.12f), PlankThickness / 2f + 0.06f), obstacle);
+            ridge.AddComponent<BoxCollider2D>().Size = new Vector2(0.16f, 0.12f);
+            Visual(ridge, Mesh.Box(0.16f, 0.12f, GroundMesh.Depth - 0.6f), DarkSteel);
+        }
         var hinge = plank.AddComponent<HingeJoint2D>();
         hinge.UseLimits = true;
-        hinge.LowerAngle = -16f;
-        hinge.UpperAngle = 16f;
+        hinge.LowerAngle = -20f;
+        hinge.UpperAngle = 20f;
         var pin = new SceneObject("Pin", plank);
         pin.Transform.LocalPosition = new Vector3(0f, 0f, -(GroundMesh.Depth - 0.6f) / 2f);
         pin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Visual(pin, Mesh.Cylinder(0.16f, 0.1f), Steel);
 
-        float restX = PlankLength / 2f - 0.2f - WeightRadius - 0.05f;
         var weightObject = Child(root, "Weight", new Vector2(restX, PivotHeight + PlankThickness / 2f + WeightRadius + 0.02f), obstacle);
         weightObject.AddComponent<CircleCollider2D>().Radius = WeightRadius;
         var weightBody = weightObject.AddComponent<Rigidbody2D>();
@@ -251,8 +256,8 @@ public static class MechanismTemplates
         Visual(weightObject, Mesh.Sphere(WeightRadius), WeightColor);
         var weight = weightObject.AddComponent<Weight>();
         weight.readyMass = 0.6f;
-        weight.flyMass = 8f;
-        weight.flyVelocity = 13f;
+        weight.flyMass = 25f;
+        weight.flyVelocity = 16f;
         weight.landTimeout = 1f;
         weight.groundCheckDistance = 0.2f;
         weight.groundLayerMask = (1 << ground) | (1 << obstacle);

@@ -92,9 +92,13 @@ public sealed class WeightStateFly : WeightState
         host.body.Velocity = new Vector2(0f, host.flyVelocity);
     }
 
+    /// <summary>
+    /// Only a weight on its way down counts as back: at the launch it is still in its zone for a
+    /// step or two, and timing out from there would turn it light in mid-air.
+    /// </summary>
     public override void OnWeightReturnedToSwing()
     {
-        if (isTimeOutRunned) return;
+        if (isTimeOutRunned || host.body.Velocity.Y > 0f) return;
         isTimeOutRunned = true;
         host.DelaySequence(host.landTimeout, () => host.ChangeState(host.stateReady));
     }

@@ -39,7 +39,7 @@ public sealed class MechanismScene : IDisposable
     /// <summary>Runs the physics until <paramref name="done"/> holds or the time runs out; false if it ran out.</summary>
     public bool RunUntil(Func<bool> done, float seconds)
     {
-        for (float t = 0f; t < seconds; t += world.runtime.Time.FixedDeltaTime)
+        for (float t = 0f; t < seconds; t += world.host.FrameTime)
         {
             if (done()) return true;
             world.host.Frame();

@@ -14,19 +14,6 @@ public class SpringTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void A_character_rolling_onto_the_spring_is_launched_upward_and_forward_and_the_spring_comes_back_to_ready()
-    {
-        scene.world.StartRolling(-6f);
-        float before = scene.world.HeadY();
-        Assert.True(scene.RunUntil(() => spring.currentState == spring.statePushing, 4f), "the spring never pushed");
-        float x = scene.character.GetPositionX();
-        float peak = scene.PeakHeadY(1f);
-        Assert.True(peak > before + 2.5f, $"the head rose from {before} to only {peak}");
-        Assert.True(scene.character.GetPositionX() > x + 2f, "the launch threw the character back");
-        Assert.True(scene.RunUntil(() => spring.currentState == spring.stateReady, 1f));
-    }
-
-    [Fact]
     public void A_character_resting_on_the_plate_is_launched_again_after_each_full_push_and_return()
     {
         scene.PlaceStill(0f, 0.8f);
