@@ -116,12 +116,12 @@ public class AttemptTests : IDisposable
     {
         var output = new StringWriter();
         var prefs = new PreferenceStore(null, new EngineLog());
-        bool allWon = Autoplay.Run(level => opened = new GameSession(seed: 1, prefs: prefs, startLevel: level), 1, 5, output);
+        bool allWon = Autoplay.Run(level => opened = new GameSession(seed: 1, prefs: prefs, startLevel: level), 1, 10, output);
         string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(allWon, output.ToString());
-        Assert.Equal(5, lines.Length);
-        for (int i = 0; i < 5; i++) Assert.StartsWith($"level {i + 1}: won ×", lines[i]);
-        Assert.Equal(prefs.GetInt(CoinsManager.CoinsCountKey, 0).ToString(), System.Text.RegularExpressions.Regex.Match(lines[4], @"total (\d+)").Groups[1].Value);
+        Assert.Equal(10, lines.Length);
+        for (int i = 0; i < 10; i++) Assert.StartsWith($"level {i + 1}: won ×", lines[i]);
+        Assert.Equal(prefs.GetInt(CoinsManager.CoinsCountKey, 0).ToString(), System.Text.RegularExpressions.Regex.Match(lines[9], @"total (\d+)").Groups[1].Value);
     }
 
     [Theory]
@@ -151,10 +151,10 @@ public class AttemptTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, "level05")]
-    [InlineData(6, "level02")]
-    [InlineData(9, "level05")]
-    [InlineData(10, "level02")]
+    [InlineData(10, "level10")]
+    [InlineData(11, "level02")]
+    [InlineData(19, "level10")]
+    [InlineData(20, "level02")]
     public void Levels_past_the_authored_ones_loop_from_the_loop_start(int level, string template)
     {
         Start(level);

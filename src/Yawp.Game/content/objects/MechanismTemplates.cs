@@ -18,7 +18,7 @@ public static class MechanismTemplates
         SpringPlate = Color.FromHex("#E8543F"), CoilColor = Color.FromHex("#FFD23F"),
         PaddleColor = Color.FromHex("#3D8BEA"), LiftColor = Color.FromHex("#F7A928"),
         PlankColor = Color.FromHex("#B07A45"), WeightColor = Color.FromHex("#2F3640"),
-        PlatformColor = Color.FromHex("#2EC4B6");
+        PlatformColor = Color.FromHex("#2EC4B6"), ShaftColor = Color.FromHex("#5B6675");
 
     // Spring: a housing sunk into a gap of SpringWidth, the plate flush with the ground at rest.
     public const float SpringWidth = 2f, SpringDepth = 1.4f, SpringWall = 0.2f, PlateWidth = 1.5f, PlateThickness = 0.3f, CheckerWidth = 0.6f;
@@ -31,12 +31,13 @@ public static class MechanismTemplates
     public const float LiftWidth = 3f, LiftThickness = 0.4f, LiftHeight = 4f, ShaftDepth = 0.6f;
 
     // Seesaw: a plank on a fulcrum, the weight resting on its far end.
-    public const float PlankLength = 6f, PlankThickness = 0.25f, PivotHeight = 1.3f, WeightRadius = 0.45f;
+    public const float PlankLength = 6f, PlankThickness = 0.25f, PivotHeight = 1.3f, WeightRadius = 0.45f, RidgeHeight = 0.22f;
 
-    // Escalator: platforms round a loop from the root (upper run's start) to RunEnd.
-    public static readonly Vector2 RunEnd = new(8f, 3.5f);
-    public const float LoopRadius = 1.2f, StepWidth = 1.7f, StepThickness = 0.3f;
-    public const int StepCount = 10;
+    // Escalator: steps round a loop whose upper run goes from the root to RunEnd, nearly edge to
+    // edge, so the run is a moving floor; a level turns the root to make it climb or descend.
+    public static readonly Vector2 RunEnd = new(10f, 0f);
+    public const float LoopRadius = 1.2f, StepWidth = 2.2f, StepThickness = 0.3f;
+    public const int StepCount = 12;
 
     public static void Register(ContentLoader content, ResourceStore resources)
     {
@@ -69,6 +70,7 @@ public static class MechanismTemplates
         Solid(housing, "Bottom", new Vector2(0f, -0.15f), new Vector2(SpringWidth, 0.3f), DarkSteel);
         Solid(housing, "WallNear", new Vector2(-(SpringWidth - SpringWall) / 2f, SpringDepth / 2f), new Vector2(SpringWall, SpringDepth), Steel);
         Solid(housing, "WallFar", new Vector2((SpringWidth - SpringWall) / 2f, SpringDepth / 2f), new Vector2(SpringWall, SpringDepth), Steel);
+        Footing(housing, SpringWidth, -0.3f);
         var idle = Child(housing, "IdlePosition", new Vector2(0f, SpringIdle)).Transform;
         var push = Child(housing, "PushPosition", new Vector2(0f, SpringPush)).Transform;
 
@@ -127,6 +129,7 @@ public static class MechanismTemplates
         var bed = Child(root, "Bed", new Vector2(-PaddleLength / 2f, -PaddleThickness - FlipperBaseDepth / 2f), ground);
         bed.AddComponent<BoxCollider2D>().Size = new Vector2(PaddleLength, FlipperBaseDepth);
         Visual(bed, Mesh.Box(PaddleLength, FlipperBaseDepth, GroundMesh.Depth), DarkSteel);
+        Footing(bed, PaddleLength, -FlipperBaseDepth / 2f);
 
         var paddle = Child(root, "Paddle", Vector2.Zero, obstacle);
         var body = paddle.AddComponent<Rigidbody2D>();
@@ -175,6 +178,7 @@ public static class MechanismTemplates
         var pit = Child(root, "ShaftFloor", new Vector2(0f, -LiftThickness - ShaftDepth - 0.25f), ground);
         pit.AddComponent<BoxCollider2D>().Size = new Vector2(LiftWidth, 0.5f);
         Visual(pit, Mesh.Box(LiftWidth, 0.5f, GroundMesh.Depth), DarkSteel);
+        Footing(pit, LiftWidth, -0.25f);
         float railHeight = LiftHeight + LiftThickness + ShaftDepth + 0.8f;
         foreach (float side in new[] { -1f, 1f })
         {
@@ -182,6 +186,10 @@ public static class MechanismTemplates
             rail.Transform.LocalPosition += new Vector3(0f, 0f, GroundMesh.Depth / 2f + 0.1f);
             Visual(rail, Mesh.Box(0.18f, railHeight, 0.18f), Steel);
         }
+        // A dark back wall so the open shaft reads as a shaft, not a hole in the level.
+        var back = Child(root, "ShaftBack", new Vector2(0f, railHeight / 2f - LiftThickness - ShaftDepth));
+        back.Transform.LocalPosition += new Vector3(0f, 0f, GroundMesh.Depth / 2f + 0.25f);
+        Visual(back, Mesh.Box(LiftWidth, railHeight, 0.05f), ShaftColor);
         var head = Child(root, "ShaftHead", new Vector2(0f, LiftHeight + 0.8f));
         head.Transform.LocalPosition += new Vector3(0f, 0f, GroundMesh.Depth / 2f + 0.1f);
         Visual(head, Mesh.Box(LiftWidth, 0.2f, 0.25f), Steel);
@@ -205,7 +213,7 @@ public static class MechanismTemplates
         lift.lift = body;
         lift.idlePosition = Child(root, "IdlePosition", new Vector2(0f, -LiftThickness / 2f)).Transform;
         lift.moveUpPosition = Child(root, "MoveUpPosition", new Vector2(0f, LiftHeight - LiftThickness / 2f)).Transform;
-        lift.moveTime = 2f;
+        lift.moveTime = 1.2f;
         lift.moveEase = Ease.InOutSine;
         return root;
     }
@@ -218,6 +226,9 @@ public static class MechanismTemplates
         var root = new SceneObject(SeesawName);
 
         var fulcrum = Child(root, "Fulcrum", Vector2.Zero, ground);
+        // The hinge hangs on the fulcrum's body, not on the world, so it moves with its level.
+        var fulcrumBody = fulcrum.AddComponent<Rigidbody2D>();
+        fulcrumBody.BodyType = RigidbodyType2D.Static;
         var outline = new[] { new Vector2(-0.8f, 0f), new Vector2(0.8f, 0f), new Vector2(0f, PivotHeight - PlankThickness / 2f - 0.05f) };
         fulcrum.AddComponent<PolygonCollider2D>().Points = outline;
         var fulcrumMesh = fulcrum.AddComponent<MeshRenderer>();
@@ -236,11 +247,12 @@ public static class MechanismTemplates
         float restX = PlankLength / 2f - 0.8f;
         foreach (float side in new[] { -1f, 1f })
         {
-            var ridge = Child(plank, side < 0f ? "RidgeNear" : "RidgeFar", new Vector2(restX + side * (WeightRadius + 0.12f), PlankThickness / 2f + 0.06f), obstacle);
-            ridge.AddComponent<BoxCollider2D>().Size = new Vector2(0.16f, 0.12f);
-            Visual(ridge, Mesh.Box(0.16f, 0.12f, GroundMesh.Depth - 0.6f), DarkSteel);
+            var ridge = Child(plank, side < 0f ? "RidgeNear" : "RidgeFar", new Vector2(restX + side * (WeightRadius + 0.1f), PlankThickness / 2f + RidgeHeight / 2f), obstacle);
+            ridge.AddComponent<BoxCollider2D>().Size = new Vector2(0.16f, RidgeHeight);
+            Visual(ridge, Mesh.Box(0.16f, RidgeHeight, GroundMesh.Depth - 0.6f), DarkSteel);
         }
         var hinge = plank.AddComponent<HingeJoint2D>();
+        hinge.ConnectedBody = fulcrumBody;
         hinge.UseLimits = true;
         hinge.LowerAngle = -20f;
         hinge.UpperAngle = 20f;
@@ -252,12 +264,12 @@ public static class MechanismTemplates
         var weightObject = Child(root, "Weight", new Vector2(restX, PivotHeight + PlankThickness / 2f + WeightRadius + 0.02f), obstacle);
         weightObject.AddComponent<CircleCollider2D>().Radius = WeightRadius;
         var weightBody = weightObject.AddComponent<Rigidbody2D>();
-        weightBody.AngularDamping = 1f;
+        weightBody.AngularDamping = 5f;
         Visual(weightObject, Mesh.Sphere(WeightRadius), WeightColor);
         var weight = weightObject.AddComponent<Weight>();
         weight.readyMass = 0.6f;
         weight.flyMass = 25f;
-        weight.flyVelocity = 16f;
+        weight.flyVelocity = 18f;
         weight.landTimeout = 1f;
         weight.groundCheckDistance = 0.2f;
         weight.groundLayerMask = (1 << ground) | (1 << obstacle);
@@ -328,6 +340,13 @@ public static class MechanismTemplates
         var o = Child(parent, name, at, parent.Layer);
         o.AddComponent<BoxCollider2D>().Size = size;
         Visual(o, Mesh.Box(size.X, size.Y, GroundMesh.Depth), color);
+    }
+
+    /// <summary>Drawn earth under a sunk mechanism, down as far as the ground's own skirt, so its gap reads as filled.</summary>
+    static void Footing(SceneObject parent, float width, float top)
+    {
+        var o = Child(parent, "Footing", new Vector2(0f, top - GroundMesh.Skirt / 2f));
+        Visual(o, Mesh.Box(width, GroundMesh.Skirt, GroundMesh.Depth), FinishAreaBuilder.EarthColor);
     }
 
     static void Trigger(SceneObject o, Vector2 size)

@@ -78,4 +78,18 @@ public class SeesawTests : IDisposable
         Assert.False(weight.stateFly.isTimeOutRunned);
         Assert.Equal(vy, weight.body.Velocity.Y);
     }
+
+    [Fact]
+    public void A_seesaw_moved_with_its_level_keeps_its_plank_on_its_fulcrum_and_its_weight_on_the_plank()
+    {
+        scene.PlaceStill(-12f, 0.8f);
+        scene.world.Frames(5);
+        // As the level copy moves from where it was parked to the end of the runway.
+        scene.mechanism.Transform.Position += new System.Numerics.Vector3(40f, 0f, 0f);
+        scene.world.Ground(30f, 50f);
+        scene.world.Seconds(1.5f);
+        var plank = scene.mechanism.GetComponentsInChildren<Rigidbody2D>().Single(b => b.Name == "Plank");
+        Assert.True(Vector2.Distance(new Vector2(40f, MechanismTemplates.PivotHeight), plank.Position) < 0.05f, $"the plank is at {plank.Position}");
+        Assert.True(weight.IsGrounded(), $"the weight is at {weight.body.Position}");
+    }
 }
