@@ -190,15 +190,16 @@ public sealed class DevPanelTests : IDisposable
         Launch();
         Key(Yawp.Platform.Key.D);
         var (up, down, left) = (Yawp.Platform.Key.Up, Yawp.Platform.Key.Down, Yawp.Platform.Key.Left);
-        // The first arrow puts the focus on the first control; each next one moves to the nearest control that way.
-        Assert.Equal(new[] { "CloseButton", "DevPanelLevelButton", "AddCoins10000", "AddCoins1000", "AddCoins100", "PauseButton" },
-            Walk(down, down, down, left, left, up));
+        // The first arrow puts the focus on the first control; each next one moves to the nearest control
+        // that way: down through both rows of level buttons to the coin buttons.
+        Assert.Equal(new[] { "CloseButton", "DevPanelLevelButton", "DevPanelLevelButton", "AddCoins10000", "AddCoins1000", "AddCoins100", "PauseButton" },
+            Walk(down, down, down, down, left, left, up));
         Key(Yawp.Platform.Key.Enter);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(Panel.IsShown());
 
         Key(Yawp.Platform.Key.D);
-        Assert.Equal("LEFTForce", Walk(down, down, down, down, left, left).Last());
+        Assert.Equal("LEFTForce", Walk(down, down, down, down, down, left, left).Last());
         Key(Yawp.Platform.Key.Enter);
         var field = Panel.leftSlide.forceTextArea;
         Assert.True(field.isEditing);
