@@ -18,9 +18,11 @@ public sealed class Escalator : Base, IContentChecked
     public float offset;
     public float travelledDistance;
     bool placed, enabledOnce;
+    Rigidbody2D?[] bodies = Array.Empty<Rigidbody2D?>();
 
     protected override void OnEnable()
     {
+        bodies = platforms.Select(p => p.SceneObject.GetComponent<Rigidbody2D>()).ToArray();
         if (enabledOnce) return;
         enabledOnce = true;
         if (platforms.Length > 0) offset = pathCreator.Length / platforms.Length;
@@ -37,7 +39,7 @@ public sealed class Escalator : Base, IContentChecked
         for (int i = 0; i < platforms.Length; i++)
         {
             var point = Transform.TransformPoint(pathCreator.PointAtDistance(travelledDistance + offset * i));
-            var body = platforms[i].SceneObject.GetComponent<Rigidbody2D>();
+            var body = bodies[i];
             if (placed && body != null) body.MovePosition(new Vector2(point.X, point.Y));
             else platforms[i].Position = new Vector3(new Vector2(point.X, point.Y), platforms[i].Position.Z);
         }
