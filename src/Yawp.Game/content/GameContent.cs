@@ -16,6 +16,7 @@ public static class GameContent
         HudSceneParts.RegisterTemplates,
         LevelPieces.Register,
         ReactiveTemplates.Register,
+        MechanismTemplates.Register,
         LevelBuilder.Register,
         DevPanelSceneParts.RegisterTemplates,
         SoundContent.RegisterTemplates,

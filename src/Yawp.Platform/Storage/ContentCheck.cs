@@ -7,12 +7,15 @@ public interface IContentChecked
     void Check(ContentCheck check);
 }
 
-/// <summary>The checks of one content file; each failure names the file and the field.</summary>
-public readonly struct ContentCheck(string file)
+/// <summary>
+/// The checks of one content file; each failure names the file and the field, the field written
+/// after <paramref name="place"/> when the values sit inside the file (say "objects[2].params.Spring.").
+/// </summary>
+public readonly struct ContentCheck(string file, string place = "")
 {
     public string File => file;
 
-    public ContentException Fail(string field, string problem) => new(file, $"{field}: {problem}");
+    public ContentException Fail(string field, string problem) => new(file, $"{place}{field}: {problem}");
 
     /// <summary>A finite number above 0 and at most <paramref name="max"/>.</summary>
     public void Positive(string field, float value, float max = float.MaxValue)

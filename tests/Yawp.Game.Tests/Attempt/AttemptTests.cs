@@ -116,12 +116,12 @@ public class AttemptTests : IDisposable
     {
         var output = new StringWriter();
         var prefs = new PreferenceStore(null, new EngineLog());
-        bool allWon = Autoplay.Run(level => opened = new GameSession(seed: 1, prefs: prefs, startLevel: level), 1, 5, output);
+        bool allWon = Autoplay.Run(level => opened = new GameSession(seed: 1, prefs: prefs, startLevel: level), 1, 10, output);
         string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(allWon, output.ToString());
-        Assert.Equal(5, lines.Length);
-        for (int i = 0; i < 5; i++) Assert.StartsWith($"level {i + 1}: won ×", lines[i]);
-        Assert.Equal(prefs.GetInt(CoinsManager.CoinsCountKey, 0).ToString(), System.Text.RegularExpressions.Regex.Match(lines[4], @"total (\d+)").Groups[1].Value);
+        Assert.Equal(10, lines.Length);
+        for (int i = 0; i < 10; i++) Assert.StartsWith($"level {i + 1}: won ×", lines[i]);
+        Assert.Equal(prefs.GetInt(CoinsManager.CoinsCountKey, 0).ToString(), System.Text.RegularExpressions.Regex.Match(lines[9], @"total (\d+)").Groups[1].Value);
     }
 
     [Theory]

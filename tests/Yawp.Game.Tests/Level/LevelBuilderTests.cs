@@ -174,7 +174,7 @@ public class LevelBuilderTests : IDisposable
     }
 }
 
-/// <summary>The shipped content: the game's settings, the levels and the pooled pieces.</summary>
+/// <summary>The shipped content: the game's settings, the authored levels and the pooled pieces.</summary>
 public class AuthoredLevelsTests
 {
     [Fact]
@@ -183,20 +183,27 @@ public class AuthoredLevelsTests
         using var host = new HeadlessHost();
         GameSetup.Install(host.Runtime, new ContentLoader(CharacterFixture.ContentRoot()));
         var settings = Required(host.Runtime.Resources.Load<GameSettings>());
-        // Places 6 to 15 hold level 5 until their own levels come.
-        var order = new[] { "level01", "level02", "level03", "level04", "level05" }
-            .Concat(Enumerable.Repeat("level05", 10)).Concat(new[] { "level16", "level17", "level18" });
-        Assert.Equal(order, settings.levels.Select(l => l.Name));
+        Assert.Equal(Enumerable.Range(1, 18).Select(i => $"level{i:00}"), settings.levels.Select(l => l.Name));
 
-        float previous = 0f;
-        foreach (var template in settings.levels.DistinctBy(l => l.Name))
+        // The five ground levels grow one after another; the object levels after them are each
+        // longer than the last ground level.
+        float previous = 0f, fifth = 0f;
+        for (int i = 0; i < settings.levels.Length; i++)
         {
-            var level = Required(template.Prototype.GetComponent<Level>());
+            var level = Required(settings.levels[i].Prototype.GetComponent<Level>());
             float length = level.endPoint.LocalPosition.X;
-            Assert.InRange(length, Math.Max(60f, previous + 1f), 240f);
-            previous = length;
             var hashes = level.GetComponentsInChildren<CoinSpawner>().Select(s => s.hash).ToList();
-            Assert.InRange(hashes.Count, 8, 20);
+            if (i < 5)
+            {
+                Assert.InRange(length, Math.Max(60f, previous + 1f), 150f);
+                previous = fifth = length;
+                Assert.InRange(hashes.Count, 8, 20);
+            }
+            else
+            {
+                Assert.InRange(length, Math.Max(150f, fifth + 1f), 240f);
+                Assert.InRange(hashes.Count, 8, 30);
+            }
             Assert.Equal(hashes.Count, hashes.Distinct().Count());
             Assert.True(level.minPoint < level.endPoint.LocalPosition.Y - 5f);
             Assert.Equal(new[] { 2, 3, 4, 5 }, level.GetComponentsInChildren<FinishMultiplier>().Select(m => m.multiplier));

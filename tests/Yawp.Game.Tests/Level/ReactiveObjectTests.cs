@@ -359,7 +359,7 @@ public class ReactiveObjectTests : IDisposable
 
     [Theory]
     [InlineData("churn", "churnBlocks[0].number: must be from 0 to 100, not 101")]
-    [InlineData(ReactiveTemplates.DominoRunTemplate, "objects[0].params': count: must be from 1 to 40, not 0")]
+    [InlineData(ReactiveTemplates.DominoRunTemplate, "objects[0].params.DominoRunShape.count: must be from 1 to 40, not 0")]
     [InlineData(ReactiveTemplates.ButtonSpawnerTemplate, "spawn: no template named 'Nothing'")]
     public void Out_of_range_churn_numbers_and_params_stop_the_level_naming_the_file_and_field(string what, string problem)
     {

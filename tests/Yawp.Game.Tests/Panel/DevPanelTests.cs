@@ -190,19 +190,17 @@ public sealed class DevPanelTests : IDisposable
         Launch();
         Key(Yawp.Platform.Key.D);
         var (up, down, left) = (Yawp.Platform.Key.Up, Yawp.Platform.Key.Down, Yawp.Platform.Key.Left);
-        // The first arrow puts the focus on the first control; each next one moves to the nearest control that way,
-        // down through every row of level buttons.
-        int rows = (Panel.levelButtons.Count + Panel.buttonsInRow - 1) / Panel.buttonsInRow;
-        var throughLevels = Enumerable.Repeat(down, rows - 1).ToArray();
-        Assert.Equal(new[] { "CloseButton" }.Concat(Enumerable.Repeat("DevPanelLevelButton", rows))
-                .Concat(new[] { "AddCoins10000", "AddCoins1000", "AddCoins100", "PauseButton" }),
-            Walk(new[] { down, down }.Concat(throughLevels).Concat(new[] { down, left, left, up }).ToArray()));
+        // The first arrow puts the focus on the first control; each next one moves to the nearest
+        // control that way (down through the four rows of level buttons first).
+        Assert.Equal(new[] { "CloseButton", "DevPanelLevelButton", "DevPanelLevelButton", "DevPanelLevelButton", "DevPanelLevelButton",
+                "FpsToggle", "AddCoins1000", "AddCoins100", "PauseButton" },
+            Walk(down, down, down, down, down, down, down, left, up));
         Key(Yawp.Platform.Key.Enter);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(Panel.IsShown());
 
         Key(Yawp.Platform.Key.D);
-        Assert.Equal("LEFTForce", Walk(new[] { down, down }.Concat(throughLevels).Concat(new[] { down, down, left, left }).ToArray()).Last());
+        Assert.Equal("LEFTForce", Walk(down, down, down, down, down, down, down, down, left).Last());
         Key(Yawp.Platform.Key.Enter);
         var field = Panel.leftSlide.forceTextArea;
         Assert.True(field.isEditing);

@@ -237,8 +237,8 @@ public sealed class LevelBlueprint
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, placed.rotation);
         o.Transform.LocalScale = placed.scale;
         foreach (var (key, value) in placed.parameters) SetParameter(o, key, value, $"{where}.params.{key}");
-        foreach (var c in o.Components)
-            if (c is IContentChecked checkable) checkable.Check(new ContentCheck($"{file} {where}.params"));
+        foreach (var c in o.GetComponentsInChildren<IContentChecked>(includeInactive: true))
+            c.Check(new ContentCheck(file, $"{where}.params.{c.GetType().Name}."));
     }
 
     /// <summary>Sets a public field of one of the root's components from its authored JSON value.</summary>
@@ -248,7 +248,11 @@ public sealed class LevelBlueprint
         string? typeName = dot < 0 ? null : key[..dot];
         string fieldName = dot < 0 ? key : key[(dot + 1)..];
         var targets = new List<(Component component, FieldInfo field)>();
-        foreach (var c in o.Components)
+        // "Component.field" may also name a component further down the copy, if only one has that type.
+        var candidates = typeName == null || o.Components.Any(c => c.GetType().Name == typeName)
+            ? o.Components
+            : o.GetComponentsInChildren<Component>(includeInactive: true).Where(c => c.GetType().Name == typeName).ToList();
+        foreach (var c in candidates)
         {
             if (typeName != null && c.GetType().Name != typeName) continue;
             var field = c.GetType().GetField(fieldName, BindingFlags.Public | BindingFlags.Instance);
