@@ -67,7 +67,7 @@ public sealed class GameWindow : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             fonts = new FontSet(contentRoot);
-            scene = new SceneRenderer();
+            scene = new SceneRenderer(postAntialiasing: !Multisampling);
             canvas = new CanvasRenderer(fonts);
         }
         catch
