@@ -48,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
 
     readonly MeshCache cache = new();
     readonly WorldShader shader = new();
-    readonly FxaaPass? post;
+    FxaaPass? post;
     readonly List<Deferred> opaque = new(), transparent = new();
     readonly List<ParticleSystem> particles = new();
     readonly Comparison<Deferred> backToFront = (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance);
@@ -69,15 +69,26 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Whether the world goes through the FXAA pass (chosen where multisampling is off).</summary>
-    public bool PostAntialiasing => post != null;
-
-    /// <param name="postAntialiasing">draw the world off screen and smooth its edges with FXAA on
-    /// the way to the screen: for windows without multisampling</param>
-    public SceneRenderer(bool postAntialiasing) : this()
+    /// <summary>
+    /// Whether the world is drawn off screen and its edges smoothed with FXAA on the way to the
+    /// screen: for windows without multisampling.
+    /// </summary>
+    public bool PostAntialiasing
     {
-        if (postAntialiasing) post = new FxaaPass();
+        get => post != null;
+        set
+        {
+            if (value == (post != null)) return;
+            if (value) post = new FxaaPass();
+            else
+            {
+                post!.Dispose();
+                post = null;
+            }
+        }
     }
+
+    public SceneRenderer(bool postAntialiasing) : this() => PostAntialiasing = postAntialiasing;
 
     public void Draw(Letterbox view, int frame)
     {

@@ -68,6 +68,7 @@ public sealed class GameWindow : IDisposable
             Raylib.SetWindowMinSize(180, 320);
             fonts = new FontSet(contentRoot);
             scene = new SceneRenderer(postAntialiasing: !Multisampling);
+            runtime.Log.Info($"FXAA post pass {(scene.PostAntialiasing ? "on" : "off")}.");
             canvas = new CanvasRenderer(fonts);
         }
         catch

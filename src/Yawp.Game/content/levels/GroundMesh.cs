@@ -80,7 +80,7 @@ public static class GroundMesh
         return Mesh.Custom(vertices.ToArray(), triangles.ToArray(), normals.ToArray(), null, colors.ToArray(), name + " surface");
     }
 
-    /// <summary>The walkable stretches of the outline's top, each left to right.</summary>
+    /// <summary>The walkable stretches of the outline's top, each left to right, leftmost first.</summary>
     internal static List<List<Vector2>> WalkableRuns(IReadOnlyList<Vector2> outline)
     {
         var ring = new List<Vector2>(outline);
@@ -115,6 +115,7 @@ public static class GroundMesh
             }
         }
         if (run != null) { run.Reverse(); runs.Add(run); }
+        runs.Sort((a, b) => a[0].X.CompareTo(b[0].X));
         return runs;
     }
 
@@ -210,7 +211,7 @@ public static class GroundMesh
     /// <summary>The strip's colour when the level's file gives none.</summary>
     public static Color DefaultSurfaceColor(GroundSurface style, Color ground) => style switch
     {
-        GroundSurface.Grass => new Color(Math.Clamp(ground.R * 1.02f + 0.02f, 0f, 1f), Math.Clamp(ground.G * 1.04f + 0.04f, 0f, 1f), Math.Clamp(ground.B * 0.85f, 0f, 1f)),
+        GroundSurface.Grass => new Color(Math.Clamp(ground.R * 0.9f + 0.12f, 0f, 1f), Math.Clamp(ground.G * 0.95f + 0.14f, 0f, 1f), Math.Clamp(ground.B * 0.6f, 0f, 1f)),
         GroundSurface.Snow => new Color(0.95f, 0.97f, 1f),
         _ => new Color(0.96f, 0.87f, 0.62f),
     };
