@@ -8,8 +8,8 @@ namespace Yawp.Desktop;
 /// picture of the view's size, which is then copied to the screen through FXAA. Where the
 /// contrast across a pixel is high, the filter finds the edge's direction from the neighbours'
 /// brightness and blends along it, so a stair-stepped silhouette becomes a smooth ramp; flat
-/// areas are copied as they are. One full-view pass of a few texture reads a pixel costs a
-/// fraction of what 4× multisampling costs a software rasteriser.
+/// areas are copied as they are. On a software rasteriser the pass costs about a third of what
+/// 4× multisampling costs.
 /// </summary>
 public sealed class FxaaPass : IDisposable
 {

@@ -13,9 +13,10 @@ namespace Yawp.Desktop;
 /// Draws the render model through the main camera into the letterboxed view: the backdrop
 /// gradient, then opaque meshes front to back (what is hidden behind them fails the depth test
 /// instead of being shaded), then transparent meshes and sprites back to front, then particles;
-/// without multisampling, all of it off screen and through the FXAA pass on its way to the view. The game's world is left-handed (x right, y up, z away from the viewer) and
-/// OpenGL's is right-handed, so everything is drawn in a space with z mirrored: the picture keeps
-/// its left and right, and the mesh uploads reverse their triangles to match.
+/// without multisampling, all of it off screen and through the FXAA pass on its way to the view.
+/// The game's world is left-handed (x right, y up, z away from the viewer) and OpenGL's is
+/// right-handed, so everything is drawn in a space with z mirrored: the picture keeps its left
+/// and right, and the mesh uploads reverse their triangles to match.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
