@@ -12,9 +12,11 @@ namespace Yawp.Desktop;
 /// <summary>
 /// Draws the render model through the main camera into the letterboxed view: the backdrop
 /// gradient, then opaque meshes front to back (what is hidden behind them fails the depth test
-/// instead of being shaded), then transparent meshes and sprites back to front, then particles. The game's world is left-handed (x right, y up, z away from the viewer) and
-/// OpenGL's is right-handed, so everything is drawn in a space with z mirrored: the picture keeps
-/// its left and right, and the mesh uploads reverse their triangles to match.
+/// instead of being shaded), then transparent meshes and sprites back to front, then particles;
+/// without multisampling, all of it off screen and through the FXAA pass on its way to the view.
+/// The game's world is left-handed (x right, y up, z away from the viewer) and OpenGL's is
+/// right-handed, so everything is drawn in a space with z mirrored: the picture keeps its left
+/// and right, and the mesh uploads reverse their triangles to match.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -23,9 +25,15 @@ public sealed class SceneRenderer : IDisposable
     /// the faces turned to the camera (most of a side-on level) are well lit and tops a little less.
     /// </summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.6f, 0.72f));
-    static readonly Vector3 LightColor = new(0.85f, 0.84f, 0.8f);
+    static readonly Vector3 LightColor = new(0.66f, 0.65f, 0.61f);
+    /// <summary>
+    /// A weaker light from the right: without it a face turned right (the near wall of every pit)
+    /// got no sunlight at all and sank to a few percent of its colour.
+    /// </summary>
+    public static readonly Vector3 FillDirection = Vector3.Normalize(new Vector3(-0.8f, -0.2f, 0.55f));
+    static readonly Vector3 FillColor = new(0.3f, 0.31f, 0.34f);
     static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
-    static readonly int SkinColorId = Material.PropertyToID("_SkinColor");
+    static readonly int SkinColorId = Material.PropertyToID("_SkinColor"), GlossinessId = Material.PropertyToID("_Glossiness");
     const int ParticleSides = 6;
 
     struct Deferred
@@ -34,12 +42,14 @@ public sealed class SceneRenderer : IDisposable
         public Matrix4x4 model;
         public Color color;
         public bool unlit;
+        public float gloss;
         public int order;
         public float distance;
     }
 
     readonly MeshCache cache = new();
     readonly WorldShader shader = new();
+    FxaaPass? post;
     readonly List<Deferred> opaque = new(), transparent = new();
     readonly List<ParticleSystem> particles = new();
     readonly Comparison<Deferred> backToFront = (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance);
@@ -60,7 +70,43 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether the world is drawn off screen and its edges smoothed with FXAA on the way to the
+    /// screen: for windows without multisampling.
+    /// </summary>
+    public bool PostAntialiasing
+    {
+        get => post != null;
+        set
+        {
+            if (value == (post != null)) return;
+            if (value) post = new FxaaPass();
+            else
+            {
+                post!.Dispose();
+                post = null;
+            }
+        }
+    }
+
+    public SceneRenderer(bool postAntialiasing) : this() => PostAntialiasing = postAntialiasing;
+
     public void Draw(Letterbox view, int frame)
+    {
+        if (post == null || view.width <= 0 || view.height <= 0)
+        {
+            DrawWorld(view, frame, offScreen: false);
+            return;
+        }
+        var scale = Raylib.GetWindowScaleDPI();
+        int width = Math.Max(1, (int)(view.width * scale.X)), height = Math.Max(1, (int)(view.height * scale.Y));
+        post.Begin(width, height);
+        DrawWorld(new Letterbox(0, 0, width, height), frame, offScreen: true);
+        post.End(view);
+    }
+
+    /// <param name="view">where to draw: in window units on screen, in pixels off screen</param>
+    void DrawWorld(Letterbox view, int frame, bool offScreen)
     {
         DrawBackdrop(view);
         var camera = Camera.Main;
@@ -68,8 +114,8 @@ public sealed class SceneRenderer : IDisposable
         cache.BeginFrame(frame);
 
         Rlgl.DrawRenderBatchActive();
-        var scale = Raylib.GetWindowScaleDPI();
-        int renderHeight = Raylib.GetRenderHeight();
+        var scale = offScreen ? Vector2.One : Raylib.GetWindowScaleDPI();
+        int renderWidth = offScreen ? view.width : Raylib.GetRenderWidth(), renderHeight = offScreen ? view.height : Raylib.GetRenderHeight();
         Rlgl.Viewport((int)(view.x * scale.X), (int)(renderHeight - (view.y + view.height) * scale.Y),
             (int)(view.width * scale.X), (int)(view.height * scale.Y));
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -85,7 +131,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        shader.SetFrame(Flip(LightDirection), LightColor, RenderSettings.AmbientLight, eye);
+        shader.SetFrame(Flip(LightDirection), LightColor, Flip(FillDirection), FillColor, RenderSettings.AmbientLight, eye);
         DrawnLastFrame = 0;
         opaque.Clear();
         transparent.Clear();
@@ -117,11 +163,11 @@ public sealed class SceneRenderer : IDisposable
         // Drawn nearest first, a surface meeting another at equal depth (an eye set into a head)
         // must win when drawn first, as the later one drew over it in submission order.
         DepthFunction(GlLess);
-        foreach (var d in opaque) DrawMesh(d.gpu, d.model, d.color, d.unlit);
+        foreach (var d in opaque) DrawMesh(d.gpu, d.model, d.color, d.unlit, d.gloss);
         DepthFunction(GlLessOrEqual);
         transparent.Sort(backToFront);
         Rlgl.DisableDepthMask();
-        foreach (var d in transparent) DrawMesh(d.gpu, d.model, d.color, d.unlit);
+        foreach (var d in transparent) DrawMesh(d.gpu, d.model, d.color, d.unlit, d.gloss);
         DrawParticles(t.Right, t.Up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -129,7 +175,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), renderHeight);
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
     }
 
     static bool IsEmpty(Mesh mesh) => mesh.Triangles.Length == 0;
@@ -157,10 +203,11 @@ public sealed class SceneRenderer : IDisposable
         var material = renderer.SharedMaterial;
         var color = MainColor(material);
         bool unlit = IsUnlit(material);
+        float gloss = material != null && material.FloatProperties.TryGetValue(GlossinessId, out var g) ? Math.Clamp(g, 0f, 1f) : 0f;
         if (color.A >= 1f)
             opaque.Add(new Deferred
             {
-                gpu = gpu, model = world, color = color, unlit = unlit, order = opaque.Count,
+                gpu = gpu, model = world, color = color, unlit = unlit, gloss = gloss, order = opaque.Count,
                 distance = Vector3.DistanceSquared(frustum.eye, Vector3.Transform(gpu.center, world)),
             });
         else if (color.A > 0f) Defer(gpu, world, color, unlit, renderer.SortingOrder);
@@ -185,9 +232,9 @@ public sealed class SceneRenderer : IDisposable
             distance = Vector3.DistanceSquared(frustum.eye, Vector3.Transform(gpu.center, world)),
         });
 
-    void DrawMesh(GpuMesh gpu, Matrix4x4 world, Color color, bool unlit)
+    void DrawMesh(GpuMesh gpu, Matrix4x4 world, Color color, bool unlit, float gloss = 0f)
     {
-        shader.SetSurface(color, unlit);
+        shader.SetSurface(color, unlit, gloss);
         // A mirroring scale turns the triangles over; such a mesh is drawn from both sides.
         bool inside = world.GetDeterminant() < 0f;
         if (inside) Rlgl.DisableBackfaceCulling();
@@ -255,6 +302,7 @@ public sealed class SceneRenderer : IDisposable
     {
         cache.Dispose();
         shader.Dispose();
+        post?.Dispose();
     }
 }
 

@@ -5,8 +5,9 @@ using Yawp.Platform.Rendering;
 namespace Yawp.Desktop;
 
 /// <summary>
-/// The one shader of the world: vertex colour × material colour, lit by a directional light and
-/// the ambient light (or unlit), then faded into the fog by distance from the camera.
+/// The one shader of the world: vertex colour × material colour, lit by a key light, a weaker
+/// fill light from the other side and the ambient sky light (or unlit), then faded into the fog
+/// by distance from the camera.
 /// </summary>
 public sealed class WorldShader : IDisposable
 {
@@ -38,9 +39,12 @@ public sealed class WorldShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
+        uniform vec3 fillDirection;
+        uniform vec3 fillColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform float unlit;
+        uniform float gloss;
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParameters;
@@ -51,9 +55,19 @@ public sealed class WorldShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDirection), 0.0);
-            // A soft sky term keeps faces turned from the light readable.
+            float fill = max(dot(n, -fillDirection), 0.0);
+            // Sky light: full from above, a little less on walls, least from below.
             float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = base.rgb * (ambientColor * (0.6 + 0.4 * sky) + lightColor * diffuse);
+            vec3 lit = base.rgb * (ambientColor * (0.6 + 0.4 * sky) + lightColor * diffuse + fillColor * fill);
+            if (gloss > 0.0)
+            {
+                // Blinn-Phong glints of both lights, tighter the glossier the surface.
+                vec3 toEye = normalize(viewPosition - fragPosition);
+                float power = mix(8.0, 64.0, gloss);
+                float key = pow(max(dot(n, normalize(toEye - lightDirection)), 0.0), power);
+                float rim = pow(max(dot(n, normalize(toEye - fillDirection)), 0.0), power);
+                lit += gloss * (lightColor * key * 1.6 + fillColor * rim);
+            }
             vec3 color = mix(lit, base.rgb, unlit);
             if (fogMode > 0)
             {
@@ -70,8 +84,8 @@ public sealed class WorldShader : IDisposable
 
     public readonly Shader shader;
     public Raylib_cs.Material material;
-    readonly int lightDirection, lightColor, ambientColor, viewPosition, unlit, fogMode, fogColor, fogParameters;
-    float currentUnlit = -1f;
+    readonly int lightDirection, lightColor, fillDirection, fillColor, ambientColor, viewPosition, unlit, gloss, fogMode, fogColor, fogParameters;
+    float currentUnlit = -1f, currentGloss = -1f;
 
     public WorldShader()
     {
@@ -79,9 +93,12 @@ public sealed class WorldShader : IDisposable
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The world shader did not compile (OpenGL 3.3 is needed).");
         lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        fillDirection = Raylib.GetShaderLocation(shader, "fillDirection");
+        fillColor = Raylib.GetShaderLocation(shader, "fillColor");
         ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
         viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         unlit = Raylib.GetShaderLocation(shader, "unlit");
+        gloss = Raylib.GetShaderLocation(shader, "gloss");
         fogMode = Raylib.GetShaderLocation(shader, "fogMode");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogParameters = Raylib.GetShaderLocation(shader, "fogParameters");
@@ -90,10 +107,12 @@ public sealed class WorldShader : IDisposable
     }
 
     /// <summary>Per-frame values; all vectors in the drawing space.</summary>
-    public void SetFrame(Vector3 light, Vector3 lightRgb, Yawp.Platform.Color ambient, Vector3 eye)
+    public void SetFrame(Vector3 light, Vector3 lightRgb, Vector3 fill, Vector3 fillRgb, Yawp.Platform.Color ambient, Vector3 eye)
     {
         Raylib.SetShaderValue(shader, lightDirection, Vector3.Normalize(light), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, lightColor, lightRgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fillDirection, Vector3.Normalize(fill), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fillColor, fillRgb, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ambientColor, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
         int mode = RenderSettings.Fog ? (int)RenderSettings.FogMode + 1 : 0;
@@ -104,13 +123,21 @@ public sealed class WorldShader : IDisposable
             new Vector3(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.FogDensity), ShaderUniformDataType.Vec3);
     }
 
-    public unsafe void SetSurface(Yawp.Platform.Color color, bool isUnlit)
+    /// <param name="glossiness">0 (matt) to 1 (polished): how strongly and tightly the lights glint on the surface</param>
+    public unsafe void SetSurface(Yawp.Platform.Color color, bool isUnlit, float glossiness = 0f)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
         float u = isUnlit ? 1f : 0f;
-        if (u == currentUnlit) return;
-        currentUnlit = u;
-        Raylib.SetShaderValue(shader, unlit, u, ShaderUniformDataType.Float);
+        if (u != currentUnlit)
+        {
+            currentUnlit = u;
+            Raylib.SetShaderValue(shader, unlit, u, ShaderUniformDataType.Float);
+        }
+        if (glossiness != currentGloss)
+        {
+            currentGloss = glossiness;
+            Raylib.SetShaderValue(shader, gloss, glossiness, ShaderUniformDataType.Float);
+        }
     }
 
     public void Dispose()

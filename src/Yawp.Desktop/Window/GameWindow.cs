@@ -67,7 +67,8 @@ public sealed class GameWindow : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             fonts = new FontSet(contentRoot);
-            scene = new SceneRenderer();
+            scene = new SceneRenderer(postAntialiasing: !Multisampling);
+            runtime.Log.Info($"FXAA post pass {(scene.PostAntialiasing ? "on" : "off")}.");
             canvas = new CanvasRenderer(fonts);
         }
         catch

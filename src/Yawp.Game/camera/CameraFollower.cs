@@ -6,7 +6,8 @@ namespace Yawp.Game;
 
 /// <summary>
 /// The outer object of the camera rig: chases the player's head every physics step with
-/// per-axis smoothing, and never moves left while the back wall can be seen.
+/// per-axis smoothing, never below the level's lowest ground, and never moves left while the
+/// back wall can be seen.
 /// </summary>
 public sealed class CameraFollower : Base
 {
@@ -93,6 +94,8 @@ public sealed class CameraFollowerStateTrackPlayer : CameraFollowerState
         var position = host.GetPosition();
         float oldX = position.X;
         var head = host.character.GetAveragePosition();
+        // Falling into a pit, the view stays on the level: the lose screen shows where it happened.
+        if (IGenerationManager.TryGetSpawnedLevel() is { } level) head.Y = MathF.Max(head.Y, level.lowestGround);
         float dt = Time.FixedDeltaTime;
         position.X += (head.X - position.X) * Math.Clamp(host.gameLerp.X * dt, 0f, 1f);
         position.Y += (head.Y - position.Y) * Math.Clamp(host.gameLerp.Y * dt, 0f, 1f);

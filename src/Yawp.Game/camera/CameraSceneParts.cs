@@ -27,6 +27,8 @@ public static class CameraSceneParts
     public static readonly Color SkyTop = Color.FromHex("#4FA3E3"), SkyBottom = Color.FromHex("#FCEFD2");
     public static readonly Color Haze = Color.FromHex("#DCEBF4");
     public const float FogStart = 50f, FogEnd = 260f;
+    /// <summary>Sky light on every face, whichever way it turns: walls away from the sun keep about half their colour.</summary>
+    public static readonly Color Ambient = new(0.5f, 0.5f, 0.52f);
 
     /// <summary>One strip of the backdrop and the hill line its tiles draw.</summary>
     public sealed record Strip(string name, float z, float tileLength, int tiles, Color color,
@@ -86,6 +88,7 @@ public static class CameraSceneParts
     {
         RenderSettings.BackdropTop = SkyTop;
         RenderSettings.BackdropBottom = SkyBottom;
+        RenderSettings.AmbientLight = Ambient;
         RenderSettings.Fog = true;
         RenderSettings.FogMode = FogMode.Linear;
         RenderSettings.FogColor = Haze;

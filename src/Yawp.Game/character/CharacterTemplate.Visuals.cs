@@ -149,16 +149,25 @@ public static partial class CharacterTemplate
         return Mesh.Extruded(outline, 0.04f, name);
     }
 
-    /// <summary>A disc of the head's size on the x–z plane, facing up or down.</summary>
+    /// <summary>How far the mouth's discs sit inside their half, off the equator where the two halves' skins meet.</summary>
+    const float DiscInset = 0.012f;
+
+    /// <summary>
+    /// A disc closing a head half, just inside it (below the equator for the jaw's floor, above
+    /// it for the roof) and a little smaller than the skin there, facing up or down. Its rim never
+    /// shares a line with the skin, so it cannot fight the skin for the same pixels.
+    /// </summary>
     static Mesh Disc(float radius, bool up, int segments = 24)
     {
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
-        var vertices = new List<Vector3> { Vector3.Zero };
+        float y = up ? -DiscInset : DiscInset;
+        float rim = MathF.Sqrt(radius * radius - DiscInset * DiscInset) - 0.002f;
+        var vertices = new List<Vector3> { new(0f, y, 0f) };
         var triangles = new List<int>();
         for (int s = 0; s < segments; s++)
         {
             float around = 2f * MathF.PI * s / segments;
-            vertices.Add(new Vector3(MathF.Cos(around), 0f, MathF.Sin(around)) * radius);
+            vertices.Add(new Vector3(MathF.Cos(around) * rim, y, MathF.Sin(around) * rim));
         }
         for (int s = 0; s < segments; s++)
             Outward(vertices, triangles, 0, 1 + s, 1 + (s + 1) % segments, normal);

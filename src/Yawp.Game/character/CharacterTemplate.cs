@@ -148,7 +148,14 @@ public static partial class CharacterTemplate
     static Transform Draw(Rigidbody2D body, string name, Mesh mesh, Vector3 localPosition, Color color) =>
         Model(body.SceneObject, name, mesh, localPosition, color);
 
-    /// <summary>The curved half of a sphere, open on the x–z plane, dome up or down; the mouth's discs close it.</summary>
+    /// <summary>
+    /// How far each head half reaches past the equator, radians. Closed, the halves overlap by
+    /// this lip, so a hair's breadth between their bodies (or between two meshes drawn with two
+    /// matrices) never opens a crack that shows the mouth inside as a dotted line.
+    /// </summary>
+    const float HalfLip = 0.1f;
+
+    /// <summary>The curved half of a sphere, open towards the x–z plane, dome up or down, with a lip past the equator; the mouth's discs close it.</summary>
     static Mesh Hemisphere(float radius, bool upper, int segments = 24, int rings = 8)
     {
         float side = upper ? 1f : -1f;
@@ -156,10 +163,10 @@ public static partial class CharacterTemplate
         var normals = new List<Vector3>();
         var triangles = new List<int>();
 
-        // Dome: rings from the pole down to the rim, each a loop of segments + 1 (the seam repeats).
-        for (int r = 0; r <= rings; r++)
+        // Dome: rings from the pole down to the rim and one past it, each a loop of segments + 1 (the seam repeats).
+        for (int r = 0; r <= rings + 1; r++)
         {
-            float polar = MathF.PI / 2f * r / rings;
+            float polar = r <= rings ? MathF.PI / 2f * r / rings : MathF.PI / 2f + HalfLip;
             for (int s = 0; s <= segments; s++)
             {
                 float around = 2f * MathF.PI * s / segments;
@@ -169,7 +176,7 @@ public static partial class CharacterTemplate
             }
         }
         int row = segments + 1;
-        for (int r = 0; r < rings; r++)
+        for (int r = 0; r <= rings; r++)
             for (int s = 0; s < segments; s++)
             {
                 int a = r * row + s, b = a + 1, c = a + row, d = c + 1;

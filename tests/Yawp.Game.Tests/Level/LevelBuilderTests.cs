@@ -137,6 +137,8 @@ public class LevelBuilderTests : IDisposable
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"polygons\": [ { \"points\": [[0, 0], [2, 2], [2, 0], [0, 2]] } ] }", "polygons[0]")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {} }", "no ground")]
     [InlineData("{ \"endPoint\": [10, 0], \"minPoint\": 5, \"finish\": {}, " + Ground + " }", "minPoint")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"surface\": \"lava\" }", "surface: \"lava\" is not one of grass, sand, snow, none")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"colors\": { \"surface\": \"#12\" } }", "colors.surface")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"multipliers\": [] }, " + Ground + " }", "finish.multipliers")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"multipliers\": [2, 2, 2, 2, 2, 2, 2, 2, 2] }, " + Ground + " }", "finish.multipliers: at most 8 zones")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"zoneWidth\": 1e30 }, " + Ground + " }", "finish.zoneWidth")]

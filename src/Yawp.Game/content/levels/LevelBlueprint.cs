@@ -16,6 +16,9 @@ public sealed class LevelBlueprint
     readonly LevelData data;
     readonly List<GroundPiece> ground = new();
     readonly int[] hashes;
+    float lowestGround = float.PositiveInfinity;
+    readonly GroundSurface surfaceStyle;
+    readonly Material surfaceMaterial;
 
     sealed class GroundPiece
     {
@@ -24,6 +27,7 @@ public sealed class LevelBlueprint
         public float rotation;
         public required Mesh mesh;
         public required Material material;
+        public Mesh? surface;
         public required Action<SceneObject> addCollider;
     }
 
@@ -37,6 +41,9 @@ public sealed class LevelBlueprint
         var sideColor = data.colors.side == null ? GroundMesh.DefaultSide(groundColor) : ParseColor(data.colors.side, "colors.side");
         var shade = GroundMesh.ShadeOf(groundColor, sideColor);
         var material = GroundMesh.Material(groundColor, name + " ground");
+        surfaceStyle = ParseSurface(data.surface, groundColor);
+        var surfaceColor = data.colors.surface == null ? GroundMesh.DefaultSurfaceColor(surfaceStyle, groundColor) : ParseColor(data.colors.surface, "colors.surface");
+        surfaceMaterial = GroundMesh.Material(surfaceColor, name + " surface");
 
         for (int i = 0; i < data.paths.Length; i++) AddPath(data.paths[i], $"paths[{i}]", shade, material);
         for (int i = 0; i < data.polygons.Length; i++) AddPolygon(data.polygons[i], $"polygons[{i}]", shade, material);
@@ -74,6 +81,14 @@ public sealed class LevelBlueprint
         catch (FormatException e) { throw Problem($"{path}: {e.Message}"); }
     }
 
+    GroundSurface ParseSurface(string? text, Color ground)
+    {
+        if (text == null) return GroundMesh.SurfaceFor(ground);
+        foreach (var style in Enum.GetValues<GroundSurface>())
+            if (string.Equals(text, style.ToString(), StringComparison.OrdinalIgnoreCase)) return style;
+        throw Problem($"surface: \"{text}\" is not one of grass, sand, snow, none");
+    }
+
     void CheckTriggers(TriggerBox[] boxes, string path)
     {
         for (int i = 0; i < boxes.Length; i++)
@@ -108,6 +123,7 @@ public sealed class LevelBlueprint
         if (!(top[^1].X > top[0].X)) Fail($"{where}.points: a path must have some length along x");
         if (!(path.thickness > 0f)) Fail($"{where}.thickness: must be positive, not {path.thickness}");
 
+        lowestGround = MathF.Min(lowestGround, top.Min(p => p.Y));
         float bottom = top.Min(p => p.Y) - path.thickness;
         var outline = new List<Vector2> { new(top[0].X, bottom) };
         outline.AddRange(top);
@@ -122,6 +138,7 @@ public sealed class LevelBlueprint
             name = "Path" + ground.Count,
             mesh = MeshOf(drawn, where, shade),
             material = material,
+            surface = SurfaceOf(outline, where),
             addCollider = o => o.AddComponent<EdgeCollider2D>().Points = chain,
         });
     }
@@ -130,11 +147,13 @@ public sealed class LevelBlueprint
     {
         var points = polygon.points;
         if (points.Length < 3) Fail($"{where}.points: a polygon needs at least 3 points, not {points.Length}");
+        lowestGround = MathF.Min(lowestGround, points.Max(p => p.Y));
         ground.Add(new GroundPiece
         {
             name = "Polygon" + ground.Count,
             mesh = MeshOf(points, where, shade),
             material = material,
+            surface = SurfaceOf(points, where),
             addCollider = o => o.AddComponent<PolygonCollider2D>().Points = points,
         });
     }
@@ -144,6 +163,8 @@ public sealed class LevelBlueprint
         var size = box.size;
         if (!(size.X > 0f && size.Y > 0f)) Fail($"{where}.size: both sides must be positive");
         var h = size / 2f;
+        var (sin, cos) = MathF.SinCos(box.rotation * MathF.PI / 180f);
+        lowestGround = MathF.Min(lowestGround, box.center.Y + h.X * MathF.Abs(sin) + h.Y * MathF.Abs(cos));
         var outline = new[] { new Vector2(-h.X, -h.Y), new Vector2(h.X, -h.Y), new Vector2(h.X, h.Y), new Vector2(-h.X, h.Y) };
         ground.Add(new GroundPiece
         {
@@ -152,6 +173,7 @@ public sealed class LevelBlueprint
             rotation = box.rotation,
             mesh = MeshOf(outline, where, shade),
             material = material,
+            surface = SurfaceOf(outline, where),
             addCollider = o => o.AddComponent<BoxCollider2D>().Size = size,
         });
     }
@@ -159,6 +181,13 @@ public sealed class LevelBlueprint
     Mesh MeshOf(IReadOnlyList<Vector2> outline, string where, Color shade)
     {
         try { return GroundMesh.Build(outline, shade, $"{name} {where}"); }
+        catch (ArgumentException e) { throw Problem($"{where}: {e.Message}"); }
+    }
+
+    /// <summary>The strip over the walkable top of a piece's outline, in the level's surface style.</summary>
+    Mesh? SurfaceOf(IReadOnlyList<Vector2> outline, string where)
+    {
+        try { return GroundMesh.Surface(outline, surfaceStyle, $"{name} {where}"); }
         catch (ArgumentException e) { throw Problem($"{where}: {e.Message}"); }
     }
 
@@ -171,6 +200,7 @@ public sealed class LevelBlueprint
         var root = new SceneObject(name);
         var level = root.AddComponent<Level>();
         level.minPoint = data.minPoint;
+        level.lowestGround = lowestGround;
         var endPoint = new SceneObject("EndPoint", root);
         endPoint.Transform.LocalPosition = new Vector3(data.endPoint, 0f);
         level.endPoint = endPoint.Transform;
@@ -185,6 +215,12 @@ public sealed class LevelBlueprint
             var renderer = o.AddComponent<MeshRenderer>();
             renderer.Mesh = piece.mesh;
             renderer.SharedMaterial = piece.material;
+            if (piece.surface != null)
+            {
+                var strip = new SceneObject("Surface", o) { Layer = o.Layer }.AddComponent<MeshRenderer>();
+                strip.Mesh = piece.surface;
+                strip.SharedMaterial = surfaceMaterial;
+            }
         }
 
         var coins = new SceneObject("Coins", root);

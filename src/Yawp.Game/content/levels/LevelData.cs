@@ -16,6 +16,8 @@ public sealed class LevelData
     [JsonRequired, JsonConverter(typeof(LevelJson.Vector2Json))] public Vector2 endPoint;
     /// <summary>Height below which the character counts as fallen out of the level.</summary>
     public float minPoint = -200f;
+    /// <summary>"grass", "sand", "snow" or "none"; by default chosen from the ground colour.</summary>
+    public string? surface;
     public GroundPath[] paths = Array.Empty<GroundPath>();
     public GroundPolygon[] polygons = Array.Empty<GroundPolygon>();
     public GroundBox[] boxes = Array.Empty<GroundBox>();
@@ -33,6 +35,8 @@ public sealed class LevelColors
     public string ground = "#6CC24A";
     /// <summary>Defaults to the ground colour darkened.</summary>
     public string? side;
+    /// <summary>The strip along the walkable top; defaults to the surface style's colour for this ground.</summary>
+    public string? surface;
 }
 
 /// <summary>
