@@ -82,5 +82,9 @@ public sealed class WindowHost : GameHost
         finally { budget = previous; }
     }
 
-    public override void Dispose() => window.Dispose();
+    public override void Dispose()
+    {
+        window.Dispose();
+        windowInput?.Dispose();
+    }
 }
