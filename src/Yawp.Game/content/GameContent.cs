@@ -43,6 +43,7 @@ public static class GameContent
         TutorialSceneParts.Build,
         SoundScreensSceneParts.Build,
         RateSceneParts.Build,
+        PauseSceneParts.Build,
         DevPanelSceneParts.Build,
     };
 }
