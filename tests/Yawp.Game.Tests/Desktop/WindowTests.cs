@@ -102,13 +102,29 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(headless.ToString(), output);
     }
 
+    /// <summary>
+    /// The window lingers on each result for the watcher; play stands still meanwhile, so coins the
+    /// character would still roll into are not banked and the totals carried from level to level
+    /// are those of the headless run.
+    /// </summary>
+    [Fact]
+    public void AWatchedRunOfSeveralLevelsEndsWithTheHeadlessRunsTotals()
+    {
+        var (exit, output) = AutoplayInTheWindow("--autoplay", "--levels", "1-5");
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        var headless = new StringWriter();
+        var prefs = new PreferenceStore(null, new EngineLog());
+        Autoplay.Run(level => new GameSession(ContentLoader.Open(), prefs: prefs, startLevel: level), 1, 5, headless);
+        Assert.Equal(headless.ToString(), output);
+    }
+
     /// <summary>The program's window autoplay in this process, fast-forwarded, on a save in memory.</summary>
     static (int exit, string output) AutoplayInTheWindow(params string[] args)
     {
         var options = Options.Parse(args);
-        int level = options.level ?? 1;
+        var (first, last) = options.levels ?? (options.level ?? 1, options.level ?? 1);
         var output = new StringWriter();
-        int exit = WindowMode.RunAutoplay(options, ContentLoader.Open(), new PreferenceStore(null, new EngineLog()), level, level,
+        int exit = WindowMode.RunAutoplay(options, ContentLoader.Open(), new PreferenceStore(null, new EngineLog()), first, last,
             _ => { }, output, fastForward: true);
         return (exit, output.ToString());
     }
