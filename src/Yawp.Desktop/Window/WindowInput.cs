@@ -12,8 +12,8 @@ namespace Yawp.Desktop;
 /// reaches the game, as a press held for one frame (<see cref="TapLatch"/>).
 ///
 /// The gamepad plays like the keyboard: A or the right trigger is Space (the press, and a press
-/// of the focused control), the left stick and the d-pad are the arrows (steering, and moving the
-/// focus), B and Start are Escape (closing a screen, or the pause).
+/// of the focused control), X is Enter, the left stick and the d-pad are the arrows (steering, and
+/// moving the focus), B and Start are Escape (closing a screen, or the pause).
 /// </summary>
 public sealed class WindowInput : IInputSource, IDisposable
 {
@@ -109,6 +109,8 @@ public static class GamepadKeys
     {
         (GamepadButton.RightFaceDown, Key.Space),
         (GamepadButton.RightTrigger2, Key.Space),
+        // Enter for the start screen's highlighted button, where Space is the start.
+        (GamepadButton.RightFaceLeft, Key.Enter),
         (GamepadButton.RightFaceRight, Key.Escape),
         (GamepadButton.MiddleRight, Key.Escape),
         (GamepadButton.LeftFaceUp, Key.Up),

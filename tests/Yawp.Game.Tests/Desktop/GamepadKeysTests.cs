@@ -17,6 +17,7 @@ public sealed class GamepadKeysTests
         { Array.Empty<GamepadButton>(), Array.Empty<GamepadButton>(), Vector2.Zero, 0.4f, "Space" },        // the trigger past half way
         { Array.Empty<GamepadButton>(), Array.Empty<GamepadButton>(), Vector2.Zero, -0.2f, "" },            // a light touch of it is nothing
         { new[] { B }, new[] { B }, Vector2.Zero, -1f, "Escape+" },
+        { new[] { GamepadButton.RightFaceLeft }, new[] { GamepadButton.RightFaceLeft }, Vector2.Zero, -1f, "Enter+" },
         { new[] { Start }, Array.Empty<GamepadButton>(), Vector2.Zero, -1f, "Escape" },
         { new[] { DpadLeft }, Array.Empty<GamepadButton>(), Vector2.Zero, -1f, "Left" },
         { Array.Empty<GamepadButton>(), Array.Empty<GamepadButton>(), new Vector2(0.8f, 0f), -1f, "Right" },
