@@ -146,6 +146,19 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void R_while_paused_does_not_replay_under_the_pause()
+    {
+        Tap(Key.Escape);
+        session.host.Frames(20);
+        int resets = 0;
+        _ = Events.RequestSplash + (() => resets++);
+        Tap(Key.R);
+        session.host.Frames(60);
+        Assert.Equal(0, resets);
+        Assert.True(Pause.IsOpened());
+    }
+
+    [Fact]
     public void Escape_on_an_open_screen_closes_it_without_pausing()
     {
         Events.RequestTutorialPopUpShow.Call();

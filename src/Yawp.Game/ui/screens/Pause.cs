@@ -16,6 +16,17 @@ public sealed class Pause : MenuScreen<Pause>
     float timeScaleBefore = 1f;
     bool soundPausedBefore;
     bool holding;
+    /// <summary>None until the canvas manager subscribes the screen.</summary>
+    Handlers? handlers;
+
+    // A new attempt is never started under the pause.
+    public override void Subscribe()
+    {
+        handlers = new() { { Events.AfterGenerationPreReset, InstantHide } };
+        handlers.Subscribe();
+    }
+
+    public override void Unsubscribe() => handlers?.Unsubscribe();
 
     public override void OnStartShowing()
     {
