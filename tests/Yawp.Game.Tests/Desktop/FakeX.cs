@@ -24,11 +24,16 @@ public sealed class FakeX : IDisposable
         XSync(display, 0);
     }
 
-    public void TapEnter()
+    public const ulong Escape = 0xff1b, ControlL = 0xffe3, LetterQ = 0x71;
+
+    public void TapEnter() => Tap(Enter);
+
+    /// <summary>Presses the keys in order and releases them in reverse, all before the next poll.</summary>
+    public void Tap(params ulong[] keysyms)
     {
-        uint code = (uint)XKeysymToKeycode(display, (IntPtr)Enter);
-        XTestFakeKeyEvent(display, code, 1, 0);
-        XTestFakeKeyEvent(display, code, 0, 0);
+        var codes = keysyms.Select(k => (uint)XKeysymToKeycode(display, (IntPtr)k)).ToArray();
+        foreach (var code in codes) XTestFakeKeyEvent(display, code, 1, 0);
+        foreach (var code in codes.Reverse()) XTestFakeKeyEvent(display, code, 0, 0);
         XSync(display, 0);
     }
 

@@ -62,4 +62,17 @@ public sealed class QuickPressTests : IDisposable
         }
         Assert.Equal(5, presses);
     }
+
+    [Fact]
+    public void In_the_window_escape_pauses_and_ctrl_q_ends_the_game()
+    {
+        x.Tap(FakeX.Escape);
+        for (int f = 0; f < 20; f++) session.Frame();
+        Assert.True(Pause.IsOpened());
+        x.Tap(FakeX.ControlL, FakeX.LetterQ);
+        bool running = true;
+        for (int f = 0; f < 5 && running; f++) running = session.Frame();
+        Assert.False(running);
+        Assert.True(session.runtime.QuitRequested);
+    }
 }
