@@ -75,4 +75,26 @@ public sealed class QuickPressTests : IDisposable
         Assert.False(running);
         Assert.True(session.runtime.QuitRequested);
     }
+
+    [Fact]
+    public void Quick_clicks_on_the_tutorials_button_turn_its_pages()
+    {
+        Events.RequestTutorialPopUpShow.Call();
+        for (int f = 0; f < 30; f++) session.Frame();
+        var popUp = Required(Engine.FindObjectOfType<TutorialPopUp>(true));
+        var centre = popUp.nextButton.Require<Yawp.Platform.UI.RectTransform>().WorldCenter;
+        var onWindow = window.window.View.ToWindow(new System.Numerics.Vector2(centre.X, centre.Y)) + Raylib.GetWindowPosition();
+        // The pointer comes to the button first, as a hand brings it there.
+        x.MoveTo((int)onWindow.X, (int)onWindow.Y);
+        for (int f = 0; f < 3; f++) session.Frame();
+        int confirmed = 0;
+        _ = Events.TutorialPopUpShown + (() => confirmed++);
+        foreach (int page in new[] { 1, 2 })
+        {
+            x.Click();
+            for (int f = 0; f < 4; f++) session.Frame();
+            Assert.Equal(page, popUp.nextSettingsIndex);
+        }
+        Assert.Equal(1, confirmed);
+    }
 }
