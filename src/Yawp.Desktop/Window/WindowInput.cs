@@ -46,6 +46,7 @@ public sealed class WindowInput : IInputSource, IDisposable
     readonly RawClicks clicks = new();
     readonly Dictionary<KeyboardKey, int> queued = new();
     bool mouseHeld;
+    int deferredClicks;
 
     /// <summary>The view the game is drawn in, set by the window before every frame.</summary>
     public Letterbox view;
@@ -75,8 +76,11 @@ public sealed class WindowInput : IInputSource, IDisposable
         var mouse = Raylib.GetMousePosition();
         bool inside = view.Contains(mouse) && Raylib.IsCursorOnScreen();
         // The server's count sees clicks released before this poll; raylib's own edge is the fallback.
-        int taken = clicks.TakePresses();
-        int clicked = clicks.Available ? (inside ? taken : 0) : (Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0);
+        // A count is used one poll late: read after the window library took its events, it may
+        // hold a click whose motion the library has yet to see, and the click would land where
+        // the pointer was before it moved.
+        int clicked = clicks.Available ? (inside ? deferredClicks : 0) : (Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0);
+        deferredClicks = clicks.TakePresses();
         bool button = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool latched = mouseLatch.Update(button && (mouseHeld || inside), clicked);
         mouseHeld = latched;

@@ -84,9 +84,8 @@ public sealed class QuickPressTests : IDisposable
         var popUp = Required(Engine.FindObjectOfType<TutorialPopUp>(true));
         var centre = popUp.nextButton.Require<Yawp.Platform.UI.RectTransform>().WorldCenter;
         var onWindow = window.window.View.ToWindow(new System.Numerics.Vector2(centre.X, centre.Y)) + Raylib.GetWindowPosition();
-        // The pointer comes to the button first, as a hand brings it there.
+        // The click comes with the motion that brought the pointer there, before the next poll.
         x.MoveTo((int)onWindow.X, (int)onWindow.Y);
-        for (int f = 0; f < 3; f++) session.Frame();
         int confirmed = 0;
         _ = Events.TutorialPopUpShown + (() => confirmed++);
         foreach (int page in new[] { 1, 2 })
