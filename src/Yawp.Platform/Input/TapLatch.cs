@@ -40,6 +40,4 @@ public sealed class TapLatch
         tapped = true;
         return reported = true;
     }
-
-    public void Reset() => pending = 0;
 }

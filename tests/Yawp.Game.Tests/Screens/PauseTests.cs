@@ -96,8 +96,11 @@ public sealed class PauseTests : IDisposable
         Tap(Key.Escape);
         session.host.Frames(20);
         if (mouse) Click("ResumeButton");
-        else Tap(Key.Enter); // the first key shows the focus on the first button
-        if (!mouse) Tap(Key.Enter);
+        else
+        {
+            Tap(Key.Enter); // shows the focus on the first button
+            Tap(Key.Enter);
+        }
         session.host.Frames(20);
         Assert.False(PauseScreen.IsShown());
         Assert.Equal(1f, Time.TimeScale);
