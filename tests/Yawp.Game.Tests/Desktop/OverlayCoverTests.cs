@@ -15,13 +15,17 @@ public sealed class OverlayCoverTests : IDisposable
     readonly string folder = Path.Combine(Path.GetTempPath(), "yawp-overlay-" + Guid.NewGuid().ToString("N"));
     readonly WindowHost window;
     readonly GameSession session;
+    readonly bool shrunk;
 
     public OverlayCoverTests()
     {
         Directory.CreateDirectory(folder);
         // A 768-row laptop screen: the 960-row window opens 743 rows tall.
-        using (new ShrinkingWindowManager(743))
+        using (var manager = new ShrinkingWindowManager(743))
+        {
             window = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
+            shrunk = manager.Installed;
+        }
         session = new GameSession(window, startLevel: 1);
         session.WaitUntilReady();
     }
@@ -56,7 +60,8 @@ public sealed class OverlayCoverTests : IDisposable
     [Fact]
     public void The_dim_layer_covers_the_view_when_the_window_opened_shorter_and_after_every_resize()
     {
-        Assert.Equal(743, Raylib.GetRenderHeight());
+        // Under the test's own display the window opened shorter than it asked; on a desktop its manager decided.
+        if (shrunk) Assert.Equal(743, Raylib.GetRenderHeight());
         foreach (var (width, height) in new[] { (540, 743), (540, 960), (800, 700), (300, 900) })
         {
             Events.RequestTutorialPopUpHide.Call();

@@ -22,11 +22,23 @@ public sealed unsafe class ShrinkingWindowManager : IDisposable
         this.maxHeight = maxHeight;
         display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) throw new InvalidOperationException("no X display for the window manager");
-        XSelectInput(display, XDefaultRootWindow(display), (IntPtr)SubstructureRedirectMask);
-        XSync(display, 0);
+        var root = XDefaultRootWindow(display);
+        XWindowAttributes rootAttributes;
+        // A display with a window manager of its own (a desktop's) keeps it: asking for its
+        // redirection would be refused, and Xlib ends the process on that refusal.
+        Installed = XGetWindowAttributes(display, root, &rootAttributes) != 0
+                    && ((long)rootAttributes.allEventMasks & SubstructureRedirectMask) == 0;
+        if (Installed)
+        {
+            XSelectInput(display, root, (IntPtr)SubstructureRedirectMask);
+            XSync(display, 0);
+        }
         thread = new Thread(Serve) { IsBackground = true, Name = "window manager" };
         thread.Start();
     }
+
+    /// <summary>False when the display already had a window manager, which then sizes the windows.</summary>
+    public bool Installed { get; }
 
     void Serve()
     {
