@@ -84,7 +84,7 @@ public static class Launcher
         }
 
         GameHost host;
-        try { host = options.headless ? new HeadlessHost(options.seed) : new WindowHost(new RealTimeClock(), seed: options.seed, contentRoot: content.Root); }
+        try { host = options.headless ? new HeadlessHost(options.seed) : new WindowHost(new RealTimeClock(), seed: options.seed, contentRoot: content.Root, fitToScreen: true); }
         catch (Exception e) when (e is InvalidOperationException or IOException)
         {
             Console.Error.WriteLine("yawp: " + e.Message);

@@ -31,7 +31,8 @@ public sealed class Options
           --autoplay          play levels with their recorded replays, one line per
                               attempt; exit 0 when every level was won (in the window
                               too, at a fixed 1/60 s a frame; --frames N stops early)
-          --levels A-B        with --autoplay: play levels A to B (default: the start level)
+          --levels A-B        with --autoplay: play levels A to B, or --levels N the one
+                              level N (default: the start level)
           --stats             with --headless --autoplay: after the results, one line of
                               simulated play, wall time, bytes per frame and GC counts
           --record FILE       in the window: play the start level once and write the
@@ -95,7 +96,8 @@ public sealed class Options
     static (int, int) Range(string option, string text)
     {
         var parts = text.Split('-');
-        if (parts.Length != 2) throw new UsageException($"{option} expects a range like 1-5, not '{text}'");
+        if (parts.Length == 1) { int only = Level(option, parts[0]); return (only, only); }
+        if (parts.Length != 2) throw new UsageException($"{option} expects a level or a range like 1-5, not '{text}'");
         int first = Level(option, parts[0]), last = Level(option, parts[1]);
         return first <= last ? (first, last) : throw new UsageException($"{option}: {first} is after {last}");
     }

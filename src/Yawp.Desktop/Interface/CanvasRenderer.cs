@@ -31,7 +31,7 @@ public sealed class CanvasRenderer
         if (canvases.Count == 0) return;
         // Game screen (y up, origin bottom-left of the view) to window (y down).
         var toWindow = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(view.x, view.y + view.height, 0f);
-        Raylib.BeginScissorMode(view.x, view.y, view.width, view.height);
+        ClipTo(view);
         Rlgl.DisableBackfaceCulling();
         foreach (var canvas in canvases)
         {
@@ -41,7 +41,17 @@ public sealed class CanvasRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndScissorMode();
+        Rlgl.DisableScissorTest();
+    }
+
+    // Raylib's own scissor measures the window by the size it had when it opened.
+    static void ClipTo(Letterbox view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var dpi = Raylib.GetWindowScaleDPI();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)(view.x * dpi.X), (int)(Raylib.GetRenderHeight() - (view.y + view.height) * dpi.Y),
+            (int)(view.width * dpi.X), (int)(view.height * dpi.Y));
     }
 
     unsafe void DrawGraphic(Graphic g, Matrix4x4 toWindow)

@@ -47,18 +47,20 @@ public sealed class GameWindow : IDisposable
     public DrawTimer? Timer;
 
     /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
+    /// <param name="fitToScreen">open at <see cref="FirstSize"/> of the monitor instead of the given size</param>
     /// <param name="multisampling">4× multisampling on or off; by default (null) on unless the
     /// renderer is a software one (see <see cref="MultisamplingByDefault"/>)</param>
     public GameWindow(Runtime runtime, string contentRoot, int width = DefaultWidth, int height = DefaultHeight, bool withAudio = true,
-        bool? multisampling = null)
+        bool? multisampling = null, bool fitToScreen = false)
     {
         this.runtime = runtime;
         if (!X11Display.Reachable()) throw new InvalidOperationException(NoDisplay);
         Multisampling = multisampling ?? MultisamplingByDefault();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.SendTo(runtime.Log);
         Raylib.SetConfigFlags(WindowFlags(Multisampling));
         Raylib.InitWindow(width, height, "Yawp");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoDisplay);
+        if (fitToScreen) FitToScreen();
         Renderer = GraphicsDriver.RendererName();
         runtime.Log.Info($"OpenGL renderer: {(Renderer.Length > 0 ? Renderer : "unknown")}; 4× multisampling {(Multisampling ? "on" : "off")}.");
         try
@@ -89,6 +91,32 @@ public sealed class GameWindow : IDisposable
             else runtime.Log.Info("No audio device could be opened; the game runs silent.");
         }
         UpdateView();
+    }
+
+    /// <summary>
+    /// The first window size on a monitor of this size: portrait 9:16, about 85 % of the
+    /// monitor's height, and never wider or taller than the monitor.
+    /// </summary>
+    public static (int width, int height) FirstSize(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (DefaultWidth, DefaultHeight);
+        int height = (int)MathF.Round(monitorHeight * 0.85f);
+        int width = (int)MathF.Round(height * Letterbox.Aspect);
+        if (width > monitorWidth)
+        {
+            width = monitorWidth;
+            height = (int)MathF.Round(width / Letterbox.Aspect);
+        }
+        return (width, height);
+    }
+
+    void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = FirstSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (Raylib.GetMonitorWidth(monitor) - w) / 2, (int)origin.Y + (Raylib.GetMonitorHeight(monitor) - h) / 2);
     }
 
     /// <summary>The settings the window is opened with.</summary>
@@ -138,9 +166,24 @@ public sealed class GameWindow : IDisposable
         ReportFocus();
     }
 
+    /// <summary>
+    /// The window's size in window units, from its framebuffer. Raylib's own screen size and its
+    /// drawing and mouse scales are measured once when the window opens: a window manager that
+    /// shrinks the window while it opens leaves them at the asked-for size, which squeezed
+    /// everything drawn in 2D (the interface) into part of the view for good.
+    /// </summary>
+    public static Vector2 WindowUnits()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        return new Vector2(Raylib.GetRenderWidth() / Math.Max(dpi.X, 1e-3f), Raylib.GetRenderHeight() / Math.Max(dpi.Y, 1e-3f));
+    }
+
     void UpdateView()
     {
-        View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var units = WindowUnits();
+        var dpi = Raylib.GetWindowScaleDPI();
+        Raylib.SetMouseScale(1f / Math.Max(dpi.X, 1e-3f), 1f / Math.Max(dpi.Y, 1e-3f));
+        View = Letterbox.Fit((int)MathF.Round(units.X), (int)MathF.Round(units.Y));
         runtime.Input.ScreenWidth = View.width;
         runtime.Input.ScreenHeight = View.height;
     }
@@ -172,6 +215,7 @@ public sealed class GameWindow : IDisposable
         var timer = Timer;
         timer?.Begin();
         Raylib.BeginDrawing();
+        UseWindowUnits();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.Draw(View, runtime.Time.FrameCount);
         timer?.SceneDrawn();
@@ -186,13 +230,27 @@ public sealed class GameWindow : IDisposable
         timer?.Presented();
     }
 
+    /// <summary>2D drawing in window units over the whole framebuffer, whatever raylib measured at the start.</summary>
+    static void UseWindowUnits()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var units = WindowUnits();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, units.X, units.Y, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
     /// <summary>The view as drawn so far this frame, written as a PNG.</summary>
     void Save(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         // The screen image is in render pixels, which differ from window units on high-DPI screens.
-        var scale = new Vector2(image.Width / (float)Math.Max(1, Raylib.GetScreenWidth()), image.Height / (float)Math.Max(1, Raylib.GetScreenHeight()));
+        var units = WindowUnits();
+        var scale = new Vector2(image.Width / Math.Max(1f, units.X), image.Height / Math.Max(1f, units.Y));
         var v = View;
         Raylib.ImageCrop(ref image, new Rectangle(v.x * scale.X, v.y * scale.Y, v.width * scale.X, v.height * scale.Y));
         string full = Path.GetFullPath(path);

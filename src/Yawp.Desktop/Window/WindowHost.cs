@@ -33,11 +33,13 @@ public sealed class WindowHost : GameHost
 
     /// <param name="script">the input to play; null takes the window's own</param>
     /// <param name="contentRoot">where the interface fonts are; the content folder found by default</param>
-    public WindowHost(FrameClock clock, ScriptedInput? script = null, int seed = 1, bool withAudio = true, string? contentRoot = null)
+    /// <param name="fitToScreen">open the window at a size that fits the monitor (the program's), not the reference 540 × 960</param>
+    public WindowHost(FrameClock clock, ScriptedInput? script = null, int seed = 1, bool withAudio = true, string? contentRoot = null,
+        bool fitToScreen = false)
         : base(seed, clock, script ?? (IInputSource)new WindowInput())
     {
         windowInput = InputSource as WindowInput;
-        window = new GameWindow(Runtime, contentRoot ?? ContentLoader.FindContentRoot(), withAudio: withAudio);
+        window = new GameWindow(Runtime, contentRoot ?? ContentLoader.FindContentRoot(), withAudio: withAudio, fitToScreen: fitToScreen);
     }
 
     protected override bool BeforeFrame()
@@ -80,5 +82,9 @@ public sealed class WindowHost : GameHost
         finally { budget = previous; }
     }
 
-    public override void Dispose() => window.Dispose();
+    public override void Dispose()
+    {
+        window.Dispose();
+        windowInput?.Dispose();
+    }
 }

@@ -39,7 +39,7 @@ public static class WindowMode
         var budget = new FrameBudget(options.frames, options.screenshot);
         GameSession Open(int level)
         {
-            var host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), options.seed, withAudio: !fastForward, contentRoot: content.Root)
+            var host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), options.seed, withAudio: !fastForward, contentRoot: content.Root, fitToScreen: true)
             {
                 budget = budget,
                 fastForward = fastForward,
@@ -80,7 +80,7 @@ public static class WindowMode
         try
         {
             var content = ContentLoader.Open();
-            var host = new WindowHost(new FixedFrameClock(), seed: options.seed, contentRoot: content.Root);
+            var host = new WindowHost(new FixedFrameClock(), seed: options.seed, contentRoot: content.Root, fitToScreen: true);
             attachLog(host.Runtime);
             session = new GameSession(host, content, prefs, level);
         }

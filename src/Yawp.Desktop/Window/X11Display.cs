@@ -14,6 +14,21 @@ public static class X11Display
     [DllImport("libX11.so.6")]
     static extern int XCloseDisplay(IntPtr display);
 
+    [DllImport("libX11.so.6")]
+    static extern int XDisplayWidth(IntPtr display, int screen);
+
+    [DllImport("libX11.so.6")]
+    static extern int XDisplayHeight(IntPtr display, int screen);
+
+    /// <summary>The size of the display's first screen in pixels, or (0, 0) without a display.</summary>
+    public static (int width, int height) ScreenSize()
+    {
+        var display = Open();
+        if (display == IntPtr.Zero) return (0, 0);
+        try { return (XDisplayWidth(display, 0), XDisplayHeight(display, 0)); }
+        finally { Close(display); }
+    }
+
     /// <summary>A connection to the display in DISPLAY, or zero when there is none (or no X library).</summary>
     public static IntPtr Open()
     {

@@ -76,11 +76,26 @@ public sealed class GameSession : IDisposable
         for (int i = 0, n = clock.FramesIn(seconds); i < n && Frame(); i++) { }
     }
 
-    /// <summary>Lets the game run on with no input, as after an attempt has ended.</summary>
+    /// <summary>
+    /// Shows the ended attempt for a number of frames with no input. Play stands still meanwhile
+    /// (the screens run on their unscaled time), so nothing is picked up that the result did not
+    /// count: a watched run ends with the totals of an unwatched one.
+    /// </summary>
     public void Idle(int frames)
     {
         input?.Release();
-        for (int i = 0; i < frames && Frame(); i++) { }
+        runtime.MakeCurrent();
+        float scale = Time.TimeScale;
+        Time.TimeScale = 0f;
+        try
+        {
+            for (int i = 0; i < frames && Frame(); i++) Time.TimeScale = 0f;
+        }
+        finally
+        {
+            runtime.MakeCurrent();
+            Time.TimeScale = scale;
+        }
     }
 
     bool RunUntil(Func<bool> condition, int maxFrames)

@@ -46,6 +46,7 @@ public static class GameContent
         TutorialSceneParts.Build,
         SoundScreensSceneParts.Build,
         RateSceneParts.Build,
+        PauseSceneParts.Build,
         DevPanelSceneParts.Build,
     };
 }

@@ -96,12 +96,13 @@ public static class Ui
     /// <summary>A full-screen screen root, inactive until its manager registers it.</summary>
     public static SceneObject Screen(SceneObject canvas, string name) => Rect(canvas, name, active: false).SceneObject;
 
-    /// <summary>A label over a soft shadow, a little below it.</summary>
+    /// <summary>A label over a soft shadow, a little below it; the shadow follows the label's text.</summary>
     public static (Label shadow, Label main) ShadowedText(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var shadow = Text(parent, name + "Shadow", text, fontSize, anchor, size, position + new Vector2(0f, -fontSize * 0.07f));
         shadow.Color = Shadow;
         var main = Text(parent, name, text, fontSize, anchor, size, position);
+        shadow.SceneObject.AddComponent<ShadowText>().source = main;
         return (shadow, main);
     }
 

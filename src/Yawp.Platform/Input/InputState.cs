@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Yawp.Platform;
 
-public enum Key { Space, Up, Down, Left, Right, D, R, Escape, F11, F12, Enter, Backspace }
+public enum Key { Space, Up, Down, Left, Right, D, R, Escape, F11, F12, Enter, Backspace, Q, Control }
 
 /// <summary>
 /// What the player's devices report this frame. Screen coordinates are pixels with the origin at

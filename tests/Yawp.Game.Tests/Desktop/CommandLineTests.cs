@@ -127,6 +127,32 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--stats needs --headless --autoplay", stderr);
     }
 
+    [Theory]
+    [InlineData("4", 4, 4)]
+    [InlineData("2-5", 2, 5)]
+    [InlineData("3-3", 3, 3)]
+    public void Levels_take_one_number_or_a_range(string text, int first, int last) =>
+        Assert.Equal((first, last), Options.Parse(new[] { "--autoplay", "--levels", text }).levels);
+
+    [Theory]
+    [InlineData("5-2")]
+    [InlineData("4-")]
+    [InlineData("1-2-3")]
+    [InlineData("0")]
+    [InlineData("x")]
+    public void Levels_that_are_no_level_or_range_are_refused(string text) =>
+        Assert.Throws<UsageException>(() => Options.Parse(new[] { "--autoplay", "--levels", text }));
+
+    [Fact]
+    public void Autoplay_of_one_level_number_plays_as_its_one_level_range()
+    {
+        var single = Run("--headless", "--autoplay", "--levels", "4");
+        var range = Run("--headless", "--autoplay", "--levels", "4-4");
+        Assert.True(single.exit == 0, single.stderr);
+        Assert.StartsWith("level 4: won", single.stdout);
+        Assert.Equal(range.stdout, single.stdout);
+    }
+
     [Fact]
     public void Autoplay_of_the_last_level_number_there_is_plays_it_once_and_ends()
     {

@@ -41,6 +41,27 @@ public sealed class WindowTests : IDisposable
         return (process.ExitCode, stdout + stderr.Result);
     }
 
+    /// <summary>The view of the window the program opens on the test display.</summary>
+    static (int, int) FirstView()
+    {
+        var (w, h) = X11Display.ScreenSize();
+        var (ww, wh) = GameWindow.FirstSize(w, h);
+        var view = Letterbox.Fit(ww, wh);
+        return (view.width, view.height);
+    }
+
+    [Theory]
+    [InlineData(1280, 1024, 489, 870)]   // 85 % of the height
+    [InlineData(1366, 768, 367, 653)]    // a laptop: well inside the screen, unlike 960
+    [InlineData(2560, 1440, 688, 1224)]
+    [InlineData(600, 2000, 600, 1067)]   // a tall, narrow screen: as wide as it is
+    [InlineData(0, 0, 540, 960)]         // no monitor reported: the reference size
+    public void TheFirstWindowIsAPortraitThatFitsTheScreen(int screenWidth, int screenHeight, int width, int height)
+    {
+        Assert.Equal((width, height), GameWindow.FirstSize(screenWidth, screenHeight));
+        if (screenWidth > 0) Assert.True(width <= screenWidth && height < screenHeight);
+    }
+
     [Fact]
     public void TheGameRunsInTheWindowAndItsScreenshotIsARealPicture()
     {
@@ -50,7 +71,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(exit == 0, $"exit {exit}: {output}");
         Assert.Contains("frames 300", output);
         var picture = Picture.Load(shot);
-        Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight), (picture.width, picture.height));
+        Assert.Equal(FirstView(), (picture.width, picture.height));
         Assert.True(picture.DistinctColors() > 50, $"a real picture has many colours, this one has {picture.DistinctColors()}");
         string log = File.ReadAllText(Path.Combine(folder, "data", "yawp.log"));
         Assert.DoesNotContain("] Error: ", log);
@@ -70,7 +91,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(exit == 0, $"exit {exit}: {output}");
         Assert.Contains("frames 420, errors 0", output);
         var picture = Picture.Load(shot);
-        Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight), (picture.width, picture.height));
+        Assert.Equal(FirstView(), (picture.width, picture.height));
         Assert.True(picture.DistinctColors() > 50, $"a real picture has many colours, this one has {picture.DistinctColors()}");
 
         (exit, output) = AutoplayInTheWindow("--autoplay", "--level", "1");
@@ -81,13 +102,29 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(headless.ToString(), output);
     }
 
+    /// <summary>
+    /// The window lingers on each result for the watcher; play stands still meanwhile, so coins the
+    /// character would still roll into are not banked and the totals carried from level to level
+    /// are those of the headless run.
+    /// </summary>
+    [Fact]
+    public void AWatchedRunOfSeveralLevelsEndsWithTheHeadlessRunsTotals()
+    {
+        var (exit, output) = AutoplayInTheWindow("--autoplay", "--levels", "1-5");
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        var headless = new StringWriter();
+        var prefs = new PreferenceStore(null, new EngineLog());
+        Autoplay.Run(level => new GameSession(ContentLoader.Open(), prefs: prefs, startLevel: level), 1, 5, headless);
+        Assert.Equal(headless.ToString(), output);
+    }
+
     /// <summary>The program's window autoplay in this process, fast-forwarded, on a save in memory.</summary>
     static (int exit, string output) AutoplayInTheWindow(params string[] args)
     {
         var options = Options.Parse(args);
-        int level = options.level ?? 1;
+        var (first, last) = options.levels ?? (options.level ?? 1, options.level ?? 1);
         var output = new StringWriter();
-        int exit = WindowMode.RunAutoplay(options, ContentLoader.Open(), new PreferenceStore(null, new EngineLog()), level, level,
+        int exit = WindowMode.RunAutoplay(options, ContentLoader.Open(), new PreferenceStore(null, new EngineLog()), first, last,
             _ => { }, output, fastForward: true);
         return (exit, output.ToString());
     }
@@ -109,6 +146,11 @@ public sealed class WindowTests : IDisposable
         string log = File.ReadAllText(Path.Combine(data, "yawp.log"));
         Assert.Equal(silent, log.Contains("No audio device could be opened; the game runs silent."));
         Assert.DoesNotContain("] Exception: ", log);
+        // The libraries' own complaints about the missing device are the log's, not the terminal's.
+        Assert.Equal($"frames 120", output.Split(',')[0]);
+        Assert.DoesNotContain("ALSA", output);
+        Assert.DoesNotContain("AUDIO", output);
+        if (silent) Assert.Contains("Warning: raylib: AUDIO: Failed to initialize playback device", log);
     }
 
     [Fact]

@@ -67,7 +67,9 @@ public static class HudSceneParts
         // The alternative group of the screen; nothing of this game lives in it.
         start.defaultHolder = Rect(root, "Default", active: false).SceneObject;
 
-        LevelLabel(main, Top, new Vector2(0f, LevelRowY), 120f);
+        var title = Rect(main, "Title").SceneObject;
+        title.AddComponent<HiddenDuringPlay>();
+        LevelLabel(title, Top, new Vector2(0f, LevelRowY), 120f);
 
         RoundButton(main, "SettingsButton", TopLeft, new Vector2(SideMargin + RoundButtonSize / 2f, TopRowY), GearIcon)
             .onClick += start.OnSettingsClick;
@@ -75,7 +77,7 @@ public static class HudSceneParts
             .onClick += start.OnOpenStore;
 
         // Under the runway: the call to action, and the hand under it.
-        ShadowedText(main, "TapText", "TAP TO START", 84f, Bottom, new Vector2(0f, 440f), new Vector2(1000f, 120f));
+        ShadowedText(main, "TapText", "CLICK OR PRESS SPACE", 84f, Bottom, new Vector2(0f, 440f), new Vector2(1000f, 120f));
         TapHint(main, new Vector2(0f, 230f), 0.7f);
     }
 

@@ -7,8 +7,8 @@ public sealed class KeyboardShortcuts : Component
 {
     protected override void Update()
     {
-        // An R typed into the developer panel is not a replay.
-        if (!Engine.Input.GetKeyDown(Key.R) || DevPanel.IsOpened()) return;
+        // An R typed into the developer panel is not a replay, nor one pressed while paused.
+        if (!Engine.Input.GetKeyDown(Key.R) || DevPanel.IsOpened() || Pause.IsOpened()) return;
         var game = GlobalGameManager.GetInstance();
         if (game != null && game.IsGameState()) game.ReplayGameMode();
     }

@@ -19,7 +19,7 @@ public static class RateSceneParts
         var holder = Rect(root, "Holder", Middle, Middle, new Vector2(920f, 760f), new Vector2(0f, 120f)).SceneObject;
         var face = Panel(holder, new Vector2(920f, 760f));
         ShadowedText(face, "Title", "ENJOYING YAWP?", 80f, Middle, new Vector2(0f, 260f), new Vector2(860f, 110f));
-        Text(face, "Info", "Tap the stars to rate the game", 46f, Middle, new Vector2(860f, 70f), new Vector2(0f, 165f));
+        Text(face, "Info", "Click the stars to rate the game", 46f, Middle, new Vector2(860f, 70f), new Vector2(0f, 165f));
 
         const int count = RateSettings.MaxStars;
         const float size = 150f, step = 160f;

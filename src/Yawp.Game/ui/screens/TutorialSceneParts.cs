@@ -17,29 +17,34 @@ public static class TutorialSceneParts
         var holder = Rect(root, "Holder", Middle, Middle, new Vector2(900f, 900f), new Vector2(0f, 140f)).SceneObject;
         var face = Panel(holder, new Vector2(900f, 900f));
         ShadowedText(face, "Title", "HOW TO PLAY", 88f, Middle, new Vector2(0f, 340f), new Vector2(820f, 120f));
-        popUp.infoText = ShadowedText(face, "Info", "", 54f, Middle, new Vector2(0f, -250f), new Vector2(800f, 260f)).main;
+        popUp.infoText = ShadowedText(face, "Info", "", 50f, Middle, new Vector2(0f, -255f), new Vector2(820f, 250f)).main;
 
         popUp.settings = new[]
         {
-            new TutorialSettings { info = "Hold to open the mouth:\nthe head springs up and hops.", nextButtonText = "NEXT", holder = HopPicture(face) },
-            new TutorialSettings { info = "In the air, drag sideways\nto steer. Land far for ×5!", nextButtonText = "PLAY", holder = SteerPicture(face) },
+            new TutorialSettings { info = "Hold the mouse button or Space\nto hop. The arrow shows where:\npress when it points ahead.", nextButtonText = "NEXT", holder = HopPicture(face) },
+            new TutorialSettings { info = "In the air, drag sideways or\nhold ← → to steer.\nLand far for ×5!", nextButtonText = "PLAY", holder = SteerPicture(face) },
         };
 
-        popUp.nextButton = NextButton(holder, "NextButton", "NEXT", new Vector2(0f, -560f));
+        // Clear of the panel's shadow, with room to breathe.
+        popUp.nextButton = NextButton(holder, "NextButton", "NEXT", new Vector2(0f, -610f));
         popUp.nextButtonText = popUp.nextButton.GetComponentsInChildren<Label>(true).Last();
         popUp.nextButton.onClick += popUp.OnNext;
     }
 
-    /// <summary>A head on the ground, then the same head hopping with its mouth wide open and an arrow up, taking turns.</summary>
+    /// <summary>
+    /// The head on the ground while the jump arrow beside it points back, then the same head
+    /// hopping ahead with its mouth wide open as the arrow points forward, taking turns.
+    /// </summary>
     static SceneObject HopPicture(SceneObject face)
     {
         var page = Rect(face, "HopPage", Middle, Middle, new Vector2(600f, 400f), new Vector2(0f, 60f), active: false).SceneObject;
         Img(page, "Ground", Done, Middle, new Vector2(520f, 40f), new Vector2(0f, -150f), ImageShape.RoundedRectangle, 20f);
         var resting = Rect(page, "Resting").SceneObject;
         Head(resting, new Vector2(0f, -20f), open: false);
+        JumpArrow(resting, new Vector2(-175f, 40f), 40f);
         var hopping = Rect(page, "Hopping", active: false).SceneObject;
-        Head(hopping, new Vector2(0f, 30f), open: true);
-        Text(hopping, "Arrow", "↑", 140f, Middle, new Vector2(160f, 160f), new Vector2(190f, 40f));
+        Head(hopping, new Vector2(40f, 30f), open: true);
+        JumpArrow(hopping, new Vector2(220f, 90f), -40f);
         page.AddComponent<TutorialSwitcher>().switchObjects = new[]
         {
             new SwitchObject { time = 0.7f, holder = resting },
@@ -56,6 +61,14 @@ public static class TutorialSceneParts
         Text(page, "Left", "←", 140f, Middle, new Vector2(160f, 160f), new Vector2(-210f, 30f));
         Text(page, "Right", "→", 140f, Middle, new Vector2(160f, 160f), new Vector2(210f, 30f));
         return page;
+    }
+
+    /// <summary>The character's white jump arrow, turned <paramref name="degrees"/> from straight up (positive: back).</summary>
+    static void JumpArrow(SceneObject page, Vector2 at, float degrees)
+    {
+        var arrow = Text(page, "JumpArrow", "↑", 150f, Middle, new Vector2(160f, 160f), at);
+        arrow.Color = White.WithAlpha(0.9f);
+        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
 
     static void Head(SceneObject page, Vector2 at, bool open)

@@ -1,0 +1,114 @@
+using Yawp.Platform;
+using Yawp.Platform.Audio;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// The pause over play, opened by Escape (or a gamepad's Start) while no other screen is up. Play
+/// stands still under it: the time scale is held at 0 and every sound is paused, and both come back
+/// as they were when it closes. RESTART LEVEL restarts the attempt the way the in-game replay
+/// button does; QUIT ends the game.
+/// </summary>
+public sealed class Pause : MenuScreen<Pause>
+{
+    /// <summary>The in-game screen whose replay is the restart; wired by the builder.</summary>
+    public Game game = null!;
+    float timeScaleBefore = 1f;
+    bool soundPausedBefore;
+    bool holding;
+    /// <summary>None until the canvas manager subscribes the screen.</summary>
+    Handlers? handlers;
+
+    // A new attempt is never started under the pause.
+    public override void Subscribe()
+    {
+        handlers = new() { { Events.AfterGenerationPreReset, InstantHide } };
+        handlers.Subscribe();
+    }
+
+    public override void Unsubscribe() => handlers?.Unsubscribe();
+
+    public override void OnStartShowing()
+    {
+        s_isOpened = true;
+        timeScaleBefore = Time.TimeScale;
+        soundPausedBefore = AudioListener.Pause;
+        Hold();
+    }
+
+    public override void OnStartHiding()
+    {
+        s_isOpened = false;
+        if (!holding) return;
+        holding = false;
+        Time.TimeScale = timeScaleBefore;
+        AudioListener.Pause = soundPausedBefore;
+    }
+
+    void Hold()
+    {
+        holding = true;
+        Time.TimeScale = 0f;
+        AudioListener.Pause = true;
+    }
+
+    // Slow motion eases the time scale from a routine of its own; what it last asked for is what
+    // play resumes at, and the pause keeps the scale at 0 until then.
+    protected override void LateUpdate()
+    {
+        if (!holding) return;
+        if (Time.TimeScale != 0f) timeScaleBefore = Time.TimeScale;
+        Time.TimeScale = 0f;
+    }
+
+    public void OnResume()
+    {
+        Hide();
+        Events.RequestClickSound.Call();
+    }
+
+    public void OnRestart()
+    {
+        InstantHide();
+        game.OnReplay();
+    }
+
+    public void OnQuit()
+    {
+        InstantHide();
+        Engine.Runtime?.Quit();
+    }
+}
+
+/// <summary>
+/// The desktop's keys over every screen: Escape opens the pause when no other screen is up (a
+/// screen that is up closes on Escape itself), Ctrl+Q quits from anywhere.
+/// </summary>
+public sealed class PauseKeys : Base
+{
+    /// <summary>Wired by the builder.</summary>
+    public Pause pause = null!;
+    /// <summary>Whether a screen other than the HUD is up; wired by the builder.</summary>
+    public Func<bool> anotherScreenUp = () => false;
+    // Sampled at the end of each frame: a screen that closed on this frame's Escape does not pass it on to the pause.
+    bool blockedAtLastFrameEnd = true;
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.Q) && input.GetKey(Key.Control))
+        {
+            Engine.Runtime?.Quit();
+            return;
+        }
+        if (input.GetKeyDown(Key.Escape) && !blockedAtLastFrameEnd && !Blocked())
+        {
+            pause.Show();
+            Events.RequestClickSound.Call();
+        }
+    }
+
+    protected override void LateUpdate() => blockedAtLastFrameEnd = Blocked();
+
+    bool Blocked() => pause.IsShown() || anotherScreenUp();
+}
