@@ -80,7 +80,7 @@ public static class Aim
         foreach (var (pointing, (n, c)) in tally)
             Console.WriteLine(string.Format(Inv, "{0,-9}  {1,7}  {2,7}  {3,5}", pointing, n, c, n == 0 ? "–" : (c / (double)n).ToString("0%", Inv)));
         int all = tally.Values.Sum(t => t.cleared);
-        Console.WriteLine(string.Format(Inv, "all        {0,7}  {1,7}  {2,5:0%}", presses, all, all / (double)presses));
+        Console.WriteLine(string.Format(Inv, "all        {0,7}  {1,7}  {2,5}", presses, all, presses == 0 ? "–" : (all / (double)presses).ToString("0%", Inv)));
         return 0;
     }
 
