@@ -80,12 +80,12 @@ public sealed class AimTests
     [Theory]
     // Frames before the edge at which the press goes in, and where the arrow pointed in the frame shown just before.
     [InlineData(null, "none", false)]
-    [InlineData(23, "forward", true)]
-    [InlineData(20, "forward", true)]
-    [InlineData(17, "forward", true)]
-    [InlineData(40, "back", false)]
-    [InlineData(12, "back", false)]
-    [InlineData(8, "back", false)]
+    [InlineData(42, "forward", true)]
+    [InlineData(8, "forward", true)]
+    [InlineData(5, "forward", true)]
+    [InlineData(57, "back", false)]
+    [InlineData(30, "back", false)]
+    [InlineData(22, "back", false)]
     public void A_press_before_level_1s_first_gap_clears_it_when_the_arrow_points_forward_and_not_when_it_points_back(
         int? framesBeforeEdge, string pointing, bool clears)
     {
