@@ -21,6 +21,7 @@ public static class Measures
         ["first-frame"] = FirstFrame.Run,
         ["render-split"] = RenderSplit.Run,
         ["allocation-types"] = AllocationTypes.Run,
+        ["aim"] = Aim.Run,
     };
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;

@@ -26,11 +26,13 @@ public static partial class CharacterTemplate
 {
     public const string Name = "Player";
 
-    const float HeadRadius = 0.5f;
+    // The head is the wheel: at a given roll speed a bigger head turns, and so turns the jump
+    // arrow, more slowly.
+    const float HeadRadius = 0.6f;
     // The body's collider stays inside the head's rolling circle, so the character rolls on its
     // head like a wheel; the drawn body hangs a little lower.
-    const float BodyRadius = 0.3f, BodyDrop = 0.2f;
-    const float BodyDrawnRadius = 0.2f, BodyDrawnDrop = 0.42f;
+    const float BodyRadius = 0.36f, BodyDrop = 0.24f;
+    const float BodyDrawnRadius = 0.24f, BodyDrawnDrop = 0.5f;
     /// <summary>How far the body may swing on its hinge either way, degrees.</summary>
     const float BodySwing = 20f;
     const float Friction = 0.9f;

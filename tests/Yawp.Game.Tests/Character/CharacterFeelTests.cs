@@ -40,7 +40,7 @@ public sealed class CharacterFeelTests
     {
         using var f = new CharacterFixture();
         f.StartRolling();
-        Assert.True(f.host.RunUntil(() => f.AverageVelocityX() > 4f, 90), "over 4 units/s within 1.5 s");
+        Assert.True(f.host.RunUntil(() => f.AverageVelocityX() > 3f, 90), "over 3 units/s within 1.5 s");
         f.Seconds(0.5f);
         float sum = 0f, low = float.MaxValue, high = 0f;
         for (int i = 0; i < 120; i++)
@@ -51,9 +51,10 @@ public sealed class CharacterFeelTests
             low = MathF.Min(low, v);
             high = MathF.Max(high, v);
         }
-        Assert.InRange(sum / 120f, 4.5f, 7f);
-        Assert.InRange(low, 3f, high);
-        Assert.InRange(high, low, 8f);
+        // Slow enough that the jump arrow, which turns with the roll, can be timed.
+        Assert.InRange(sum / 120f, 3.2f, 4.5f);
+        Assert.InRange(low, 2.5f, high);
+        Assert.InRange(high, low, 5f);
     }
 
     [Theory]
@@ -66,8 +67,8 @@ public sealed class CharacterFeelTests
         f.StartRolling(0f, 1.5f);
         RollUntilTurnedTo(f, angle);
         var (rise, carry) = Hop(f);
-        Assert.InRange(rise, 1.5f, 3.5f);
-        Assert.InRange(carry, 2.5f, 7f);
+        Assert.InRange(rise, 1.5f, 4.2f);
+        Assert.InRange(carry, 1.5f, 7f);
     }
 
     [Fact]
@@ -92,7 +93,7 @@ public sealed class CharacterFeelTests
         }
 
         Assert.False(Cleared(-1));
-        var presses = Enumerable.Range(0, 24).Select(i => 100 + 2 * i);
+        var presses = Enumerable.Range(0, 48).Select(i => 100 + 2 * i);
         Assert.Contains(presses, Cleared);
     }
 
@@ -219,7 +220,8 @@ public sealed class CharacterFeelTests
             }
             maxSize = MathF.Max(maxSize, f.head.GetOpenMouseSize());
         }
-        Assert.InRange(maxSpeed, 0f, 25f);
+        // Nothing outruns the mouth's own opening by much.
+        Assert.InRange(maxSpeed, 0f, 1.15f * f.settings.openMouseSize / f.settings.openMouseTime);
         Assert.InRange(maxSize, 0f, 1.3f * f.settings.openMouseSize);
         Assert.True(f.rollBody.Position.X > 60f, "it kept making its way forward");
     }

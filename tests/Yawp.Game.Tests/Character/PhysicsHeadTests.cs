@@ -88,7 +88,7 @@ public sealed class PhysicsHeadTests : IDisposable
         f.log.Clear();
         f.Frames(2);
         float step = f.settings.openMouseSize / f.settings.openMouseTime * 0.02f;
-        Assert.InRange(Offset, size - 2f * step, size);
+        Assert.InRange(Offset, size - 2f * step - 1e-5f, size);
 
         float expected = size / f.settings.openMouseSize * f.settings.openMouseTime;
         float start = f.runtime.Time.ScaledTime - 2f / 60f;

@@ -132,10 +132,14 @@ public sealed class AnalyticsSessionTests : IDisposable
     {
         Launch(startLevel: 1);
         var runtime = session!.runtime;
-        session.Seconds(0.2f);
-        runtime.SetPaused(true);
-        runtime.SetPaused(false);
-        var won = session.Play(Replay.Load(session.content, Replay.PathFor(1)));
+        // Paused and resumed a fifth of a second into the attempt: the replay's own timing is kept,
+        // as the hops depend on how the character has turned when they are made.
+        var won = session.Play(Replay.Load(session.content, Replay.PathFor(1)), afterFrame: frame =>
+        {
+            if (frame != 12) return;
+            runtime.SetPaused(true);
+            runtime.SetPaused(false);
+        });
         Assert.True(won.won);
         Assert.False(AnalyticsManagerQuenselGames.GetInstance()!.GetLevelLeftData().HasData());
         Close();
