@@ -13,7 +13,7 @@ public sealed class ReplayFinder
 {
     public int segmentFrames = 30;
     public int lookaheadFrames = 90;
-    public int maxFrames = 60 * 60;
+    public int maxFrames = 60 * 150;
     public int maxBacktracks = 80;
     const int StuckSegments = 3;
     public int seed = 1;
