@@ -11,9 +11,9 @@ public sealed class FallViewTests : IDisposable
     public void Dispose() => session?.Dispose();
 
     [Theory]
-    // Level 1's one gap; level 2's ground steps down, so its lowest ground is below the start.
+    // Level 1's one gap; level 4's ground dips later on, so its lowest ground is below the start.
     [InlineData(1, 0f)]
-    [InlineData(2, -1.5f)]
+    [InlineData(4, -1.2f)]
     public void Falling_into_the_first_pit_leaves_the_camera_on_the_level_through_the_lose_screen(int levelNumber, float lowest)
     {
         session = new GameSession(startLevel: levelNumber);

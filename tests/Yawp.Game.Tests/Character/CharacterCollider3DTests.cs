@@ -49,8 +49,9 @@ public sealed class CharacterCollider3DTests : IDisposable
             Assert.Equal(expected, head.capsuleCollider.Height, 4);
             heights.Add(head.capsuleCollider.Height);
         }
-        Assert.Equal(1f, heights[0], 3);
-        Assert.True(heights.Max() > 1.2f, $"the open mouth lengthens the capsule (longest {heights.Max()})");
+        float closed = 2f * head.capsuleCollider.Radius;
+        Assert.Equal(closed, heights[0], 3);
+        Assert.True(heights.Max() > closed + 0.2f, $"the open mouth lengthens the capsule (longest {heights.Max()})");
     }
 
     public static TheoryData<bool> Ignored => new() { false, true };

@@ -119,6 +119,25 @@ public sealed class RatePromptTests : IDisposable
         Assert.False(PopUp.IsShown());
         Assert.Equal(new[] { "requested", "closed" }, seen);
     }
+
+    [Fact]
+    public void On_a_first_launch_at_its_level_the_pop_up_waits_until_the_tutorial_has_been_read()
+    {
+        session = new GameSession(startLevel: 3, beforeBoot: _ =>
+        {
+            Prefs.DeleteKey(RateManager.RateShownKey);
+            PreferencesX.SetBool(TutorialManager.TutorialPopUpShownKey, false);
+        });
+        session.WaitUntilReady();
+        session.Seconds(0.3f);
+        Assert.True(TutorialPopUp.IsOpened());
+        Assert.False(PopUp.IsShown());
+
+        Key(Yawp.Platform.Key.Escape);
+        session.Seconds(0.3f);
+        Assert.False(TutorialPopUp.IsOpened());
+        Assert.True(PopUp.IsShown());
+    }
 }
 
 /// <summary>The rate settings are checked where they are read: a value the prompt cannot use fails the start-up, naming the field.</summary>

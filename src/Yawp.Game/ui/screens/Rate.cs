@@ -20,13 +20,31 @@ public sealed class Rate : CanvasElement
     public BaseButton closeButton = null!;
     public Graphic? rateButtonFace;
     public KeyboardFocus? focus;
-    bool acceptsKeys;
+    bool acceptsKeys, waitsForTutorial;
     Handlers? handlers;
 
     public override void Subscribe()
     {
-        handlers = new() { { Events.RequestRatePopUp, Show } };
+        handlers = new()
+        {
+            { Events.RequestRatePopUp, OnRequest },
+            { Events.TutorialPopUpShown, OnTutorialDone },
+        };
         handlers.Subscribe();
+    }
+
+    // Never over the tutorial: a request while it is open, or due on this reset, waits until it has been read.
+    void OnRequest()
+    {
+        if (TutorialPopUp.IsOpened() || TutorialManager.GetInstance()?.IsNeedToShowTutorialPopUp() == true) waitsForTutorial = true;
+        else Show();
+    }
+
+    void OnTutorialDone()
+    {
+        if (!waitsForTutorial) return;
+        waitsForTutorial = false;
+        Show();
     }
 
     public override void Unsubscribe() => handlers?.Unsubscribe();

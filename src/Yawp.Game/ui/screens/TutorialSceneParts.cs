@@ -31,6 +31,18 @@ public static class TutorialSceneParts
         popUp.nextButton.onClick += popUp.OnNext;
     }
 
+    /// <summary>The slide tutorial's hint: a plate high over the level naming the steering keys; it keeps no press from the level.</summary>
+    public static void BuildSlideHint(MainSceneRoots roots)
+    {
+        var root = Screen(roots.canvas, "SlideTutorialHint");
+        var hint = root.AddComponent<SlideTutorialHint>();
+        hint.showTime = hint.hideTime = 0.1f;
+        var holder = Rect(root, "Holder", Top, Top, new Vector2(880f, 300f), new Vector2(0f, -330f)).SceneObject;
+        var face = Panel(holder, new Vector2(880f, 300f));
+        ShadowedText(face, "Steer", "STEER: ← →  OR DRAG", 78f, Middle, new Vector2(0f, 45f), new Vector2(820f, 110f));
+        ShadowedText(face, "Land", "land beyond the gap", 48f, Middle, new Vector2(0f, -70f), new Vector2(820f, 70f));
+    }
+
     /// <summary>
     /// The head on the ground while the jump arrow beside it points back, then the same head
     /// hopping ahead with its mouth wide open as the arrow points forward, taking turns.
