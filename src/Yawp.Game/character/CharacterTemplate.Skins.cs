@@ -68,12 +68,12 @@ public static partial class CharacterTemplate
     };
 
     /// <summary>Where the eyes sit on the upper head (as the template's two, or one big one) and how big they are.</summary>
-    internal static (Vector2 at, float radius)[] EyeLayout(SkinLook look) => look.eyes switch
+    internal static (Vector2 at, float radius)[] EyeLayout(SkinLook look) => (look.eyes switch
     {
         SkinEyes.Cyclops => new[] { (new Vector2(0.18f, 0.2f), 0.22f) },
         SkinEyes.Big => new[] { (new Vector2(0.0f, 0.2f), 0.2f), (new Vector2(0.32f, 0.17f), 0.17f) },
         _ => new[] { (new Vector2(0.02f, 0.2f), 0.15f), (new Vector2(0.32f, 0.17f), 0.13f) },
-    };
+    }).Select(e => (e.Item1 * FaceScale, e.Item2 * FaceScale)).ToArray();
 
     /// <summary>Lids and brows that belong to an eye and turn with it.</summary>
     internal static void AddEyeStyle(SceneObject eye, SkinLook look, float radius)
@@ -237,12 +237,12 @@ public sealed class SkinModel : Base
             bool shown = i < layout.Length;
             eye.SceneObject.SetActive(shown);
             if (!shown) continue;
-            // The template's eyes are sized for a radius of 0.15 and 0.13.
-            float templateRadius = i == 0 ? 0.15f : 0.13f;
+            // The template's eyes are sized for a radius of 0.15 and 0.13 on the face's scale.
+            float templateRadius = (i == 0 ? 0.15f : 0.13f) * CharacterTemplate.FaceScale;
             eye.Transform.LocalScale = new Vector3(layout[i].radius / templateRadius);
             var at = layout[i].at;
             eye.Transform.LocalPosition = new Vector3(at.X * k.X, at.Y * k.Y,
-                -MathF.Sqrt(MathF.Max(0.01f, 0.25f - at.LengthSquared())) * k.Z + 0.45f * layout[i].radius);
+                -MathF.Sqrt(MathF.Max(0.01f, CharacterTemplate.HeadRadius * CharacterTemplate.HeadRadius - at.LengthSquared())) * k.Z + 0.45f * layout[i].radius);
             int before = eye.SceneObject.Children.Count;
             CharacterTemplate.AddEyeStyle(eye.SceneObject, look, templateRadius);
             for (int c = before; c < eye.SceneObject.Children.Count; c++) attached.Add(eye.SceneObject.Children[c]);

@@ -34,8 +34,8 @@ public static partial class CharacterTemplate
     static void AddVisuals(Character character, Rigidbody2D jaw, Rigidbody2D up)
     {
         AddMouth(jaw, up);
-        Eye(up, new Vector2(0.02f, 0.2f), 0.15f);
-        Eye(up, new Vector2(0.32f, 0.17f), 0.13f);
+        Eye(up, new Vector2(0.02f, 0.2f) * FaceScale, 0.15f * FaceScale);
+        Eye(up, new Vector2(0.32f, 0.17f) * FaceScale, 0.13f * FaceScale);
         AddJumpArrow(character);
         AddRollDust(character);
     }

@@ -28,7 +28,9 @@ public static partial class CharacterTemplate
 
     // The head is the wheel: at a given roll speed a bigger head turns, and so turns the jump
     // arrow, more slowly.
-    const float HeadRadius = 0.6f;
+    internal const float HeadRadius = 0.6f;
+    /// <summary>The face (eyes and their places) was drawn for a head of radius 0.5; it grows with the head.</summary>
+    internal const float FaceScale = HeadRadius / 0.5f;
     // The body's collider stays inside the head's rolling circle, so the character rolls on its
     // head like a wheel; the drawn body hangs a little lower.
     const float BodyRadius = 0.36f, BodyDrop = 0.24f;
