@@ -29,6 +29,15 @@ public static class Measures
     static int Arg(string[] args, int index, int fallback) =>
         args.Length > index ? int.Parse(args[index], Inv) : fallback;
 
+    /// <summary>A level range "A-B" (or one level "N") at <paramref name="index"/>, else the fallback.</summary>
+    static (int first, int last) Range(string[] args, int index, int first, int last)
+    {
+        if (args.Length <= index) return (first, last);
+        var parts = args[index].Split('-');
+        int a = int.Parse(parts[0], Inv);
+        return (a, parts.Length > 1 ? int.Parse(parts[1], Inv) : a);
+    }
+
     /// <summary>
     /// The game step and the Aether step inside it, timed at the same steps of one run, per level:
     /// a first round warms the code up, then the median of the rounds after it.
@@ -36,13 +45,14 @@ public static class Measures
     static int Steps(string[] args)
     {
         int rounds = Arg(args, 0, 7);
+        var (first, last) = Range(args, 1, Levels.First, Levels.Last);
         var levels = new Levels();
         var perLevel = new Dictionary<int, List<(double game, double physics, int steps)>>();
         var parts = new StepTimer();
         for (int round = 0; round <= rounds; round++)
         {
             levels.NewSave();
-            for (int level = Levels.First; level <= Levels.Last; level++)
+            for (int level = first; level <= last; level++)
             {
                 using var session = levels.Open(level);
                 var replay = levels.ReplayFor(session);
