@@ -151,10 +151,10 @@ public class AttemptTests : IDisposable
     }
 
     [Theory]
-    [InlineData(18, "level18")]
-    [InlineData(19, "level02")]
-    [InlineData(35, "level18")]
-    [InlineData(36, "level02")]
+    [InlineData(20, "level20")]
+    [InlineData(21, "level06")]
+    [InlineData(35, "level20")]
+    [InlineData(36, "level06")]
     public void Levels_past_the_authored_ones_loop_from_the_loop_start(int level, string template)
     {
         Start(level);

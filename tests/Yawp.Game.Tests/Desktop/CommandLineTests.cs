@@ -96,7 +96,7 @@ public sealed class CommandLineTests : IDisposable
     /// level's replay: a replay found for it would never be played.
     /// </summary>
     [Theory]
-    [InlineData(19)]
+    [InlineData(21)]
     [InlineData(99)]
     public void Finding_a_replay_for_a_level_without_a_template_of_its_own_is_refused(int level)
     {

@@ -185,7 +185,7 @@ public class AuthoredLevelsTests
         using var host = new HeadlessHost();
         GameSetup.Install(host.Runtime, new ContentLoader(CharacterFixture.ContentRoot()));
         var settings = Required(host.Runtime.Resources.Load<GameSettings>());
-        Assert.Equal(Enumerable.Range(1, 18).Select(i => $"level{i:00}"), settings.levels.Select(l => l.Name));
+        Assert.Equal(Enumerable.Range(1, 20).Select(i => $"level{i:00}"), settings.levels.Select(l => l.Name));
 
         // The five ground levels grow one after another; the object levels after them are each
         // longer than the last ground level.
