@@ -48,16 +48,25 @@ public sealed class Mesh
     public int VertexCount => Vertices.Length;
     public bool IsGenerated => generate == null;
 
+    // A shared primitive may be read first by two runtimes on two threads at once: one of them
+    // generates it, the other waits for the arrays.
+    readonly object generating = new();
+
     void Generate()
     {
-        if (generate == null) return;
-        var b = new MeshBuilder();
-        generate(b);
-        vertexArray = b.positions.ToArray();
-        normalArray = b.normals.ToArray();
-        uvArray = b.uvs.ToArray();
-        indexArray = b.indices.ToArray();
-        generate = null;
+        if (Volatile.Read(ref generate) == null) return;
+        lock (generating)
+        {
+            var make = generate;
+            if (make == null) return;
+            var b = new MeshBuilder();
+            make(b);
+            vertexArray = b.positions.ToArray();
+            normalArray = b.normals.ToArray();
+            uvArray = b.uvs.ToArray();
+            indexArray = b.indices.ToArray();
+            Volatile.Write(ref generate, null);
+        }
     }
 
     // ---- primitives -----------------------------------------------------------------------

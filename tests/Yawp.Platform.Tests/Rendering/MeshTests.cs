@@ -121,4 +121,26 @@ public class MeshTests
         skin.SetBlendShapeWeight(3, 1f);
         Assert.Contains(runtime.Log.Errors, e => e.Message.Contains("out of range"));
     }
+
+    [Fact]
+    public void A_shared_primitive_read_first_by_several_threads_at_once_is_generated_whole_for_all_of_them()
+    {
+        const int threads = 8;
+        for (int round = 0; round < 40; round++)
+        {
+            // A size no other test uses, so each round starts from an ungenerated mesh.
+            var mesh = Mesh.Box(1f + round * 0.001f, 7.77f, 3.33f);
+            using var start = new Barrier(threads);
+            var counts = new int[threads];
+            var workers = Enumerable.Range(0, threads).Select(i => new Thread(() =>
+            {
+                start.SignalAndWait();
+                try { counts[i] = mesh.Vertices.Length + mesh.Triangles.Length; }
+                catch (Exception) { counts[i] = -1; } // a half-generated mesh, seen by a second reader
+            })).ToList();
+            workers.ForEach(t => t.Start());
+            workers.ForEach(t => t.Join());
+            Assert.All(counts, c => Assert.Equal(24 + 36, c));
+        }
+    }
 }
