@@ -86,6 +86,23 @@ public sealed class ScreenShotTests : IDisposable
     }
 
     [Fact]
+    public void The_slide_lessons_hint_is_drawn_high_over_the_level_while_its_lesson_runs()
+    {
+        Open(2);
+        session!.WaitUntilReady();
+        static bool Panel(Raylib_cs.Color c) => c.B > 150 && c.R < 90 && c.G < 130;
+        int Blue(Picture p) => p.Count(0, 180, GameWindow.DefaultWidth, 380, Panel);
+        int before = Blue(Shoot("slide-hint-off"));
+        Events.RequestSlideTutorialUIShow.Call();
+        session.Seconds(0.3f);
+        int shown = Blue(Shoot("slide-hint-on"));
+        Assert.True(shown > before + 20000, $"{before} panel pixels before the request, {shown} after");
+        Events.RequestSlideTutorialUIHide.Call();
+        session.Seconds(0.3f);
+        Assert.True(Blue(Shoot("slide-hint-hidden")) < before + 2000);
+    }
+
+    [Fact]
     public void The_developer_panel_shows_its_controls_and_a_refused_number_in_red()
     {
         Open(1);

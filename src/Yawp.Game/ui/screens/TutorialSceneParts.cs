@@ -31,16 +31,16 @@ public static class TutorialSceneParts
         popUp.nextButton.onClick += popUp.OnNext;
     }
 
-    /// <summary>The slide tutorial's hint: a plate high over the level naming the steering keys; it keeps no press from the level.</summary>
+    /// <summary>The slide tutorial's hint: a plate under the progress bar naming the steering keys; it keeps no press from the level.</summary>
     public static void BuildSlideHint(MainSceneRoots roots)
     {
         var root = Screen(roots.canvas, "SlideTutorialHint");
         var hint = root.AddComponent<SlideTutorialHint>();
         hint.showTime = hint.hideTime = 0.1f;
-        var holder = Rect(root, "Holder", Top, Top, new Vector2(880f, 300f), new Vector2(0f, -330f)).SceneObject;
+        var holder = Rect(root, "Holder", Top, Top, new Vector2(880f, 300f), new Vector2(0f, -560f)).SceneObject;
         var face = Panel(holder, new Vector2(880f, 300f));
         ShadowedText(face, "Steer", "STEER: ← →  OR DRAG", 78f, Middle, new Vector2(0f, 45f), new Vector2(820f, 110f));
-        ShadowedText(face, "Land", "land beyond the gap", 48f, Middle, new Vector2(0f, -70f), new Vector2(820f, 70f));
+        ShadowedText(face, "Land", "hold on and steer while in the air", 46f, Middle, new Vector2(0f, -70f), new Vector2(820f, 70f));
     }
 
     /// <summary>
