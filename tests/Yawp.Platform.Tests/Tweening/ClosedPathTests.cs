@@ -45,4 +45,16 @@ public class ClosedPathTests
         var points = distinct == 1 ? new[] { Vector3.One } : new[] { Vector3.One, Vector3.One };
         Assert.Throws<ArgumentException>(() => new ClosedPath(points));
     }
+
+    [Fact]
+    public void Two_points_make_a_there_and_back_loop_and_a_repeated_point_adds_no_length()
+    {
+        var there = new ClosedPath(new Vector3[] { new(0, 0, 0), new(4, 0, 0) });
+        Assert.Equal(8f, there.Length);
+        Assert.Equal(new Vector3(2, 0, 0), there.PointAtDistance(6f));
+
+        var repeated = new ClosedPath(new Vector3[] { new(0, 0, 0), new(5, 0, 0), new(5, 0, 0), new(5, 5, 0), new(0, 5, 0) });
+        Assert.Equal(20f, repeated.Length);
+        Assert.Equal(new Vector3(5, 1, 0), repeated.PointAtDistance(6f));
+    }
 }
