@@ -26,6 +26,7 @@ public sealed partial class Rigidbody : Component
     float mass = 1f, drag, angularDrag = 0.05f;
     bool gravity = true;
     RigidbodyConstraints frozen;
+    float? sleepThreshold;
     CollisionDetectionMode detection;
     Vector3 initialVelocity, initialAngularVelocity;
     // Forces and torques added since the last step, in world space about the body's origin.
@@ -45,6 +46,7 @@ public sealed partial class Rigidbody : Component
         b.AffectedByGravity = false;
         b.EnableCcd = detection == CollisionDetectionMode.Continuous;
         b.AllowedMotion = ToJitter(frozen);
+        if (sleepThreshold is { } rest) b.DeactivationThreshold = (rest, rest);
         b.Position = Transform.Position.ToJitter();
         b.Orientation = Transform.Rotation.ToJitter();
         if (type != RigidbodyType.Static)
@@ -55,6 +57,7 @@ public sealed partial class Rigidbody : Component
         initialVelocity = initialAngularVelocity = default;
         force = torque = default;
         moving = turning = false;
+        appliedDamping = (-1f, -1f);
         mark.Record(Transform);
         world.Add(this);
     }
@@ -125,6 +128,23 @@ public sealed partial class Rigidbody : Component
         get => frozen;
         set { frozen = value; if (body != null) body.AllowedMotion = ToJitter(value); }
     }
+
+    /// <summary>
+    /// The speed, in units per second and in radians per second of turning, under which the body
+    /// (with all it touches) falls asleep once it has stayed under it for a second.
+    /// </summary>
+    public float SleepThreshold
+    {
+        get => sleepThreshold ?? (body != null ? body.DeactivationThreshold.linear : DefaultSleepThreshold);
+        set
+        {
+            sleepThreshold = MathF.Max(0f, value);
+            if (body != null) body.DeactivationThreshold = (sleepThreshold.Value, sleepThreshold.Value);
+        }
+    }
+
+    /// <summary>The physics library's own threshold for a body that sets none.</summary>
+    public static readonly float DefaultSleepThreshold = MathF.Sqrt(0.1f);
 
     public CollisionDetectionMode CollisionDetectionMode
     {
