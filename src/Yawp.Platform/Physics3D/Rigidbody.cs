@@ -26,7 +26,7 @@ public sealed partial class Rigidbody : Component
     float mass = 1f, drag, angularDrag = 0.05f;
     bool gravity = true;
     RigidbodyConstraints frozen;
-    float? sleepThreshold;
+    float? sleepThreshold, sleepTime;
     CollisionDetectionMode detection;
     Vector3 initialVelocity, initialAngularVelocity;
     // Forces and torques added since the last step, in world space about the body's origin.
@@ -47,6 +47,7 @@ public sealed partial class Rigidbody : Component
         b.EnableCcd = detection == CollisionDetectionMode.Continuous;
         b.AllowedMotion = ToJitter(frozen);
         if (sleepThreshold is { } rest) b.DeactivationThreshold = (rest, rest);
+        if (sleepTime is { } delay) b.DeactivationTime = TimeSpan.FromSeconds(delay);
         b.Position = Transform.Position.ToJitter();
         b.Orientation = Transform.Rotation.ToJitter();
         if (type != RigidbodyType.Static)
@@ -131,7 +132,7 @@ public sealed partial class Rigidbody : Component
 
     /// <summary>
     /// The speed, in units per second and in radians per second of turning, under which the body
-    /// (with all it touches) falls asleep once it has stayed under it for a second.
+    /// (with all it touches) falls asleep once it has stayed under it for <see cref="SleepTime"/>.
     /// </summary>
     public float SleepThreshold
     {
@@ -140,6 +141,17 @@ public sealed partial class Rigidbody : Component
         {
             sleepThreshold = MathF.Max(0f, value);
             if (body != null) body.DeactivationThreshold = (sleepThreshold.Value, sleepThreshold.Value);
+        }
+    }
+
+    /// <summary>Seconds the body must stay under <see cref="SleepThreshold"/> before it may sleep; 1 unless set.</summary>
+    public float SleepTime
+    {
+        get => sleepTime ?? (body != null ? (float)body.DeactivationTime.TotalSeconds : 1f);
+        set
+        {
+            sleepTime = MathF.Max(0f, value);
+            if (body != null) body.DeactivationTime = TimeSpan.FromSeconds(sleepTime.Value);
         }
     }
 
