@@ -88,38 +88,40 @@ public static class Measures
     }
 
     /// <summary>
-    /// Frames of play (from the first touch to the result) over the replays of levels 1–5, played
-    /// again and again until at least the asked-for number of frames has run after a warm-up round:
-    /// bytes allocated per frame, garbage collections, and frames per second.
+    /// Frames of play (from the first touch to the result) over the replays of levels 1–5 (or the
+    /// range given after the frame count), played again and again until at least the asked-for
+    /// number of frames has run after a warm-up round: bytes allocated per frame, garbage
+    /// collections, and frames per second.
     /// </summary>
     static int Frames(string[] args)
     {
         int wanted = Arg(args, 0, 10000);
+        var (first, last) = Range(args, 1, Levels.First, Levels.Last);
         var levels = new Levels();
-        PlayRound(levels, null, null); // warm-up
+        PlayRound(levels, null, null, first, last); // warm-up
         var stats = new PlayStats();
         long playTicks = 0;
         int rounds = 0;
         while (stats.WarmFrames < wanted)
         {
-            playTicks += PlayRound(levels, stats, null);
+            playTicks += PlayRound(levels, stats, null, first, last);
             rounds++;
         }
         double seconds = playTicks / (double)Stopwatch.Frequency;
         Console.WriteLine(string.Format(Inv,
-            "{0} rounds of levels 1–5: {1} frames of play ({2:0.0} s simulated), {3:0.0} B/frame allocated, GC gen0/1/2: {4}/{5}/{6}",
-            rounds, stats.WarmFrames, stats.PlaySeconds, stats.BytesPerFrame, stats.Collections(0), stats.Collections(1), stats.Collections(2)));
+            "{0} rounds of levels {7}–{8}: {1} frames of play ({2:0.0} s simulated), {3:0.0} B/frame allocated, GC gen0/1/2: {4}/{5}/{6}",
+            rounds, stats.WarmFrames, stats.PlaySeconds, stats.BytesPerFrame, stats.Collections(0), stats.Collections(1), stats.Collections(2), first, last));
         Console.WriteLine(string.Format(Inv, "{0:0} frames of play per second ({1:0}× real time), set-up of each level's game left out",
             stats.WarmFrames / seconds, stats.PlaySeconds / seconds));
         return 0;
     }
 
-    /// <summary>Plays levels 1–5 once on a new save; returns the Stopwatch ticks spent inside the replays.</summary>
-    static long PlayRound(Levels levels, PlayStats? stats, TextWriter? results)
+    /// <summary>Plays the levels once on a new save; returns the Stopwatch ticks spent inside the replays.</summary>
+    static long PlayRound(Levels levels, PlayStats? stats, TextWriter? results, int first = Levels.First, int last = Levels.Last)
     {
         long ticks = 0;
         levels.NewSave();
-        for (int level = Levels.First; level <= Levels.Last; level++)
+        for (int level = first; level <= last; level++)
         {
             using var session = levels.Open(level);
             var replay = levels.ReplayFor(session);

@@ -33,6 +33,8 @@ public abstract class Collider : Component
     internal int builtLayer;
     bool trigger;
     Vector3 centerValue;
+    /// <summary>Colliders this one passes through (kept on both sides); null while there are none.</summary>
+    internal HashSet<Collider>? ignored;
 
     protected internal override void OnEnable()
     {
@@ -66,6 +68,14 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody
     {
         get { world?.Sync(); return attached; }
+    }
+
+    internal bool Ignores(Collider other) => ignored != null && ignored.Contains(other);
+
+    internal void SetIgnored(Collider other, bool ignore)
+    {
+        if (ignore) (ignored ??= new()).Add(other);
+        else ignored?.Remove(other);
     }
 
     /// <summary>Rebuild the shape before the next step or query.</summary>

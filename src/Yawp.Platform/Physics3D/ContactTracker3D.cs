@@ -83,9 +83,11 @@ internal sealed class ContactTracker3D
     readonly List<Component> receivers = new();
     // Pairs are reused once their step's notifications are out, so a steady contact costs no garbage.
     readonly Stack<ContactPair3D> spare = new();
-    // Whether a component type answers collisions at all: only then is a Collision made for it.
+    // Which collision phases a component type answers (a bit per phase): only for those is a
+    // Collision made, so a resting pair of components that handle only enter costs no garbage.
     // Shared by the runtimes of the process, which may run on several threads.
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> handlesCollisions = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> handledPhases = new();
+    static readonly string[] phaseMethods = { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" };
 
     public ContactTracker3D(Runtime runtime, Physics3DWorld owner)
     {
@@ -170,7 +172,7 @@ internal sealed class ContactTracker3D
     {
         var a = pair.shapeA;
         var b = pair.shapeB;
-        if (pair.a.shape != a || pair.b.shape != b || !owner.Collides(pair.a.builtLayer, pair.b.builtLayer)) return false;
+        if (pair.a.shape != a || pair.b.shape != b || !owner.Collides(pair.a.builtLayer, pair.b.builtLayer) || pair.a.Ignores(pair.b)) return false;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         if (bodyA == null || bodyB == null) return false;
@@ -203,12 +205,14 @@ internal sealed class ContactTracker3D
     }
 
     // The lookup stays free of closures: it runs for every component of every touching pair.
-    static bool HandlesCollisions(Component c) => handlesCollisions.GetOrAdd(c.GetType(), static type =>
+    static bool Handles(Component c, Phase phase) => (handledPhases.GetOrAdd(c.GetType(), static type =>
     {
         const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-        return new[] { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" }
-            .Any(name => type.GetMethod(name, flags, null, new[] { typeof(Collision) }, null)?.DeclaringType != typeof(Component));
-    });
+        int phases = 0;
+        for (int i = 0; i < phaseMethods.Length; i++)
+            if (type.GetMethod(phaseMethods[i], flags, null, new[] { typeof(Collision) }, null)?.DeclaringType != typeof(Component)) phases |= 1 << i;
+        return phases;
+    }) & (1 << (int)phase)) != 0;
 
     void Send(ContactPair3D pair, Phase phase)
     {
@@ -234,7 +238,7 @@ internal sealed class ContactTracker3D
                     else if (phase == Phase.Stay) c.OnTriggerStay(other);
                     else c.OnTriggerExit(other);
                 }
-                else if (HandlesCollisions(c))
+                else if (Handles(c, phase))
                 {
                     collision ??= pair.For(own);
                     if (phase == Phase.Enter) c.OnCollisionEnter(collision);

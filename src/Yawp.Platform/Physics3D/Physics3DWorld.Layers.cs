@@ -23,6 +23,21 @@ public sealed partial class Physics3DWorld
 
     internal bool Collides(int layerA, int layerB) => matrix.Collides(layerA, layerB);
 
+    /// <summary>
+    /// Two colliders that pass through each other whatever their layers (pieces of one thing that
+    /// need not push each other apart). A contact they already hold ends with the next step.
+    /// </summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (a == b) return;
+        a.SetIgnored(b, ignore);
+        b.SetIgnored(a, ignore);
+        if (a.IsActiveAndEnabled) Invalidate(a);
+        if (b.IsActiveAndEnabled) Invalidate(b);
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => a.Ignores(b);
+
     /// <summary>Contacts Jitter already holds would outlive the change: rebuilt shapes start without them.</summary>
     void MatrixChanged()
     {

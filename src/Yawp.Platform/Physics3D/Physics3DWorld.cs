@@ -225,7 +225,7 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
     }
 
     /// <summary>
-    /// Layers through the broad phase, which Jitter asks about every candidate pair on every
+    /// Layers (and pairs set to ignore each other) through the broad phase, which Jitter asks about every candidate pair on every
     /// step; triggers through the narrow phase, which sees every overlap: the overlap is noted and
     /// refused, so a trigger never pushes.
     /// </summary>
@@ -234,7 +234,7 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
             proxyA is RigidBodyShape a && proxyB is RigidBodyShape b
             && owner.ColliderOf(a.ShapeId) is { } ca && owner.ColliderOf(b.ShapeId) is { } cb
-            && owner.Collides(ca.builtLayer, cb.builtLayer);
+            && owner.Collides(ca.builtLayer, cb.builtLayer) && !ca.Ignores(cb);
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
         {

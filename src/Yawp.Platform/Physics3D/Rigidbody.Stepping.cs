@@ -8,6 +8,9 @@ namespace Yawp.Platform;
 /// <summary>What the world calls around each step: the step's forces, drag, gravity and moves in, the pose out.</summary>
 public sealed partial class Rigidbody
 {
+    // The per-step drag factors last handed to Jitter; a new body starts with none.
+    (float, float) appliedDamping = (-1f, -1f);
+
     bool TakesForces() => body != null && body.MotionType == MotionType.Dynamic;
 
     /// <summary>The change of angular velocity an angular impulse gives, through the inertia in the body's current pose.</summary>
@@ -32,8 +35,14 @@ public sealed partial class Rigidbody
         velocityBeforeStep = b.Velocity.ToNumerics();
         if (dt > 0f && b.MotionType != MotionType.Static)
         {
-            // Per-second drag as Jitter's per-step factors, so drag does not depend on the step length.
-            b.Damping = b.MotionType == MotionType.Dynamic ? (dt * drag / (1f + dt * drag), dt * angularDrag / (1f + dt * angularDrag)) : (0f, 0f);
+            // Per-second drag as Jitter's per-step factors, so drag does not depend on the step
+            // length; handed over only when they change, as most steps have the same length.
+            var damping = b.MotionType == MotionType.Dynamic ? (dt * drag / (1f + dt * drag), dt * angularDrag / (1f + dt * angularDrag)) : (0f, 0f);
+            if (damping != appliedDamping)
+            {
+                b.Damping = damping;
+                appliedDamping = damping;
+            }
             if (moving)
             {
                 savedVelocity = velocityBeforeStep;
@@ -54,9 +63,14 @@ public sealed partial class Rigidbody
             // body; gravity leaves sleepers alone, as Jitter's own gravity does.
             bool pushed = force != Vector3.Zero || torque != Vector3.Zero;
             if (pushed) b.SetActivationState(true);
-            var dv = force / mass;
-            if (gravity && (b.IsActive || pushed)) dv += worldGravity;
-            AddVelocity(b, dv * dt, torque != Vector3.Zero ? AngularChange(torque * dt) : default);
+            bool falls = gravity && (b.IsActive || pushed);
+            // A sleeper nothing pushes has nothing to add.
+            if (pushed || falls)
+            {
+                var dv = force / mass;
+                if (falls) dv += worldGravity;
+                AddVelocity(b, dv * dt, torque != Vector3.Zero ? AngularChange(torque * dt) : default);
+            }
         }
         force = torque = default;
     }

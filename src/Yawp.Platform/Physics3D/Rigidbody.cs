@@ -26,6 +26,7 @@ public sealed partial class Rigidbody : Component
     float mass = 1f, drag, angularDrag = 0.05f;
     bool gravity = true;
     RigidbodyConstraints frozen;
+    float? sleepThreshold, sleepTime;
     CollisionDetectionMode detection;
     Vector3 initialVelocity, initialAngularVelocity;
     // Forces and torques added since the last step, in world space about the body's origin.
@@ -45,6 +46,8 @@ public sealed partial class Rigidbody : Component
         b.AffectedByGravity = false;
         b.EnableCcd = detection == CollisionDetectionMode.Continuous;
         b.AllowedMotion = ToJitter(frozen);
+        if (sleepThreshold is { } rest) b.DeactivationThreshold = (rest, rest);
+        if (sleepTime is { } delay) b.DeactivationTime = TimeSpan.FromSeconds(delay);
         b.Position = Transform.Position.ToJitter();
         b.Orientation = Transform.Rotation.ToJitter();
         if (type != RigidbodyType.Static)
@@ -55,6 +58,7 @@ public sealed partial class Rigidbody : Component
         initialVelocity = initialAngularVelocity = default;
         force = torque = default;
         moving = turning = false;
+        appliedDamping = (-1f, -1f);
         mark.Record(Transform);
         world.Add(this);
     }
@@ -125,6 +129,34 @@ public sealed partial class Rigidbody : Component
         get => frozen;
         set { frozen = value; if (body != null) body.AllowedMotion = ToJitter(value); }
     }
+
+    /// <summary>
+    /// The speed, in units per second and in radians per second of turning, under which the body
+    /// (with all it touches) falls asleep once it has stayed under it for <see cref="SleepTime"/>.
+    /// </summary>
+    public float SleepThreshold
+    {
+        get => sleepThreshold ?? (body != null ? body.DeactivationThreshold.linear : DefaultSleepThreshold);
+        set
+        {
+            sleepThreshold = MathF.Max(0f, value);
+            if (body != null) body.DeactivationThreshold = (sleepThreshold.Value, sleepThreshold.Value);
+        }
+    }
+
+    /// <summary>Seconds the body must stay under <see cref="SleepThreshold"/> before it may sleep; 1 unless set.</summary>
+    public float SleepTime
+    {
+        get => sleepTime ?? (body != null ? (float)body.DeactivationTime.TotalSeconds : 1f);
+        set
+        {
+            sleepTime = MathF.Max(0f, value);
+            if (body != null) body.DeactivationTime = TimeSpan.FromSeconds(sleepTime.Value);
+        }
+    }
+
+    /// <summary>The physics library's own threshold for a body that sets none.</summary>
+    public static readonly float DefaultSleepThreshold = MathF.Sqrt(0.1f);
 
     public CollisionDetectionMode CollisionDetectionMode
     {

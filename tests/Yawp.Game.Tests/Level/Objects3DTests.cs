@@ -94,10 +94,24 @@ public sealed class Objects3DTests : IDisposable
         Assert.True(fell.Max() > 1f, $"the upper shards drop (most {fell.Max()})");
         Assert.All(glass.glassParts, p => Assert.True(p.Transform.Position.Y > -0.2f, "the shards land on the pane's floor " + p.Transform.Position));
         Assert.True(stop == null || stop.IsDestroyed, "the 2D stop is gone");
+        Assert.False(Required(root.GetComponent<BoxCollider>()).Enabled, "the broken pane's trigger is off");
+        var pieces = glass.glassParts.Select(p => Required(p.GetComponent<Collider>())).ToArray();
+        Assert.True(Physics.GetIgnoreCollision(pieces[0], pieces[^1]), "shards pass through each other");
 
-        // A new attempt's start clears the flag (the level is rebuilt before it anyway).
+        // A shard that flew past its floor goes once it is far below; the others stay.
+        var lost = glass.glassParts[0];
+        lost.Position = new Vector3(0f, -Glass.ShardFallLimit + 1f, 30f);
+        s.scene.Frames(3);
+        Assert.True(lost.SceneObject.ActiveSelfFlag);
+        lost.Position = new Vector3(0f, -Glass.ShardFallLimit - 1f, 30f);
+        s.scene.Frames(3);
+        Assert.False(lost.SceneObject.ActiveSelfFlag);
+        Assert.All(glass.glassParts.Skip(1), p => Assert.True(p.SceneObject.ActiveSelfFlag));
+
+        // A new attempt's start clears the flag and turns the trigger on (the level is rebuilt before it anyway).
         Events.GameStarted.Call();
         Assert.False(glass.isBroken);
+        Assert.True(Required(root.GetComponent<BoxCollider>()).Enabled);
     }
 
     [Fact]
@@ -198,6 +212,10 @@ public sealed class Objects3DTests : IDisposable
         for (int i = 1; i < angles.Count; i++) Assert.True(angles[i] <= angles[i - 1] + 1e-3f, "it swings back without overshooting");
         Assert.True(angles[^1] < 0.5f, $"back upright (off by {angles[^1]} degrees)");
         Assert.Equal(startPlace, plant.Transform.Position);
+        // Standing again, it comes to rest exactly where it stood and its body falls asleep.
+        s.scene.Seconds(2f);
+        Assert.Equal(start, plant.Transform.Rotation);
+        Assert.True(plant.body.IsSleeping());
     }
 
     [Fact]

@@ -61,6 +61,28 @@ public class BodyTests
         Assert.Equal(rb.Position, o.Transform.Position);
     }
 
+    [Fact]
+    public void A_body_falls_asleep_after_its_sleep_time_under_its_threshold_and_a_zero_threshold_keeps_it_awake()
+    {
+        Scene3D.Ground();
+        var standard = Scene3D.Ball(new Vector3(0f, 0.5f, 0f), name: "standard");
+        var quick = Scene3D.Ball(new Vector3(3f, 0.5f, 0f), name: "quick");
+        quick.SleepTime = 0.25f;
+        var restless = Scene3D.Ball(new Vector3(-3f, 0.5f, 0f), name: "restless");
+        restless.SleepThreshold = 0f;
+        Assert.Equal(0.25f, quick.SleepTime);
+        Assert.Equal(1f, standard.SleepTime);
+
+        scene.Step(30);
+        Assert.True(quick.IsSleeping(), "asleep a quarter second after it settled");
+        Assert.True(standard.IsAwake(), "the standard wait is a second");
+        scene.Step(60);
+        Assert.True(standard.IsSleeping());
+        scene.Step(120);
+        Assert.True(restless.IsAwake());
+        Assert.Equal(0.5f, restless.Position.Y, 0.02f);
+    }
+
     [Theory]
     [InlineData("disable the ground")]
     [InlineData("move the ground away")]

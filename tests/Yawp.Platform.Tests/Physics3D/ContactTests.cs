@@ -143,4 +143,62 @@ public class ContactTests
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("entered");
     }
+
+    /// <summary>Answers only the first touch, as most game objects do.</summary>
+    sealed class EnterOnly : Component
+    {
+        public int enters;
+        protected internal override void OnCollisionEnter(Collision c) => enters++;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Resting_contacts_of_components_that_answer_only_enter_allocate_nothing(bool neverSleeps)
+    {
+        Scene3D.Ground();
+        var crates = Enumerable.Range(0, 3).Select(i => Scene3D.Crate(new Vector3(0f, 0.5f + 1.01f * i, 0f), Vector3.One)).ToArray();
+        var listeners = crates.Select(c => c.SceneObject.AddComponent<EnterOnly>()).ToArray();
+        if (neverSleeps) foreach (var c in crates) c.SleepThreshold = 0f;
+        scene.Step(240);
+        Assert.All(listeners, l => Assert.True(l.enters >= 1));
+        Assert.All(crates, c => Assert.Equal(neverSleeps, c.IsAwake()));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A body that may not sleep never does; one that may stays asleep on its pile.
+        Assert.All(crates, c => Assert.Equal(neverSleeps, c.IsAwake()));
+        Assert.All(crates, c => Assert.True(c.Position.Y < 3f && c.Position.Y > 0.4f, "still stacked"));
+    }
+
+    [Fact]
+    public void Two_colliders_set_to_ignore_each_other_pass_through_while_both_still_land_on_the_ground()
+    {
+        Scene3D.Ground();
+        var low = Scene3D.Crate(new Vector3(0f, 0.5f, 0f), Vector3.One, "low");
+        var high = Scene3D.Crate(new Vector3(0f, 3f, 0f), Vector3.One, "high");
+        var log = high.SceneObject.AddComponent<Recorder>();
+        scene.Step(120);
+        Assert.Equal(1.5f, high.Position.Y, 0.05f);
+
+        // Set while the two touch: the contact ends and the upper one sinks through to the ground.
+        var a = low.GetComponent<BoxCollider>()!;
+        var b = high.GetComponent<BoxCollider>()!;
+        Physics.IgnoreCollision(a, b);
+        Assert.True(Physics.GetIgnoreCollision(b, a));
+        high.WakeUp();
+        log.log.Clear();
+        scene.Step(120);
+        Assert.Equal(0.5f, high.Position.Y, 0.05f);
+        Assert.Contains("collision exit low", log.log);
+        Assert.DoesNotContain("collision enter low", log.log);
+
+        // Undone, they push apart again.
+        Physics.IgnoreCollision(a, b, false);
+        scene.Step(120);
+        Assert.False(Physics.GetIgnoreCollision(a, b));
+        Assert.True(Math.Abs(high.Position.X - low.Position.X) > 0.9f || Math.Abs(high.Position.Y - low.Position.Y) > 0.9f,
+            $"apart again: {low.Position} {high.Position}");
+    }
 }

@@ -21,6 +21,7 @@ public static class Objects3DTemplates
     public const float PaneReach = 0.35f;
     public const float CrateSize = 0.8f;
     const int ShardColumns = 2, ShardRows = 4;
+    const float ShardSleepThreshold = 1f, ShardSleepTime = 0.3f, CrateSleepTime = 0.5f;
     static readonly Quaternion PaneTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
 
     static readonly Color GlassColor = new(0.72f, 0.9f, 1f, 0.32f), ShineColor = new(1f, 1f, 1f, 0.55f),
@@ -118,6 +119,9 @@ public static class Objects3DTemplates
         o.Transform.LocalPosition = new Vector3(0f, centre.Y, centre.X);
         var body = o.AddComponent<Rigidbody>();
         body.Mass = 0.2f;
+        // Small light pieces rock for long on their edges; they settle where they lie sooner.
+        body.SleepThreshold = ShardSleepThreshold;
+        body.SleepTime = ShardSleepTime;
         var outline = triangle.Select(p => p - centre).ToArray();
         var min = Vector2.Min(Vector2.Min(outline[0], outline[1]), outline[2]);
         var max = Vector2.Max(Vector2.Max(outline[0], outline[1]), outline[2]);
@@ -165,7 +169,10 @@ public static class Objects3DTemplates
             var crate = new SceneObject("Crate" + i, root) { Layer = Obstacle };
             // A hair of air between stacked crates, so they settle instead of starting pressed together.
             crate.Transform.LocalPosition = new Vector3(places[i].X * (CrateSize + 0.02f), CrateSize / 2f + places[i].Y * (CrateSize + 0.01f), 0f);
-            crate.AddComponent<Rigidbody>().Mass = 1f;
+            var body = crate.AddComponent<Rigidbody>();
+            body.Mass = 1f;
+            // A knocked crate that has come to rest stops being simulated without a second's wait.
+            body.SleepTime = CrateSleepTime;
             crate.AddComponent<BoxCollider>().Size = new Vector3(CrateSize);
             crate.AddComponent<Box>();
             CrateModel(crate);
@@ -246,6 +253,10 @@ public static class Objects3DTemplates
     {
         var floor = new SceneObject("Floor3D", root) { Layer = Obstacle };
         floor.Transform.LocalPosition = new Vector3((x0 + x1) / 2f, -0.5f, 0f);
+        // A static body of its own, or it would ride on the pane's pinned body: what rests on it
+        // would share that body's island, and two panes whose floors touch would keep each
+        // other's shards awake.
+        floor.AddComponent<Rigidbody>().BodyType = RigidbodyType.Static;
         floor.AddComponent<BoxCollider>().Size = new Vector3(x1 - x0, 1f, depth);
     }
 

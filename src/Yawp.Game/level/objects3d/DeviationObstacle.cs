@@ -60,13 +60,20 @@ public sealed class DeviationObstacle : Base
             var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean * MathF.PI / 180f);
             target = Extensions.LookRotation(d, Vector3.UnitY) * tilt * startRotation;
         }
+        var current = Transform.Rotation;
+        // Upright and at rest it is left alone: a written transform moves the body and wakes it.
+        if (current == target) return;
         float t = Math.Clamp(lerp * Time.DeltaTime, 0f, 1f);
-        Transform.Rotation = Extensions.Nlerp(Transform.Rotation, target, t);
+        var next = Extensions.Nlerp(current, target, t);
+        Transform.Rotation = MathF.Abs(Quaternion.Dot(next, target)) > SettledDot ? target : next;
     }
+
+    /// <summary>Within about a twentieth of a degree of the target it is put there.</summary>
+    const float SettledDot = 1f - 1e-7f;
 
     protected override void FixedUpdate()
     {
         body.ResetVelocity();
-        Transform.LocalPosition = startLocalPosition;
+        if (Transform.LocalPosition != startLocalPosition) Transform.LocalPosition = startLocalPosition;
     }
 }
