@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yawp.Platform;
 using Yawp.Platform.Rendering;
+using static Yawp.Game.TemplateParts;
 
 namespace Yawp.Game;
 
@@ -183,20 +184,5 @@ public static class FinishAreaBuilder
         var o = new SceneObject(name, parent) { Layer = layer };
         o.Transform.LocalPosition = new Vector3(position, 0f);
         return o;
-    }
-
-    static void Trigger(SceneObject o, Vector2 size)
-    {
-        var c = o.AddComponent<BoxCollider2D>();
-        c.Size = size;
-        c.IsTrigger = true;
-    }
-
-    static MeshRenderer Visual(SceneObject o, Mesh mesh, Color color)
-    {
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = GroundMesh.Material(color, o.Name);
-        return r;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Yawp.Platform;
 using Yawp.Platform.Rendering;
 using Yawp.Platform.Tweening;
+using static Yawp.Game.TemplateParts;
 
 namespace Yawp.Game;
 
@@ -347,19 +348,5 @@ public static class MechanismTemplates
     {
         var o = Child(parent, "Footing", new Vector2(0f, top - GroundMesh.Skirt / 2f));
         Visual(o, Mesh.Box(width, GroundMesh.Skirt, GroundMesh.Depth), FinishAreaBuilder.EarthColor);
-    }
-
-    static void Trigger(SceneObject o, Vector2 size)
-    {
-        var c = o.AddComponent<BoxCollider2D>();
-        c.Size = size;
-        c.IsTrigger = true;
-    }
-
-    static void Visual(SceneObject o, Mesh mesh, Color color)
-    {
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = GroundMesh.Material(color, o.Name);
     }
 }

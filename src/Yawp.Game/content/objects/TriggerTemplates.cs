@@ -27,9 +27,7 @@ public static class TriggerTemplates
     static SceneObject Gate<T>(string name, Action<T> configure) where T : Component, new()
     {
         var root = new SceneObject(name) { Layer = Layers.NameToLayer("Trigger") };
-        var collider = root.AddComponent<BoxCollider2D>();
-        collider.Size = GateSize;
-        collider.IsTrigger = true;
+        TemplateParts.Trigger(root, GateSize);
         configure(root.AddComponent<T>());
         return root;
     }

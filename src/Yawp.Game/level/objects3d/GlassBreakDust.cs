@@ -1,22 +1,9 @@
 namespace Yawp.Game;
 
 /// <summary>A puff of glass dust where the pane was, when it breaks.</summary>
-public sealed class GlassBreakDust : Base
+public sealed class GlassBreakDust : GlassBreakListener
 {
-    Glass? glass;
-
-    protected override void Awake()
-    {
-        glass = GetComponentInParent<Glass>();
-        if (glass != null) glass.onGlassBroken += OnGlassBroken;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (glass != null) glass.onGlassBroken -= OnGlassBroken;
-    }
-
-    void OnGlassBroken() => PoolsManager.RetrieveElement<GlassDustParticle>(p => p.Transform.Position = Transform.Position).Play();
+    protected override void OnGlassBroken() => PoolsManager.RetrieveElement<GlassDustParticle>(p => p.Transform.Position = Transform.Position).Play();
 }
 
 /// <summary>The pooled dust of a breaking pane (its own pool, so no other effect is drawn in its place).</summary>
