@@ -4,7 +4,7 @@ using Vector2 = System.Numerics.Vector2;
 namespace Yawp.Platform;
 
 /// <summary>Two colliders touching after a step, with what the step found of their contact.</summary>
-internal sealed class ContactPair2D
+internal sealed class ContactPair2D : IContactPair
 {
     /// <summary>a has the lower id.</summary>
     // Released while the pair waits to be reused; Set fills them before any read.
@@ -16,6 +16,8 @@ internal sealed class ContactPair2D
     /// <summary>From a towards b.</summary>
     public Vector2 normal;
     public readonly List<Vector2> points = new(2);
+
+    public bool IsTrigger => trigger;
 
     /// <summary>Fills the pair afresh (pairs are reused from step to step).</summary>
     public ContactPair2D Set(Collider2D a, Collider2D b, bool trigger)
@@ -59,21 +61,14 @@ internal sealed class ContactPair2D
 /// Aether's callbacks and a collider that was removed (disabled, destroyed, its body stopped)
 /// simply drops out of the set and reports exit on the next step.
 /// </summary>
-internal sealed class ContactTracker2D
+internal sealed class ContactTracker2D : ContactBook<ContactPair2D>
 {
-    enum Phase { Enter, Stay, Exit }
-
     readonly Runtime runtime;
-    Dictionary<long, ContactPair2D> delivered = new(), collected = new();
     Dictionary<long, ContactPair2D> latest;
     readonly List<Component> receivers = new();
-    // Pairs are reused once their step's notifications are out, so a steady contact costs no garbage.
-    readonly Stack<ContactPair2D> spare = new();
-    // Which collision phases a component type answers: only for those is a Collision2D made.
-    // Shared by the runtimes of the process, which may run on several threads.
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> collisionPhases = new();
 
     public ContactTracker2D(Runtime runtime)
+        : base(typeof(Collision2D), nameof(Component.OnCollisionEnter2D), nameof(Component.OnCollisionStay2D), nameof(Component.OnCollisionExit2D))
     {
         this.runtime = runtime;
         latest = collected;
@@ -97,7 +92,7 @@ internal sealed class ContactTracker2D
             long key = ((long)ca.id << 32) | (uint)cb.id;
             if (!collected.TryGetValue(key, out var pair))
             {
-                pair = (spare.Count > 0 ? spare.Pop() : new ContactPair2D()).Set(ca, cb, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
+                pair = Rent().Set(ca, cb, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
                 collected.Add(key, pair);
             }
             if (pair.trigger) continue;
@@ -109,50 +104,14 @@ internal sealed class ContactTracker2D
         }
     }
 
-    /// <summary>Exits first (a body moving from one zone to the next leaves before it enters), then enters and stays.</summary>
-    public void Deliver()
-    {
-        foreach (var (key, old) in delivered)
-            if (!collected.TryGetValue(key, out var now) || now.trigger != old.trigger) Send(old, Phase.Exit);
-        foreach (var (key, now) in collected)
-            Send(now, delivered.TryGetValue(key, out var old) && old.trigger == now.trigger ? Phase.Stay : Phase.Enter);
-        (delivered, collected) = (collected, delivered);
-        Recycle(collected);
-    }
-
-    void Recycle(Dictionary<long, ContactPair2D> pairs)
-    {
-        foreach (var pair in pairs.Values)
-        {
-            pair.Clear();
-            spare.Push(pair);
-        }
-        pairs.Clear();
-    }
-
-    static bool HandlesCollision(Component c, Phase phase)
-    {
-        var type = c.GetType();
-        if (!collisionPhases.TryGetValue(type, out int phases))
-        {
-            const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-            bool Overrides(string name) => type.GetMethod(name, flags, null, new[] { typeof(Collision2D) }, null)?.DeclaringType != typeof(Component);
-            phases = (Overrides(nameof(Component.OnCollisionEnter2D)) ? 1 << (int)Phase.Enter : 0)
-                     | (Overrides(nameof(Component.OnCollisionStay2D)) ? 1 << (int)Phase.Stay : 0)
-                     | (Overrides(nameof(Component.OnCollisionExit2D)) ? 1 << (int)Phase.Exit : 0);
-            collisionPhases[type] = phases;
-        }
-        return (phases & (1 << (int)phase)) != 0;
-    }
-
-    void Send(ContactPair2D pair, Phase phase)
+    protected override void Send(ContactPair2D pair, ContactPhase phase)
     {
         Send(pair, pair.a, pair.bodyA, pair.b, phase);
         Send(pair, pair.b, pair.bodyB, pair.a, phase);
     }
 
     /// <summary>To the components of the collider's own object and of the object carrying its body.</summary>
-    void Send(ContactPair2D pair, Collider2D own, Rigidbody2D? body, Collider2D other, Phase phase)
+    void Send(ContactPair2D pair, Collider2D own, Rigidbody2D? body, Collider2D other, ContactPhase phase)
     {
         receivers.Clear();
         receivers.AddRange(own.SceneObject.components);
@@ -166,15 +125,15 @@ internal sealed class ContactTracker2D
             {
                 if (pair.trigger)
                 {
-                    if (phase == Phase.Enter) c.OnTriggerEnter2D(other);
-                    else if (phase == Phase.Stay) c.OnTriggerStay2D(other);
+                    if (phase == ContactPhase.Enter) c.OnTriggerEnter2D(other);
+                    else if (phase == ContactPhase.Stay) c.OnTriggerStay2D(other);
                     else c.OnTriggerExit2D(other);
                 }
-                else if (HandlesCollision(c, phase))
+                else if (Handles(c, phase))
                 {
                     collision ??= pair.For(own);
-                    if (phase == Phase.Enter) c.OnCollisionEnter2D(collision);
-                    else if (phase == Phase.Stay) c.OnCollisionStay2D(collision);
+                    if (phase == ContactPhase.Enter) c.OnCollisionEnter2D(collision);
+                    else if (phase == ContactPhase.Stay) c.OnCollisionStay2D(collision);
                     else c.OnCollisionExit2D(collision);
                 }
             }

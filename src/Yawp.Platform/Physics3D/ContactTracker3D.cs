@@ -9,7 +9,7 @@ using Jitter2.LinearMath;
 namespace Yawp.Platform;
 
 /// <summary>Two colliders touching after a step, with what the step found of their contact.</summary>
-internal sealed class ContactPair3D
+internal sealed class ContactPair3D : IContactPair
 {
     /// <summary>a has the lower id.</summary>
     public Collider a = null!, b = null!;
@@ -22,6 +22,8 @@ internal sealed class ContactPair3D
     /// <summary>From a towards b.</summary>
     public Vector3 normal;
     public readonly List<Vector3> points = new(4);
+
+    public bool IsTrigger => trigger;
 
     /// <summary>Fills the pair afresh (pairs are reused from step to step).</summary>
     public ContactPair3D Set(Collider a, Collider b, bool trigger)
@@ -69,27 +71,18 @@ internal sealed class ContactPair3D
 /// simply drops out of the set and reports exit on the next step. Pairs are delivered in the
 /// order of their colliders' ids, not in the order Jitter found them (which follows a hash).
 /// </summary>
-internal sealed class ContactTracker3D
+internal sealed class ContactTracker3D : ContactBook<ContactPair3D>
 {
-    enum Phase { Enter, Stay, Exit }
-
     readonly Runtime runtime;
     readonly Physics3DWorld owner;
-    Dictionary<long, ContactPair3D> delivered = new(), collected = new();
     readonly Dictionary<long, ContactPair3D> found = new();
     readonly List<long> order = new();
     readonly List<(Collider, Collider)> overlaps = new();
     readonly List<ContactPair3D> dormant = new();
     readonly List<Component> receivers = new();
-    // Pairs are reused once their step's notifications are out, so a steady contact costs no garbage.
-    readonly Stack<ContactPair3D> spare = new();
-    // Which collision phases a component type answers (a bit per phase): only for those is a
-    // Collision made, so a resting pair of components that handle only enter costs no garbage.
-    // Shared by the runtimes of the process, which may run on several threads.
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> handledPhases = new();
-    static readonly string[] phaseMethods = { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" };
 
     public ContactTracker3D(Runtime runtime, Physics3DWorld owner)
+        : base(typeof(Collision), nameof(Component.OnCollisionEnter), nameof(Component.OnCollisionStay), nameof(Component.OnCollisionExit))
     {
         this.runtime = runtime;
         this.owner = owner;
@@ -150,7 +143,7 @@ internal sealed class ContactTracker3D
         long key = ((long)ca.id << 32) | (uint)cb.id;
         if (!found.TryGetValue(key, out var pair))
         {
-            pair = (spare.Count > 0 ? spare.Pop() : new ContactPair3D()).Set(ca, cb, trigger);
+            pair = Rent().Set(ca, cb, trigger);
             found.Add(key, pair);
         }
         return pair;
@@ -183,45 +176,14 @@ internal sealed class ContactTracker3D
         return NarrowPhase.Overlap(a, b, qa, qb, pa, pb);
     }
 
-    /// <summary>Exits first (a body moving from one zone to the next leaves before it enters), then enters and stays.</summary>
-    public void Deliver()
-    {
-        foreach (var (key, old) in delivered)
-            if (!collected.TryGetValue(key, out var now) || now.trigger != old.trigger) Send(old, Phase.Exit);
-        foreach (var (key, now) in collected)
-            Send(now, delivered.TryGetValue(key, out var old) && old.trigger == now.trigger ? Phase.Stay : Phase.Enter);
-        (delivered, collected) = (collected, delivered);
-        Recycle(collected);
-    }
-
-    void Recycle(Dictionary<long, ContactPair3D> pairs)
-    {
-        foreach (var pair in pairs.Values)
-        {
-            pair.Clear();
-            spare.Push(pair);
-        }
-        pairs.Clear();
-    }
-
-    // The lookup stays free of closures: it runs for every component of every touching pair.
-    static bool Handles(Component c, Phase phase) => (handledPhases.GetOrAdd(c.GetType(), static type =>
-    {
-        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-        int phases = 0;
-        for (int i = 0; i < phaseMethods.Length; i++)
-            if (type.GetMethod(phaseMethods[i], flags, null, new[] { typeof(Collision) }, null)?.DeclaringType != typeof(Component)) phases |= 1 << i;
-        return phases;
-    }) & (1 << (int)phase)) != 0;
-
-    void Send(ContactPair3D pair, Phase phase)
+    protected override void Send(ContactPair3D pair, ContactPhase phase)
     {
         Send(pair, pair.a, pair.bodyA, pair.b, phase);
         Send(pair, pair.b, pair.bodyB, pair.a, phase);
     }
 
     /// <summary>To the components of the collider's own object and of the object carrying its body.</summary>
-    void Send(ContactPair3D pair, Collider own, Rigidbody? body, Collider other, Phase phase)
+    void Send(ContactPair3D pair, Collider own, Rigidbody? body, Collider other, ContactPhase phase)
     {
         receivers.Clear();
         receivers.AddRange(own.SceneObject.Components);
@@ -234,15 +196,15 @@ internal sealed class ContactTracker3D
             {
                 if (pair.trigger)
                 {
-                    if (phase == Phase.Enter) c.OnTriggerEnter(other);
-                    else if (phase == Phase.Stay) c.OnTriggerStay(other);
+                    if (phase == ContactPhase.Enter) c.OnTriggerEnter(other);
+                    else if (phase == ContactPhase.Stay) c.OnTriggerStay(other);
                     else c.OnTriggerExit(other);
                 }
                 else if (Handles(c, phase))
                 {
                     collision ??= pair.For(own);
-                    if (phase == Phase.Enter) c.OnCollisionEnter(collision);
-                    else if (phase == Phase.Stay) c.OnCollisionStay(collision);
+                    if (phase == ContactPhase.Enter) c.OnCollisionEnter(collision);
+                    else if (phase == ContactPhase.Stay) c.OnCollisionStay(collision);
                     else c.OnCollisionExit(collision);
                 }
             }
