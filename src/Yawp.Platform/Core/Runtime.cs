@@ -87,6 +87,17 @@ public sealed class Runtime
     public int RoutineCount => Routines.Count;
 
     public void AddPhysicsSystem(IPhysicsSystem system) => physics.Add(system);
+
+    /// <summary>The runtime's one physics system of type <typeparamref name="T"/>, made, kept and added the first time it is asked for.</summary>
+    public T InstallPhysicsSystem<T>(Func<Runtime, T> create) where T : class, IPhysicsSystem
+    {
+        var existing = Context.Peek<T>();
+        if (existing != null) return existing;
+        existing = create(this);
+        Context.Set(existing);
+        AddPhysicsSystem(existing);
+        return existing;
+    }
     public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
     public T? GetPhysicsSystem<T>() where T : class, IPhysicsSystem => physics.OfType<T>().FirstOrDefault();
 

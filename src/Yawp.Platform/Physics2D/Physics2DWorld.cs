@@ -53,15 +53,7 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
     }
 
     /// <summary>Adds the 2D world to a runtime's physics systems; a runtime has one, so a second call returns it.</summary>
-    public static Physics2DWorld Install(Runtime runtime)
-    {
-        var existing = runtime.Context.Peek<Physics2DWorld>();
-        if (existing != null) return existing;
-        existing = new Physics2DWorld(runtime);
-        runtime.Context.Set(existing);
-        runtime.AddPhysicsSystem(existing);
-        return existing;
-    }
+    public static Physics2DWorld Install(Runtime runtime) => runtime.InstallPhysicsSystem(static r => new Physics2DWorld(r));
 
     /// <summary>The runtime's 2D world, installed the first time anything asks for it.</summary>
     public static Physics2DWorld For(Runtime runtime) => runtime.Context.Peek<Physics2DWorld>() ?? Install(runtime);

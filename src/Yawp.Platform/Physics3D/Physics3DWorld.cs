@@ -54,15 +54,7 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
     }
 
     /// <summary>Adds the 3D world to a runtime's physics systems; a runtime has one, so a second call returns it.</summary>
-    public static Physics3DWorld Install(Runtime runtime)
-    {
-        var existing = runtime.Context.Peek<Physics3DWorld>();
-        if (existing != null) return existing;
-        existing = new Physics3DWorld(runtime);
-        runtime.Context.Set(existing);
-        runtime.AddPhysicsSystem(existing);
-        return existing;
-    }
+    public static Physics3DWorld Install(Runtime runtime) => runtime.InstallPhysicsSystem(static r => new Physics3DWorld(r));
 
     /// <summary>The runtime's 3D world, installed the first time anything asks for it.</summary>
     public static Physics3DWorld For(Runtime runtime) => runtime.Context.Peek<Physics3DWorld>() ?? Install(runtime);
