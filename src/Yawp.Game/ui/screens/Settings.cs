@@ -1,4 +1,3 @@
-using Yawp.Platform.Tweening;
 using Yawp.Platform.UI;
 
 namespace Yawp.Game;
@@ -8,63 +7,28 @@ namespace Yawp.Game;
 /// each showing its state as a picture, and the privacy-policy link. While it is open the
 /// character's idle roll on the start screen holds still.
 /// </summary>
-public class Settings : MenuScreen<Settings>
+public class Settings : SettingsScreen<Settings>
 {
     // Wired by the screen's builder.
-    public Base background = null!;
-    public Base holder = null!;
     public Image hapticImage = null!;
     public string? hapticEnabledSprite, hapticDisabledSprite;
     public Image soundImage = null!;
     public string? soundEnabledSprite, soundDisabledSprite;
-    public float backgroundFade;
 
-    public override void Subscribe()
-    {
-        Events.RequestSettingsUI += Show;
-        Events.AfterGenerationReset += Hide;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.RequestSettingsUI -= Show;
-        Events.AfterGenerationReset -= Hide;
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        backgroundFade = background.GetFade();
-    }
+    protected override float BackgroundFadeTime => 0.15f;
 
     public override void OnStartShowing()
     {
         RefreshHaptic();
         RefreshSound();
-        background.KillSequences();
-        background.SetFade(0f);
-        background.Sequence(background.Fade(backgroundFade, 0.15f).SetEase(Ease.InSine));
-        holder.KillSequences();
-        holder.SetScale(0f);
-        holder.Sequence(holder.Scale(1f, 0.3f).SetEase(Ease.OutBack));
-        s_isOpened = true;
-    }
-
-    public override void OnStartHiding() => s_isOpened = false;
-
-    public void OnCloseClicked()
-    {
-        Events.RequestRigidVibration.Call();
-        Events.RequestClickSound.Call();
-        Hide();
+        base.OnStartShowing();
     }
 
     public void OnHapticClicked()
     {
         VibrationManager.ToogleVibration();
         RefreshHaptic();
-        Events.RequestRigidVibration.Call();
-        Events.RequestClickSound.Call();
+        Feedback();
     }
 
     /// <summary>One button for both switches: each is flipped on its own, so two that differ stay different.</summary>
@@ -73,8 +37,7 @@ public class Settings : MenuScreen<Settings>
         Sound.ToogleSound();
         SoundManager.ToogleMusic();
         RefreshSound();
-        Events.RequestRigidVibration.Call();
-        Events.RequestClickSound.Call();
+        Feedback();
     }
 
     public void OnOpenPrivacyPolicyLink() => Ads.OpenPrivacyPolicy();
