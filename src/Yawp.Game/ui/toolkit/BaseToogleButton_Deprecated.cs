@@ -58,8 +58,8 @@ public class ImageToogleButton_Deprecated : BaseToogleButton_Deprecated
 /// <summary>The older switch as a knob on a track, animated as <see cref="ColorToggleButton"/> is; what it switches is given by its user.</summary>
 public class SimpleToogleButton_Deprecated : BaseToogleButton_Deprecated
 {
-    public const float AnimationTime = 0.125f;
-    public const Ease AnimationEase = Ease.InSine;
+    public const float AnimationTime = KnobTrack.AnimationTime;
+    public const Ease AnimationEase = KnobTrack.AnimationEase;
     public Base kob = null!;
     public Color kobToogleOffColor = new(0.3019608f, 0.3058824f, 0.3372549f, 1f);
     public Color kobToogleOnColor = Yawp.Platform.Color.White;
@@ -79,19 +79,13 @@ public class SimpleToogleButton_Deprecated : BaseToogleButton_Deprecated
 
     void Animate(bool on)
     {
-        kob.KillSequences(false);
-        kob.Sequence(kob.Color(on ? kobToogleOnColor : kobToogleOffColor, AnimationTime).SetEase(AnimationEase));
-        kob.Sequence(kob.MoveAnchored(on ? kobToogleOnPosition : kobToogleOffPosition, AnimationTime).SetEase(AnimationEase));
-        holder.KillSequences(false);
-        holder.Sequence(holder.Color(on ? holderToogleOnColor : holderToogleOffColor, AnimationTime).SetEase(AnimationEase));
+        KnobTrack.Animate(kob, on ? kobToogleOnColor : kobToogleOffColor, on ? kobToogleOnPosition : kobToogleOffPosition,
+            holder, on ? holderToogleOnColor : holderToogleOffColor);
     }
 
     void Force(bool on)
     {
-        kob.KillSequences(false);
-        kob.SetColor(on ? kobToogleOnColor : kobToogleOffColor);
-        kob.SetAnchoredPosition(on ? kobToogleOnPosition : kobToogleOffPosition);
-        holder.KillSequences(false);
-        holder.SetColor(on ? holderToogleOnColor : holderToogleOffColor);
+        KnobTrack.Set(kob, on ? kobToogleOnColor : kobToogleOffColor, on ? kobToogleOnPosition : kobToogleOffPosition,
+            holder, on ? holderToogleOnColor : holderToogleOffColor);
     }
 }

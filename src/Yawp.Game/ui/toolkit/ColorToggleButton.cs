@@ -8,8 +8,8 @@ namespace Yawp.Game;
 /// <summary>A knob that slides along a coloured track, with further parts (icons, labels) that follow the state.</summary>
 public sealed class ColorToggleButton : IBaseToggleButton
 {
-    public const float AnimationTime = 0.125f;
-    public const Ease AnimationEase = Ease.InSine;
+    public const float AnimationTime = KnobTrack.AnimationTime;
+    public const Ease AnimationEase = KnobTrack.AnimationEase;
 
     // Wired by the toggle's builder.
     public Base kob = null!;
@@ -55,11 +55,8 @@ public sealed class ColorToggleButton : IBaseToggleButton
 
     void Animate(bool on)
     {
-        kob.KillSequences(false);
-        kob.Sequence(kob.Color(on ? kobToogleOnColor : kobToogleOffColor, AnimationTime).SetEase(AnimationEase));
-        kob.Sequence(kob.MoveAnchored(on ? kobToogleOnPosition : kobToogleOffPosition, AnimationTime).SetEase(AnimationEase));
-        holder.KillSequences(false);
-        holder.Sequence(holder.Color(on ? holderToogleOnColor : holderToogleOffColor, AnimationTime).SetEase(AnimationEase));
+        KnobTrack.Animate(kob, on ? kobToogleOnColor : kobToogleOffColor, on ? kobToogleOnPosition : kobToogleOffPosition,
+            holder, on ? holderToogleOnColor : holderToogleOffColor);
         foreach (var g in graphics)
         {
             if (on) g.TurnOnIcon(); else g.TurnOffIcon();
@@ -70,11 +67,8 @@ public sealed class ColorToggleButton : IBaseToggleButton
 
     void Force(bool on)
     {
-        kob.KillSequences(false);
-        kob.SetColor(on ? kobToogleOnColor : kobToogleOffColor);
-        kob.SetAnchoredPosition(on ? kobToogleOnPosition : kobToogleOffPosition);
-        holder.KillSequences(false);
-        holder.SetColor(on ? holderToogleOnColor : holderToogleOffColor);
+        KnobTrack.Set(kob, on ? kobToogleOnColor : kobToogleOffColor, on ? kobToogleOnPosition : kobToogleOffPosition,
+            holder, on ? holderToogleOnColor : holderToogleOffColor);
         foreach (var g in graphics)
         {
             if (on) g.TurnOnIcon(); else g.TurnOffIcon();
