@@ -102,8 +102,10 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
         c.Clear();
     }
 
-    internal void Invalidate(Collider c)
+    /// <param name="resizeOnly">Only the collider's own size changed (see <see cref="Collider.Build"/>).</param>
+    internal void Invalidate(Collider c, bool resizeOnly = false)
     {
+        if (!resizeOnly) c.rebuild = true;
         if (c.queued) return;
         c.queued = true;
         pending.Add(c);
