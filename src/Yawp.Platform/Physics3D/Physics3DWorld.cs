@@ -163,14 +163,33 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
         Sync();
         foreach (var rb in bodies) rb.BeforeStep(dt, gravity);
         contacts.BeforeStep();
-        // Colliders without bodies never touch each other; an empty Jitter step still costs some 10 µs.
-        if (dt > 0f && bodies.Count > 0) world.Step(dt, multiThread: false);
+        if (dt > 0f && bodies.Count > 0)
+        {
+            // Even a world of one body costs Jitter some 10 µs a step (a pass over its tables), and
+            // most levels hold only the head's kinematic capsule: it is carried where it goes.
+            if (CanTouch()) world.Step(dt, multiThread: false);
+            else foreach (var rb in bodies) rb.Coast(dt);
+        }
         foreach (var rb in bodies) rb.AfterStep(dt);
         WriteTransforms();
         contacts.Collect(world);
     }
 
     public void Notify() => contacts.Deliver();
+
+    /// <summary>
+    /// Whether a step could do anything beyond carrying kinematic bodies: a dynamic body moves of
+    /// its own, and two shapes may meet; a single shape moved by code meets nothing.
+    /// </summary>
+    bool CanTouch()
+    {
+        foreach (var rb in bodies)
+            if (rb.body!.MotionType == MotionType.Dynamic) return true;
+        int shapes = 0;
+        foreach (var c in colliders)
+            if (c.shape != null && ++shapes > 1) return true;
+        return false;
+    }
 
     /// <summary>
     /// Follows transforms that code moved since the last step. A kinematic body is carried there
