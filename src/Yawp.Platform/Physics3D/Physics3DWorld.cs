@@ -41,8 +41,11 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
     /// <summary>Whether queries report trigger colliders.</summary>
     public bool QueriesHitTriggers;
 
+    readonly Runtime runtime;
+
     Physics3DWorld(Runtime runtime)
     {
+        this.runtime = runtime;
         contacts = new ContactTracker3D(runtime, this);
         queries = new Queries3D(this);
         world.SolveMode = SolveMode.Deterministic;
@@ -159,6 +162,8 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
 
     public void Step(float dt)
     {
+        var timer = runtime.StepTimer;
+        long whole = StepTimer.Start(timer);
         Track();
         Sync();
         foreach (var rb in bodies) rb.BeforeStep(dt, gravity);
@@ -167,12 +172,18 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
         {
             // Even a world of one body costs Jitter some 10 µs a step (a pass over its tables), and
             // most levels hold only the head's kinematic capsule: it is carried where it goes.
-            if (CanTouch()) world.Step(dt, multiThread: false);
+            if (CanTouch())
+            {
+                long started = StepTimer.Start(timer);
+                world.Step(dt, multiThread: false);
+                if (timer != null) timer.JitterTicks += StepTimer.Since(started);
+            }
             else foreach (var rb in bodies) rb.Coast(dt);
         }
         foreach (var rb in bodies) rb.AfterStep(dt);
         WriteTransforms();
         contacts.Collect(world);
+        if (timer != null) timer.World3DTicks += StepTimer.Since(whole);
     }
 
     public void Notify() => contacts.Deliver();
