@@ -66,7 +66,6 @@ public sealed class LevelBlueprint
 
         hashes = new int[data.coins.Length];
         for (int i = 0; i < hashes.Length; i++) hashes[i] = data.coins[i].hash ?? i;
-        ReportHashes();
     }
 
     // ---- checks ------------------------------------------------------------------------------
@@ -95,8 +94,8 @@ public sealed class LevelBlueprint
             if (!(boxes[i].size.X > 0f && boxes[i].size.Y > 0f)) Fail($"{path}[{i}].size: both sides must be positive");
     }
 
-    /// <summary>Like the settings' coin check: duplicate hashes and coinless levels go to the error log, they do not stop the game.</summary>
-    void ReportHashes()
+    /// <summary>Like the settings' coin check: duplicate hashes and coinless levels go to the error log of the game being set up, they do not stop it.</summary>
+    public void ReportHashes()
     {
         if (hashes.Length == 0)
         {
