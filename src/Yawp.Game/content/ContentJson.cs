@@ -27,7 +27,11 @@ namespace Yawp.Game;
 [JsonSerializable(typeof(bool))]
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(float[]))]
+[JsonSerializable(typeof(Vector2))]
+[JsonSerializable(typeof(Vector3))]
 [JsonSerializable(typeof(Vector2[]))]
+[JsonSerializable(typeof(PushSettings))]
+[JsonSerializable(typeof(Yawp.Platform.Tweening.Ease))]
 internal sealed partial class ContentJson : JsonSerializerContext
 {
     // Whoever reads content first (the program, a test, the bench) gets the compiled readers.

@@ -17,6 +17,8 @@ public sealed class ContentLoader
 
     static readonly JsonSerializerOptions Options = NewOptions();
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026",
+        Justification = "Reflection reads only where it is enabled; a trimmed or native build turns it off and has the compiled readers.")]
     static JsonSerializerOptions NewOptions()
     {
         var options = new JsonSerializerOptions

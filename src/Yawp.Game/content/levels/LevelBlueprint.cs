@@ -297,7 +297,7 @@ public sealed class LevelBlueprint
         if (targets.Count > 1) Fail($"{where}: several components of '{o.Name}' have '{fieldName}'; write it as \"Component.{fieldName}\"");
         var (component, target) = targets[0];
         object? converted;
-        try { converted = value.Deserialize(target.FieldType, LevelJson.ParameterOptions); }
+        try { converted = value.Deserialize(LevelJson.ParameterOptions.GetTypeInfo(target.FieldType)); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             throw Problem($"{where}: not a {target.FieldType.Name} ({e.Message})");
