@@ -22,6 +22,7 @@ public static class Measures
         ["render-split"] = RenderSplit.Run,
         ["allocation-types"] = AllocationTypes.Run,
         ["aim"] = Aim.Run,
+        ["report"] = Report.Run,
     };
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
@@ -126,7 +127,7 @@ public static class Measures
     }
 
     /// <summary>Plays the levels once on a new save; returns the Stopwatch ticks spent inside the replays.</summary>
-    static long PlayRound(Levels levels, PlayStats? stats, TextWriter? results, int first = Levels.First, int last = Levels.Last)
+    internal static long PlayRound(Levels levels, PlayStats? stats, TextWriter? results, int first = Levels.First, int last = Levels.Last)
     {
         long ticks = 0;
         levels.NewSave();
@@ -196,7 +197,7 @@ public static class Measures
         return 0;
     }
 
-    static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.OrderBy(v => v).ToArray();
         int n = sorted.Length;
