@@ -37,8 +37,8 @@ public static partial class Report
                     Line("--headless --autoplay --levels {0} ({1}): {2:0.00} s wall with start-up, {3:0}× real time", levels, name, wall, times);
                 }
 
-            var (setUp, perFrame, frames) = Allocation();
-            Line("a level's set-up (levels 2-5, this thread): {0:0.00} MB allocated at most", setUp / 1e6);
+            var (setUp, setUpTime, perFrame, frames) = Allocation();
+            Line("a level's set-up (levels 2-5, this thread): {0:0.00} MB allocated at most, {1:0.0} ms (median)", setUp / 1e6, setUpTime * 1e3);
             Line("play, levels 1-5: {0:0} B/frame over {1} frames", perFrame, frames);
 
             var (perLevel, parts) = Measures.TimeSteps(3, 1, 15);
@@ -104,21 +104,24 @@ public static partial class Report
     }
 
     /// <summary>The most a level's set-up allocated on the game's thread (levels 2-5, the first warms up), and play's bytes per frame on levels 1-5.</summary>
-    static (double setUp, double perFrame, int frames) Allocation()
+    static (double setUp, double seconds, double perFrame, int frames) Allocation()
     {
         var levels = new Levels();
         Measures.PlayRound(levels, null, null);
         levels.NewSave();
         double most = 0;
+        var times = new List<double>();
         for (int level = 2; level <= Levels.Last; level++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
             using var session = levels.Open(level);
+            times.Add(clock.Elapsed.TotalSeconds);
             most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
             Levels.PlayToWin(session, levels.ReplayFor(session));
         }
         var stats = new PlayStats();
         while (stats.WarmFrames < 10000) Measures.PlayRound(levels, stats, null);
-        return (most, stats.BytesPerFrame, stats.WarmFrames);
+        return (most, Measures.Median(times), stats.BytesPerFrame, stats.WarmFrames);
     }
 }
