@@ -259,7 +259,15 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
             bodies[j + 1] = rb;
         }
         foreach (var rb in bodies)
-            if (rb.LiveBody is { BodyType: not BodyType.Static, Enabled: true }) rb.WriteTransform();
+        {
+            if (rb.LiveBody is not { BodyType: not BodyType.Static, Enabled: true } body) continue;
+            // Asleep now and at the last write, and its transform untouched since (a parent
+            // written just above moves it): the body has not moved and its pose is where it was.
+            bool awake = body.Awake;
+            if (!awake && !rb.wroteAwake && !rb.placementChanged) continue;
+            rb.WriteTransform();
+            rb.wroteAwake = awake;
+        }
     }
 
     static int Depth(SceneObject o)
