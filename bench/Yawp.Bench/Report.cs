@@ -26,16 +26,22 @@ public static partial class Report
         {
             Line("benchmark report: median of {0} runs where a program is started; {1} cores visible to this process", runs, Environment.ProcessorCount);
 
-            double start = Median(runs, () => Wall(game, data, "--headless", "--frames", "1"));
-            double helloStart = Median(runs, () => Wall(hello, data));
+            var starts = Enumerable.Range(0, runs).Select(_ => (game: Wall(game, data, "--headless", "--frames", "1"), hello: Wall(hello, data))).ToArray();
+            double start = Measures.Median(starts.Select(s => s.game)), helloStart = Measures.Median(starts.Select(s => s.hello));
             Line("start-up: --headless --frames 1 {0:0.000} s, hello world {1:0.000} s: {2:0.0}×", start, helloStart, start / helloStart);
 
             foreach (var levels in new[] { "1-5", "1-20" })
-                foreach (var (name, env) in Configurations)
+            {
+                // The configurations take turns, run by run, so a swing of the machine's load falls on all of them alike.
+                var results = Configurations.Select(_ => new List<(double wall, double times)>()).ToArray();
+                for (int run = 0; run < runs; run++)
+                    for (int c = 0; c < Configurations.Length; c++) results[c].Add(Autoplay(game, data, levels, Configurations[c].env));
+                for (int c = 0; c < Configurations.Length; c++)
                 {
-                    var (wall, times) = MedianAutoplay(runs, game, data, levels, env);
-                    Line("--headless --autoplay --levels {0} ({1}): {2:0.00} s wall with start-up, {3:0}× real time", levels, name, wall, times);
+                    var (wall, times) = results[c].OrderBy(r => r.wall).ElementAt(runs / 2);
+                    Line("--headless --autoplay --levels {0} ({1}): {2:0.00} s wall with start-up, {3:0}× real time", levels, Configurations[c].name, wall, times);
                 }
+            }
 
             var (setUp, setUpTime, perFrame, frames) = Allocation();
             Line("a level's set-up (levels 2-5, this thread): {0:0.00} MB allocated at most, {1:0.0} ms (median)", setUp / 1e6, setUpTime * 1e3);
@@ -65,18 +71,12 @@ public static partial class Report
 
     static void Line(string format, params object[] values) => Console.WriteLine(string.Format(Inv, format, values));
 
-    static double Median(int runs, Func<double> measure) => Measures.Median(Enumerable.Range(0, runs).Select(_ => measure()));
-
-    static (double wall, double times) MedianAutoplay(int runs, string game, string data, string levels, (string, string)[] env)
+    static (double wall, double times) Autoplay(string game, string data, string levels, (string, string)[] env)
     {
-        var results = Enumerable.Range(0, runs).Select(_ =>
-        {
-            var (_, output) = Start(game, env, "--headless", "--autoplay", "--levels", levels, "--stats", "--data-dir", Path.Combine(data, Guid.NewGuid().ToString("N")));
-            var m = Summary().Match(output);
-            if (!m.Success) throw new InvalidOperationException("the autoplay printed no summary: " + output);
-            return (wall: double.Parse(m.Groups[1].Value, Inv), times: double.Parse(m.Groups[2].Value, Inv));
-        }).OrderBy(r => r.wall).ToArray();
-        return results[results.Length / 2];
+        var (_, output) = Start(game, env, "--headless", "--autoplay", "--levels", levels, "--stats", "--data-dir", Path.Combine(data, Guid.NewGuid().ToString("N")));
+        var m = Summary().Match(output);
+        if (!m.Success) throw new InvalidOperationException("the autoplay printed no summary: " + output);
+        return (double.Parse(m.Groups[1].Value, Inv), double.Parse(m.Groups[2].Value, Inv));
     }
 
     [GeneratedRegex(@"in ([0-9.]+) s wall \(([0-9.]+)× real time\)")]
