@@ -160,24 +160,29 @@ public static class Launcher
     }
 
     /// <summary>
-    /// Plays on a save of its own: in memory, or in --data-dir when one is given, so the player's
-    /// progress is never touched by a bot.
+    /// Plays on a save of its own: in memory, or in --data-dir when one is given (with the
+    /// analytics there too, as the game writes them), so the player's progress is never touched by a bot.
     /// </summary>
     static int RunAutoplay(Options options)
     {
         var (first, last) = options.levels ?? (options.level ?? 1, options.level ?? 1);
         try
         {
-            string? prefsFile = options.dataDir != null ? DataFolder.Open(options.dataDir).PrefsFile : null;
-            var prefs = new PreferenceStore(prefsFile, ErrorsToStandardError(new EngineLog()));
+            var data = options.dataDir != null ? DataFolder.Open(options.dataDir) : null;
+            var prefs = new PreferenceStore(data?.PrefsFile, ErrorsToStandardError(new EngineLog()));
+            void Attach(Runtime runtime)
+            {
+                ReportErrors(runtime);
+                if (data != null) AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile, runtime.Log), runtime.Clock), runtime);
+            }
             var content = ContentLoader.Open();
             var stats = options.stats ? new PlayStats() : null;
             int exit = !options.headless
-                ? WindowMode.RunAutoplay(options, content, prefs, first, last, ReportErrors, Console.Out)
+                ? WindowMode.RunAutoplay(options, content, prefs, first, last, Attach, Console.Out)
                 : Autoplay.Run(level =>
                 {
                     var host = new HeadlessHost(options.seed);
-                    ReportErrors(host.Runtime);
+                    Attach(host.Runtime);
                     // The first level warms the JIT; bytes per frame are counted from the second on.
                     stats?.Watch(host, () => GlobalGameManager.GetInstance()?.GetGameState().isGameStarted == true, warm: level > first);
                     return new GameSession(host, content, prefs, level);

@@ -98,6 +98,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData(21)]
     [InlineData(99)]
+    [InlineData(999999999)]
     public void Finding_a_replay_for_a_level_without_a_template_of_its_own_is_refused(int level)
     {
         // A copy of the content, so a refusal that fails cannot write into the real one.
@@ -109,8 +110,31 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(2, exit);
         Assert.Contains($"--find-replay {level}", stderr);
+        Assert.Contains("usage:", stderr);
         Assert.Equal("", stdout);
         Assert.Equal(before, Directory.GetFiles(Path.Combine(content, "replays")).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [InlineData("--headless", "--autoplay", "--level", "1", "--levels", "19-20")]
+    [InlineData("--headless", "--autoplay", "--level", "3", "--levels", "2")]
+    public void Levels_and_a_start_level_that_disagree_are_refused_with_the_usage(params string[] args)
+    {
+        var (exit, stdout, stderr) = Run(args);
+        Assert.Equal(2, exit);
+        Assert.Contains("disagree", stderr);
+        Assert.Contains("usage:", stderr);
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void Autoplay_without_a_home_folder_plays_with_its_progress_in_memory()
+    {
+        var (exit, stdout, stderr) = RunWith(new() { ["HOME"] = "", ["XDG_DATA_HOME"] = "", [DataFolder.EnvironmentVariable] = "" },
+            "--headless", "--autoplay", "--levels", "1");
+        Assert.Equal(0, exit);
+        Assert.StartsWith("level 1: won", stdout);
+        Assert.Equal("", stderr);
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public static class LevelBuilder
             resources.Add(new Template(blueprint.name, blueprint.Build));
             blueprints.Add(blueprint);
         }
+        // Before anything builds a level: a cycle would never finish building.
+        RefuseCycles(blueprints);
         resources.AddAsset(new PlacedTemplatesCheck(blueprints));
     }
 
@@ -32,7 +34,6 @@ public static class LevelBuilder
 
         public void ResolveReferences(ResourceStore resources)
         {
-            RefuseCycles(blueprints);
             foreach (var b in blueprints) _ = resources.GetTemplate(b.name).Prototype;
         }
     }
