@@ -95,7 +95,7 @@ static class SoakHarness
 
     /// <summary>Live components are the enabled ones on active objects, the ones the frame loop calls; attached ones include those of inactive (pooled) objects.</summary>
     readonly record struct Counts(long managedBytes, long workingSet, int sceneObjects, int liveComponents, int attachedComponents,
-        int subscribers, int routines, int tweens, int analyticsBuffered, int haptics, int errors)
+        int subscribers, int routines, int tweens, int analyticsBuffered, int haptics, int logKept, int errors)
     {
         public static Counts Of(Runtime runtime)
         {
@@ -110,7 +110,7 @@ static class SoakHarness
             var tweens = runtime.Context.Peek<TweenEngine>();
             return new Counts(managed, process.WorkingSet64, objects.Count, runtime.LiveComponentCount, objects.Sum(o => o.Components.Count), Subscribers(),
                 runtime.RoutineCount, tweens == null ? 0 : tweens.ActiveTweens + tweens.ActiveSequences,
-                AnalyticsSdk.For(runtime).Sink.PendingCount + AnalyticsSdk.For(runtime).Sink.Written.Count, Haptics.Played.Count, runtime.Log.ErrorCount);
+                AnalyticsSdk.For(runtime).Sink.PendingCount + AnalyticsSdk.For(runtime).Sink.Written.Count, Haptics.Played.Count, runtime.Log.Entries.Count, runtime.Log.ErrorCount);
         }
 
         static IEnumerable<SceneObject> Tree(SceneObject o) => o.Children.SelectMany(Tree).Prepend(o);
@@ -122,7 +122,7 @@ static class SoakHarness
             .Sum(channel => (int)channel.GetType().GetProperty("SubscriberCount")!.GetValue(channel)!);
 
         public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-            "managed heap {0:0.0} MB, working set {1:0.0} MB, scene objects {2}, components {3} live / {4} attached, subscribers {5}, routines {6}, live tweens {7}, analytics buffered {8}, haptics kept {9}, errors {10}",
-            managedBytes / 1048576.0, workingSet / 1048576.0, sceneObjects, liveComponents, attachedComponents, subscribers, routines, tweens, analyticsBuffered, haptics, errors);
+            "managed heap {0:0.0} MB, working set {1:0.0} MB, scene objects {2}, components {3} live / {4} attached, subscribers {5}, routines {6}, live tweens {7}, analytics buffered {8}, haptics kept {9}, log entries kept {10}, errors {11}",
+            managedBytes / 1048576.0, workingSet / 1048576.0, sceneObjects, liveComponents, attachedComponents, subscribers, routines, tweens, analyticsBuffered, haptics, logKept, errors);
     }
 }

@@ -33,7 +33,6 @@ public sealed partial class LevelBlueprint
         Entries(data.churnBlocks, "churnBlocks", MaxTriggers);
         if (data.colors == null) Fail("colors: an object with the ground colour is required");
         if (data.finish == null) Fail("finish: the finish area is required");
-        Entries(data.finish.multipliers, "finish.multipliers", FinishAreaBuilder.MaxZones);
         Entries(data.finish.pushables, "finish.pushables", MaxObjects);
 
         int pieces = data.paths.Length + data.polygons.Length + data.boxes.Length;
