@@ -72,7 +72,12 @@ public static class Launcher
         }
 
         ContentLoader content;
-        try { content = ContentLoader.Open(); }
+        try
+        {
+            content = ContentLoader.Open();
+            // Every settings file is read and checked before a window opens: a bad one ends the start with nothing shown.
+            SettingsAssets.Load(content, new ResourceStore());
+        }
         catch (ContentException e)
         {
             Console.Error.WriteLine("yawp: content error: " + e.Message);

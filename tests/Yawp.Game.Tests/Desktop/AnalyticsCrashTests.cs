@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Yawp.Desktop;
 using Yawp.Platform;
 
 namespace Yawp.Game.Tests.Desktop;
@@ -18,18 +17,7 @@ public sealed class AnalyticsCrashTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
-    static ProcessStartInfo Program(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(Launcher).Assembly.Location);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        return start;
-    }
+    static ProcessStartInfo Program(params string[] args) => CommandLineTests.Program(null, args);
 
     static string[] Autoplay(string data, int last) =>
         new[] { "--headless", "--autoplay", "--levels", $"1-{last}", "--data-dir", data };

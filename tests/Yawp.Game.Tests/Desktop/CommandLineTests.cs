@@ -20,8 +20,8 @@ public sealed class CommandLineTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>Runs the program to its end (two minutes at most, so a run that never ends fails instead of hanging).</summary>
-    static (int exit, string stdout, string stderr) RunWith(Dictionary<string, string>? environment, params string[] args)
+    /// <summary>The program with these arguments and environment, its output read by the caller.</summary>
+    internal static ProcessStartInfo Program(Dictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -32,7 +32,13 @@ public sealed class CommandLineTests : IDisposable
         foreach (var (name, value) in environment ?? new()) start.Environment[name] = value;
         start.ArgumentList.Add(typeof(Launcher).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    /// <summary>Runs the program to its end (two minutes at most, so a run that never ends fails instead of hanging).</summary>
+    internal static (int exit, string stdout, string stderr) RunWith(Dictionary<string, string>? environment, params string[] args)
+    {
+        using var process = Process.Start(Program(environment, args))!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(120_000))

@@ -104,4 +104,25 @@ public sealed class HostileContentTests : IDisposable
         Assert.True(Ends(start), $"the start did not end within {Bound.TotalSeconds} s");
         Assert.Null(start.Exception);
     }
+
+    /// <summary>A few of the cases through the real program: exit 1 with the content error and no crash; a settings file is refused before a window opens (there is no display to open one on).</summary>
+    [Theory]
+    [InlineData("a level placing itself", "--headless", "--frames", "10")]
+    [InlineData("two levels placing each other", "--headless", "--autoplay", "--levels", "1")]
+    [InlineData("RateSettings.json missing", "--frames", "10")]
+    [InlineData("SoundSkinSettings.json missing", "--frames", "10")]
+    [InlineData("a 10 MB level file", "--headless", "--frames", "10")]
+    public void The_program_ends_hostile_content_with_exit_1_and_the_content_error(string name, params string[] args)
+    {
+        var (spoil, file, named) = Cases[name];
+        spoil(this);
+        string data = Path.Combine(root, "data");
+        var (exit, stdout, stderr) = Desktop.CommandLineTests.RunWith(new() { [ContentLoader.EnvironmentVariable] = root, ["DISPLAY"] = "" },
+            args.Append("--data-dir").Append(data).ToArray());
+        Assert.Equal(1, exit);
+        Assert.Equal("", stdout);
+        Assert.StartsWith($"yawp: content error: Content '{file}': ", stderr);
+        foreach (var part in named) Assert.Contains(part, stderr.Replace(",", ""));
+        Assert.True(stderr.Length < 1_000, $"{name}: {stderr.Length} characters on standard error");
+    }
 }
