@@ -256,7 +256,7 @@ public sealed class GameWindow : IDisposable
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool ok;
-        try { ok = WholeFile.Write(full, temporary => Raylib.ExportImage(image, temporary)); }
+        try { ok = WholeFile.Write(full, temporary => (bool)Raylib.ExportImage(image, temporary)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { ok = false; }
         Raylib.UnloadImage(image);
         if (ok) runtime.Log.Info("Screenshot saved to " + full);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Yawp.Platform;
@@ -31,12 +32,12 @@ public sealed class ContentException : Exception
             int end = i;
             while (end < text.Length && !char.IsWhiteSpace(text[end])) end++;
             int run = end - i;
-            if (run > MaxWordLength) result.Append(text, i, MaxWordLength / 2).Append($"… ({run:N0} characters)");
+            if (run > MaxWordLength) result.Append(text, i, MaxWordLength / 2).Append(string.Create(CultureInfo.InvariantCulture, $"… ({run:N0} characters)"));
             else result.Append(text, i, run);
             i = end;
             while (i < text.Length && char.IsWhiteSpace(text[i]) && result.Length < MaxProblemLength) result.Append(text[i++]);
         }
-        if (i < text.Length) result.Append($" … ({text.Length - i:N0} more characters)");
+        if (i < text.Length) result.Append(string.Create(CultureInfo.InvariantCulture, $" … ({text.Length - i:N0} more characters)"));
         return result.ToString();
     }
 }

@@ -44,7 +44,7 @@ public sealed class ContentLoader
         {
             long length = new FileInfo(FullPath(relativePath)).Length;
             if (length > MaxFileBytes)
-                throw new ContentException(relativePath, $"the file holds {length:N0} bytes; a content file holds at most {MaxFileBytes:N0}.");
+                throw new ContentException(relativePath, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the file holds {length:N0} bytes; a content file holds at most {MaxFileBytes:N0}."));
             bytes = File.ReadAllBytes(FullPath(relativePath));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

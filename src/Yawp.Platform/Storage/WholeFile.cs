@@ -17,43 +17,43 @@ public static class WholeFile
     }
 
     /// <summary>Writes <paramref name="path"/> with what <paramref name="write"/> puts into the stream; throws the IOException of a failed write.</summary>
-    public static void Write(string path, Action<Stream> write) => WriteVia(path, temporary =>
+    public static void Write(string path, Action<Stream> write) => Write(path, temporary =>
     {
         using var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
         write(stream);
         stream.Flush(flushToDisk: true);
+        return true;
     });
 
     public static void WriteAllText(string path, string text) => Write(path, stream => stream.Write(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>
     /// For a writer that takes a file name (a native image exporter): it writes the temporary it
-    /// is given, and the file is renamed into place when it returns true. False when it failed.
+    /// is given, and the file is renamed into place when it returns true. False when it reported a failure.
     /// </summary>
     public static bool Write(string path, Func<string, bool> writeFile)
-    {
-        bool written = false;
-        WriteVia(path, temporary =>
-        {
-            written = writeFile(temporary);
-            if (!written) throw new IOException("the writer reported a failure");
-        });
-        return written;
-    }
-
-    static void WriteVia(string path, Action<string> writeFile)
     {
         string temporary = TemporaryFor(path);
         try
         {
-            writeFile(temporary);
+            if (!writeFile(temporary))
+            {
+                Delete(temporary);
+                return false;
+            }
             File.Move(temporary, path, overwrite: true);
+            return true;
         }
         catch
         {
-            try { File.Delete(temporary); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            Delete(temporary);
             throw;
         }
+    }
+
+    static void Delete(string temporary)
+    {
+        try { File.Delete(temporary); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }
