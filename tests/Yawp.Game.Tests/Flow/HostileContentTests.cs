@@ -27,7 +27,7 @@ public sealed class HostileContentTests : IDisposable
     }
 
     void Place(string level, string placed) =>
-        EditJson($"levels/{level}.json", l => ((JsonArray)(l["objects"] ??= new JsonArray())).Add(JsonNode.Parse(placed)));
+        EditJson($"levels/{level}.json", l => ((JsonArray)(l["objects"] ??= new JsonArray())).Insert(0, JsonNode.Parse(placed)));
 
     void Write(string file, string text) => File.WriteAllText(Path.Combine(root, file), text);
 
@@ -42,27 +42,27 @@ public sealed class HostileContentTests : IDisposable
             t.Place("level05", """{"template":"level06","position":[5,0]}""");
             t.Place("level06", """{"template":"level05","position":[5,0]}""");
         }, "levels/level06.json", new[] { "objects[", "level05 → level06 → level05" }),
-        ["a plant's deviationPlayerOffset of 0"] = (t => t.Place("level01", """{"template":"Plant","position":[20,0],"params":{"deviationPlayerOffset":0}}"""), "levels/level01.json", new[] { "deviationPlayerOffset" }),
-        ["a plant's deviationAngle of 1e39"] = (t => t.Place("level01", """{"template":"Plant","position":[20,0],"params":{"deviationAngle":1e39}}"""), "levels/level01.json", new[] { "deviationAngle" }),
-        ["a 3D box scaled 1e8"] = (t => t.Place("level01", """{"template":"Box3D","position":[20,0],"scale":[1e8,1e8,1e8]}"""), "levels/level01.json", new[] { "scale" }),
-        ["a flipper scaled 3e38"] = (t => t.Place("level01", """{"template":"Flipper","position":[20,0],"scale":[3e38,3e38]}"""), "levels/level01.json", new[] { "scale" }),
-        ["a wagon scaled 3e38"] = (t => t.Place("level01", """{"template":"Wagon","position":[20,0],"scale":[3e38,3e38]}"""), "levels/level01.json", new[] { "scale" }),
-        ["a flipper scaled 50"] = (t => t.Place("level01", """{"template":"Flipper","position":[20,0],"scale":[50,50]}"""), "levels/level01.json", new[] { "objects[0].scale" }),
-        ["a flipper's pushSettings null"] = (t => t.Place("level01", """{"template":"Flipper","position":[20,0],"params":{"pushSettings":null}}"""), "levels/level01.json", new[] { "pushSettings" }),
+        ["a plant's deviationPlayerOffset of 0"] = (t => t.Place("level01", """{"template":"Plant","position":[20,0],"params":{"DeviationObstacle.deviationPlayerOffset":0}}"""), "levels/level01.json", new[] { "params.DeviationObstacle.deviationPlayerOffset", "above 0" }),
+        ["a plant's deviationAngle of 1e39"] = (t => t.Place("level01", """{"template":"Plant","position":[20,0],"params":{"DeviationObstacle.deviationAngle":1e39}}"""), "levels/level01.json", new[] { "params.DeviationObstacle.deviationAngle", "Infinity" }),
+        ["a 3D box scaled 1e8"] = (t => t.Place("level01", """{"template":"Box3D","position":[20,0],"scale":[1e8,1e8,1e8]}"""), "levels/level01.json", new[] { "scale", "100000" }),
+        ["a flipper scaled 3e38"] = (t => t.Place("level01", """{"template":"Flipper","position":[20,0],"scale":[3e38,3e38]}"""), "levels/level01.json", new[] { "scale", "100000" }),
+        ["a wagon scaled 3e38"] = (t => t.Place("level01", """{"template":"Wagon","position":[20,0],"scale":[3e38,3e38]}"""), "levels/level01.json", new[] { "scale", "100000" }),
+        ["a flipper scaled 50"] = (t => t.Place("level01", """{"template":"Flipper","position":[20,0],"scale":[50,50]}"""), "levels/level01.json", new[] { "objects[0].scale", "0.1 to 10" }),
+        ["a flipper's pushSettings null"] = (t => t.Place("level01", """{"template":"Flipper","position":[20,0],"params":{"pushSettings":null}}"""), "levels/level01.json", new[] { "objects[0].params.pushSettings", "not null" }),
         ["a path point at 1e30"] = (t => t.EditJson("levels/level02.json", l => l["paths"]![0]!["points"]!.AsArray().Add(JsonNode.Parse("[1e30, 0]"))), "levels/level02.json", new[] { "paths[0].points" }),
-        ["a null path"] = (t => t.EditJson("levels/level02.json", l => l["paths"]!.AsArray().Insert(0, null)), "levels/level02.json", new[] { "paths[0]" }),
+        ["a null path"] = (t => t.EditJson("levels/level02.json", l => l["paths"]!.AsArray().Insert(0, null)), "levels/level02.json", new[] { "paths[0]: null" }),
         ["10,000 coins on a level"] = (t => t.EditJson("levels/level03.json", l =>
-            l["coins"] = new JsonArray(Enumerable.Range(0, 10_000).Select(i => JsonNode.Parse($"{{\"position\":[{i * 0.01}, 3]}}")).ToArray())), "levels/level03.json", new[] { "coins", "1000" }),
+            l["coins"] = new JsonArray(Enumerable.Range(0, 10_000).Select(i => JsonNode.Parse($"{{\"position\":[{i * 0.01}, 3]}}")).ToArray())), "levels/level03.json", new[] { "coins: 10000 entries", "at most 1000" }),
         ["30,000 path points on a level"] = (t => t.EditJson("levels/level03.json", l =>
-            l["paths"]!.AsArray().Add(JsonNode.Parse("{\"points\":[" + string.Join(",", Enumerable.Range(0, 30_000).Select(i => $"[{i * 0.001 - 500},-60]")) + "]}"))), "levels/level03.json", new[] { "points", "20000" }),
+            l["paths"]!.AsArray().Add(JsonNode.Parse("{\"points\":[" + string.Join(",", Enumerable.Range(0, 30_000).Select(i => $"[{i * 0.001 - 500},-60]")) + "]}"))), "levels/level03.json", new[] { ".points: 30000 entries", "at most 20000" }),
         ["a 10 MB level file"] = (t => t.Write("levels/level04.json", "{\"endPoint\":[40,0],\"finish\":{},\"paths\":[" + string.Join(",", Enumerable.Repeat("{\"points\":[[0,0],[18,0]]}", 420_000)) + "]}"), "levels/level04.json", new[] { "bytes" }),
         ["a surface of 500,000 letters"] = (t => t.EditJson("levels/level04.json", l => l["surface"] = new string('x', 500_000)), "levels/level04.json", new[] { "surface", "characters" }),
-        ["a null skin in a group"] = (t => t.EditJson("settings/SkinSettings.json", s => s["randomSettings"]!.AsArray().Insert(0, null)), "settings/SkinSettings.json", new[] { "randomSettings[0]" }),
-        ["two skins with one name"] = (t => t.EditJson("settings/SkinSettings.json", s => s["luckySettings"]![1]!["name"] = s["randomSettings"]![0]!["name"]!.GetValue<string>()), "settings/SkinSettings.json", new[] { "luckySettings[1].name" }),
-        ["a null sound skin"] = (t => t.EditJson("settings/SoundSkinSettings.json", s => Sounds(s).Insert(0, null)), "settings/SoundSkinSettings.json", new[] { "soundConfigs[0]" }),
-        ["a sound skin whose shout is a level"] = (t => t.EditJson("settings/SoundSkinSettings.json", s => Sounds(s)[1]!["ShoutSystem"] = "level01"), "settings/SoundSkinSettings.json", new[] { "soundConfigs[1].ShoutSystem", "level01" }),
+        ["a null skin in a group"] = (t => t.EditJson("settings/SkinSettings.json", s => s["randomSettings"]!.AsArray().Insert(0, null)), "settings/SkinSettings.json", new[] { "randomSettings[0]: null" }),
+        ["two skins with one name"] = (t => t.EditJson("settings/SkinSettings.json", s => s["luckySettings"]![1]!["name"] = s["randomSettings"]![0]!["name"]!.GetValue<string>()), "settings/SkinSettings.json", new[] { "luckySettings[1].name", "already the name of randomSettings[0]" }),
+        ["a null sound skin"] = (t => t.EditJson("settings/SoundSkinSettings.json", s => Sounds(s).Insert(0, null)), "settings/SoundSkinSettings.json", new[] { "soundConfigs[0]: null" }),
+        ["a sound skin whose shout is a level"] = (t => t.EditJson("settings/SoundSkinSettings.json", s => Sounds(s)[1]!["ShoutSystem"] = "level01"), "settings/SoundSkinSettings.json", new[] { "soundConfigs[1].ShoutSystem", "level01", "not a shout-system template" }),
         ["501 sound skins"] = (t => t.EditJson("settings/SoundSkinSettings.json", s =>
-            s["soundConfigs"] = new JsonArray(Enumerable.Range(0, 501).Select(i => JsonNode.Parse($"{{\"SkinHash\":{i},\"Price\":{i},\"Title\":\"S{i}\",\"ShoutSystem\":\"Shout.Yawp\"}}")).ToArray())), "settings/SoundSkinSettings.json", new[] { "soundConfigs", "500" }),
+            s["soundConfigs"] = new JsonArray(Enumerable.Range(0, 501).Select(i => JsonNode.Parse($"{{\"SkinHash\":{i},\"Price\":{i},\"Title\":\"S{i}\",\"ShoutSystem\":\"Shout.Yawp\"}}")).ToArray())), "settings/SoundSkinSettings.json", new[] { "soundConfigs: 501 sound skins", "at most 500" }),
         ["SoundSkinSettings.json missing"] = (t => File.Delete(Path.Combine(t.root, "settings/SoundSkinSettings.json")), "settings/SoundSkinSettings.json", new[] { "missing" }),
         ["RateSettings.json missing"] = (t => File.Delete(Path.Combine(t.root, "settings/RateSettings.json")), "settings/RateSettings.json", new[] { "missing" }),
         ["SkinSettings.json missing"] = (t => File.Delete(Path.Combine(t.root, "settings/SkinSettings.json")), "settings/SkinSettings.json", new[] { "missing" }),
