@@ -63,6 +63,8 @@ public sealed class HostileContentTests : IDisposable
         ["a sound skin whose shout is a level"] = (t => t.EditJson("settings/SoundSkinSettings.json", s => Sounds(s)[1]!["ShoutSystem"] = "level01"), "settings/SoundSkinSettings.json", new[] { "soundConfigs[1].ShoutSystem", "level01", "not a shout-system template" }),
         ["501 sound skins"] = (t => t.EditJson("settings/SoundSkinSettings.json", s =>
             s["soundConfigs"] = new JsonArray(Enumerable.Range(0, 501).Select(i => JsonNode.Parse($"{{\"SkinHash\":{i},\"Price\":{i},\"Title\":\"S{i}\",\"ShoutSystem\":\"Shout.Yawp\"}}")).ToArray())), "settings/SoundSkinSettings.json", new[] { "soundConfigs: 501 sound skins", "at most 500" }),
+        ["a level list naming a flipper"] = (t => t.EditJson("settings/GameSettings.json", s => s["levels"]![2] = "Flipper"), "settings/GameSettings.json", new[] { "levels[2]", "'Flipper' is a template but not a level" }),
+        ["a level list holding null"] = (t => t.EditJson("settings/GameSettings.json", s => s["levels"]![2] = null), "settings/GameSettings.json", new[] { "levels[2]: null" }),
         ["SoundSkinSettings.json missing"] = (t => File.Delete(Path.Combine(t.root, "settings/SoundSkinSettings.json")), "settings/SoundSkinSettings.json", new[] { "missing" }),
         ["RateSettings.json missing"] = (t => File.Delete(Path.Combine(t.root, "settings/RateSettings.json")), "settings/RateSettings.json", new[] { "missing" }),
         ["SkinSettings.json missing"] = (t => File.Delete(Path.Combine(t.root, "settings/SkinSettings.json")), "settings/SkinSettings.json", new[] { "missing" }),

@@ -23,7 +23,15 @@ public static class LevelBuilder
         }
         // Before anything builds a level: a cycle would never finish building.
         RefuseCycles(blueprints);
+        resources.AddAsset(new LevelTemplates(blueprints.Select(b => b.name)));
         resources.AddAsset(new PlacedTemplatesCheck(blueprints));
+    }
+
+    /// <summary>The names of the level templates, for settings that must name a level and not any template.</summary>
+    public sealed class LevelTemplates(IEnumerable<string> names)
+    {
+        readonly HashSet<string> names = new(names, StringComparer.Ordinal);
+        public bool Contains(string name) => names.Contains(name);
     }
 
     /// <summary>Builds each level once all templates exist, which resolves and checks what the levels place.</summary>
