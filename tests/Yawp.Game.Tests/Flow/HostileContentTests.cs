@@ -65,6 +65,8 @@ public sealed class HostileContentTests : IDisposable
             s["soundConfigs"] = new JsonArray(Enumerable.Range(0, 501).Select(i => JsonNode.Parse($"{{\"SkinHash\":{i},\"Price\":{i},\"Title\":\"S{i}\",\"ShoutSystem\":\"Shout.Yawp\"}}")).ToArray())), "settings/SoundSkinSettings.json", new[] { "soundConfigs: 501 sound skins", "at most 500" }),
         ["a level list naming a flipper"] = (t => t.EditJson("settings/GameSettings.json", s => s["levels"]![2] = "Flipper"), "settings/GameSettings.json", new[] { "levels[2]", "'Flipper' is a template but not a level" }),
         ["a level list holding null"] = (t => t.EditJson("settings/GameSettings.json", s => s["levels"]![2] = null), "settings/GameSettings.json", new[] { "levels[2]: null" }),
+        ["a camera move of 1e30 seconds"] = (t => t.EditJson("settings/MainCameraSettings.json", s => s["stateSucceed"]!["duration"] = 1e30), "settings/MainCameraSettings.json", new[] { "stateSucceed.duration", "from 0 to 60" }),
+        ["a camera's field of view of 180"] = (t => t.EditJson("settings/MainCameraSettings.json", s => s["stateStart"]!["fov"] = 180), "settings/MainCameraSettings.json", new[] { "stateStart.fov" }),
         ["SoundSkinSettings.json missing"] = (t => File.Delete(Path.Combine(t.root, "settings/SoundSkinSettings.json")), "settings/SoundSkinSettings.json", new[] { "missing" }),
         ["RateSettings.json missing"] = (t => File.Delete(Path.Combine(t.root, "settings/RateSettings.json")), "settings/RateSettings.json", new[] { "missing" }),
         ["SkinSettings.json missing"] = (t => File.Delete(Path.Combine(t.root, "settings/SkinSettings.json")), "settings/SkinSettings.json", new[] { "missing" }),
