@@ -213,7 +213,7 @@ public static class Launcher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine("yawp: " + e.Message);
+            Console.Error.WriteLine($"yawp: cannot export the sounds to '{Path.GetFullPath(directory)}': {e.Message} (a clip is written whole or not at all)");
             return 1;
         }
     }

@@ -143,6 +143,33 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("", stderr);
     }
 
+    /// <summary>A disk that fills half-way through a clip: the clip is not there at all, the ones before are whole, no temporary is left.</summary>
+    [Fact]
+    public void Exporting_sounds_onto_a_full_disk_leaves_no_cut_clip()
+    {
+        if (!File.Exists("/dev/full")) return;
+        string clips = Path.Combine(folder, "clips");
+        Directory.CreateDirectory(clips);
+        // The clip's temporary is the full device: its write fails as on a full disk.
+        File.CreateSymbolicLink(WholeFile.TemporaryFor(Path.Combine(clips, "coin.pickup.wav")), "/dev/full");
+
+        var (exit, _, stderr) = Run("--export-sounds", clips);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("cannot export the sounds", stderr);
+        var left = Directory.GetFiles(clips).Select(Path.GetFileName).ToArray();
+        Assert.DoesNotContain("coin.pickup.wav", left);
+        Assert.DoesNotContain(left, name => name!.Contains(".partial"));
+        Assert.NotEmpty(left);
+        foreach (var wav in Directory.GetFiles(clips))
+        {
+            // RIFF's size field counts every byte after the first eight: a cut file holds fewer.
+            using var r = new BinaryReader(File.OpenRead(wav));
+            r.ReadInt32();
+            Assert.Equal(r.BaseStream.Length - 8, r.ReadInt32());
+        }
+    }
+
     [Fact]
     public void Stats_follow_the_autoplay_results_and_need_a_headless_autoplay()
     {
