@@ -74,6 +74,21 @@ public sealed class HostileContentTests : IDisposable
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
 
+    /// <summary>Replays are read when a level is played by them, not at the start: each is checked as it is loaded.</summary>
+    [Theory]
+    [InlineData("\"frameTime\": 1e-9", "frameTime")]
+    [InlineData("\"frameTime\": 3", "frameTime")]
+    [InlineData("\"inputs\": [{ \"frame\": 0, \"down\": true, \"x\": 1e30 }]", "inputs[0].x")]
+    [InlineData("\"inputs\": [{ \"frame\": -5, \"down\": true, \"x\": 270 }]", "inputs[0].frame")]
+    public void A_replay_out_of_range_is_refused_naming_its_field(string member, string field)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "replays"));
+        Write("replays/level01.json", $"{{ \"level\": 1, {member} }}");
+        var e = Assert.Throws<ContentException>(() => Replay.Load(new ContentLoader(root), Replay.PathFor(1)));
+        Assert.Equal("replays/level01.json", e.File);
+        Assert.Contains(field, e.Message);
+    }
+
     /// <summary>A start that has not ended after this long is taken for a hang.</summary>
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(5);
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using System.Reflection;
 
 namespace Yawp.Game;
@@ -90,7 +89,7 @@ public sealed partial class LevelBlueprint
 
     /// <summary>
     /// A value written into a placed object's field, checked before it is set: every number in it
-    /// finite and within <see cref="MaxCoordinate"/>, nothing null where the field holds no null,
+    /// finite and within <see cref="MaxCoordinate"/> (points and vectors are held to it as they are read), nothing null where the field holds no null,
     /// lists within <see cref="MaxParameterItems"/>. The component's own check then holds the
     /// value to its range.
     /// </summary>
@@ -111,8 +110,6 @@ public sealed partial class LevelBlueprint
         {
             case float f: Number(where, f); return;
             case double d: Number(where, d); return;
-            case Vector2 v: Number(where, v.X); Number(where, v.Y); return;
-            case Vector3 v: Number(where, v.X); Number(where, v.Y); Number(where, v.Z); return;
             case string s:
                 if (s.Length > 200) Fail($"{where}: text of at most 200 characters, not {s.Length}");
                 return;
@@ -126,8 +123,8 @@ public sealed partial class LevelBlueprint
                 return;
         }
         var type = value.GetType();
-        // The game's own settings objects (a flipper's push, a spring's curve) are looked into, field by field.
-        if (type.IsPrimitive || type.IsEnum || type.Namespace != typeof(LevelBlueprint).Namespace || depth > 4) return;
+        // The game's own settings objects (a flipper's push, a spring's curve) are looked into, field by field, a few levels deep.
+        if (type.IsPrimitive || type.IsEnum || type.Assembly == typeof(object).Assembly || depth > 4) return;
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             var inner = f.GetValue(value);
