@@ -26,6 +26,7 @@ public static class LevelBuilder
 
     public static void Register(ContentLoader content, ResourceStore resources)
     {
+        var all = new List<LevelBlueprint>();
         var unchecked_ = new List<Cached>();
         foreach (var file in content.ListFiles(Folder, "*.json"))
         {
@@ -33,9 +34,20 @@ public static class LevelBuilder
             var blueprint = cached.blueprint;
             blueprint.ReportHashes();
             resources.Add(new Template(blueprint.name, blueprint.Build) { ByNameOnly = true });
+            all.Add(blueprint);
             if (!cached.placedChecked) unchecked_.Add(cached);
         }
+        // Before anything builds a level: a cycle would never finish building.
+        RefuseCycles(all);
+        resources.AddAsset(new LevelTemplates(all.Select(b => b.name)));
         resources.AddAsset(new PlacedTemplatesCheck(unchecked_));
+    }
+
+    /// <summary>The names of the level templates, for settings that must name a level and not any template.</summary>
+    public sealed class LevelTemplates(IEnumerable<string> names)
+    {
+        readonly HashSet<string> names = new(names, StringComparer.Ordinal);
+        public bool Contains(string name) => names.Contains(name);
     }
 
     static Cached Blueprint(ContentLoader content, string file)
@@ -65,6 +77,50 @@ public static class LevelBuilder
             {
                 _ = resources.GetTemplate(b.blueprint.name).Prototype;
                 b.placedChecked = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A level may place another level's copy, but not one that places it back: building it would
+    /// never end. The first cycle found is named, level by level, from the file that closes it.
+    /// </summary>
+    public static void RefuseCycles(IReadOnlyList<LevelBlueprint> blueprints)
+    {
+        var byName = new Dictionary<string, LevelBlueprint>(StringComparer.Ordinal);
+        foreach (var b in blueprints) byName[b.name] = b;
+        // 0 unseen, 1 on the current path, 2 done: one depth-first walk over every level, linear in the placements.
+        var state = new Dictionary<string, int>(StringComparer.Ordinal);
+        var path = new List<(LevelBlueprint level, string field)>();
+        foreach (var start in blueprints)
+        {
+            if (state.GetValueOrDefault(start.name) != 0) continue;
+            var stack = new Stack<(LevelBlueprint level, IEnumerator<(string template, string field)> next)>();
+            stack.Push((start, start.PlacedTemplates().GetEnumerator()));
+            state[start.name] = 1;
+            while (stack.Count > 0)
+            {
+                var (level, next) = stack.Peek();
+                if (!next.MoveNext())
+                {
+                    stack.Pop();
+                    state[level.name] = 2;
+                    if (path.Count > 0) path.RemoveAt(path.Count - 1);
+                    continue;
+                }
+                var (template, field) = next.Current;
+                if (!byName.TryGetValue(template, out var placed)) continue;
+                int seen = state.GetValueOrDefault(placed.name);
+                if (seen == 2) continue;
+                path.Add((level, field));
+                if (seen == 1)
+                {
+                    int from = path.FindIndex(p => p.level == placed);
+                    var cycle = path.Skip(from).Select(p => p.level.name).Append(placed.name);
+                    throw new ContentException(level.file, $"{field}: '{template}' places this level again ({string.Join(" → ", cycle)}); a level cannot hold itself");
+                }
+                state[placed.name] = 1;
+                stack.Push((placed, placed.PlacedTemplates().GetEnumerator()));
             }
         }
     }
