@@ -112,6 +112,13 @@ public sealed class BestAttemptTests : IDisposable
         return trace;
     }
 
+    /// <summary>Both hidden, or both shown within the track's grid.</summary>
+    static void Near(Vector3? expected, Vector3? actual)
+    {
+        Assert.Equal(expected.HasValue, actual.HasValue);
+        if (expected is Vector3 e && actual is Vector3 a) Assert.True(Vector3.Distance(e, a) <= 2f * PoseTrack.PositionPrecision, $"{e} vs {a}");
+    }
+
     [Fact]
     public void The_ghost_stands_at_frame_N_where_the_best_attempt_stood_at_frame_N_and_the_switch_hides_it()
     {
@@ -135,7 +142,7 @@ public sealed class BestAttemptTests : IDisposable
         Assert.True(compared > 100, $"{compared} frames");
         for (int n = 0; n < compared; n++)
             for (int part = 0; part < ghost.Parts.Count; part++)
-                Assert.Equal(recorded[n][part], raced[n][part]);
+                Near(recorded[n][part], raced[n][part]);
         Assert.All(ghost.Parts, p => Assert.IsType<Platform.Rendering.Material>(p.renderer.SharedMaterial));
         Assert.All(ghost.Parts, p => Assert.InRange(p.renderer.SharedMaterial!.Color.A, 0.2f, 0.6f));
 
