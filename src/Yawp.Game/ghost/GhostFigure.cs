@@ -12,8 +12,8 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class GhostFigure
 {
-    /// <summary>The ghost's tint: the part's colour halfway to a pale blue, and see-through.</summary>
-    public static readonly Color Tint = new(0.7f, 0.85f, 1f, 0.42f);
+    /// <summary>The ghost's tint: the part's colour two thirds of the way to a pale blue, and see-through.</summary>
+    public static readonly Color Tint = new(0.72f, 0.88f, 1f, 0.5f);
     static readonly int SkinColorId = Material.PropertyToID("_SkinColor");
 
     readonly SceneObject root;
@@ -98,7 +98,7 @@ public sealed class GhostFigure
         return material.ColorProperties.TryGetValue(SkinColorId, out c) ? c : Color.White;
     }
 
-    static Color Ghostly(Color c) => new((c.R + Tint.R) / 2f, (c.G + Tint.G) / 2f, (c.B + Tint.B) / 2f, Tint.A);
+    static Color Ghostly(Color c) => new(c.R / 3f + Tint.R * 2f / 3f, c.G / 3f + Tint.G * 2f / 3f, c.B / 3f + Tint.B * 2f / 3f, Tint.A);
 }
 
 static class GhostParts

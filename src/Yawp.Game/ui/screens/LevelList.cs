@@ -20,7 +20,7 @@ public sealed class LevelList : MenuScreen<LevelList>
         public Image face = null!;
     }
 
-    public static readonly Color WithBest = Ui.Done, WithoutBest = Ui.ButtonFace;
+    public static readonly Color WithBest = Ui.Done, WithoutBest = new(0.13f, 0.25f, 0.62f, 1f);
 
     // Wired by the screen's builder.
     public List<Tile> tiles = new();
