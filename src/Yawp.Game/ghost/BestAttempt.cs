@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Yawp.Game;
@@ -28,13 +27,27 @@ public sealed class BestAttempt
 
     public string ToJson()
     {
-        string replay = input.ToJson();
-        // The replay's members, then the two of its own before the closing brace.
-        var text = new StringBuilder(replay.TrimEnd().TrimEnd('}').TrimEnd());
-        text.Append(",\n").Append(string.Format(CultureInfo.InvariantCulture,
-            "  \"best\": {{ \"multiplier\": {0}, \"coins\": {1}, \"frames\": {2} }}", multiplier, coins, frames));
-        if (poses != null) text.Append(",\n  \"poses\": \"").Append(Convert.ToBase64String(poses.ToBytes())).Append('"');
-        return text.Append("\n}\n").ToString();
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        WriteJson(text);
+        return text.ToString();
+    }
+
+    /// <summary>The replay's members, then the two of its own; the poses in pieces, so no large string is made.</summary>
+    public void WriteJson(TextWriter w)
+    {
+        w.Write(input.ToJson().TrimEnd().TrimEnd('}').TrimEnd());
+        w.Write(string.Format(CultureInfo.InvariantCulture,
+            ",\n  \"best\": {{ \"multiplier\": {0}, \"coins\": {1}, \"frames\": {2} }}", multiplier, coins, frames));
+        if (poses != null)
+        {
+            w.Write(",\n  \"poses\": \"");
+            var bytes = poses.ToBytes();
+            var chars = new char[4096];
+            for (int at = 0; at < bytes.Count; at += 3072)
+                w.Write(chars, 0, Convert.ToBase64CharArray(bytes.Array!, bytes.Offset + at, Math.Min(3072, bytes.Count - at), chars, 0));
+            w.Write('"');
+        }
+        w.Write("\n}\n");
     }
 
     /// <summary>

@@ -73,12 +73,12 @@ public sealed class BestAttempts
     {
         if (!attempt.Beats(Get(attempt.level))) return false;
         known[attempt.level] = attempt;
-        if (PathFor(attempt.level) is string path) Write(path, attempt.ToJson());
+        if (PathFor(attempt.level) is string path) Write(path, attempt);
         return true;
     }
 
     /// <summary>Temporary file, flushed to disk, renamed over the old one: a crash leaves the old best or the new, whole.</summary>
-    void Write(string path, string text)
+    void Write(string path, BestAttempt attempt)
     {
         string temp = path + ".tmp";
         try
@@ -86,8 +86,7 @@ public sealed class BestAttempts
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = System.Text.Encoding.UTF8.GetBytes(text);
-                stream.Write(bytes);
+                using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false), 8192, leaveOpen: true)) attempt.WriteJson(writer);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

@@ -25,7 +25,7 @@ public sealed class GhostRun : IFrameSystem
     // The attempt being recorded.
     Replay? input;
     int inputFrame = -1;
-    PoseTrack? track;
+    PoseRecorder? track;
     List<Renderer>? parts;
     PoseTrack.Pose[] poses = Array.Empty<PoseTrack.Pose>();
     double attemptTime;
@@ -134,7 +134,7 @@ public sealed class GhostRun : IFrameSystem
         if (player == null) return;
         parts = GhostFigure.PartsOf(player.SceneObject);
         if (parts.Count == 0 || parts.Count > PoseTrack.MaxParts) { parts = null; return; }
-        track = new PoseTrack(GhostFigure.NamesOf(parts));
+        track = new PoseRecorder(GhostFigure.NamesOf(parts));
         poses = new PoseTrack.Pose[parts.Count];
     }
 
@@ -162,7 +162,7 @@ public sealed class GhostRun : IFrameSystem
         BestAttempts.Current.Offer(new BestAttempt
         {
             input = input, multiplier = coins.GetCoinsMultiplierOnLevel(), coins = coins.GetCoinsCountOnLevel(),
-            frames = trackFrame, poses = track,
+            frames = trackFrame, poses = track.Finish(),
         });
     }
 

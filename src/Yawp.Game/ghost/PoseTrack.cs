@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Yawp.Game;
 
@@ -28,37 +29,43 @@ public sealed class PoseTrack
     const int Version = 2;
 
     public readonly string[] parts;
-    readonly List<int[]> frames = new();
-    readonly List<ulong> shown = new();
+    readonly int stride, frameCount;
+    // The track as the file holds it (a header, then the frames as Encode wrote them, deflated): all a track kept on a win costs.
+    readonly ArraySegment<byte> file;
+    readonly int framesAt;
+    // Read out of the encoded frames when the ghost first needs them (a frame's values one after another).
+    int[]? values;
+    ulong[]? shown;
 
-    public PoseTrack(string[] parts)
+    /// <param name="file">the header, then from <paramref name="framesAt"/> the frames as <see cref="Encode"/> wrote them, deflated</param>
+    internal PoseTrack(string[] parts, int frameCount, ArraySegment<byte> file, int framesAt)
     {
         if (parts.Length == 0 || parts.Length > MaxParts) throw new ArgumentException($"A pose track has 1 to {MaxParts} parts, not {parts.Length}.");
         this.parts = parts;
+        stride = parts.Length * PartFloats;
+        this.frameCount = frameCount;
+        this.file = file;
+        this.framesAt = framesAt;
     }
 
-    public int FrameCount => frames.Count;
+    public int FrameCount => frameCount;
 
     public readonly record struct Pose(bool visible, Vector3 position, Quaternion rotation, Vector3 scale, float blend);
 
     public Pose At(int frame, int part)
     {
-        frame = Math.Clamp(frame, 0, frames.Count - 1);
-        var f = frames[frame];
-        int o = part * PartFloats;
-        float V(int i) => f[o + i] / Grid[i];
-        return new Pose((shown[frame] & (1UL << part)) != 0,
+        if (values == null) Decode();
+        frame = Math.Clamp(frame, 0, FrameCount - 1);
+        int o = frame * stride + part * PartFloats;
+        var v = values!;
+        float V(int i) => v[o + i] / Grid[i];
+        return new Pose((shown![frame] & (1UL << part)) != 0,
             new Vector3(V(0), V(1), V(2)), new Quaternion(V(3), V(4), V(5), V(6)), new Vector3(V(7), V(8), V(9)), V(10));
     }
 
-    /// <summary>Sets frame <paramref name="frame"/> (the last one again, or a later one; frames skipped by a slow frame repeat the one before).</summary>
-    public void Set(int frame, ReadOnlySpan<Pose> poses)
+    /// <summary>A pose on the grid: <paramref name="into"/> gets a part's values after another's, the return value the parts shown.</summary>
+    internal static ulong Quantize(ReadOnlySpan<Pose> poses, Span<int> into)
     {
-        if (poses.Length != parts.Length) throw new ArgumentException("One pose a part.");
-        if (frame >= MaxFrames) return;
-        if (frame < frames.Count - 1) throw new ArgumentException("Frames are set in order.");
-        while (frames.Count > 0 && frames.Count < frame) { frames.Add(frames[^1]); shown.Add(shown[^1]); }
-        var values = new int[parts.Length * PartFloats];
         ulong mask = 0;
         Span<float> v = stackalloc float[PartFloats];
         for (int i = 0; i < poses.Length; i++)
@@ -69,56 +76,56 @@ public sealed class PoseTrack
             (v[7], v[8], v[9]) = (p.scale.X, p.scale.Y, p.scale.Z);
             v[10] = p.blend;
             for (int k = 0; k < PartFloats; k++)
-                values[i * PartFloats + k] = (int)MathF.Round(Math.Clamp(float.IsFinite(v[k]) ? v[k] : 0f, -MaxValue, MaxValue) * Grid[k]);
+                into[i * PartFloats + k] = (int)MathF.Round(Math.Clamp(float.IsFinite(v[k]) ? v[k] : 0f, -MaxValue, MaxValue) * Grid[k]);
             if (p.visible) mask |= 1UL << i;
         }
-        if (frames.Count > 0 && frame == frames.Count - 1) { frames[frame] = values; shown[frame] = mask; }
-        else { frames.Add(values); shown.Add(mask); }
+        return mask;
     }
+
+    /// <summary>
+    /// Frame <paramref name="f"/> as the track's file holds it: the parts shown (as a change from the
+    /// frame before), then each value as its distance from where its last two frames said it would
+    /// be (a part moving steadily leaves zeros), each in as few bytes as it needs.
+    /// </summary>
+    internal static void Encode(List<byte> into, int f, ReadOnlySpan<int> frame, ReadOnlySpan<int> before, ReadOnlySpan<int> twoBefore, ulong mask, ulong maskBefore)
+    {
+        WriteVarint(into, mask ^ maskBefore);
+        for (int i = 0; i < frame.Length; i++)
+        {
+            long residual = frame[i] - Predict(f, i, before, twoBefore);
+            WriteVarint(into, (ulong)((residual << 1) ^ (residual >> 63)));
+        }
+    }
+
+    static long Predict(int f, int i, ReadOnlySpan<int> before, ReadOnlySpan<int> twoBefore) => f switch
+    {
+        0 => 0,
+        1 => before[i],
+        _ => 2L * before[i] - twoBefore[i],
+    };
 
     /// <summary>
     /// Compressed: each value as its distance from where its last two frames said it would be
     /// (a part moving steadily leaves zeros), in as few bytes as it needs, then deflated. Lossless
     /// on the grid: the ghost shows the very values recorded.
     /// </summary>
-    public byte[] ToBytes()
+    public ArraySegment<byte> ToBytes() => file;
+
+    /// <summary>The file's header; returns where in <paramref name="stream"/> the frame count was written, for a recording to fill in at its end.</summary>
+    internal static long WriteHeader(Stream stream, string[] parts, int frameCount)
     {
-        using var output = new MemoryStream();
-        using (var w = new BinaryWriter(output, System.Text.Encoding.UTF8, leaveOpen: true))
-        {
-            w.Write(Magic);
-            w.Write(Version);
-            w.Write(parts.Length);
-            foreach (var name in parts) w.Write(name);
-            w.Write(frames.Count);
-        }
-        using (var deflate = new DeflateStream(output, CompressionLevel.Optimal, leaveOpen: true))
-        {
-            var buffer = new List<byte>(frames.Count * 16);
-            for (int f = 0; f < frames.Count; f++)
-            {
-                WriteVarint(buffer, (long)(f == 0 ? shown[0] : shown[f] ^ shown[f - 1]));
-                for (int i = 0; i < frames[f].Length; i++)
-                {
-                    long residual = frames[f][i] - Predict(f, i);
-                    WriteVarint(buffer, (ulong)((residual << 1) ^ (residual >> 63)));
-                }
-            }
-            deflate.Write(buffer.ToArray());
-        }
-        return output.ToArray();
+        using var w = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+        w.Write(Magic);
+        w.Write(Version);
+        w.Write(parts.Length);
+        foreach (var name in parts) w.Write(name);
+        w.Flush();
+        long countAt = stream.Position;
+        w.Write(frameCount);
+        return countAt;
     }
 
-    long Predict(int f, int i) => f switch
-    {
-        0 => 0,
-        1 => frames[0][i],
-        _ => 2L * frames[f - 1][i] - frames[f - 2][i],
-    };
-
-    static void WriteVarint(List<byte> buffer, long value) => WriteVarint(buffer, (ulong)value);
-
-    static void WriteVarint(List<byte> buffer, ulong value)
+    internal static void WriteVarint(List<byte> buffer, ulong value)
     {
         while (value >= 0x80) { buffer.Add((byte)(value | 0x80)); value >>= 7; }
         buffer.Add((byte)value);
@@ -135,6 +142,38 @@ public sealed class PoseTrack
             if (b < 0x80) return value;
         }
         throw new InvalidDataException("a number longer than 64 bits");
+    }
+
+    /// <summary>Reads the frames out of their encoded form; a value out of range throws <see cref="FormatException"/>.</summary>
+    void Decode()
+    {
+        var values = new int[frameCount * stride];
+        var shown = new ulong[frameCount];
+        using var input = new DeflateStream(new MemoryStream(file.Array!, file.Offset + framesAt, file.Count - framesAt, writable: false), CompressionMode.Decompress);
+        try
+        {
+            for (int f = 0; f < frameCount; f++)
+            {
+                var before = f >= 1 ? values.AsSpan((f - 1) * stride, stride) : default;
+                var twoBefore = f >= 2 ? values.AsSpan((f - 2) * stride, stride) : default;
+                ulong mask = ReadVarint(input) ^ (f == 0 ? 0UL : shown[f - 1]);
+                if (parts.Length < 64 && mask >> parts.Length != 0) throw new FormatException($"frame {f} shows a part the track does not have");
+                for (int i = 0; i < stride; i++)
+                {
+                    ulong z = ReadVarint(input);
+                    long value = ((long)(z >> 1) ^ -(long)(z & 1)) + Predict(f, i, before, twoBefore);
+                    // A pose far outside any level is damage.
+                    if (Math.Abs(value) > MaxValue * Grid[i % PartFloats]) throw new FormatException($"frame {f}: a value out of range");
+                    values[f * stride + i] = (int)value;
+                }
+                shown[f] = mask;
+            }
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException)
+        {
+            throw new FormatException("the pose track is cut short or damaged: " + e.Message, e);
+        }
+        (this.values, this.shown) = (values, shown);
     }
 
     /// <summary>Reads a track written by <see cref="ToBytes"/>; anything else, or a value out of range, throws <see cref="FormatException"/>.</summary>
@@ -157,26 +196,9 @@ public sealed class PoseTrack
             }
             int frameCount = r.ReadInt32();
             if (frameCount is < 1 or > MaxFrames) throw new FormatException($"{frameCount} frames (1 to {MaxFrames})");
-            var track = new PoseTrack(names);
-            using var deflate = new DeflateStream(input, CompressionMode.Decompress);
-            for (int f = 0; f < frameCount; f++)
-            {
-                ulong mask = ReadVarint(deflate) ^ (f == 0 ? 0UL : track.shown[f - 1]);
-                if (count < 64 && mask >> count != 0) throw new FormatException($"frame {f} shows a part the track does not have");
-                var values = new int[count * PartFloats];
-                for (int i = 0; i < values.Length; i++)
-                {
-                    ulong z = ReadVarint(deflate);
-                    long value = (long)(z >> 1) ^ -(long)(z & 1);
-                    value += track.Predict(f, i);
-                    // A pose far outside any level is damage.
-                    if (Math.Abs(value) > MaxValue * Grid[i % PartFloats]) throw new FormatException($"frame {f}: a value out of range");
-                    values[i] = (int)value;
-                }
-                // Predict reads the frames before this one, so the frame joins the track only now.
-                track.frames.Add(values);
-                track.shown.Add(mask);
-            }
+            var track = new PoseTrack(names, frameCount, bytes, (int)input.Position);
+            // Read through once here, so damage is found where the file is read.
+            track.Decode();
             return track;
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException)
