@@ -9,7 +9,8 @@ namespace Yawp.Bench;
 /// What the ghost costs a frame: each level's replay played twice in fresh games, first with no
 /// best (the attempt's input and poses are recorded, and the win kept as the best), then racing
 /// that best as the ghost. The time is what the game's end-of-frame watcher spends, per frame,
-/// beside the whole frame's time.
+/// beside the whole frame's time; and, once per attempt at the reset, reading the track out of
+/// its file's form.
 /// </summary>
 public static class GhostCost
 {
@@ -26,7 +27,7 @@ public static class GhostCost
             last = parts.Length > 1 ? int.Parse(parts[1], Inv) : first;
         }
         var levels = new Levels();
-        var rows = new Dictionary<int, List<(double record, double race, double frame, int parts)>>();
+        var rows = new Dictionary<int, List<(double record, double race, double frame, int parts, double read)>>();
         for (int round = 0; round <= rounds; round++)
         {
             levels.NewSave();
@@ -36,14 +37,15 @@ public static class GhostCost
                 var (racing, _, frame) = Play(levels, level, best);
                 if (round == 0) continue;
                 if (!rows.TryGetValue(level, out var list)) rows[level] = list = new();
-                list.Add((recording, racing, frame, best.poses!.parts.Length));
+                list.Add((recording, racing, frame, best.poses!.parts.Length, ReadMilliseconds(best.poses)));
             }
         }
         Console.WriteLine($"the ghost's watcher per frame of play, median of {rounds} rounds after a warm-up round");
-        Console.WriteLine("level  parts  recording µs  recording + ghost µs  whole frame µs");
+        Console.WriteLine("level  parts  recording µs  recording + ghost µs  whole frame µs  reading the track ms");
         foreach (var (level, list) in rows)
-            Console.WriteLine(string.Format(Inv, "{0,5}  {1,5}  {2,12:0.00}  {3,20:0.00}  {4,14:0.0}", level, list[0].parts,
-                Median(list.Select(x => x.record)), Median(list.Select(x => x.race)), Median(list.Select(x => x.frame))));
+            Console.WriteLine(string.Format(Inv, "{0,5}  {1,5}  {2,12:0.00}  {3,20:0.00}  {4,14:0.0}  {5,20:0.00}", level, list[0].parts,
+                Median(list.Select(x => x.record)), Median(list.Select(x => x.race)), Median(list.Select(x => x.frame)),
+                Median(list.Select(x => x.read))));
         return 0;
     }
 
@@ -67,6 +69,15 @@ public static class GhostCost
         double perTick = 1e6 / Stopwatch.Frequency;
         var best = BestAttempts.Current.Get(replay.level) ?? throw new InvalidOperationException("the win was not kept");
         return (run.ticks * perTick / run.frames, best, wall * perTick / run.frames);
+    }
+
+    /// <summary>What a ghost does at the reset: the track read from its file's bytes and read out.</summary>
+    static double ReadMilliseconds(PoseTrack track)
+    {
+        var bytes = track.ToBytes().ToArray();
+        long began = Stopwatch.GetTimestamp();
+        PoseTrack.FromBytes(bytes).Prepare();
+        return (Stopwatch.GetTimestamp() - began) * 1000.0 / Stopwatch.Frequency;
     }
 
     static double Median(IEnumerable<double> values)

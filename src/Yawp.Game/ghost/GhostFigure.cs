@@ -50,6 +50,7 @@ public sealed class GhostFigure
     public void Build(PoseTrack track, SceneObject character)
     {
         Clear();
+        track.Prepare();
         var current = PartsOf(character);
         var names = NamesOf(current);
         for (int i = 0; i < track.parts.Length; i++)

@@ -33,7 +33,7 @@ public sealed class PoseRecorder
         twoBefore = new int[stride];
         countAt = PoseTrack.WriteHeader(compressed, parts, 0);
         framesAt = (int)compressed.Position;
-        deflate = new DeflateStream(compressed, CompressionLevel.Fastest, leaveOpen: true);
+        deflate = new DeflateStream(compressed, CompressionLevel.Optimal, leaveOpen: true);
     }
 
     /// <summary>Frames so far, the one still open included.</summary>

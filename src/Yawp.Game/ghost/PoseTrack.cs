@@ -144,6 +144,12 @@ public sealed class PoseTrack
         throw new InvalidDataException("a number longer than 64 bits");
     }
 
+    /// <summary>Reads the frames out now (a ghost does at the reset before its attempt, not during play).</summary>
+    public void Prepare()
+    {
+        if (values == null) Decode();
+    }
+
     /// <summary>Reads the frames out of their encoded form; a value out of range throws <see cref="FormatException"/>.</summary>
     void Decode()
     {
