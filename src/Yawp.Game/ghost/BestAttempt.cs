@@ -65,7 +65,6 @@ public sealed class BestAttempt
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
             var replay = new Replay();
-            BestAttempt? result = null;
             bool sawLevel = false, sawInputs = false;
             var best = (multiplier: 0, coins: 0, frames: 0, seen: false);
             PoseTrack? poses = null;
@@ -103,9 +102,8 @@ public sealed class BestAttempt
             }
             if (!sawLevel) throw new FormatException("level is missing");
             if (!sawInputs) throw new FormatException("inputs are missing");
-            result = new BestAttempt { input = replay, multiplier = best.multiplier, coins = best.coins, frames = best.frames, poses = poses };
-            if (!best.seen) result.multiplier = 0;
-            return result;
+            // A plain replay has no result: multiplier 0 says so.
+            return new BestAttempt { input = replay, multiplier = best.seen ? best.multiplier : 0, coins = best.coins, frames = best.frames, poses = poses };
         }
     }
 

@@ -102,6 +102,7 @@ public sealed class GhostRun : IFrameSystem
         level = spawned;
         input = new Replay { level = LevelsManager.GetLevelIndex() + 1, frameTime = TrackFrameTime };
         inputFrame = -1;
+        track?.Dispose();
         track = null;
         started = ended = false;
         attemptTime = 0;
@@ -134,6 +135,7 @@ public sealed class GhostRun : IFrameSystem
         if (player == null) return;
         parts = GhostFigure.PartsOf(player.SceneObject);
         if (parts.Count == 0 || parts.Count > PoseTrack.MaxParts) { parts = null; return; }
+        track?.Dispose();
         track = new PoseRecorder(GhostFigure.NamesOf(parts));
         poses = new PoseTrack.Pose[parts.Count];
     }
@@ -164,6 +166,7 @@ public sealed class GhostRun : IFrameSystem
             input = input, multiplier = coins.GetCoinsMultiplierOnLevel(), coins = coins.GetCoinsCountOnLevel(),
             frames = trackFrame, poses = track.Finish(),
         });
+        track = null;
     }
 
     void MoveGhost(int trackFrame)

@@ -9,7 +9,7 @@ namespace Yawp.Game;
 /// when a won attempt is kept. A frame set again (time standing still) replaces the one before;
 /// a frame skipped (a slow frame) repeats it.
 /// </summary>
-public sealed class PoseRecorder
+public sealed class PoseRecorder : IDisposable
 {
     public readonly string[] parts;
     readonly int stride;
@@ -61,6 +61,9 @@ public sealed class PoseRecorder
         written++;
         pendingFrame++;
     }
+
+    /// <summary>Drops a recording that will not be kept (the attempt was lost or reset).</summary>
+    public void Dispose() => deflate.Dispose();
 
     /// <summary>Ends the recording (the open frame is the last) and gives the track.</summary>
     public PoseTrack Finish()

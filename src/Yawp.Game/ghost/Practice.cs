@@ -34,6 +34,8 @@ public static class Practice
         var runtime = Runtime.CurrentOrThrow;
         if (current.Value == null)
         {
+            // What the save and analytics hold so far reaches their files first: while practising, quitting flushes the copies only.
+            GameSetup.Flush(runtime);
             current.Value = new Session { save = runtime.Prefs, analytics = AnalyticsSdk.For(runtime) };
             runtime.Prefs = runtime.Prefs.CopyInMemory();
             AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(null), runtime.Clock), runtime);
