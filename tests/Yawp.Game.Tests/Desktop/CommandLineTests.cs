@@ -21,7 +21,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     /// <summary>Runs the program to its end (two minutes at most, so a run that never ends fails instead of hanging).</summary>
-    static (int exit, string stdout, string stderr) RunWith(Dictionary<string, string>? environment, params string[] args)
+    internal static (int exit, string stdout, string stderr) RunWith(Dictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
