@@ -74,6 +74,16 @@ public sealed class GhostPicturesTests : IDisposable
         // One green tile (the level with a best), six blue ones.
         Assert.True(picture.Count(0, 0, picture.width, picture.height, c => Near(c, LevelList.WithBest)) > 500);
         Assert.True(picture.Count(0, 0, picture.width, picture.height, c => Near(c, LevelList.WithoutBest)) > 6 * 500);
+
+        // The settings' ghost switch shows the stored state, and a click on it flips the key.
+        list.Close();
+        GhostSwitch.Toggle();
+        Events.RequestSettingsUI.Call();
+        Shoot("settings", 30);
+        var settings = Engine.FindObjectOfType<SettingsV2>(true)!;
+        Assert.False(settings.ghostToggleButton!.IsOn());
+        settings.ghostToggleButton.Click();
+        Assert.Equal(1, Prefs.GetInt(GhostSwitch.GhostKey, 0));
     }
 
     static bool Near(Raylib_cs.Color c, Color want) =>
