@@ -24,7 +24,9 @@ public sealed class GhostRun : IFrameSystem
     Splash? splash;
     // The attempt being recorded.
     Replay? input;
+    // Frames of the input so far, counted in 1/60 s of the host's clock (a window's frames vary); -1 until the attempt is ready.
     int inputFrame = -1;
+    double inputTime;
     PoseRecorder? track;
     List<Renderer>? parts;
     PoseTrack.Pose[] poses = Array.Empty<PoseTrack.Pose>();
@@ -62,12 +64,12 @@ public sealed class GhostRun : IFrameSystem
     public void LateUpdate(float scaledDelta, float unscaledDelta)
     {
         long began = Stopwatch.GetTimestamp();
-        Watch(scaledDelta);
+        Watch(scaledDelta, unscaledDelta);
         ticks += Stopwatch.GetTimestamp() - began;
         frames++;
     }
 
-    void Watch(float scaledDelta)
+    void Watch(float scaledDelta, float unscaledDelta)
     {
         var game = GlobalGameManager.GetInstance();
         var spawned = IGenerationManager.TryGetSpawnedLevel();
@@ -77,10 +79,10 @@ public sealed class GhostRun : IFrameSystem
 
         if (input != null && !ended)
         {
-            if (inputFrame >= 0) RecordInput();
-            else if (IsReady(state)) inputFrame = 0;
+            if (inputFrame >= 0) RecordInput(unscaledDelta);
+            else if (IsReady(state)) (inputFrame, inputTime) = (0, double.NaN);
         }
-        if (!started && state.isGameStarted && input != null && inputFrame > 0)
+        if (!started && state.isGameStarted && input != null && inputFrame >= 0)
         {
             started = true;
             attemptTime = 0;
@@ -122,11 +124,19 @@ public sealed class GhostRun : IFrameSystem
         return splash == null || !splash.IsShown();
     }
 
-    void RecordInput()
+    /// <summary>
+    /// The pointer as this frame polled it, at the replay frame this frame's time falls on: at a
+    /// fixed 1/60 s a frame that is the frame count, as --record writes it. A paused game (time
+    /// standing still) adds no frames: a replay does not pause.
+    /// </summary>
+    void RecordInput(float unscaledDelta)
     {
+        if (double.IsNaN(inputTime)) inputTime = 0;
+        else if (Time.TimeScale > 0f) inputTime += unscaledDelta;
+        inputFrame = (int)Math.Round(inputTime / TrackFrameTime);
         var pointer = runtime.Input;
         float x = pointer.ScreenWidth > 0 ? pointer.PointerPosition.X * 540f / pointer.ScreenWidth : Replay.DefaultX;
-        input!.Record(inputFrame++, pointer.PointerDown, x);
+        input!.Record(inputFrame, pointer.PointerDown, x);
     }
 
     void StartTrack()
@@ -160,7 +170,7 @@ public sealed class GhostRun : IFrameSystem
         var coins = CoinsManager.GetInstance();
         if (coins == null) return;
         // The pointer's last change closes the input, so a replay of it ends released.
-        input.Record(inputFrame, false, input.inputs.Count > 0 ? input.inputs[^1].x : Replay.DefaultX);
+        input.Record(inputFrame + 1, false, input.inputs.Count > 0 ? input.inputs[^1].x : Replay.DefaultX);
         BestAttempts.Current.Offer(new BestAttempt
         {
             input = input, multiplier = coins.GetCoinsMultiplierOnLevel(), coins = coins.GetCoinsCountOnLevel(),
