@@ -98,6 +98,42 @@ public sealed class BestAttemptTests : IDisposable
         Assert.Equal(result.coins, BestAttempt.Parse(File.ReadAllText(BestFile(1))).coins);
     }
 
+    [Fact]
+    public void A_best_file_whose_pose_track_is_cut_short_is_ignored_and_raced_by_no_ghost()
+    {
+        var first = Start(1);
+        Assert.True(first.Play(Replay.Load(first.content, Replay.PathFor(1))).won);
+        first.Frame();
+        first.Dispose();
+        opened.Clear();
+        string text = File.ReadAllText(BestFile(1));
+        int poses = text.IndexOf("\"poses\": \"", StringComparison.Ordinal) + 10;
+        int end = text.IndexOf('"', poses);
+        // Half the track, still whole base64.
+        int keep = (end - poses) / 2 / 4 * 4;
+        File.WriteAllText(BestFile(1), text[..(poses + keep)] + text[end..]);
+
+        var second = Start(1);
+        Assert.Contains(second.runtime.Log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains("pose track"));
+        Assert.Null(GhostRun.For(second.runtime)!.Raced);
+        Assert.Empty(GhostRun.For(second.runtime)!.Figure?.Parts ?? []);
+    }
+
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_stored_ghost_switch_is_read_in_range_and_a_value_out_of_it_is_reported_and_put_back_on(int stored, bool on)
+    {
+        var runtime = new Runtime();
+        runtime.MakeCurrent();
+        Prefs.SetInt(GhostSwitch.GhostKey, stored);
+        Assert.Equal(on, GhostSwitch.IsOn());
+        Assert.Equal(on ? 1 : 0, Prefs.GetInt(GhostSwitch.GhostKey, -5));
+        Assert.Equal(stored is 0 or 1 ? 0 : 1, runtime.Log.Entries.Count(e => e.Kind == LogKind.Warning && e.Message.Contains("ghost")));
+    }
+
     /// <summary>World position of each part after every frame from the first touch on, relative to the level; null while it is hidden.</summary>
     static List<Vector3?[]> Trace(GameSession session, Replay replay, Func<IEnumerable<Platform.Rendering.Renderer>> parts)
     {

@@ -133,11 +133,14 @@ public sealed class PracticeTests : IDisposable
         Assert.True(state.isGameStarted);
         WaitFor(() => state.isGameLosed, "the attempt is lost", GameSession.GraceFrames);
         WaitFor(() => Engine.FindObjectOfType<Lose>(true)!.IsShown(), "the lose screen is up");
+        // A switch flipped while practising (as the settings do) is the player's: it stays.
+        GhostSwitch.Toggle();
         game!.Seconds(1.5f);
         Key(Platform.Key.Enter);
         WaitFor(LevelList.IsOpened, "back on the list");
         Assert.False(Practice.IsOn());
         Assert.Equal(3, LevelsManager.GetLevel());
+        Assert.Equal(0, new PreferenceStore(PrefsFile, new EngineLog()).GetInt(GhostSwitch.GhostKey, 1));
 
         Key(Platform.Key.Escape);
         game.Seconds(0.5f);
