@@ -45,20 +45,12 @@ public sealed class DevPanel : MenuScreen<DevPanel>
     public KeyboardFocus focus = null!;
     public KeyboardFocus confirmationFocus = null!;
     public readonly List<DevPanelLevelButton> levelButtons = new();
-    Handlers? handlers;
-
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        handlers = new()
-        {
-            { Events.RequestDebugPanelShow, Show },
-            { Events.RequestDebugPanelHide, Hide },
-            { Events.CoinsCountChanged, RefreshCoins },
-        };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+        { Events.RequestDebugPanelShow, Show },
+        { Events.RequestDebugPanelHide, Hide },
+        { Events.CoinsCountChanged, RefreshCoins },
+    };
 
     protected override void Awake()
     {
@@ -95,7 +87,6 @@ public sealed class DevPanel : MenuScreen<DevPanel>
 
     public override void OnStartShowing()
     {
-        s_isOpened = true;
         bool paused = DevPanelManager.GetInstance()?.IsGamePaused() ?? false;
         resumeGameButton.SceneObject.SetActive(paused);
         pauseGameButton.SceneObject.SetActive(!paused);
@@ -110,7 +101,6 @@ public sealed class DevPanel : MenuScreen<DevPanel>
 
     public override void OnStartHiding()
     {
-        s_isOpened = false;
         TextInputField.Editing?.CancelEdit();
     }
 

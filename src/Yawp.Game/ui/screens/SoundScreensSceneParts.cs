@@ -50,8 +50,7 @@ public static class SoundScreensSceneParts
         focus.nextKeys = new[] { Key.Down };
         focus.previousKeys = Array.Empty<Key>();
         focus.pressWithSpace = false;
-        focus.blocked = () => SettingsV2.IsOpened() || Settings.IsOpened() || SoundSkinStore.IsOpened() || Store.IsOpened() || TutorialPopUp.IsOpened()
-            || ButtonFocus.AnyTakingKeys();
+        focus.blocked = () => OpenScreens.AnyOverPlay();
         foreach (string name in new[] { "SettingsButton", "SoundsButton", "StoreButton" })
             if (Find(main, name)?.GetComponent<BaseButton>() is BaseButton button) focus.Add(button);
         focus.ring = FocusRing(main);

@@ -40,12 +40,12 @@ public sealed class Success : CanvasElement
         backgroundFade = background.GetFade();
     }
 
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        Events.AfterGenerationPreReset += OnAfterGenerationPreReset;
-        Events.GameSucceed += OnGameSucceed;
-        Events.RequestSuccessUIShow += OnRequestSuccessUIShow;
-    }
+        { Events.AfterGenerationPreReset, OnAfterGenerationPreReset },
+        { Events.GameSucceed, OnGameSucceed },
+        { Events.RequestSuccessUIShow, OnRequestSuccessUIShow },
+    };
 
     void OnAfterGenerationPreReset()
     {

@@ -25,25 +25,16 @@ public class TutorialPopUp : MenuScreen<TutorialPopUp>
     public ButtonColor nextButton = null!;
     bool acceptsKeys;
     /// <summary>None until the canvas manager subscribes the pop-up.</summary>
-    Handlers? handlers;
-
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        handlers = new()
-        {
-            { Events.RequestTutorialPopUpShow, Show },
-            { Events.RequestTutorialPopUpHide, Hide },
-        };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+        { Events.RequestTutorialPopUpShow, Show },
+        { Events.RequestTutorialPopUpHide, Hide },
+    };
 
     public override void OnStartShowing()
     {
         nextSettingsIndex = 0;
         ShowPage(0);
-        s_isOpened = true;
         ReportStep(1);
     }
 
@@ -51,7 +42,6 @@ public class TutorialPopUp : MenuScreen<TutorialPopUp>
 
     public override void OnStartHiding()
     {
-        s_isOpened = false;
         acceptsKeys = false;
     }
 
