@@ -12,7 +12,6 @@ public sealed class Splash : CanvasElement
     public Base background = null!;
     public float fadeInTime = 0.25f;
     public float fadeOutTime = 0.35f;
-    /// <summary>None until the canvas manager subscribes the cover.</summary>
     protected override Handlers Channels() => new()
     {
         { Events.SceneLoaded, OnSceneLoaded },
