@@ -137,6 +137,7 @@ public sealed class SoundSkinCard : Base
             SoundSkinStatus.Selected => (selectedCardSprite, selectedCardColor),
             _ => (lockedCardSprite, lockedCardColor),
         };
+        selectSkinButton.SceneObject.SetActive(skinStatus == SoundSkinStatus.Unlocked);
         enoughCoinsBuyButton.SceneObject.SetActive(skinStatus == SoundSkinStatus.LockedEnoughCoins);
         notEnoughCoinsBuyButton.SceneObject.SetActive(skinStatus == SoundSkinStatus.LockedNotEnoughCoins);
         string price = skinConfig.Price.GetAbbreviation();
