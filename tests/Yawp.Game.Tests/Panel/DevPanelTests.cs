@@ -253,4 +253,28 @@ public sealed class DevPanelTests : IDisposable
         // The version, with the commit after a "+" when the game was built from a checkout.
         Assert.Matches(@"^v0\.1\.0(\+[0-9a-f]{7,40})?$", Find(Panel.SceneObject, "Version").GetComponent<Label>()!.Text);
     }
+
+    [Fact]
+    public void The_panels_pause_clears_the_HUD_off_the_picture_and_its_resume_brings_back_exactly_what_it_hid()
+    {
+        Launch();
+        Input.Press();
+        session.Frame();
+        Input.Release();
+        session.host.Frames(30);
+        var canvas = Required(Engine.FindObjectOfType<CanvasManager>()).SceneObject;
+        var hud = new[] { Find(canvas, "ReplayButton"), Find(canvas, "LevelProgress"), Find(canvas, "Counter") };
+        Assert.All(hud, o => Assert.True(o.ActiveInHierarchy, o.Name));
+        // One marked object already off stays off after the resume.
+        hud[2].SetActive(false);
+
+        Key(Yawp.Platform.Key.D);
+        Tap("PauseButton");
+        Assert.All(hud, o => Assert.False(o.ActiveSelfFlag, o.Name));
+        Key(Yawp.Platform.Key.D);
+        Tap("ResumeButton");
+        Assert.True(hud[0].ActiveInHierarchy);
+        Assert.True(hud[1].ActiveInHierarchy);
+        Assert.False(hud[2].ActiveSelfFlag);
+    }
 }
