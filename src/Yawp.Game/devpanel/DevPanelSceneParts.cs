@@ -88,6 +88,26 @@ public static class DevPanelSceneParts
         return (button, label);
     }
 
+    /// <summary>The no-ads switch: its caption on the left, a knob on a track on the right; a press anywhere on it flips it.</summary>
+    static NoAdsToogle NoAdsSwitch(SceneObject parent, Vector2 position, Vector2 size)
+    {
+        var hit = Img(parent, "NoAdsToggle", White.WithAlpha(0f), Middle, size, position, raycast: true);
+        Img(hit.SceneObject, "Visual", Control, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, 24f);
+        var captionSize = new Vector2(size.X - 130f, size.Y);
+        var captionAt = new Vector2(-55f, 0f);
+        var track = Img(hit.SceneObject, "Track", White, Middle, new Vector2(100f, 56f), new Vector2(size.X / 2f - 70f, 0f), ImageShape.RoundedRectangle, 28f);
+        var knob = Img(track.SceneObject, "Knob", White, Middle, new Vector2(44f), new Vector2(-22f, 0f), ImageShape.Circle);
+        var toggle = hit.SceneObject.AddComponent<NoAdsToogle>();
+        toggle.makeWithAds = Text(hit.SceneObject, "On", "NO ADS: ON", 34f, Middle, captionSize, captionAt).SceneObject;
+        toggle.makeNoAds = Text(hit.SceneObject, "Off", "NO ADS: OFF", 34f, Middle, captionSize, captionAt).SceneObject;
+        toggle.holder = track.SceneObject.AddComponent<UIElement>();
+        toggle.kob = knob.SceneObject.AddComponent<UIElement>();
+        toggle.kobToogleOffPosition = new Vector2(-22f, 0f);
+        toggle.kobToogleOnPosition = new Vector2(22f, 0f);
+        toggle.holderToogleOffColor = new Color(0.55f, 0.58f, 0.7f, 1f);
+        return toggle;
+    }
+
     static string VibrationCaption() => VibrationManager.IsVibrationEnabled() ? "VIBRATION: ON" : "VIBRATION: OFF";
 
     static Label Heading(SceneObject parent, string text, float y) =>
@@ -160,14 +180,8 @@ public static class DevPanelSceneParts
 
         Heading(face, "STORE AND FEEDBACK", -430f);
         Button(face, "UnlockAllSkins", "UNLOCK ALL SKINS", new Vector2(-320f, -530f), size, Control, panel.OnUnlockAllSkins, focus, 34f);
-        var noAds = Button(face, "NoAdsToggle", "", new Vector2(0f, -530f), size, Control, () => { }, null, 34f);
-        var toggle = noAds.button.SceneObject.AddComponent<NoAdsToogle>();
-        noAds.caption.SceneObject.SetActive(false);
-        toggle.makeWithAds = Text(noAds.button.SceneObject, "On", "NO ADS: ON", 34f, Middle, size, Vector2.Zero).SceneObject;
-        toggle.makeNoAds = Text(noAds.button.SceneObject, "Off", "NO ADS: OFF", 34f, Middle, size, Vector2.Zero).SceneObject;
-        noAds.button.onClick = toggle.OnClick;
-        focus.Add(noAds.button.GetComponent<RectTransform>()!, toggle.OnClick);
-        panel.noAdsToogle = toggle;
+        panel.noAdsToogle = NoAdsSwitch(face, new Vector2(0f, -530f), size);
+        focus.Add(panel.noAdsToogle.GetComponent<RectTransform>()!, panel.noAdsToogle.Click);
         var vibration = Button(face, "Vibration", VibrationCaption(), new Vector2(320f, -530f), size, Control, () => { }, null, 34f);
         void ToggleVibration()
         {

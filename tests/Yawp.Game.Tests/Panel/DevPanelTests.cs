@@ -245,11 +245,19 @@ public sealed class DevPanelTests : IDisposable
         Assert.Equal(!vibration, VibrationManager.IsVibrationEnabled());
         Assert.Equal(vibration ? "VIBRATION: OFF" : "VIBRATION: ON", Find(Find(Panel.SceneObject, "Vibration"), "Caption").GetComponent<Label>()!.Text);
 
-        Assert.True(Panel.noAdsToogle.makeWithAds.ActiveSelfFlag);
+        var noAds = Panel.noAdsToogle;
+        Assert.True(noAds.makeWithAds.ActiveSelfFlag);
+        Assert.Equal(noAds.kobToogleOnPosition, noAds.kob.GetAnchoredPosition());
+        int clicks = 0;
+        Events.RequestClickSound += () => clicks++;
         Tap("NoAdsToggle");
-        // The façade of this game keeps advertisements off whatever it is asked.
-        Assert.True(Panel.noAdsToogle.makeWithAds.ActiveSelfFlag);
-        Assert.False(Panel.noAdsToogle.makeNoAds.ActiveSelfFlag);
+        session.Seconds(0.3f);
+        // The façade of this game keeps advertisements off whatever it is asked: the switch stays on, knob right, track green.
+        Assert.True(noAds.makeWithAds.ActiveSelfFlag);
+        Assert.False(noAds.makeNoAds.ActiveSelfFlag);
+        Assert.Equal(noAds.kobToogleOnPosition, noAds.kob.GetAnchoredPosition());
+        Assert.Equal(noAds.holderToogleOnColor, noAds.holder.GetComponent<Image>()!.Color);
+        Assert.True(clicks >= 1);
         // The version, with the commit after a "+" when the game was built from a checkout.
         Assert.Matches(@"^v0\.1\.0(\+[0-9a-f]{7,40})?$", Find(Panel.SceneObject, "Version").GetComponent<Label>()!.Text);
     }
