@@ -193,14 +193,14 @@ public sealed class DevPanelTests : IDisposable
         // The first arrow puts the focus on the first control; each next one moves to the nearest
         // control that way (down through the four rows of level buttons first).
         Assert.Equal(new[] { "CloseButton", "DevPanelLevelButton", "DevPanelLevelButton", "DevPanelLevelButton", "DevPanelLevelButton",
-                "FpsToggle", "AddCoins1000", "AddCoins100", "PauseButton" },
-            Walk(down, down, down, down, down, down, down, left, up));
+                "AddCoins10000", "AddCoins1000", "FpsToggle", "PauseButton" },
+            Walk(down, down, down, down, down, down, left, up, left));
         Key(Yawp.Platform.Key.Enter);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(Panel.IsShown());
 
         Key(Yawp.Platform.Key.D);
-        Assert.Equal("LEFTForce", Walk(down, down, down, down, down, down, down, down, left).Last());
+        Assert.Equal("LEFTForce", Walk(down, down, down, down, down, down, down, left, left).Last());
         Key(Yawp.Platform.Key.Enter);
         var field = Panel.leftSlide.forceTextArea;
         Assert.True(field.isEditing);
@@ -277,6 +277,12 @@ public sealed class DevPanelTests : IDisposable
         hud[2].SetActive(false);
 
         Key(Yawp.Platform.Key.D);
+        // The slide read-out shows the rolling character's mean sideways speed.
+        session.Frame();
+        var readout = Find(Panel.SceneObject, "CharacterDebugInfo").GetComponent<Label>()!.Text;
+        var speed = System.Text.RegularExpressions.Regex.Match(readout, @"^average speed (-?\d+\.\d\d)\nApply force: ");
+        Assert.True(speed.Success, readout);
+        Assert.True(float.Parse(speed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0.5f, readout);
         Tap("PauseButton");
         Assert.All(hud, o => Assert.False(o.ActiveSelfFlag, o.Name));
         Key(Yawp.Platform.Key.D);
