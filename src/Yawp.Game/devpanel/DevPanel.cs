@@ -41,6 +41,8 @@ public sealed class DevPanel : MenuScreen<DevPanel>
     public SceneObject wipeConfirmation = null!;
     public FPSDisplay fpsDisplay = null!;
     public Label fpsToggleText = null!;
+    public VideoSkinChanger videoSkinChanger = null!;
+    public Label videoSkinsText = null!;
     public NoAdsToogle noAdsToogle = null!;
     public KeyboardFocus focus = null!;
     public KeyboardFocus confirmationFocus = null!;
@@ -94,6 +96,7 @@ public sealed class DevPanel : MenuScreen<DevPanel>
         ShowSlideValues();
         RefreshCoins();
         RefreshFpsToggle();
+        RefreshVideoSkinsToggle();
         noAdsToogle.Refresh();
         SetMessage("", MessageDone);
         focus.Clear();
@@ -182,6 +185,15 @@ public sealed class DevPanel : MenuScreen<DevPanel>
     }
 
     void RefreshFpsToggle() => fpsToggleText.Text = fpsDisplay.SceneObject.ActiveSelfFlag ? "FRAME TIME: ON" : "FRAME TIME: OFF";
+
+    /// <summary>The capture aid for skin videos: while on, Space (the hop) arms it and the next landing wears the next skin.</summary>
+    public void OnToggleVideoSkins()
+    {
+        videoSkinChanger.SceneObject.SetActive(!videoSkinChanger.SceneObject.ActiveSelfFlag);
+        RefreshVideoSkinsToggle();
+    }
+
+    void RefreshVideoSkinsToggle() => videoSkinsText.Text = videoSkinChanger.SceneObject.ActiveSelfFlag ? "VIDEO SKINS: ON" : "VIDEO SKINS: OFF";
 
     /// <summary>A wipe cannot be undone, so it asks first.</summary>
     public void Click_ClearAllData()

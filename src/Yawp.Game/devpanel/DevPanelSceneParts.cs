@@ -52,6 +52,13 @@ public static class DevPanelSceneParts
             if (DevPanelManager.GetInstance() is { isDebugPanelActive: true }) Events.RequestDebugPanelShow.Call();
         };
 
+        // Off until the panel switches it on: Space is the player's hop.
+        var capture = new SceneObject(nameof(VideoSkinChanger), roots.managers);
+        capture.SetActive(false);
+        var videoSkins = capture.AddComponent<VideoSkinChanger>();
+        var catalogue = ScriptableManager.GetScriptableObject<SkinSettings>();
+        videoSkins.skins = VideoSkinChanger.Choices(catalogue).Select(c => c.hash).Where(h => h != catalogue.defaultSettings.skinHash).ToArray();
+
         var canvas = Ui.Canvas("DevPanelCanvas", sortingOrder: 150);
         var fps = Rect(canvas, "FPSDisplay", TopLeft, TopLeft, new Vector2(1080f, 40f), Vector2.Zero, new Vector2(0f, 1f)).SceneObject.AddComponent<Label>();
         fps.Alignment = TextAlignment.UpperLeft;
@@ -63,6 +70,7 @@ public static class DevPanelSceneParts
 
         var root = Screen(canvas, "DevPanel");
         var panel = root.AddComponent<DevPanel>();
+        panel.videoSkinChanger = videoSkins;
         panel.fpsDisplay = fpsDisplay;
         panel.focus = new KeyboardFocus(root);
         DimmerImage(root, 0.55f);
@@ -199,7 +207,8 @@ public static class DevPanelSceneParts
         vibration.button.onClick = ToggleVibration;
         focus.Add(vibration.button.GetComponent<RectTransform>()!, ToggleVibration);
 
-        Button(face, "WipeButton", "WIPE SAVED DATA", new Vector2(0f, -800f), new Vector2(600f, 100f), Danger, panel.Click_ClearAllData, focus);
+        panel.videoSkinsText = Button(face, "VideoSkins", "VIDEO SKINS: OFF", new Vector2(-320f, -775f), size, Control, panel.OnToggleVideoSkins, focus, 34f).caption;
+        Button(face, "WipeButton", "WIPE SAVED DATA", new Vector2(160f, -775f), new Vector2(600f, 100f), Danger, panel.Click_ClearAllData, focus);
     }
 
     static void BuildConfirmation(DevPanel panel, SceneObject root)

@@ -291,4 +291,40 @@ public sealed class DevPanelTests : IDisposable
         Assert.True(hud[1].ActiveInHierarchy);
         Assert.False(hud[2].ActiveSelfFlag);
     }
+
+    [Fact]
+    public void Video_skins_stay_off_until_the_panel_turns_them_on_then_each_hop_wears_the_next_skin_on_landing()
+    {
+        Launch();
+        Input.Press();
+        session.Frame();
+        Input.Release();
+        session.host.Frames(60);
+        var skins = Required(SkinManager.GetInstance());
+        // Space arms the aid; the hop itself is a press, held long enough to leave the ground.
+        void Hop()
+        {
+            Input.KeyDown(Yawp.Platform.Key.Space);
+            Input.Press();
+            session.host.Frames(20);
+            Input.KeyUp(Yawp.Platform.Key.Space);
+            Input.Release();
+            session.host.Frames(150);
+        }
+        Hop();
+        Assert.Equal(0, skins.GetCurrentSkinHash());
+
+        Key(Yawp.Platform.Key.D);
+        Tap("VideoSkins");
+        Assert.Equal("VIDEO SKINS: ON", Find(Find(Panel.SceneObject, "VideoSkins"), "Caption").GetComponent<Label>()!.Text);
+        Key(Yawp.Platform.Key.Escape);
+        Assert.False(Panel.IsShown());
+        var order = Panel.videoSkinChanger.skins;
+        Hop();
+        Assert.Equal(order[0], skins.GetCurrentSkinHash());
+        Hop();
+        Assert.Equal(order[1], skins.GetCurrentSkinHash());
+        // Granted for nothing, as a capture needs.
+        Assert.True(skins.IsSkinUnlockedByHash(order[1]));
+    }
 }
