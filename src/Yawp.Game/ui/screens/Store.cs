@@ -358,6 +358,8 @@ public sealed class StoreNotification : Base
             { Events.StoreClosed, Refresh },
             { Events.StoreShown, OnStoreShown },
             { Events.SkinUnlocked, OnSkinUnlocked },
+            // The badge follows the coins as they change, not only when the store closes.
+            { Events.CoinsCountChanged, Refresh },
         };
         handlers.Subscribe();
     }
@@ -377,6 +379,8 @@ public sealed class StoreNotification : Base
             Deactivate();
             return;
         }
+        // Already up and pulsing: the pulse goes on undisturbed.
+        if (SceneObject.ActiveSelfFlag && IsAnySequenceRunning()) return;
         Activate();
         KillSequences();
         SetScale(1f);
@@ -390,6 +394,7 @@ public sealed class StoreNotification : Base
 
     void OnSkinUnlocked(int hash)
     {
+        Refresh();
         var random = RandomSkinManager.GetInstance();
         if (random != null && random.HasNextRandomSkinToUnlock() && !random.CanUnlockNextRandomSkin())
             PreferencesX.SetBool(StoreNotificationKey, false);
