@@ -27,24 +27,17 @@ public sealed class LevelList : MenuScreen<LevelList>
     public BaseButton closeButton = null!;
     bool returning;
 
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        Events.RequestSplash += OnRequestSplash;
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.RequestSplash -= OnRequestSplash;
-        Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
-    }
+        { Events.RequestSplash, OnRequestSplash },
+        { Events.AfterGenerationPostReset, OnAfterGenerationPostReset },
+    };
 
     /// <summary>Levels 1 to the stored one are reached; past the authored levels, all of them.</summary>
     public static int ReachedLevels() => Math.Min(LevelsManager.GetLevel(), LevelsManager.GetLevelsCount());
 
     public override void OnStartShowing()
     {
-        s_isOpened = true;
         int reached = ReachedLevels();
         foreach (var tile in tiles)
         {
@@ -56,8 +49,6 @@ public sealed class LevelList : MenuScreen<LevelList>
             tile.face.Color = best == null ? WithoutBest : WithBest;
         }
     }
-
-    public override void OnStartHiding() => s_isOpened = false;
 
     public void Open()
     {

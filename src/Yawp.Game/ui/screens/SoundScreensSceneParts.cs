@@ -50,8 +50,7 @@ public static class SoundScreensSceneParts
         focus.nextKeys = new[] { Key.Down };
         focus.previousKeys = Array.Empty<Key>();
         focus.pressWithSpace = false;
-        focus.blocked = () => SettingsV2.IsOpened() || Settings.IsOpened() || SoundSkinStore.IsOpened() || Store.IsOpened() || TutorialPopUp.IsOpened() || LevelList.IsOpened()
-            || ButtonFocus.AnyTakingKeys();
+        focus.blocked = () => OpenScreens.AnyOverPlay();
         foreach (string name in new[] { "SettingsButton", "SoundsButton", "StoreButton" })
             if (Find(main, name)?.GetComponent<BaseButton>() is BaseButton button) focus.Add(button);
         focus.ring = FocusRing(main);
@@ -243,13 +242,10 @@ public static class SoundScreensSceneParts
     static SoundSkinCard BuildCard(SceneObject root, int index, Vector2 position, List<SoundSkinConfig> configs)
     {
         var size = new Vector2(470f, 290f);
+        // The card itself is no button: only its own buttons act, so a click on an empty corner does nothing.
         var hit = Img(root, "Card" + index, White.WithAlpha(0f), Middle, size, position, raycast: true);
         var face = Img(hit.SceneObject, "Face", Locked, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, 44f);
-        var select = hit.SceneObject.AddComponent<ButtonScale>();
-        select.target = face;
-        select.scaleOnPress = 0.95f;
         var card = hit.SceneObject.AddComponent<SoundSkinCard>();
-        card.selectSkinButton = select;
         card.cardImage = face;
         (card.lockedCardSprite, card.unlockedCardSprite, card.selectedCardSprite) = ("card.locked", "card.unlocked", "card.selected");
         (card.lockedCardColor, card.unlockedCardColor, card.selectedCardColor) = (Locked, Owned, InUse);
@@ -278,6 +274,10 @@ public static class SoundScreensSceneParts
         card.playPreview.FillAmount = 0f;
         card.playSoundButton = RoundButton(face.SceneObject, "PlayButton", Middle, new Vector2(-150f, -80f), PlayIcon, size: 96f);
 
+        // An owned voice not in use offers USE where the others show IN USE or their price.
+        var use = Pill(face.SceneObject, "UseButton", "USE", new Vector2(230f, 88f), Done, 48f);
+        use.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(90f, -75f);
+        card.selectSkinButton = use;
         card.enoughCoinsBuyButton = PriceButton(face.SceneObject, "BuyButton", Done, card.priceLabels);
         card.notEnoughCoinsBuyButton = PriceButton(face.SceneObject, "CannotBuyButton", Off, card.priceLabels);
         return card;
