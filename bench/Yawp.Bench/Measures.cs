@@ -23,6 +23,7 @@ public static class Measures
         ["allocation-types"] = AllocationTypes.Run,
         ["aim"] = Aim.Run,
         ["report"] = Report.Run,
+        ["ghost"] = GhostCost.Run,
     };
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
