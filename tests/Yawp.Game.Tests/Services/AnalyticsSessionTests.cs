@@ -58,12 +58,8 @@ public sealed class AnalyticsSessionTests : IDisposable
         return root.GetProperty("event").GetString() + ": " + string.Join(", ", parameters);
     }).ToList();
 
-    /// <summary>The attempt's coin counters, as a finish event sent now would carry them.</summary>
-    static (int reward, int multiplier) Coins()
-    {
-        var coins = CoinsManager.GetInstance()!;
-        return (coins.coinsCountOnLevel, coins.coinsMultiplierOnLevel);
-    }
+    /// <summary>The coin total in the save file, as the next launch would read it.</summary>
+    int SavedCoins() => new PreferenceStore(PrefsFile, new EngineLog()).GetInt(CoinsManager.CoinsCountKey);
 
     static string Base(int level, int index, int count, int loop = 1) =>
         $"level_number=#{level}, level_name=level_{index}, level_count=#{count}, level_loop=#{loop}, level_type=normal";
@@ -82,21 +78,27 @@ public sealed class AnalyticsSessionTests : IDisposable
         Assert.True(won.won, won.ToString());
         int winTime = (int)(endedAt - startedAt);
 
+        // A fresh save: everything in it after the win is the win's reward.
+        int wonReward = SavedCoins();
+
         // Level 2: lost at churn block 30 after two and a half seconds (a lower block later changes nothing).
+        // Its reward is what it added to the save, unmultiplied: nothing of level 1's carries over.
         session.NextAttempt();
+        int before = SavedCoins();
         Touch();
         session.Seconds(2.5f);
         Events.AnalyticsPlayerTouchBlock.Call(30);
         Events.AnalyticsPlayerTouchBlock.Call(20);
         Events.PlayerBelowLevel.Call();
         Assert.True(GlobalGameManager.GetInstance()!.GetGameState().isGameLosed);
-        var lost = Coins();
+        int lostReward = SavedCoins() - before;
 
         // A reset after the loss reports nothing more; a restart of the running retry reports "restart".
         session.NextAttempt();
+        before = SavedCoins();
         Touch();
         session.Seconds(1.5f);
-        var restarted = Coins();
+        int restartedReward = SavedCoins() - before;
         session.NextAttempt();
 
         // Closed while the fourth start runs, at block 40.
@@ -108,22 +110,22 @@ public sealed class AnalyticsSessionTests : IDisposable
         var expected = new List<string>
         {
             $"level_start: {Base(1, 1, 1)}, skin_name=yawp",
-            $"soft_currency: category=game, item_id=reward_on_level, value={won.coins}, soft_balance=#{won.total}",
-            Finish(1, 1, 1, "win", winTime, 100, won.coins, won.multiplier),
+            $"soft_currency: category=game, item_id=reward_on_level, value={wonReward}, soft_balance=#{wonReward}",
+            Finish(1, 1, 1, "win", winTime, 100, wonReward, won.multiplier),
             $"level_start: {Base(2, 2, 2)}, skin_name=yawp",
-            Finish(2, 2, 2, "lose", 2, 30, lost.reward, lost.multiplier),
+            Finish(2, 2, 2, "lose", 2, 30, lostReward, 1),
             $"level_start: {Base(2, 2, 3)}, skin_name=yawp",
-            Finish(2, 2, 3, "restart", 1, 0, restarted.reward, restarted.multiplier),
+            Finish(2, 2, 3, "restart", 1, 0, restartedReward, 1),
             $"level_start: {Base(2, 2, 4)}, skin_name=yawp",
         };
         Assert.Equal(expected, Lines());
 
         // The next launch reports the level left, once, with its stored progress and time, for the level just built.
+        // The coins of the level left are not known there: none, unmultiplied.
         Launch();
-        var relaunched = Coins();
         session!.NextAttempt();
         Close();
-        expected.Add(Finish(2, 2, 4, "leave", 3, 40, relaunched.reward, relaunched.multiplier));
+        expected.Add(Finish(2, 2, 4, "leave", 3, 40, 0, 1));
         Assert.Equal(expected, Lines());
     }
 
