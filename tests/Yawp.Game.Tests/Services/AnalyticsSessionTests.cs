@@ -179,6 +179,34 @@ public sealed class AnalyticsSessionTests : IDisposable
         Assert.InRange(doc.RootElement.GetProperty("elapsedTime").GetSingle(), 0.9f, 1.1f);
     }
 
+    /// <summary>Only a level being played is unfinished: a pause on the start screen or on a result screen leaves no record.</summary>
+    [Theory]
+    [InlineData("before the first touch")]
+    [InlineData("after a win")]
+    [InlineData("after a loss")]
+    public void A_pause_outside_a_level_in_play_stores_no_unfinished_level_and_the_next_launch_reports_no_leave(string when)
+    {
+        Launch(startLevel: 1);
+        if (when == "after a win") Assert.True(session!.Play(Replay.Load(session.content, Replay.PathFor(1))).won);
+        if (when == "after a loss")
+        {
+            Touch();
+            session!.Seconds(1f);
+            Events.PlayerBelowLevel.Call();
+            Assert.True(GlobalGameManager.GetInstance()!.GetGameState().isGameLosed);
+        }
+        session!.Seconds(1f);
+        session.runtime.SetPaused(true);
+        Close();
+
+        var saved = new PreferenceStore(PrefsFile, new EngineLog()).GetString(AnalyticsManagerQuenselGames.LeaveProgressKey, "{\"progress\":-1}");
+        using (var doc = JsonDocument.Parse(saved)) Assert.Equal(-1, doc.RootElement.GetProperty("progress").GetInt32());
+        Launch();
+        session!.NextAttempt();
+        Close();
+        Assert.DoesNotContain(File.Exists(AnalyticsFile) ? Lines() : [], l => l.Contains("result=leave"));
+    }
+
     [Fact]
     public void An_unwritable_analytics_file_is_reported_once_and_the_game_goes_on()
     {
