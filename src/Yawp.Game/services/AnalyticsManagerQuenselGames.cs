@@ -7,7 +7,8 @@ namespace Yawp.Game;
 /// <summary>
 /// The game's analytics reporter: every event reaches the SDK through here. It follows the level
 /// life cycle (start, win, loss, restart) and keeps an unfinished level across a pause, so that a
-/// level abandoned by closing the game is reported as "leave" on the next launch.
+/// level abandoned by closing the game is reported as "leave" on the next launch. It also reports
+/// each skin unlocked and each rating given.
 /// </summary>
 public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
 {
@@ -47,6 +48,8 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
             { Events.GameSucceed, OnGameSucceed },
             { Events.GameLosed, OnGameLosed },
             { Events.ApplicationPaused, OnApplicationPaused },
+            { Events.SkinUnlocked, OnSkinUnlocked },
+            { Events.RateStarGiven, OnRateStarGiven },
         };
         handlers.Subscribe();
     }
@@ -84,6 +87,22 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
     void OnGameLosed() => ReportLevelFinishEvent(LevelFinishType.lose, ChurnProgress(), 0);
     void OnBeforeDataReinitializationReset() => TryReportLevelRestartEvent();
     void OnAfterGenerationReset() => TryReportLevelLeftEvent();
+
+    void OnRateStarGiven(int stars) => ReportRateEvent(stars, ShowRateReason);
+
+    /// <summary>A newly owned skin, reported with its rarity and how it was obtained, which follow from its group in the catalogue.</summary>
+    void OnSkinUnlocked(int skinHash)
+    {
+        var skins = SkinManager.GetInstance();
+        if (skins == null) return;
+        (string rarity, string unlockType)? kind =
+            skins.IsCasualSkinByHash(skinHash) ? ("casual", "predefined_random_button")
+            : skins.IsLegendarySkinByHash(skinHash) ? ("legendary", skins.GetSkinSettingsByHash(skinHash) is SkinSettings.UnlockSettings { isNeedToWatchAds: true } ? "watch_ads" : "watch_ads_but_for_free")
+            : skins.IsLuckyWheelSkinByHash(skinHash) ? ("lucky_wheel", "spin_lucky_wheel")
+            : skins.IsAdWatchSkinByHash(skinHash) ? ("hot", "watch_ad")
+            : null;
+        if (kind is var (rarity, unlockType)) ReportSkinUnlockEvent("skin", skins.GetSkinSettingsByHash(skinHash).name, rarity, unlockType);
+    }
 
     void OnApplicationPaused()
     {

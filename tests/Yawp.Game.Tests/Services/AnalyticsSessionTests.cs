@@ -207,6 +207,33 @@ public sealed class AnalyticsSessionTests : IDisposable
         Assert.DoesNotContain(File.Exists(AnalyticsFile) ? Lines() : [], l => l.Contains("result=leave"));
     }
 
+    /// <summary>Every way to a skin ends in one unlock; its group in the catalogue says its rarity and how it was had.</summary>
+    [Theory]
+    [InlineData(1, "skin_name=froggo, skin_rarity=casual, unlock_type=predefined_random_button")]
+    [InlineData(9, "skin_name=devil, skin_rarity=legendary, unlock_type=watch_ads_but_for_free")]
+    [InlineData(11, "skin_name=angel, skin_rarity=legendary, unlock_type=watch_ads")]
+    [InlineData(20, "skin_name=gent, skin_rarity=lucky_wheel, unlock_type=spin_lucky_wheel")]
+    [InlineData(30, "skin_name=bear, skin_rarity=hot, unlock_type=watch_ad")]
+    public void A_skin_unlocked_is_reported_once_with_its_rarity_and_unlock_type(int skinHash, string expected)
+    {
+        Launch();
+        var skins = SkinManager.GetInstance()!;
+        Assert.True(skins.TryUnlockSkinByHash(skinHash, 0));
+        Assert.False(skins.TryUnlockSkinByHash(skinHash, 0));
+        Assert.False(skins.TryUnlockSkinByHash(SkinManager.DefaultSkinIndexHash, 0));
+        Close();
+        Assert.Equal(new[] { "skin_unlock: skin_type=skin, " + expected }, Lines().Where(l => l.StartsWith("skin_unlock", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_rating_given_is_reported_with_its_stars_and_the_new_player_reason()
+    {
+        Launch();
+        RateManager.Rate(2);
+        Close();
+        Assert.Equal(new[] { "rate_us: show_reason=new_player, rate_result=#2" }, Lines().Where(l => l.StartsWith("rate_us", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void An_unwritable_analytics_file_is_reported_once_and_the_game_goes_on()
     {
