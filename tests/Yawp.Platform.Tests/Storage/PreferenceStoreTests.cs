@@ -58,6 +58,27 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(expected, Get(Open(), "k", readAs));
     }
 
+    /// <summary>A save is meant to be read and compared by a person: indented, keys in order, text unescaped.</summary>
+    [Fact]
+    public void The_file_lists_the_keys_in_order_indented_one_per_entry()
+    {
+        var store = Open();
+        store.SetString("name", "Zoë");
+        store.SetInt("level", 3);
+        Assert.Equal(string.Join(Environment.NewLine,
+            "{",
+            "  \"version\": 1,",
+            "  \"values\": {",
+            "    \"level\": {",
+            "      \"int\": 3",
+            "    },",
+            "    \"name\": {",
+            "      \"string\": \"Zoë\"",
+            "    }",
+            "  }",
+            "}"), File.ReadAllText(file));
+    }
+
     [Fact]
     public void Writing_another_type_replaces_the_key()
     {
