@@ -101,7 +101,7 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
             : skins.IsLuckyWheelSkinByHash(skinHash) ? ("lucky_wheel", "spin_lucky_wheel")
             : skins.IsAdWatchSkinByHash(skinHash) ? ("hot", "watch_ad")
             : null;
-        if (kind is var (rarity, unlockType)) ReportSkinUnlockEvent("skin", skins.GetSkinSettingsByHash(skinHash).name, rarity, unlockType);
+        if (kind is { } k) ReportSkinUnlockEvent("skin", skins.GetSkinSettingsByHash(skinHash).name, k.rarity, k.unlockType);
     }
 
     void OnApplicationPaused()
