@@ -65,7 +65,11 @@ public static class LevelBuilder
     static Cached Read(ContentLoader content, string file, DateTime written, long length) =>
         new(written, length, new LevelBlueprint(file, content.LoadAsset<LevelData>(file)));
 
-    /// <summary>Builds each level not checked before once all templates exist, which resolves and checks what the levels place.</summary>
+    /// <summary>
+    /// Builds each level not checked before in this process once all templates exist, which
+    /// resolves and checks what the levels place. It is the one place start-up builds levels:
+    /// look-ups by type pass level templates by.
+    /// </summary>
     sealed class PlacedTemplatesCheck : IContentReferences
     {
         readonly List<Cached> blueprints;
