@@ -18,6 +18,7 @@ public sealed class Options
     public string? record;
     public string? screenshot;
     public string? exportSounds;
+    public string? renderAudio;
 
     public const string Usage = """
         usage: Yawp.Desktop [options]
@@ -43,6 +44,8 @@ public sealed class Options
                               last one as a PNG and exit (F12 saves one any time)
           --export-sounds DIR write every synthesised clip as a 16-bit WAV file into
                               DIR (one per clip and shout voice part) and exit
+          --render-audio FILE with --headless --autoplay: write what a player would
+                              hear over the replays (the game's mix) as a WAV file
           --help              print this text
         """;
 
@@ -73,6 +76,7 @@ public sealed class Options
                 case "--record": o.record = PathValue(a, Value()); break;
                 case "--screenshot": o.screenshot = PathValue(a, Value()); break;
                 case "--export-sounds": o.exportSounds = PathValue(a, Value()); break;
+                case "--render-audio": o.renderAudio = PathValue(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }
@@ -81,6 +85,7 @@ public sealed class Options
         if (o.record != null && (o.headless || o.autoplay)) throw new UsageException("--record plays in the window, without --headless or --autoplay");
         if (o.levels.HasValue && !o.autoplay) throw new UsageException("--levels needs --autoplay");
         if (o.stats && !(o.autoplay && o.headless)) throw new UsageException("--stats needs --headless --autoplay");
+        if (o.renderAudio != null && !(o.autoplay && o.headless)) throw new UsageException("--render-audio needs --headless --autoplay");
         if (o.screenshot != null && (o.headless || !o.frames.HasValue)) throw new UsageException("--screenshot needs the window and --frames N");
         return o;
     }
