@@ -186,6 +186,8 @@ public static class Launcher
             var content = ContentLoader.Open();
             var stats = options.stats ? new PlayStats() : null;
             var recorder = options.renderAudio != null ? new AudioRecorder() : null;
+            // A recording hears every sound from the first frame on: its clips are made first.
+            if (recorder != null) _ = SoundBank.Shared.Clips;
             int exit = !options.headless
                 ? WindowMode.RunAutoplay(options, content, prefs, first, last, ReportErrors, Console.Out)
                 : Autoplay.Run(level =>

@@ -36,6 +36,9 @@ public sealed class AudioMixer : IAudioBackend
     float pauseGain = 1f;
     bool globalPause;
 
+    /// <summary>When set, only the clips it accepts are mixed (to listen to one kind of sound alone).</summary>
+    public Func<AudioClip, bool>? Only;
+
     /// <summary>Voices mixed now (those fading out included).</summary>
     public int VoiceCount { get { lock (gate) return voices.Count; } }
 
@@ -44,7 +47,7 @@ public sealed class AudioMixer : IAudioBackend
         lock (gate)
         {
             if (voice.Handle is Mix old) Release(old);
-            if (voice.Clip.Samples == 0) { voice.Handle = null; return; }
+            if (voice.Clip.Samples == 0 || (Only != null && !Only(voice.Clip))) { voice.Handle = null; return; }
             var m = new Mix { clip = voice.Clip, position = voice.Time * (double)voice.Clip.Frequency };
             // A clip played from its start begins at silence of its own; anywhere else is faded in.
             m.gain = m.position < 1 ? voice.Volume : 0f;
@@ -184,6 +187,7 @@ public sealed class Limiter
     {
         delay = new float[sampleRate * 2 / 1000];
         need = new float[delay.Length];
+        Array.Fill(need, 1f);
         release = 1f / (0.15f * sampleRate);
     }
 

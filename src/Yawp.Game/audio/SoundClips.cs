@@ -154,7 +154,7 @@ public static class SoundClips
         double seconds = 0.55;
         var air = WhiteNoise(seconds, 8);
         var sweep = SweepBandPass(air, t => 400 * Math.Pow(8, t / seconds), 2.0);
-        return Shape(sweep, t => Math.Sin(Math.PI * Math.Min(1, t / seconds)));
+        return Shape(sweep, t => Math.Pow(Math.Sin(Math.PI * Math.Min(1, t / seconds)), 3));
     }
 
     // The weight back on the seesaw: a heavy, dull, metal thud.
@@ -241,10 +241,10 @@ public static class SoundClips
     // The mine cart: iron wheels rattling over rail joints.
     static float[] MakeCart()
     {
-        double seconds = 0.9;
+        double seconds = 1.05;
         var mix = new float[Samples(seconds)];
         var roll = LowPass(PinkNoise(seconds, 14), 400);
-        MixInto(mix, Shape(roll, t => 0.5 * Math.Sin(Math.PI * t / seconds)), 0);
+        MixInto(mix, Shape(roll, t => 0.5 * Math.Pow(Math.Sin(Math.PI * t / seconds), 2)), 0);
         for (int i = 0; i < 6; i++)
         {
             MixInto(mix, Note(Table(5, k => 1.0 / k), 300 + 17 * i, 0.0005, 0.025), 0.04 + 0.14 * i, 0.6);
@@ -263,7 +263,7 @@ public static class SoundClips
     }
 
     // A bubble: a little pop that rises quickly in pitch.
-    static float[] MakeBubble() => Shape(Tone(SineTable, 0.16, t => 450 * Math.Pow(3.5, t / 0.16)), t => Math.Min(1, t / 0.004) * Math.Exp(-t / 0.035));
+    static float[] MakeBubble() => Shape(Tone(SineTable, 0.26, t => 450 * Math.Pow(3.5, Math.Min(1, t / 0.16))), t => Math.Min(1, t / 0.004) * Math.Exp(-t / 0.035));
 
     // Leaves brushed aside: soft filtered noise in two swishes.
     static float[] MakePlant()

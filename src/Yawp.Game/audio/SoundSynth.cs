@@ -392,11 +392,7 @@ public static class SoundSynth
     /// </summary>
     public static double Loudness(ReadOnlySpan<float> x, double windowSeconds = 0.4)
     {
-        var k = new float[x.Length];
-        x.CopyTo(k);
-        var shelf = Biquad.HighShelf(1681.97, 4.0, 0.7071752);
-        var high = Biquad.HighPass(38.13, 0.5003270);
-        for (int i = 0; i < k.Length; i++) k[i] = high.Process(shelf.Process(k[i]));
+        var k = KWeighted(x);
         int window = Samples(windowSeconds), hop = Samples(0.1);
         double best = 0;
         var prefix = new double[k.Length + 1];
@@ -407,6 +403,42 @@ public static class SoundSynth
             best = Math.Max(best, (prefix[end] - prefix[start]) / window);
         }
         return best <= 0 ? double.NegativeInfinity : -0.691 + 10 * Math.Log10(best);
+    }
+
+    /// <summary>
+    /// The loudness of a whole programme (ITU-R BS.1770 integrated): 400 ms blocks every 100 ms,
+    /// silence (below −70 LUFS) and the quiet stretches (10 LU under the rest) left out, so it
+    /// reads how loud the sound is while it sounds.
+    /// </summary>
+    public static double IntegratedLoudness(ReadOnlySpan<float> x)
+    {
+        var k = KWeighted(x);
+        int window = Samples(0.4), hop = Samples(0.1);
+        var blocks = new List<double>();
+        double sum = 0;
+        for (int i = 0; i < Math.Min(window, k.Length); i++) sum += (double)k[i] * k[i];
+        for (int start = 0; start + window <= k.Length; start += hop)
+        {
+            if (start > 0)
+                for (int i = start - hop; i < start; i++) sum += (double)k[i + window] * k[i + window] - (double)k[i] * k[i];
+            blocks.Add(Math.Max(0, sum) / window);
+        }
+        static double Lufs(double power) => -0.691 + 10 * Math.Log10(power);
+        var loud = blocks.Where(b => b > 0 && Lufs(b) > -70).ToList();
+        if (loud.Count == 0) return double.NegativeInfinity;
+        double gate = Lufs(loud.Average()) - 10;
+        var kept = loud.Where(b => Lufs(b) > gate).ToList();
+        return Lufs(kept.Average());
+    }
+
+    static float[] KWeighted(ReadOnlySpan<float> x)
+    {
+        var k = new float[x.Length];
+        x.CopyTo(k);
+        var shelf = Biquad.HighShelf(1681.97, 4.0, 0.7071752);
+        var high = Biquad.HighPass(38.13, 0.5003270);
+        for (int i = 0; i < k.Length; i++) k[i] = high.Process(shelf.Process(k[i]));
+        return k;
     }
 
     public static double PeakDb(ReadOnlySpan<float> x)
