@@ -1,0 +1,207 @@
+using Yawp.Game;
+using Yawp.Platform;
+using Yawp.Platform.Audio;
+
+namespace Yawp.Game.Tests.Audio;
+
+/// <summary>An audio back end that keeps, for every voice, when it started and stopped and the volume and pitch it was given each frame.</summary>
+public sealed class TimelineAudioBackend : IAudioBackend
+{
+    public sealed class Track
+    {
+        public required string clip;
+        public float start, stop = float.PositiveInfinity, pitch;
+        public readonly List<(float t, float volume)> volumes = new();
+    }
+
+    public readonly List<Track> tracks = new();
+    readonly Dictionary<AudioVoice, Track> live = new();
+
+    static float Now => Time.UnscaledTime;
+
+    public void Play(AudioVoice voice)
+    {
+        var track = new Track { clip = voice.Clip.Name, start = Now, pitch = voice.Pitch };
+        track.volumes.Add((Now, voice.Volume));
+        tracks.Add(track);
+        live[voice] = track;
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (live.Remove(voice, out var track)) track.stop = Now;
+    }
+
+    public void Update(AudioVoice voice)
+    {
+        if (live.TryGetValue(voice, out var track)) track.volumes.Add((Now, voice.Volume));
+    }
+
+    public void SetPaused(bool paused) { }
+    public void SetVolume(float volume) { }
+
+    public IEnumerable<Track> Of(string clip) => tracks.Where(t => t.clip == clip);
+}
+
+/// <summary>When the parts of a shout start, hand over and fade, and what the sound manager adds to repeated sounds.</summary>
+public sealed class SoundTimingTests : IDisposable
+{
+    const float Frame = 1f / 60f;
+    GameSession? session;
+    readonly TimelineAudioBackend audio = new();
+
+    GameSession Start(int skin = 0, int coins = 0)
+    {
+        _ = SoundBank.Shared.Clips;
+        var prefs = new PreferenceStore(null, new EngineLog());
+        prefs.SetInt("snd.sk.hash", skin);
+        prefs.SetInt(CoinsManager.CoinsCountKey, coins);
+        session = new GameSession(prefs: prefs, beforeBoot: _ => AudioListener.Backend = audio);
+        session.WaitUntilReady();
+        return session;
+    }
+
+    public void Dispose() => session?.Dispose();
+
+    void Press()
+    {
+        session!.input!.Position = new System.Numerics.Vector2(Replay.DefaultX, session.screenY);
+        session.input.Press();
+    }
+
+    [Fact]
+    public void The_attack_hands_over_to_the_loop_as_it_ends_and_the_release_fades_in_as_the_loop_fades_out_then_all_stop()
+    {
+        var g = Start();
+        Press();
+        g.Seconds(1.5f);
+        var attack = audio.Of("voice.yawp.attack").Single();
+        var loop = audio.Of("voice.yawp.loop").Single();
+        float attackLength = SoundBank.Shared.Get("voice.yawp.attack").Length;
+        // The loop comes in a cross-fade before the attack's end, and the attack stops at its end.
+        Assert.InRange(loop.start - attack.start, attackLength - ShoutVoice.AttackCrossFade - Frame, attackLength - ShoutVoice.AttackCrossFade + Frame);
+        Assert.InRange(attack.stop - attack.start, attackLength - 2 * Frame, attackLength + 2 * Frame);
+        Assert.Equal(0f, loop.volumes[0].volume);
+        Assert.True(loop.volumes.Last().volume > 0.95f);
+
+        float released = Time.UnscaledTime;
+        g.input!.Release();
+        g.Seconds(1f);
+        var release = audio.Of("voice.yawp.release").Single();
+        Assert.InRange(release.start - released, 0f, 2 * Frame);
+        Assert.Equal(0f, release.volumes[0].volume);
+        var shout = (Character3ShoutSounds)PlayerManager.GetPlayer()!.GetComponentInChildren<SoundSkinDependableShout>()!._shoutSystem!;
+        // The release is up and the loop down within the hand-over; everything stops when the release's clip ends.
+        float fade = shout.crossFadeTimeLoopRelease;
+        Assert.True(release.volumes.First(v => v.t >= release.start + fade + Frame).volume > 0.95f);
+        Assert.True(loop.volumes.Last(v => v.t <= release.start + fade + Frame).volume < 0.05f);
+        float releaseLength = SoundBank.Shared.Get("voice.yawp.release").Length;
+        Assert.InRange(loop.stop - release.start, releaseLength - 2 * Frame, releaseLength + 2 * Frame);
+        Assert.InRange(release.stop - release.start, releaseLength - 2 * Frame, releaseLength + 2 * Frame);
+    }
+
+    [Fact]
+    public void The_yodel_flips_within_three_tenths_of_a_second_and_its_release_silences_all_four_parts()
+    {
+        var g = Start(skin: 4);
+        Press();
+        float pressed = Time.UnscaledTime;
+        g.Seconds(2f);
+        var firstFlip = audio.Of("voice.yodel.loop2").First();
+        Assert.True(firstFlip.start - pressed <= 0.3f, $"the first flip starts {firstFlip.start - pressed:0.00} s after the press");
+        g.input!.Release();
+        float releaseLength = SoundBank.Shared.Get("voice.yodel.release").Length;
+        g.Seconds(releaseLength + 0.2f);
+        Assert.All(audio.tracks.Where(t => t.clip.StartsWith("voice.yodel.", StringComparison.Ordinal)), t => Assert.True(t.stop < float.PositiveInfinity, t.clip + " still plays"));
+    }
+
+    [Fact]
+    public void Repeated_sounds_differ_a_little_and_overlap_and_a_quick_run_of_coins_climbs_the_scale()
+    {
+        Start();
+        for (int i = 0; i < 6; i++) Events.RequestObjectSound.Call(ObjectSound.Spring);
+        var springs = audio.Of(SoundBank.Spring).ToList();
+        // Three sources: the first three overlap, the next take over the longest-playing ones.
+        Assert.Equal(6, springs.Count);
+        Assert.Equal(3, springs.Count(s => s.stop == float.PositiveInfinity));
+        Assert.All(springs, s => Assert.InRange(s.pitch, 0.97f, 1.03f));
+        Assert.All(springs, s => Assert.InRange(s.volumes[0].volume, SoundContent.OneShotVolume * 0.79f, SoundContent.OneShotVolume * 1.26f));
+        Assert.True(springs.Select(s => s.pitch).Distinct().Count() > 3, "every spring sounds at the same pitch");
+
+        for (int i = 0; i < 4; i++)
+        {
+            Events.CoinPickUp.Call(PoolsManager.RetrieveElement<Coin>(), 1);
+            session!.Seconds(0.1f);
+        }
+        session!.Seconds(1f);
+        Events.CoinPickUp.Call(PoolsManager.RetrieveElement<Coin>(), 1);
+        var coins = audio.Of(SoundBank.CoinPickUp).Select(c => c.pitch).ToList();
+        Assert.Equal(5, coins.Count);
+        for (int i = 1; i < 4; i++) Assert.InRange(coins[i] / coins[i - 1], 1.055f, 1.065f);
+        Assert.Equal(1f, coins[4]);
+    }
+
+    [Theory]
+    // coins, owned: a voice too dear, and one owned already, are not sold
+    [InlineData(100, new[] { 0 })]
+    [InlineData(5000, new[] { 0, 1 })]
+    public void A_voice_the_coins_do_not_cover_or_already_owned_is_not_sold_and_the_save_keeps_its_coins(int coins, int[] owned)
+    {
+        _ = SoundBank.Shared.Clips;
+        var prefs = new PreferenceStore(null, new EngineLog());
+        prefs.SetInt(CoinsManager.CoinsCountKey, coins);
+        prefs.SetString("unl.snd.sk.hash", "{\"list\":[" + string.Join(",", owned) + "]}");
+        session = new GameSession(prefs: prefs, beforeBoot: _ => AudioListener.Backend = audio);
+        session.WaitUntilReady();
+        Assert.False(SoundSkinManager.GetInstance()!.TryUnlockSkin(1));
+        Assert.Equal(coins, prefs.GetInt(CoinsManager.CoinsCountKey, -1));
+        Assert.Equal("{\"list\":[" + string.Join(",", owned) + "]}", prefs.GetString("unl.snd.sk.hash", ""));
+    }
+
+    [Fact]
+    public void The_first_frame_and_the_start_screen_come_before_a_slow_sound_bank_is_done_and_the_music_starts_once_its_clip_is()
+    {
+        var slow = new SoundBank(SoundClips.Recipes(), TimeSpan.FromMilliseconds(60));
+        session = new GameSession(beforeBoot: runtime =>
+        {
+            runtime.Context.Set(slow);
+            AudioListener.Backend = audio;
+        });
+        session.WaitUntilReady();
+        Assert.False(slow.IsComplete, "the game waited for every clip before its first attempt");
+        Assert.True(Time.FrameCount > 0);
+        // A sound asked for before its clip is made is skipped without a word.
+        Events.RequestObjectSound.Call(ObjectSound.Plant);
+        Assert.DoesNotContain(session.runtime.Log.Entries, e => e.Kind is LogKind.Warning or LogKind.Error or LogKind.Exception);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!slow.TryGet(SoundBank.Music, out _) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(10);
+        session.Frame();
+        Assert.Contains(audio.tracks, t => t.clip == SoundBank.Music);
+    }
+}
+
+/// <summary>The level objects heard as the replays play them: every one the player sets going answers with its sound.</summary>
+public sealed class LevelObjectSoundTests
+{
+    [Theory]
+    [InlineData(6, new[] { SoundBank.Spring })]
+    [InlineData(7, new[] { SoundBank.Lift })]
+    [InlineData(8, new[] { SoundBank.Flipper })]
+    [InlineData(9, new[] { SoundBank.WeightThrow, SoundBank.WeightLand })]
+    [InlineData(10, new[] { SoundBank.Escalator })]
+    [InlineData(11, new[] { SoundBank.PusherHit })]
+    [InlineData(12, new[] { SoundBank.DominoHit })]
+    [InlineData(13, new[] { SoundBank.Button })]
+    [InlineData(14, new[] { SoundBank.Step, SoundBank.Bubble })]
+    [InlineData(15, new[] { SoundBank.Cart, SoundBank.Wheel })]
+    [InlineData(16, new[] { SoundBank.Glass })]
+    [InlineData(18, new[] { SoundBank.Plant })]
+    public void A_replayed_level_sounds_its_objects_and_the_finish_line(int level, string[] expected)
+    {
+        using var g = new SoundSession(level: level);
+        var result = g.session.Play(Replay.Load(g.session.content, Replay.PathFor(level)));
+        Assert.True(result.won);
+        var heard = g.audio.Effects.ToHashSet();
+        Assert.True(expected.Append(SoundBank.Finish).All(heard.Contains), $"level {level} sounded {string.Join(", ", heard.Order())}");
+    }
+}
