@@ -227,6 +227,7 @@ public static class Launcher
         try
         {
             var written = SoundBank.Shared.Export(directory);
+            written.AddRange(HeldVoice.Export(directory));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clips written to {1}", written.Count, Path.GetFullPath(directory)));
             return 0;
         }

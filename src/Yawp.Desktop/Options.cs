@@ -43,7 +43,8 @@ public sealed class Options
           --screenshot FILE   with --frames N: run N frames in the window, save the
                               last one as a PNG and exit (F12 saves one any time)
           --export-sounds DIR write every synthesised clip as a 16-bit WAV file into
-                              DIR (one per clip and shout voice part) and exit
+                              DIR (one per clip and shout voice part, and each voice
+                              held for 2 s as the game plays it) and exit
           --render-audio FILE with --headless --autoplay: write what a player would
                               hear over the replays (the game's mix) as a WAV file
           --help              print this text

@@ -49,9 +49,9 @@ public sealed class AudioMixer : IAudioBackend
             if (voice.Handle is Mix old) Release(old);
             if (voice.Clip.Samples == 0 || (Only != null && !Only(voice.Clip))) { voice.Handle = null; return; }
             var m = new Mix { clip = voice.Clip, position = voice.Time * (double)voice.Clip.Frequency };
-            // A clip played from its start begins at silence of its own; anywhere else is faded in.
-            m.gain = m.position < 1 ? voice.Volume : 0f;
-            Set(m, voice, m.position < 1 ? RampSamples : EdgeSamples);
+            // Every start is faded in over a few milliseconds: a loop or a seek starts wherever its wave is.
+            m.gain = 0f;
+            Set(m, voice, EdgeSamples);
             voice.Handle = m;
             voices.Add(m);
         }

@@ -76,7 +76,8 @@ public sealed class ShoutVoice
         }
         var attack = first[..Samples(attackTime)];
         Scale(attack, gain);
-        yield return (ClipName("attack"), Hold(Edges(attack, 0.002, 0)));
+        // Its very end is faded too: the hand-over has nearly silenced it by then, and a frame's lateness must not cut it.
+        yield return (ClipName("attack"), Hold(Edges(attack, 0.002, 0.012)));
         yield return (ClipName(kind == ShoutKind.ThreePart ? "loop" : "loop1"), Hold(loop, isLoop: true));
         if (kind == ShoutKind.FourPart)
         {
@@ -126,6 +127,7 @@ public sealed class ShoutVoice
         var table = GlottalTable(held * (1 + vibratoDepth), open, close, pulseTilt);
         int total = Samples(seconds), loopN = Samples(L), leadN = Samples(lead);
         var source = new float[total];
+        var pulses = new float[total];
         var noise = new Noise((uint)(name.GetHashCode(StringComparison.Ordinal) & 0x7fff) + 11);
         var breathLoop = new float[loopN];
         for (int i = 0; i < loopN; i++) breathLoop[i] = noise.Next();
@@ -143,11 +145,13 @@ public sealed class ShoutVoice
             // Breath is loudest while the folds are open; its noise repeats with the loop.
             double openness = phase < open ? 1.0 : 0.35;
             float b = hiss.Process(breathLoop[((i - leadN) % loopN + loopN) % loopN]);
+            pulses[i] = x;
             source[i] = x + (float)(breathLevel * openness) * b * 3f;
             phase += Pitch(t) / SampleRate;
             if (phase >= 1) { phase -= 1; pulse++; }
         }
-        var y = Formants(source, v);
+        // Above the formants the pulse itself carries the voice's harmonics to the top of the band.
+        var y = Formants(source, v, pulses);
         if (driveDb > 0) SoftClip(y, driveDb);
         if (robot)
         {

@@ -240,9 +240,9 @@ public static class SoundSynth
 
     /// <summary>
     /// A source through parallel formant resonators (constant-peak band-passes) over a little of
-    /// the dry source for the very top: what turns a glottal buzz into a vowel.
+    /// the dry pulse (<paramref name="top"/>, the source when not given) for the very top: what turns a glottal buzz into a vowel.
     /// </summary>
-    public static float[] Formants(float[] source, Formant[] vowel, double dry = 0.04)
+    public static float[] Formants(float[] source, Formant[] vowel, float[]? top = null, double dry = 0.15)
     {
         var y = new float[source.Length];
         var band = new float[source.Length];
@@ -253,8 +253,9 @@ public static class SoundSynth
             float g = (float)Math.Pow(10, f.db / 20);
             for (int i = 0; i < y.Length; i++) y[i] += g * filter.Process(band[i]);
         }
-        var top = Biquad.HighPass(5000);
-        for (int i = 0; i < y.Length; i++) y[i] += (float)dry * top.Process(source[i]);
+        var high = Biquad.HighPass(3200);
+        top ??= source;
+        for (int i = 0; i < y.Length; i++) y[i] += (float)dry * high.Process(top[i]);
         return y;
     }
 

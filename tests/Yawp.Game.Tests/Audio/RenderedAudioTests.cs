@@ -57,20 +57,14 @@ public sealed class RenderedAudioTests
     [MemberData(nameof(Voices))]
     public void Holding_the_mouth_open_for_ten_seconds_sounds_without_a_gap_or_a_step_larger_than_the_loops_own(int skin, string voice)
     {
-        var (game, recorder) = Record(c => c.Name.StartsWith("voice.", StringComparison.Ordinal), skin);
-        using (game)
-        {
-            game.Press();
-            int from = recorder.Length;
-            game.Seconds(10f);
-            recorder.CatchUp();
-            var held = recorder.ToArray()[(from + Rate)..];
-            var loops = ShoutVoice.Catalogue[skin].PartNames().Where(ShoutVoice.IsLoopPart).Select(n => SoundBank.Shared.Get(n)).ToList();
-            float own = loops.Max(c => LargestStep(c.Data, wrap: true));
-            Assert.True(LargestStep(held, wrap: false) <= own * 1.05f, $"{voice}: a step of {LargestStep(held, false):0.0000} in the held shout, the loops' own largest is {own:0.0000}");
-            Assert.True(DeepestDipDb(held) > -12, $"{voice}: the held shout dips {DeepestDipDb(held):0.0} dB below its median");
-            Assert.InRange(SoundSynth.Loudness(held, 3.0), SoundBank.Target(SoundCategory.Shouts) - 2, SoundBank.Target(SoundCategory.Shouts) + 2);
-        }
+        var (recorded, _, releasedAt) = HeldVoice.Record(skin, 10f, tailSeconds: 0f);
+        // From a second in (the attack is over) to the release.
+        var held = recorded[Rate..releasedAt];
+        var loops = ShoutVoice.Catalogue[skin].PartNames().Where(ShoutVoice.IsLoopPart).Select(n => SoundBank.Shared.Get(n)).ToList();
+        float own = loops.Max(c => LargestStep(c.Data, wrap: true));
+        Assert.True(LargestStep(held, wrap: false) <= own * 1.05f, $"{voice}: a step of {LargestStep(held, false):0.0000} in the held shout, the loops' own largest is {own:0.0000}");
+        Assert.True(DeepestDipDb(held) > -12, $"{voice}: the held shout dips {DeepestDipDb(held):0.0} dB below its median");
+        Assert.InRange(SoundSynth.Loudness(held, 3.0), SoundBank.Target(SoundCategory.Shouts) - 2, SoundBank.Target(SoundCategory.Shouts) + 2);
     }
 
     [Fact]
