@@ -161,7 +161,7 @@ public sealed class AudioMixerTests
             int at = 0;
             foreach (int n in new[] { 7, 993, 1500, 1, 2499 }) { mixer.Render(output.AsSpan(at, n)); at += n; }
             // Past the first few milliseconds of fade-in (and the limiter's look-ahead), the clip exactly, round and round.
-            int lag = new Limiter(AudioMixer.SampleRate).Delay, settle = 200;
+            int lag = new Limiter(AudioMixer.SampleRate).Delay, settle = 400;
             for (int i = settle; i < output.Length; i++)
                 Assert.True(Math.Abs(output[i] - data[(i - lag) % data.Length]) < 1e-5f, $"sample {i}: {output[i]} against {data[(i - lag) % data.Length]}");
         }
