@@ -60,21 +60,25 @@ public static class SoundSynth
         }
         int harmonics = Math.Max(1, (int)(topHz / pitch));
         var table = new float[TableLength];
+        // Every angle is a whole multiple of one step round the table: read them from one cycle.
+        var sin = new double[TableLength];
+        for (int i = 0; i < TableLength; i++) sin[i] = Math.Sin(2 * Math.PI * i / TableLength);
+        const int quarter = TableLength / 4, mask = TableLength - 1;
         // The derivative's harmonics: k × those of the flow, each a sine and cosine pair.
         for (int k = 1; k <= harmonics && k < TableLength / 2; k++)
         {
             double re = 0, im = 0;
             for (int i = 0; i < TableLength; i++)
             {
-                double a = 2 * Math.PI * k * i / TableLength;
-                re += flow[i] * Math.Cos(a);
-                im += flow[i] * Math.Sin(a);
+                int a = (k * i) & mask;
+                re += flow[i] * sin[(a + quarter) & mask];
+                im += flow[i] * sin[a];
             }
             double w = k * Math.Pow(k, -tilt);
             for (int i = 0; i < TableLength; i++)
             {
-                double a = 2 * Math.PI * k * i / TableLength;
-                table[i] += (float)(w * (im * Math.Cos(a) - re * Math.Sin(a)));
+                int a = (k * i) & mask;
+                table[i] += (float)(w * (im * sin[(a + quarter) & mask] - re * sin[a]));
             }
         }
         return Normalise(table);
@@ -393,15 +397,14 @@ public static class SoundSynth
     /// </summary>
     public static double Loudness(ReadOnlySpan<float> x, double windowSeconds = 0.4)
     {
-        var k = KWeighted(x);
-        int window = Samples(windowSeconds), hop = Samples(0.1);
+        var hops = HopEnergies(x);
+        int perWindow = (int)Math.Round(windowSeconds / 0.1);
         double best = 0;
-        var prefix = new double[k.Length + 1];
-        for (int i = 0; i < k.Length; i++) prefix[i + 1] = prefix[i] + (double)k[i] * k[i];
-        for (int start = 0; start == 0 || start + window <= k.Length; start += hop)
+        for (int start = 0; start == 0 || start + perWindow <= hops.Length; start++)
         {
-            int end = Math.Min(k.Length, start + window);
-            best = Math.Max(best, (prefix[end] - prefix[start]) / window);
+            double sum = 0;
+            for (int h = start; h < Math.Min(hops.Length, start + perWindow); h++) sum += hops[h];
+            best = Math.Max(best, sum / (perWindow * (double)Samples(0.1)));
         }
         return best <= 0 ? double.NegativeInfinity : -0.691 + 10 * Math.Log10(best);
     }
@@ -413,33 +416,30 @@ public static class SoundSynth
     /// </summary>
     public static double IntegratedLoudness(ReadOnlySpan<float> x)
     {
-        var k = KWeighted(x);
-        int window = Samples(0.4), hop = Samples(0.1);
+        var hops = HopEnergies(x);
         var blocks = new List<double>();
-        double sum = 0;
-        for (int i = 0; i < Math.Min(window, k.Length); i++) sum += (double)k[i] * k[i];
-        for (int start = 0; start + window <= k.Length; start += hop)
-        {
-            if (start > 0)
-                for (int i = start - hop; i < start; i++) sum += (double)k[i + window] * k[i + window] - (double)k[i] * k[i];
-            blocks.Add(Math.Max(0, sum) / window);
-        }
+        for (int start = 0; start + 4 <= hops.Length; start++)
+            blocks.Add((hops[start] + hops[start + 1] + hops[start + 2] + hops[start + 3]) / (4.0 * Samples(0.1)));
         static double Lufs(double power) => -0.691 + 10 * Math.Log10(power);
         var loud = blocks.Where(b => b > 0 && Lufs(b) > -70).ToList();
         if (loud.Count == 0) return double.NegativeInfinity;
         double gate = Lufs(loud.Average()) - 10;
-        var kept = loud.Where(b => Lufs(b) > gate).ToList();
-        return Lufs(kept.Average());
+        return Lufs(loud.Where(b => Lufs(b) > gate).Average());
     }
 
-    static float[] KWeighted(ReadOnlySpan<float> x)
+    /// <summary>The K-weighted energy of every 100 ms of a clip (the last one padded with silence).</summary>
+    static double[] HopEnergies(ReadOnlySpan<float> x)
     {
-        var k = new float[x.Length];
-        x.CopyTo(k);
+        int hop = Samples(0.1);
+        var hops = new double[Math.Max(1, (x.Length + hop - 1) / hop)];
         var shelf = Biquad.HighShelf(1681.97, 4.0, 0.7071752);
         var high = Biquad.HighPass(38.13, 0.5003270);
-        for (int i = 0; i < k.Length; i++) k[i] = high.Process(shelf.Process(k[i]));
-        return k;
+        for (int i = 0; i < x.Length; i++)
+        {
+            double k = high.Process(shelf.Process(x[i]));
+            hops[i / hop] += k * k;
+        }
+        return hops;
     }
 
     public static double PeakDb(ReadOnlySpan<float> x)
