@@ -54,7 +54,7 @@ echo "|---|---|---|---|"
 for f in "$dir"/*.wav; do
   name=$(basename "$f" .wav)
   case "$name" in held.*) continue ;; esac
-X
+  if [[ $name == voice.* ]]; then volume=1; voice=${name#voice.}; category="Shouts: the ${voice%%.*} voice's ${name##*.}"
   elif [[ $name == music.* ]]; then volume=1; category=${what[$name]}
   else volume=0.794; category=${what[$name]:-"?"}; fi
   printf '| %s | %.2f s | %.1f | %s |\n' "$name" "$(soxi -D "$f")" "$(loudest "$f" $volume)" "$category"
