@@ -128,7 +128,8 @@ public sealed class ShoutVoice
         int total = Samples(seconds), loopN = Samples(L), leadN = Samples(lead);
         var source = new float[total];
         var pulses = new float[total];
-        var noise = new Noise((uint)(name.GetHashCode(StringComparison.Ordinal) & 0x7fff) + 11);
+        // Seeded from the name's letters (string hashes differ from run to run): the same breath in every run.
+        var noise = new Noise((uint)name.Sum(c => c) + 11);
         var breathLoop = new float[loopN];
         for (int i = 0; i < loopN; i++) breathLoop[i] = noise.Next();
         var hiss = Biquad.HighPass(1200);

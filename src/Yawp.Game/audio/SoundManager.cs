@@ -19,6 +19,8 @@ public abstract class ISoundManager : BaseSingleton<ISoundManager>
     public void ToogleSound()
     {
         Prefs.SetInt(PreferenceKeys.SoundKey, Stored == 1 ? 0 : 1);
+        // The analytics event the switch has, reported where the switch changes.
+        AnalyticsManagerQuenselGames.GetInstance()?.ReportSoundEnabledEvent(IsEnabled());
         if (IsEnabled()) Events.SoundEnabled.Call();
         else Events.SoundDisabled.Call();
     }
