@@ -116,6 +116,25 @@ public sealed class SoundTimingTests : IDisposable
     }
 
     [Fact]
+    public void The_squeak_holds_its_one_loop_and_fades_it_out_over_its_fade_time_on_the_release()
+    {
+        var g = Start(skin: 2);
+        Press();
+        g.Seconds(2f);
+        var squeak = audio.Of("voice.squeak.shout").Single();
+        // One loop, held well past its own length without a restart.
+        Assert.True(squeak.stop == float.PositiveInfinity);
+        Assert.True(SoundBank.Shared.Get("voice.squeak.shout").Length < 1f);
+        float released = Time.UnscaledTime;
+        g.input!.Release();
+        g.Seconds(0.6f);
+        var shout = (CharacterShoutSound)PlayerManager.GetPlayer()!.GetComponentInChildren<SoundSkinDependableShout>()!._shoutSystem!;
+        var fading = squeak.volumes.Where(v => v.t > released).Select(v => v.volume).ToList();
+        Assert.True(fading.Zip(fading.Skip(1)).All(p => p.Second <= p.First), "the fade rises somewhere");
+        Assert.InRange(squeak.stop - released, shout.shoutFadeTime - Frame, shout.shoutFadeTime + 3 * Frame);
+    }
+
+    [Fact]
     public void Repeated_sounds_differ_a_little_and_overlap_and_a_quick_run_of_coins_climbs_the_scale()
     {
         Start();
