@@ -100,19 +100,81 @@ public sealed class SoundTimingTests : IDisposable
         Assert.InRange(release.stop - release.start, releaseLength - 2 * Frame, releaseLength + 2 * Frame);
     }
 
-    [Fact]
-    public void The_yodel_flips_within_three_tenths_of_a_second_and_its_release_silences_all_four_parts()
+    [Theory]
+    // released in the first loop, or in the second (the flip)
+    [InlineData(0.2f)]
+    [InlineData(0.45f)]
+    public void The_yodel_is_heard_from_its_attack_flips_within_three_tenths_of_a_second_and_its_release_silences_all_four_parts(float hold)
     {
         var g = Start(skin: 4);
         Press();
         float pressed = Time.UnscaledTime;
         g.Seconds(2f);
+        var attack = audio.Of("voice.yodel.attack").Single();
+        var loop1 = audio.Of("voice.yodel.loop1").First();
         var firstFlip = audio.Of("voice.yodel.loop2").First();
+        float attackLength = SoundBank.Shared.Get("voice.yodel.attack").Length;
+        Assert.True(attack.volumes[0].volume > 0.95f);
+        Assert.InRange(loop1.start - attack.start, attackLength - ShoutVoice.AttackCrossFade - Frame, attackLength - ShoutVoice.AttackCrossFade + Frame);
         Assert.True(firstFlip.start - pressed <= 0.3f, $"the first flip starts {firstFlip.start - pressed:0.00} s after the press");
+
+        // A fresh shout, let go after the hold: the release comes up, everything else goes down, then all stop.
         g.input!.Release();
+        g.Seconds(1.5f);
+        audio.tracks.Clear();
+        Press();
+        g.Seconds(hold);
+        float released = Time.UnscaledTime;
+        g.input.Release();
         float releaseLength = SoundBank.Shared.Get("voice.yodel.release").Length;
         g.Seconds(releaseLength + 0.2f);
-        Assert.All(audio.tracks.Where(t => t.clip.StartsWith("voice.yodel.", StringComparison.Ordinal)), t => Assert.True(t.stop < float.PositiveInfinity, t.clip + " still plays"));
+        var release = audio.Of("voice.yodel.release").Single();
+        Assert.InRange(release.start - released, 0f, 2.5f * Frame);
+        Assert.True(release.volumes.Max(v => v.volume) > 0.95f);
+        Assert.All(audio.tracks.Where(t => t.clip.StartsWith("voice.yodel.", StringComparison.Ordinal)), t =>
+        {
+            Assert.True(t.stop < float.PositiveInfinity, t.clip + " still plays");
+            if (t.clip != release.clip && t.start < released && t.stop > released + 0.15f)
+                Assert.True(t.volumes.Last(v => v.t <= released + 0.15f).volume < 0.05f, t.clip + " is not faded out: " + string.Join(" ", t.volumes.Where(v => v.t >= released).Select(v => $"{v.t - released:0.000}:{v.volume:0.00}")));
+        });
+    }
+
+    [Fact]
+    public void A_tap_fades_the_attack_out_under_the_release_and_a_press_during_the_release_restarts_from_the_attack()
+    {
+        var g = Start();
+        Press();
+        g.Seconds(0.1f);
+        g.input!.Release();
+        g.Seconds(0.15f);
+        var attack = audio.Of("voice.yawp.attack").Single();
+        Assert.True(attack.volumes.Last().volume < 0.05f, $"the attack still sounds at {attack.volumes.Last().volume}");
+        Press();
+        g.Seconds(0.05f);
+        var release = audio.Of("voice.yawp.release").Single();
+        Assert.True(release.stop < float.PositiveInfinity, "the release goes on under the new shout");
+        Assert.Equal(2, audio.Of("voice.yawp.attack").Count());
+    }
+
+    [Fact]
+    public void A_part_sounds_at_its_own_level_through_its_hand_overs_and_fades()
+    {
+        var g = Start();
+        var shout = (Character3ShoutSounds)PlayerManager.GetPlayer()!.GetComponentInChildren<SoundSkinDependableShout>()!._shoutSystem!;
+        (shout.attackSource.ReverbZoneMix, shout.loopSource.ReverbZoneMix, shout.releaseSource.ReverbZoneMix) = (0.5f, 0.4f, 0.8f);
+        Press();
+        g.Seconds(1f);
+        Assert.InRange(audio.Of("voice.yawp.attack").Single().volumes[0].volume, 0.49f, 0.51f);
+        var loop = audio.Of("voice.yawp.loop").Single();
+        Assert.InRange(loop.volumes.Last().volume, 0.39f, 0.41f);
+        g.input!.Release();
+        while (!audio.Of("voice.yawp.release").Any()) g.Frame();
+        g.Frame();
+        g.Frame();
+        // Part of the way down from its own level, not from full.
+        Assert.InRange(loop.volumes.Last().volume, 0.05f, 0.35f);
+        g.Seconds(0.3f);
+        Assert.InRange(audio.Of("voice.yawp.release").Single().volumes.Max(v => v.volume), 0.79f, 0.81f);
     }
 
     [Fact]
@@ -138,11 +200,16 @@ public sealed class SoundTimingTests : IDisposable
     public void Repeated_sounds_differ_a_little_and_overlap_and_a_quick_run_of_coins_climbs_the_scale()
     {
         Start();
-        for (int i = 0; i < 6; i++) Events.RequestObjectSound.Call(ObjectSound.Spring);
+        for (int i = 0; i < 6; i++)
+        {
+            Events.RequestObjectSound.Call(ObjectSound.Spring);
+            session!.Seconds(0.05f);
+        }
         var springs = audio.Of(SoundBank.Spring).ToList();
-        // Three sources: the first three overlap, the next take over the longest-playing ones.
+        // Three sources: the first three overlap, each later one takes over the one that has played longest.
         Assert.Equal(6, springs.Count);
         Assert.Equal(3, springs.Count(s => s.stop == float.PositiveInfinity));
+        for (int i = 3; i < 6; i++) Assert.Equal(springs[i].start, springs[i - 3].stop);
         Assert.All(springs, s => Assert.InRange(s.pitch, 0.97f, 1.03f));
         Assert.All(springs, s => Assert.InRange(s.volumes[0].volume, SoundContent.OneShotVolume * 0.79f, SoundContent.OneShotVolume * 1.26f));
         Assert.True(springs.Select(s => s.pitch).Distinct().Count() > 3, "every spring sounds at the same pitch");
