@@ -57,52 +57,41 @@ public sealed class AudioRecorder : IAudioBackend
     public void SetPaused(bool paused) { CatchUp(); mixer.SetPaused(paused); }
     public void SetVolume(float volume) { CatchUp(); mixer.SetVolume(volume); }
 
-    /// <summary>Writes the recording as a 32-bit float mono WAV file, whole: a temporary file renamed over the target.</summary>
+    /// <summary>Writes the recording as a 32-bit float mono WAV file, whole.</summary>
     public void Write(string path) => WaveFile.Write(path, ToArray(), AudioMixer.SampleRate);
 }
 
-/// <summary>WAV files of float samples, written whole (temporary file, then rename).</summary>
+/// <summary>WAV files of float samples, written whole (a temporary beside the target, then a rename).</summary>
 public static class WaveFile
 {
     /// <param name="bits">16 for PCM, 32 for IEEE float</param>
     public static void Write(string path, ReadOnlySpan<float> samples, int sampleRate, int bits = 32)
     {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
-        string temp = full + ".tmp";
-        try
+        var data = samples.ToArray();
+        WholeFile.Write(path, file =>
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            using (var w = new BinaryWriter(file))
+            using var w = new BinaryWriter(file, System.Text.Encoding.ASCII, leaveOpen: true);
+            int bytes = bits / 8, dataLength = data.Length * bytes;
+            w.Write("RIFF"u8);
+            w.Write(36 + dataLength);
+            w.Write("WAVEfmt "u8);
+            w.Write(16);
+            w.Write((short)(bits == 32 ? 3 : 1));
+            w.Write((short)1);
+            w.Write(sampleRate);
+            w.Write(sampleRate * bytes);
+            w.Write((short)bytes);
+            w.Write((short)bits);
+            w.Write("data"u8);
+            w.Write(dataLength);
+            foreach (float s in data)
             {
-                int bytes = bits / 8, dataLength = samples.Length * bytes;
-                w.Write("RIFF"u8);
-                w.Write(36 + dataLength);
-                w.Write("WAVEfmt "u8);
-                w.Write(16);
-                w.Write((short)(bits == 32 ? 3 : 1));
-                w.Write((short)1);
-                w.Write(sampleRate);
-                w.Write(sampleRate * bytes);
-                w.Write((short)bytes);
-                w.Write((short)bits);
-                w.Write("data"u8);
-                w.Write(dataLength);
-                foreach (float s in samples)
-                {
-                    if (bits == 32) w.Write(s);
-                    else w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767f));
-                }
-                w.Flush();
-                file.Flush(true);
+                if (bits == 32) w.Write(s);
+                else w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767f));
             }
-            File.Move(temp, full, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
+        });
     }
 
     /// <summary>Reads a mono WAV file written by <see cref="Write"/> (16-bit PCM or 32-bit float).</summary>
