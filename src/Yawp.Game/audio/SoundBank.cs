@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Yawp.Platform;
 using Yawp.Platform.Audio;
@@ -148,17 +147,19 @@ public sealed class SoundBank
         return true;
     }
 
-    /// <summary>Writes every clip as a 16-bit mono WAV file named after it, each written whole; the paths written.</summary>
+    /// <summary>Writes every clip as a 16-bit mono WAV file named after it, in name order, each written whole; the paths written.</summary>
     public List<string> Export(string directory)
     {
         Directory.CreateDirectory(directory);
-        var written = new ConcurrentBag<string>();
-        Parallel.ForEach(order, e =>
+        // Made side by side, written one after the other: a failed write stops the export there.
+        Parallel.ForEach(order, e => _ = e.clip.Value);
+        var written = new List<string>();
+        foreach (var e in order.OrderBy(e => e.name, StringComparer.Ordinal))
         {
             string path = Path.Combine(directory, e.name + ".wav");
             WaveFile.Write(path, e.clip.Value.Data, SoundSynth.SampleRate, bits: 16);
             written.Add(path);
-        });
-        return written.OrderBy(p => p, StringComparer.Ordinal).ToList();
+        }
+        return written;
     }
 }
