@@ -23,6 +23,7 @@ public static class Measures
         ["allocation-types"] = AllocationTypes.Run,
         ["aim"] = Aim.Run,
         ["synthesis"] = Synthesis.Run,
+        ["ghost"] = GhostCost.Run,
     };
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
