@@ -24,6 +24,7 @@ public static class Measures
         ["aim"] = Aim.Run,
         ["report"] = Report.Run,
         ["ghost"] = GhostCost.Run,
+        ["synthesis"] = Synthesis.Run,
     };
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;

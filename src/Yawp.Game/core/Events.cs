@@ -113,5 +113,7 @@ public static class Events
     public static Event RequestRigidVibration = new(nameof(RequestRigidVibration));
     public static Event RequestContiniousRigidVibration = new(nameof(RequestContiniousRigidVibration));
     public static Event RequestSuccessVibro = new(nameof(RequestSuccessVibro));
+    /// <summary>A level object the player set going (or a store answer) asks for its sound.</summary>
+    public static Event<ObjectSound> RequestObjectSound = new(nameof(RequestObjectSound));
 
 }
