@@ -151,6 +151,9 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("ALSA", output);
         Assert.DoesNotContain("AUDIO", output);
         if (silent) Assert.Contains("Warning: raylib: AUDIO: Failed to initialize playback device", log);
+        // ALSA's messages are filled in, not written as their formats.
+        if (silent) Assert.Contains("ALSA: snd_pcm_open_noupdate: Unknown PCM default", log);
+        Assert.DoesNotContain("%s", log);
     }
 
     [Fact]
