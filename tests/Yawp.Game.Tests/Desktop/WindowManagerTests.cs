@@ -130,8 +130,12 @@ public sealed class WindowManagerTests : IDisposable
             Assert.True(start.IsShown(), $"the start screen is back after {button.SceneObject.Name}'s screen closed on Escape");
         }
 
+        // Another program taking the focus opens the pause, as Escape does.
         var pause = Screen<Pause>();
-        var pauseButtons = Buttons(pause.IsShown() ? pause : OpenPause(pause)).OrderBy(b => b.SceneObject.Name == "QuitButton").ToList();
+        x!.FocusAnotherWindow();
+        for (int i = 0; i < 30 && !pause.IsShown(); i++) Frames(1);
+        Assert.True(pause.IsShown(), "losing the focus opens the pause");
+        var pauseButtons = Buttons(pause).OrderBy(b => b.SceneObject.Name == "QuitButton").ToList();
         Assert.Equal(3, pauseButtons.Count);
         foreach (var button in pauseButtons)
         {
