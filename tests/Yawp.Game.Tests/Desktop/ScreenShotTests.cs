@@ -32,7 +32,7 @@ public sealed class ScreenShotTests : IDisposable
     WindowHost Host => (WindowHost)session!.host;
 
     void Open(int level, Action<Runtime>? beforeBoot = null) =>
-        session = new GameSession(new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false), startLevel: level, beforeBoot: beforeBoot);
+        session = new GameSession(new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true }, startLevel: level, beforeBoot: beforeBoot);
 
     Picture Shoot(string name)
     {

@@ -24,7 +24,7 @@ public sealed class SkinPicturesTests : IDisposable
     public SkinPicturesTests()
     {
         Directory.CreateDirectory(folder);
-        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
+        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true };
         session = new GameSession(host, new ContentLoader(CharacterFixture.ContentRoot()),
             beforeBoot: r => r.Prefs.SetInt(CoinsManager.CoinsCountKey, 700));
         session.WaitUntilReady();

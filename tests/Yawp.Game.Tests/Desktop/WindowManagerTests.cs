@@ -12,7 +12,7 @@ namespace Yawp.Game.Tests.Desktop;
 /// The game as it opens on a laptop's screen under a real window manager (openbox), which shrinks
 /// the first window to what the screen has room for: the picture fills the view, and a real click
 /// (sent through the X server) on each button where it is drawn presses it, on the start screen,
-/// the pause and both result screens.
+/// both result screens and the pause.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowManagerTests : IDisposable
@@ -130,11 +130,30 @@ public sealed class WindowManagerTests : IDisposable
             Assert.True(start.IsShown(), $"the start screen is back after {button.SceneObject.Name}'s screen closed on Escape");
         }
 
+        // The result screens' buttons, each on the screen of an attempt that ended so.
+        var game = Required(GlobalGameManager.GetInstance()).GetGameState();
+        foreach (bool won in new[] { true, false })
+        {
+            game.StartGame();
+            Frames(2);
+            if (won) Events.PlayerTriggeredMultiplier.Call(3);
+            else game.LoseGame();
+            session!.Seconds(2f);
+            CanvasElement result = won ? Screen<Success>() : Screen<Lose>();
+            Assert.True(result.IsShown(), $"the {(won ? "success" : "lose")} screen is up");
+            var resultButtons = Buttons(result);
+            Assert.NotEmpty(resultButtons);
+            ClickWhereDrawn(resultButtons[0], Shoot(won ? "success" : "lose"));
+            for (int i = 0; i < 120 && !start.IsShown(); i++) Frames(1);
+            Assert.True(start.IsShown(), "the button led to the next attempt's start screen");
+        }
+
         // Another program taking the focus opens the pause, as Escape does.
         var pause = Screen<Pause>();
         x!.FocusAnotherWindow();
         for (int i = 0; i < 30 && !pause.IsShown(); i++) Frames(1);
         Assert.True(pause.IsShown(), "losing the focus opens the pause");
+        Frames(30);
         var pauseButtons = Buttons(pause).OrderBy(b => b.SceneObject.Name == "QuitButton").ToList();
         Assert.Equal(3, pauseButtons.Count);
         foreach (var button in pauseButtons)
@@ -151,24 +170,5 @@ public sealed class WindowManagerTests : IDisposable
         Escape();
         Assert.True(pause.IsShown(), "Escape opens the pause");
         return pause;
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void On_a_laptop_screen_a_click_on_the_drawn_result_button_presses_it(bool won)
-    {
-        Open(1366, 768, fitToScreen: true);
-        var game = Required(GlobalGameManager.GetInstance()).GetGameState();
-        game.StartGame();
-        Frames(2);
-        if (won) Events.PlayerTriggeredMultiplier.Call(3);
-        else game.LoseGame();
-        session!.Seconds(2f);
-        CanvasElement result = won ? Screen<Success>() : Screen<Lose>();
-        Assert.True(result.IsShown());
-        var buttons = Buttons(result);
-        Assert.NotEmpty(buttons);
-        ClickWhereDrawn(buttons[0], Shoot(won ? "success" : "lose"));
     }
 }
