@@ -14,8 +14,32 @@ namespace Yawp.Game.Tests.Desktop;
 /// (sent through the X server) on each button where it is drawn presses it, on the start screen,
 /// both result screens and the pause.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class WindowManagerTests : IDisposable
+public sealed class WindowManagerTests
+{
+    /// <summary>
+    /// On the two screens the program fits its window to, and with the reference window taller
+    /// than the screen (the window manager shrinks it as it opens): each in a process of its own,
+    /// the three side by side.
+    /// </summary>
+    [Fact]
+    public void On_a_laptop_screen_the_picture_fills_the_view_and_each_drawn_button_presses_where_it_is_drawn()
+    {
+        var screens = new[] { (1366, 768, true), (1600, 900, true), (1366, 768, false) };
+        var failures = screens.AsParallel().WithDegreeOfParallelism(screens.Length).Select(s =>
+        {
+            try
+            {
+                ChildProcess.Run(typeof(WindowManagerChecks), nameof(WindowManagerChecks.Buttons_press_where_drawn), s.Item1, s.Item2, s.Item3);
+                return null;
+            }
+            catch (Exception e) { return e.Message; }
+        }).Where(m => m != null).ToList();
+        Assert.True(failures.Count == 0, string.Join("\n\n", failures));
+    }
+}
+
+/// <summary>The checks of <see cref="WindowManagerTests"/>, each run in its own process.</summary>
+public sealed class WindowManagerChecks : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("yawp-wm-").FullName;
     OpenboxDisplay? screen;
@@ -102,12 +126,7 @@ public sealed class WindowManagerTests : IDisposable
         Frames(30);
     }
 
-    [Theory]
-    [InlineData(1366, 768, true)]
-    [InlineData(1600, 900, true)]
-    // The reference window, taller than the screen: the window manager shrinks it as it opens.
-    [InlineData(1366, 768, false)]
-    public void On_a_laptop_screen_the_picture_fills_the_view_and_each_drawn_button_presses_where_it_is_drawn(int width, int height, bool fitToScreen)
+    public void Buttons_press_where_drawn(int width, int height, bool fitToScreen)
     {
         Open(width, height, fitToScreen);
         var view = Host.window.View;
