@@ -25,6 +25,7 @@ public sealed class GameWindow : IDisposable
     readonly RaylibAudioBackend? audio;
     readonly ITextMeasurer previousMeasurer;
     readonly IAudioBackend previousAudio;
+    readonly Yawp.Platform.Rendering.IRenderTextureBackend? previousRenderTextures;
     string? pendingScreenshot;
     bool focused = true, seenFocus, minimized;
     int targetFrameRate = -1;
@@ -83,6 +84,8 @@ public sealed class GameWindow : IDisposable
 
         previousMeasurer = runtime.Context.Get<TextMeasure>().Measurer;
         runtime.Context.Get<TextMeasure>().Measurer = fonts;
+        previousRenderTextures = Yawp.Platform.Rendering.RenderTextures.Backend;
+        Yawp.Platform.Rendering.RenderTextures.Backend = canvas;
         previousAudio = AudioListener.Backend;
         if (withAudio)
         {
@@ -244,6 +247,8 @@ public sealed class GameWindow : IDisposable
             AudioListener.Backend = previousAudio;
             audio.Dispose();
         }
+        Yawp.Platform.Rendering.RenderTextures.Backend = previousRenderTextures;
+        canvas.Dispose();
         scene.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
