@@ -100,12 +100,17 @@ public sealed class CanvasRenderer : IRenderTextureBackend, IDisposable
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Raylib_cs.Color.Blank);
+            // Kept premultiplied: colour blends as on screen, coverage adds up (a shape at 85 % is
+            // 85 % opaque in the picture, not 72 % as plain blending into a clear picture makes it).
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             Rlgl.DisableScissorTest();
             Rlgl.DisableBackfaceCulling();
             // The picture is of the element as it is itself, shown or not, whatever fades its screen.
             foreach (var g in source.GetComponentsInChildren<Graphic>(includeInactive: true))
                 if (g.Enabled && ActiveUnder(g.SceneObject, source)) DrawGraphic(g, ToAncestor(g.Transform, source.Transform), toTarget, ownColor: true);
             Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndTextureMode();
             WindowSpace.Use();
@@ -140,6 +145,8 @@ public sealed class CanvasRenderer : IRenderTextureBackend, IDisposable
         return true;
     }
 
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     /// <summary>The picture over the image's rectangle, cut by a horizontal or vertical fill.</summary>
     void DrawPicture(Image image, Sprite picture, Raylib_cs.Texture2D texture, Color color)
     {
@@ -161,9 +168,11 @@ public sealed class CanvasRenderer : IRenderTextureBackend, IDisposable
         float V(float y) => 1f - (picture.rect.Y + (y - r.YMin) / r.Height * picture.rect.Height) / th;
         // A batch of its own: rlgl's Begin in a new mode falls back to its plain white texture.
         Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(Colors.Byte(color.R), Colors.Byte(color.G), Colors.Byte(color.B), Colors.Byte(color.A));
+        // The picture is premultiplied, so is its tint.
+        Rlgl.Color4ub(Colors.Byte(color.R * color.A), Colors.Byte(color.G * color.A), Colors.Byte(color.B * color.A), Colors.Byte(color.A));
         foreach (var (x, y) in new[] { (x0, y0), (x1, y0), (x1, y1), (x0, y0), (x1, y1), (x0, y1) })
         {
             Rlgl.TexCoord2f(U(x), V(y));
@@ -171,6 +180,7 @@ public sealed class CanvasRenderer : IRenderTextureBackend, IDisposable
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.SetTexture(0);
     }
 
