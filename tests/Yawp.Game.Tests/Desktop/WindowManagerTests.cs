@@ -41,7 +41,12 @@ public sealed class WindowManagerTests
 /// <summary>The checks of <see cref="WindowManagerTests"/>, each run in its own process.</summary>
 public sealed class WindowManagerChecks : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("yawp-wm-").FullName;
+    // With YAWP_SHOTS set to a folder the pictures are kept there to be looked at.
+    readonly string? keep = Environment.GetEnvironmentVariable("YAWP_SHOTS") is { Length: > 0 } k ? k : null;
+    readonly string folder;
+    string size = "";
+
+    public WindowManagerChecks() => Directory.CreateDirectory(folder = keep ?? Directory.CreateTempSubdirectory("yawp-wm-").FullName);
     OpenboxDisplay? screen;
     GameSession? session;
     FakeX? x;
@@ -51,13 +56,14 @@ public sealed class WindowManagerChecks : IDisposable
         session?.Dispose();
         x?.Dispose();
         screen?.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        if (keep == null) try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
     WindowHost Host => (WindowHost)session!.host;
 
     void Open(int width, int height, bool fitToScreen)
     {
+        size = $"{width}x{height}{(fitToScreen ? "" : "-reference")}";
         screen = new OpenboxDisplay(width, height);
         session = new GameSession(new WindowHost(new FixedFrameClock(), withAudio: false, fitToScreen: fitToScreen) { paced = false }, startLevel: 2);
         session.WaitUntilReady();
@@ -72,7 +78,7 @@ public sealed class WindowManagerChecks : IDisposable
 
     Picture Shoot(string name)
     {
-        string path = Path.Combine(folder, name + ".png");
+        string path = Path.Combine(folder, $"{size}-{name}.png");
         Host.Run(1, path);
         return Picture.Load(path);
     }
@@ -135,7 +141,7 @@ public sealed class WindowManagerChecks : IDisposable
 
         var start = Screen<Start>();
         Assert.True(start.IsShown());
-        var startPicture = Shoot($"start-{width}x{height}");
+        var startPicture = Shoot("start-first");
         // The sky's gradient reaches the bottom of the view: nothing is squeezed into its top.
         int black = startPicture.Count(0, startPicture.height * 9 / 10, startPicture.width, startPicture.height, c => c.R + c.G + c.B < 30);
         Assert.True(black < startPicture.width, $"{black} black pixels in the bottom tenth of the view");
