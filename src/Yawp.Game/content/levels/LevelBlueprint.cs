@@ -8,7 +8,7 @@ using Yawp.Platform.Rendering;
 namespace Yawp.Game;
 
 /// <summary>One level file, checked, with its meshes and materials made once for all copies.</summary>
-public sealed class LevelBlueprint
+public sealed partial class LevelBlueprint
 {
     public readonly string file, name;
     /// <summary>A churn block spans every height the character can fly at, so no route passes it by.</summary>
@@ -36,6 +36,7 @@ public sealed class LevelBlueprint
         this.file = file;
         name = Path.GetFileNameWithoutExtension(file);
         this.data = data;
+        CheckLimits();
 
         var groundColor = ParseColor(data.colors.ground, "colors.ground");
         var sideColor = data.colors.side == null ? GroundMesh.DefaultSide(groundColor) : ParseColor(data.colors.side, "colors.side");
@@ -303,6 +304,7 @@ public sealed class LevelBlueprint
         {
             throw Problem($"{where}: not a {target.FieldType.Name} ({e.Message})");
         }
+        CheckParameterValue(converted, target, where);
         target.SetValue(component, converted);
     }
 }
