@@ -84,8 +84,9 @@ public sealed class GameWindow : IDisposable
 
         previousMeasurer = runtime.Context.Get<TextMeasure>().Measurer;
         runtime.Context.Get<TextMeasure>().Measurer = fonts;
-        previousRenderTextures = Yawp.Platform.Rendering.RenderTextures.Backend;
-        Yawp.Platform.Rendering.RenderTextures.Backend = canvas;
+        var drawing = runtime.Context.Get<Yawp.Platform.Rendering.RenderTextureDrawing>();
+        previousRenderTextures = drawing.Backend;
+        drawing.Backend = canvas;
         previousAudio = AudioListener.Backend;
         if (withAudio)
         {
@@ -249,7 +250,7 @@ public sealed class GameWindow : IDisposable
             AudioListener.Backend = previousAudio;
             audio.Dispose();
         }
-        Yawp.Platform.Rendering.RenderTextures.Backend = previousRenderTextures;
+        runtime.Context.Get<Yawp.Platform.Rendering.RenderTextureDrawing>().Backend = previousRenderTextures;
         canvas.Dispose();
         scene.Dispose();
         fonts.Dispose();

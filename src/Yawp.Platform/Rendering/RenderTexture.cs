@@ -55,11 +55,20 @@ public interface IRenderTextureBackend
     void DrawInto(RenderTexture source, int textureId);
 }
 
+/// <summary>
+/// A runtime's drawing of render textures: its window's, none headless. Per runtime, as the
+/// window's drawing must never be reached from a headless game running beside it.
+/// </summary>
+public sealed class RenderTextureDrawing
+{
+    public IRenderTextureBackend? Backend;
+}
+
 /// <summary>Copies of render textures as textures, and sprites over textures.</summary>
 public static class RenderTextures
 {
-    /// <summary>The window's drawing of render textures; none without a window.</summary>
-    public static IRenderTextureBackend? Backend { get; set; }
+    /// <summary>The current runtime's drawing of render textures; none without a window.</summary>
+    public static IRenderTextureBackend? Backend => Runtime.Current?.Context.Get<RenderTextureDrawing>().Backend;
 
     /// <summary>
     /// A copy of the whole render texture as a new texture without mipmaps, drawn now from its
