@@ -16,6 +16,7 @@ public sealed class Options
     public (int first, int last)? levels;
     public int? findReplay;
     public string? record;
+    public string? watch;
     public string? screenshot;
     public string? exportSounds;
 
@@ -37,6 +38,10 @@ public sealed class Options
                               simulated play, wall time, bytes per frame and GC counts
           --record FILE       in the window: play the start level once and write the
                               input as a replay (copy it to content/replays/levelNN.json)
+          --watch FILE        play a replay file (a best attempt from best/ in the data
+                              folder, a shipped replay, one made with --record) from
+                              its level's start and print its result; your best for
+                              that level races it as the ghost; nothing is written
           --find-replay N     with --headless: search a winning input for level N and
                               write it to content/replays/levelNN.json
           --screenshot FILE   with --frames N: run N frames in the window, save the
@@ -71,6 +76,7 @@ public sealed class Options
                 case "--levels": o.levels = Range(a, Value()); break;
                 case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
                 case "--record": o.record = PathValue(a, Value()); break;
+                case "--watch": o.watch = PathValue(a, Value()); break;
                 case "--screenshot": o.screenshot = PathValue(a, Value()); break;
                 case "--export-sounds": o.exportSounds = PathValue(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
@@ -79,6 +85,8 @@ public sealed class Options
         }
         if (o.findReplay.HasValue && !o.headless) throw new UsageException("--find-replay needs --headless");
         if (o.record != null && (o.headless || o.autoplay)) throw new UsageException("--record plays in the window, without --headless or --autoplay");
+        if (o.watch != null && (o.autoplay || o.record != null || o.findReplay.HasValue || o.level.HasValue))
+            throw new UsageException("--watch plays the file's own level, without --autoplay, --record, --find-replay or --level");
         if (o.levels.HasValue && !o.autoplay) throw new UsageException("--levels needs --autoplay");
         if (o.levels.HasValue && o.level.HasValue && o.level.Value != o.levels.Value.first)
             throw new UsageException($"--level {o.level.Value} and --levels {o.levels.Value.first}-{o.levels.Value.last} disagree on the first level");
