@@ -175,9 +175,14 @@ public sealed class WindowManagerChecks : IDisposable
 
         // Another program taking the focus opens the pause, as Escape does.
         var pause = Screen<Pause>();
+        // Once the new attempt's start screen has settled: while the reset's screens are still on
+        // their way, the pause stands aside for them.
+        Frames(60);
+        var focusChanges = new List<bool>();
+        session!.runtime.FocusChanged += focusChanges.Add;
         x!.FocusAnotherWindow();
         for (int i = 0; i < 30 && !pause.IsShown(); i++) Frames(1);
-        Assert.True(pause.IsShown(), "losing the focus opens the pause");
+        Assert.True(pause.IsShown(), $"losing the focus opens the pause (focus changes: {string.Join(", ", focusChanges)}; window focused: {Raylib.IsWindowFocused()}; open: {string.Join(", ", OpenScreens.All().Select(o => o.SceneObject.Name))}; log: {string.Join(" | ", session.runtime.Log.Entries.Where(e => e.Kind != LogKind.Info).Select(e => e.Message).TakeLast(3))})");
         Frames(30);
         var pauseButtons = Buttons(pause).OrderBy(b => b.SceneObject.Name == "QuitButton").ToList();
         Assert.Equal(3, pauseButtons.Count);
