@@ -50,14 +50,9 @@ public class SubscriptionsTests
         Assert.Equal(1, Events.GameStarted.SubscriberCount);
         Assert.Equal(0, Events.SkinUnlocked.SubscriberCount);
         var left = runtime.Log.Entries.Where(e => e.Kind == LogKind.Warning).Select(e => e.Message).ToArray();
-#if DEBUG
-        // The report is a developer's aid, written by Debug builds only.
         Assert.Equal(2, left.Length);
         Assert.Contains("GameStarted", left[0]);
         Assert.Contains("SkinUnlocked", left[1]);
-#else
-        Assert.Empty(left);
-#endif
     }
 
     [Fact]
