@@ -21,7 +21,7 @@ public sealed class GhostPicturesTests : IDisposable
     public GhostPicturesTests()
     {
         Directory.CreateDirectory(folder);
-        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
+        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true };
         session = new GameSession(host, new ContentLoader(CharacterFixture.ContentRoot()), startLevel: 1);
         session.WaitUntilReady();
     }
