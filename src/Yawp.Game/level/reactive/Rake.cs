@@ -14,7 +14,8 @@ public class Rake : Base
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (CharacterContact.Of(other) == null) return;
-        triggersCount++;
+        // The swing is heard when the first collider of a character sets the motor going.
+        if (triggersCount++ == 0) Events.RequestObjectSound.Call(ObjectSound.Rake);
         if (joint != null) joint.UseMotor = true;
     }
 
