@@ -60,7 +60,7 @@ public static class Launcher
         reportFile = data.LogFile;
         // Held to the end of the process; a bot or a recording without --data-dir keeps its progress elsewhere.
         bool inUse = false;
-        using var folderLock = options.findReplay.HasValue || (options.dataDir == null && (options.autoplay || options.record != null))
+        using var folderLock = options.findReplay.HasValue || options.playtest || (options.dataDir == null && (options.autoplay || options.record != null))
             ? null : LockFolder(data, out inUse);
         if (inUse) return 2;
 
@@ -74,6 +74,7 @@ public static class Launcher
         }
 
         if (options.findReplay.HasValue) return FindReplay(options.findReplay.Value, options.seed);
+        if (options.playtest) return Playtest(options);
 
         ContentLoader content;
         try { content = ContentLoader.Open(); }
@@ -143,6 +144,22 @@ public static class Launcher
     static void SayIfUnsaved(PreferenceStore? prefs)
     {
         if (prefs?.UnsavedReason is string reason) Console.Error.WriteLine("yawp: your progress is not saved: " + reason);
+    }
+
+    /// <summary>The playtesting bot on a save in memory: the player's progress is never touched.</summary>
+    static int Playtest(Options options)
+    {
+        var (first, last) = options.levels ?? (1, 20);
+        try
+        {
+            Playtester.Run(first, last, options.tries, options.seed, Console.Out);
+            return 0;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("yawp: content error: " + e.Message);
+            return 1;
+        }
     }
 
     /// <summary>A replay is played by template (a looped level plays its template's), so only levels with a template of their own get one.</summary>

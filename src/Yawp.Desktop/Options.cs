@@ -15,6 +15,8 @@ public sealed class Options
     public int? level;
     public (int first, int last)? levels;
     public int? findReplay;
+    public bool playtest;
+    public int tries = 10;
     public string? record;
     public string? screenshot;
     public string? exportSounds;
@@ -37,6 +39,11 @@ public sealed class Options
                               simulated play, wall time, bytes per frame and GC counts
           --record FILE       in the window: play the start level once and write the
                               input as a replay (copy it to content/replays/levelNN.json)
+          --playtest          with --headless: the playtesting bot plays the levels of
+                              --levels (default 1-20) --tries times each, as a person
+                              would, and prints a table: tries per win, share won,
+                              seconds stuck and where (--seed picks its noise)
+          --tries N           with --playtest: tries per level (default 10)
           --find-replay N     with --headless: search a winning input for level N and
                               write it to content/replays/levelNN.json
           --screenshot FILE   with --frames N: run N frames in the window, save the
@@ -69,6 +76,8 @@ public sealed class Options
                 case "--level": o.level = Level(a, Value()); break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--levels": o.levels = Range(a, Value()); break;
+                case "--playtest": o.playtest = true; break;
+                case "--tries": o.tries = PositiveInt(a, Value()); break;
                 case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
                 case "--record": o.record = PathValue(a, Value()); break;
                 case "--screenshot": o.screenshot = PathValue(a, Value()); break;
@@ -79,7 +88,8 @@ public sealed class Options
         }
         if (o.findReplay.HasValue && !o.headless) throw new UsageException("--find-replay needs --headless");
         if (o.record != null && (o.headless || o.autoplay)) throw new UsageException("--record plays in the window, without --headless or --autoplay");
-        if (o.levels.HasValue && !o.autoplay) throw new UsageException("--levels needs --autoplay");
+        if (o.playtest && (!o.headless || o.autoplay)) throw new UsageException("--playtest needs --headless, without --autoplay");
+        if (o.levels.HasValue && !o.autoplay && !o.playtest) throw new UsageException("--levels needs --autoplay or --playtest");
         if (o.stats && !(o.autoplay && o.headless)) throw new UsageException("--stats needs --headless --autoplay");
         if (o.screenshot != null && (o.headless || !o.frames.HasValue)) throw new UsageException("--screenshot needs the window and --frames N");
         return o;

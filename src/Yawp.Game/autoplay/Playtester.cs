@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Numerics;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+/// <summary>
+/// A playtesting bot that plays as a person would: it looks only at what the screen shows (the
+/// jump arrow and where it points, the character, the ground ahead of it, the steering hint),
+/// reacts 150–250 ms after it has made up its mind, holds a press for a human length and steers
+/// with a finger's drag. Its noise comes from a seeded random source, so a seed plays the same
+/// tries every time. It reports per level how many tries a win takes, the share of tries won, the
+/// seconds it spent stuck (3 s or more without getting on) and where.
+/// </summary>
+public sealed class Playtester
+{
+    /// <summary>No forward progress for this long counts as stuck.</summary>
+    public const float StuckAfter = 3f;
+    /// <summary>A try a person would give up on: this long without getting on, or this long in all.</summary>
+    public const float GiveUpAfter = 25f, MaxTrySeconds = 150f;
+    const float Progress = 0.5f;
+
+    /// <summary>How one try went.</summary>
+    public sealed record TryResult(bool won, float seconds, float stuckSeconds, float progress, IReadOnlyList<(float x, float seconds)> stuck);
+
+    /// <summary>The tries at one level.</summary>
+    public sealed record LevelReport(int level, IReadOnlyList<TryResult> tries)
+    {
+        public int wins => tries.Count(t => t.won);
+        /// <summary>Tries per win (the tries a player needs on average); infinite when none was won.</summary>
+        public float triesPerWin => wins == 0 ? float.PositiveInfinity : tries.Count / (float)wins;
+        public float shareWon => tries.Count == 0 ? 0f : wins / (float)tries.Count;
+        public float stuckSecondsPerTry => tries.Count == 0 ? 0f : tries.Sum(t => t.stuckSeconds) / tries.Count;
+
+        /// <summary>The place (level x, whole units) where the most seconds were spent stuck, if any.</summary>
+        public (int x, float seconds)? worstStuck => tries.SelectMany(t => t.stuck)
+            .GroupBy(s => (int)MathF.Round(s.x)).Select(g => (x: g.Key, seconds: g.Sum(s => s.seconds)))
+            .OrderByDescending(g => g.seconds).Cast<(int, float)?>().FirstOrDefault();
+
+        public string ToRow() => string.Format(CultureInfo.InvariantCulture, "| {0,5} | {1,11} | {2,9} | {3,12:0.0} | {4} |",
+            level, float.IsInfinity(triesPerWin) ? "—" : triesPerWin.ToString("0.0", CultureInfo.InvariantCulture),
+            $"{wins}/{tries.Count}", stuckSecondsPerTry,
+            worstStuck is { } w ? string.Format(CultureInfo.InvariantCulture, "x {0} ({1:0} s)", w.x, w.seconds) : "—");
+    }
+
+    public const string Header = "| level | tries / win | won       | stuck s/try  | stuck most at |\n|------:|------------:|----------:|-------------:|---------------|";
+
+    /// <summary>Plays each level of the range <paramref name="tries"/> times and prints a table row per level.</summary>
+    public static List<LevelReport> Run(int firstLevel, int lastLevel, int tries, int seed, TextWriter output, ContentLoader? content = null)
+    {
+        content ??= ContentLoader.Open();
+        var reports = new List<LevelReport>();
+        output.WriteLine(Header);
+        for (int level = firstLevel; level <= lastLevel; level++)
+        {
+            var report = PlayLevel(content, level, tries, seed);
+            reports.Add(report);
+            output.WriteLine(report.ToRow());
+        }
+        return reports;
+    }
+
+    public static LevelReport PlayLevel(ContentLoader content, int level, int tries, int seed)
+    {
+        var results = new List<TryResult>();
+        using var session = new GameSession(content, seed, null, level);
+        session.WaitUntilReady();
+        for (int t = 0; t < tries; t++)
+        {
+            if (t > 0) session.NextAttempt(level);
+            results.Add(new Playtester(session, new Random(HashCode.Combine(seed, level, t) & 0x7fffffff)).Play());
+            if (session.stopped) break;
+        }
+        return new LevelReport(level, results);
+    }
+
+    readonly GameSession session;
+    readonly ScriptedInput input;
+    readonly Random random;
+    readonly Character character;
+    readonly CharacterJumpDirectionArrow arrow;
+    readonly int groundMask;
+    bool hintShown;
+
+    public Playtester(GameSession session, Random random)
+    {
+        this.session = session;
+        this.random = random;
+        input = session.input ?? throw new InvalidOperationException("The playtester plays on a host with scripted input.");
+        session.runtime.MakeCurrent();
+        character = PlayerManager.GetPlayer() ?? throw new InvalidOperationException("The game has no player's character.");
+        arrow = character.GetComponentInChildren<CharacterJumpDirectionArrow>(true)
+                ?? throw new InvalidOperationException("The character has no jump arrow.");
+        groundMask = character.settings.groundDetectionLayerMask;
+    }
+
+    // ---- what the screen shows ------------------------------------------------------------
+
+    /// <summary>The arrow as drawn: up = 0, forward (+x) negative, back positive; null while it is hidden.</summary>
+    float? ArrowAngle()
+    {
+        if (!arrow.modelsHolder.ActiveInHierarchy) return null;
+        float a = character.IsLookingDown() ? character.rollBody.Rotation + 180f : character.rollBody.Rotation;
+        return ((a % 360f) + 540f) % 360f - 180f;
+    }
+
+    float LevelX() => IGenerationManager.TryGetSpawnedLevel()?.Transform.Position.X ?? 0f;
+
+    /// <summary>The top of the ground under screen x <paramref name="x"/>, as the eye sees it; null over a hole.</summary>
+    float? GroundAt(float x, float fromY)
+    {
+        var hit = Physics2D.Raycast(new Vector2(x, fromY + 6f), new Vector2(0f, -1f), 40f, groundMask);
+        return hit.Collider != null ? hit.Point.Y : null;
+    }
+
+    enum Hazard { None, Gap, Step }
+
+    /// <summary>What lies ahead of the character within <paramref name="look"/> units, and how far.</summary>
+    (Hazard hazard, float distance) Ahead(float look)
+    {
+        var p = character.rollBody.Position;
+        float? here = GroundAt(p.X, p.Y);
+        if (here == null) return (Hazard.None, 0f);
+        float last = here.Value;
+        for (float d = 0.25f; d <= look; d += 0.25f)
+        {
+            float? h = GroundAt(p.X + d, p.Y);
+            if (h == null || h < here - 1.2f) return (Hazard.Gap, d);
+            // A slope rolls; ground that rises steeper than about 40 degrees is a step to hop.
+            if (h > last + 0.2f) return (Hazard.Step, d);
+            last = h.Value;
+        }
+        return (Hazard.None, 0f);
+    }
+
+    // ---- the person -------------------------------------------------------------------------
+
+    int frame;
+    int? pressAt, releaseAt;
+    int holdFrames, cooldownUntil;
+    bool pressed, dragPlanned, dragging;
+    float pointerX = Replay.DefaultX, dragSpeed;
+    float? lastAngle;
+
+    int ReactionFrames() => (int)MathF.Round((0.15f + 0.1f * (float)random.NextDouble()) * 60f);
+    int Frames(float fromSeconds, float toSeconds) => (int)MathF.Round((fromSeconds + (toSeconds - fromSeconds) * (float)random.NextDouble()) * 60f);
+
+    void Plan(float holdFrom, float holdTo, bool drag)
+    {
+        pressAt = frame + ReactionFrames();
+        holdFrames = Frames(holdFrom, holdTo);
+        dragPlanned = drag;
+    }
+
+    public TryResult Play()
+    {
+        session.runtime.MakeCurrent();
+        var state = GlobalGameManager.GetInstance()?.GetGameState() ?? throw new InvalidOperationException("No game state.");
+        void OnShow() => hintShown = true;
+        void OnHide() => hintShown = false;
+        Events.RequestSlideTutorialUIShow += OnShow;
+        Events.RequestSlideTutorialUIHide += OnHide;
+        try
+        {
+            // The first touch starts the attempt: a tap.
+            Plan(0.08f, 0.2f, false);
+            pressAt = 0;
+            float best = float.NegativeInfinity, stuckSeconds = 0f, sinceProgress = 0f;
+            var stuck = new List<(float x, float seconds)>();
+            float dt = session.frameTime;
+            int maxFrames = (int)(MaxTrySeconds / dt);
+            for (frame = 0; frame < maxFrames; frame++)
+            {
+                if (state.isGameStarted) Decide(sinceProgress);
+                Act();
+                if (!session.Frame()) break;
+                if (state.isGameSucceed || state.isGameLosed) break;
+                float x = character.GetPositionX() - LevelX();
+                if (x > best + Progress || !state.isGameStarted)
+                {
+                    if (sinceProgress >= StuckAfter) stuck.Add((best, sinceProgress));
+                    best = MathF.Max(best, x);
+                    sinceProgress = 0f;
+                }
+                else
+                {
+                    sinceProgress += dt;
+                    if (sinceProgress >= StuckAfter) stuckSeconds += sinceProgress - StuckAfter < dt ? sinceProgress : dt;
+                    if (sinceProgress >= GiveUpAfter) break;
+                }
+            }
+            if (sinceProgress >= StuckAfter) stuck.Add((best, sinceProgress));
+            input.Release();
+            return new TryResult(state.isGameSucceed, frame * dt, stuckSeconds, ProgressManager.GetProgress(), stuck);
+        }
+        finally
+        {
+            session.runtime.MakeCurrent();
+            Events.RequestSlideTutorialUIShow -= OnShow;
+            Events.RequestSlideTutorialUIHide -= OnHide;
+        }
+    }
+
+    /// <summary>Makes up its mind from what it sees: the press happens a reaction time later.</summary>
+    void Decide(float sinceProgress)
+    {
+        float? angle = ArrowAngle();
+        float? turning = angle is float a && lastAngle is float b && MathF.Abs(a - b) < 90f ? (a - b) * 60f : null;
+        lastAngle = angle;
+        if (pressed || pressAt != null || frame < cooldownUntil) return;
+
+        // The steering hint is up: press and drag forward.
+        if (hintShown)
+        {
+            Plan(0.6f, 1.2f, true);
+            return;
+        }
+
+        var body = character.rollBody;
+        if (angle == null)
+        {
+            // In the air over a hole: press and drag forward to reach the far side.
+            float? below = GroundAt(body.Position.X, body.Position.Y);
+            if (!character.IsAnyPartGrounded() && (below == null || below < body.Position.Y - 3f)) Plan(0.3f, 0.7f, true);
+            return;
+        }
+
+        var (hazard, distance) = Ahead(3.5f);
+        bool stuckNow = sinceProgress > 1.2f;
+        if (hazard == Hazard.None && !stuckNow) return;
+        float speed = MathF.Abs(body.Velocity.X);
+        // Where the arrow will point when the finger comes down: the eye reads its turning.
+        float reaction = 0.2f + 0.08f * ((float)random.NextDouble() - 0.5f);
+        float expected = angle.Value + (turning ?? 0f) * reaction;
+        bool aimed = expected is < -15f and > -65f;
+        bool still = turning is null or > -40f and < 40f;
+        if (hazard == Hazard.Gap)
+        {
+            float latest = 0.6f + speed * 0.15f, earliest = 1.2f + speed * 0.45f;
+            if ((aimed && distance <= earliest) || distance <= latest) Plan(0.25f, 0.6f, true);
+        }
+        else if (hazard == Hazard.Step && distance <= 1.6f)
+        {
+            if (aimed || (still && sinceProgress > 0.6f)) Plan(0.15f, 0.4f, false);
+        }
+        else if (stuckNow && (aimed || still))
+            Plan(0.15f, 0.45f, random.Next(3) == 0);
+    }
+
+    /// <summary>Moves the finger as planned: down, a drag sideways while held, up.</summary>
+    void Act()
+    {
+        if (!pressed && pressAt is int at && frame >= at)
+        {
+            pressed = true;
+            pressAt = null;
+            releaseAt = frame + holdFrames;
+            dragging = false;
+            // A finger starts its drag a little after it lands, at its own pace (about 400–800 px/s).
+            dragSpeed = (6.5f + 6.5f * (float)random.NextDouble());
+        }
+        if (pressed)
+        {
+            if (dragPlanned && releaseAt is int r && frame >= r - holdFrames + 4) dragging = true;
+            if (dragging) pointerX += dragSpeed * (0.8f + 0.4f * (float)random.NextDouble());
+            if (releaseAt is int end && frame >= end)
+            {
+                pressed = dragging = false;
+                releaseAt = null;
+                cooldownUntil = frame + Frames(0.2f, 0.35f);
+                pointerX = Replay.DefaultX;
+            }
+        }
+        // The finger goes back where it started between presses; a drag that would leave the screen stops at its edge.
+        pointerX = Math.Clamp(pointerX, 0f, 539f);
+        input.Position = new Vector2(pointerX, session.screenY);
+        if (pressed) input.Press(); else input.Release();
+    }
+}
