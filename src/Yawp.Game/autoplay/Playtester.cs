@@ -81,6 +81,8 @@ public sealed class Playtester
     readonly CharacterJumpDirectionArrow arrow;
     readonly int groundMask;
     bool hintShown;
+    /// <summary>When set, a line every tenth of a second of what the bot saw and did (for tuning).</summary>
+    public TextWriter? trace;
 
     public Playtester(GameSession session, Random random)
     {
@@ -138,7 +140,7 @@ public sealed class Playtester
     int frame;
     int? pressAt, releaseAt;
     int holdFrames, cooldownUntil;
-    bool pressed, dragPlanned, dragging;
+    bool pressed, dragPlanned, dragging, holdingForHint;
     float pointerX = Replay.DefaultX, dragSpeed;
     float? lastAngle;
 
@@ -176,6 +178,10 @@ public sealed class Playtester
                 if (!session.Frame()) break;
                 if (state.isGameSucceed || state.isGameLosed) break;
                 float x = character.GetPositionX() - LevelX();
+                if (trace != null && frame % 6 == 0)
+                    trace.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,5} x {1,6:0.00} y {2,5:0.00} arrow {3,5} {4}{5}{6} {7}", frame, x,
+                        character.GetPositionY(), ArrowAngle() is float aa ? aa.ToString("0", CultureInfo.InvariantCulture) : "-",
+                        pressed ? "P" : ".", dragging ? "D" : ".", character.IsAnyPartGrounded() ? "g" : "a", character.currentState?.GetType().Name));
                 if (x > best + Progress || !state.isGameStarted)
                 {
                     if (sinceProgress >= StuckAfter) stuck.Add((best, sinceProgress));
@@ -209,10 +215,10 @@ public sealed class Playtester
         lastAngle = angle;
         if (pressed || pressAt != null || frame < cooldownUntil) return;
 
-        // The steering hint is up: press and drag forward.
+        // The steering hint is up: press and drag forward for as long as it shows.
         if (hintShown)
         {
-            Plan(0.6f, 1.2f, true);
+            Plan(3f, 3f, true);
             return;
         }
 
@@ -256,13 +262,17 @@ public sealed class Playtester
             pressAt = null;
             releaseAt = frame + holdFrames;
             dragging = false;
+            holdingForHint = hintShown;
             // A finger starts its drag a little after it lands, at its own pace (about 400–800 px/s).
-            dragSpeed = (6.5f + 6.5f * (float)random.NextDouble());
+            // Following the slow-motion hint it drags slower, so one stroke lasts the lesson.
+            dragSpeed = (holdingForHint ? 3f : 6.5f) * (1f + (float)random.NextDouble());
         }
         if (pressed)
         {
             if (dragPlanned && releaseAt is int r && frame >= r - holdFrames + 4) dragging = true;
             if (dragging) pointerX += dragSpeed * (0.8f + 0.4f * (float)random.NextDouble());
+            // Following the hint, the finger lets go when it goes.
+            if (holdingForHint && !hintShown) releaseAt = frame;
             if (releaseAt is int end && frame >= end)
             {
                 pressed = dragging = false;
