@@ -140,7 +140,7 @@ public sealed class Playtester
     int frame;
     int? pressAt, releaseAt;
     int holdFrames, cooldownUntil;
-    bool pressed, dragPlanned, dragging, holdingForHint;
+    bool pressed, dragPlanned, dragging, holdingForHint, releaseOnLanding;
     float pointerX = Replay.DefaultX, dragSpeed;
     float? lastAngle;
 
@@ -152,6 +152,8 @@ public sealed class Playtester
         pressAt = frame + ReactionFrames();
         holdFrames = Frames(holdFrom, holdTo);
         dragPlanned = drag;
+        // A hop steered forward is let go of when it lands.
+        releaseOnLanding = drag;
     }
 
     public TryResult Play()
@@ -227,7 +229,10 @@ public sealed class Playtester
         {
             // In the air over a hole: press and drag forward to reach the far side.
             float? below = GroundAt(body.Position.X, body.Position.Y);
-            if (!character.IsAnyPartGrounded() && (below == null || below < body.Position.Y - 3f)) Plan(0.3f, 0.7f, true);
+            if (!character.IsAnyPartGrounded() && (below == null || below < body.Position.Y - 4f))
+            {
+                Plan(0.3f, 0.7f, true);
+            }
             return;
         }
 
@@ -273,9 +278,11 @@ public sealed class Playtester
             if (dragging) pointerX += dragSpeed * (0.8f + 0.4f * (float)random.NextDouble());
             // Following the hint, the finger lets go when it goes.
             if (holdingForHint && !hintShown) releaseAt = frame;
+            // Steering in the air, the finger lets go when the character lands.
+            if (releaseOnLanding && frame > (releaseAt ?? 0) - holdFrames + 6 && character.IsAnyPartGrounded()) releaseAt = frame;
             if (releaseAt is int end && frame >= end)
             {
-                pressed = dragging = false;
+                pressed = dragging = releaseOnLanding = false;
                 releaseAt = null;
                 cooldownUntil = frame + Frames(0.2f, 0.35f);
                 pointerX = Replay.DefaultX;
