@@ -101,9 +101,7 @@ public sealed class Playtester
     /// <summary>The arrow as drawn: up = 0, forward (+x) negative, back positive; null while it is hidden.</summary>
     float? ArrowAngle()
     {
-        if (!arrow.modelsHolder.ActiveInHierarchy) return null;
-        float a = character.IsLookingDown() ? character.rollBody.Rotation + 180f : character.rollBody.Rotation;
-        return ((a % 360f) + 540f) % 360f - 180f;
+        return arrow.modelsHolder.ActiveInHierarchy ? arrow.drawnAngle : null;
     }
 
     float LevelX() => IGenerationManager.TryGetSpawnedLevel()?.Transform.Position.X ?? 0f;

@@ -133,6 +133,31 @@ public class Character : Base
         return up.LengthSquared() < 1e-12f || Vector3.Dot(up, -Vector3.UnitY) > 0f;
     }
 
+    /// <summary>
+    /// Where a hop goes now, as the jump arrow shows it: degrees from straight up, back along the
+    /// level (counter-clockwise) positive. It follows the roll body's up axis, or the opposite one
+    /// when the character is upside down (the mouth then pushes off the other way), turned no
+    /// further than <see cref="CharacterSettings.maxHopAngle"/> from straight up: a character that
+    /// leans into a step with its axis pinned flat still hops up and over it, not into it.
+    /// </summary>
+    public float GetHopAngle()
+    {
+        float a = GetAxisAngle();
+        // An axis lying flat (pinned against a step, or at the turn where the arrow flips over)
+        // hops forward and up: it would otherwise flip between forward and back from step to step.
+        if (MathF.Abs(a) >= 90f - settings.flatHopAngle) return -settings.maxHopAngle;
+        return Math.Clamp(a, -settings.maxHopAngle, settings.maxHopAngle);
+    }
+
+    /// <summary>How far the hop is turned off the body's own axis by that limit (degrees, counter-clockwise positive).</summary>
+    public float GetHopCorrection() => GetHopAngle() - GetAxisAngle();
+
+    float GetAxisAngle()
+    {
+        float a = IsLookingDown() ? rollBody.Rotation + 180f : rollBody.Rotation;
+        return ((a % 360f) + 540f) % 360f - 180f;
+    }
+
     public virtual Vector3 GetAveragePosition() => physicsHead.GetAveragePosition();
     public override float GetPositionX() => rollBody.Position.X;
     public override float GetPositionY() => rollBody.Position.Y;
