@@ -21,7 +21,7 @@ public sealed class Playtester
     const float Progress = 0.5f;
 
     /// <summary>How one try went.</summary>
-    public sealed record TryResult(bool won, float seconds, float stuckSeconds, float progress, IReadOnlyList<(float x, float seconds)> stuck);
+    public sealed record TryResult(bool won, float seconds, float stuckSeconds, float progress, float endX, IReadOnlyList<(float x, float seconds)> stuck);
 
     /// <summary>The tries at one level.</summary>
     public sealed record LevelReport(int level, IReadOnlyList<TryResult> tries)
@@ -37,13 +37,19 @@ public sealed class Playtester
             .GroupBy(s => (int)MathF.Round(s.x)).Select(g => (x: g.Key, seconds: g.Sum(s => s.seconds)))
             .OrderByDescending(g => g.seconds).Cast<(int, float)?>().FirstOrDefault();
 
-        public string ToRow() => string.Format(CultureInfo.InvariantCulture, "| {0,5} | {1,11} | {2,9} | {3,12:0.0} | {4} |",
+        /// <summary>Where most of the lost tries ended (the furthest x reached, in steps of 5), and how many.</summary>
+        public (int x, int tries)? worstLoss => tries.Where(t => !t.won)
+            .GroupBy(t => (int)MathF.Floor(t.endX / 5f) * 5).Select(g => (x: g.Key, n: g.Count()))
+            .OrderByDescending(g => g.n).Cast<(int, int)?>().FirstOrDefault();
+
+        public string ToRow() => string.Format(CultureInfo.InvariantCulture, "| {0,5} | {1,11} | {2,9} | {3,11:0.0} | {4,-13} | {5,-13} |",
             level, float.IsInfinity(triesPerWin) ? "—" : triesPerWin.ToString("0.0", CultureInfo.InvariantCulture),
             $"{wins}/{tries.Count}", stuckSecondsPerTry,
-            worstStuck is { } w ? string.Format(CultureInfo.InvariantCulture, "x {0} ({1:0} s)", w.x, w.seconds) : "—");
+            worstStuck is { } w ? string.Format(CultureInfo.InvariantCulture, "x {0} ({1:0} s)", w.x, w.seconds) : "—",
+            worstLoss is { } l ? string.Format(CultureInfo.InvariantCulture, "x {0}–{1} ({2})", l.x, l.x + 5, l.tries) : "—");
     }
 
-    public const string Header = "| level | tries / win | won       | stuck s/try  | stuck most at |\n|------:|------------:|----------:|-------------:|---------------|";
+    public const string Header = "| level | tries / win |       won | stuck s/try | stuck most at | lost most at  |\n|------:|------------:|----------:|------------:|---------------|---------------|";
 
     /// <summary>Plays each level of the range <paramref name="tries"/> times and prints a table row per level.</summary>
     public static List<LevelReport> Run(int firstLevel, int lastLevel, int tries, int seed, TextWriter output, ContentLoader? content = null)
@@ -68,11 +74,14 @@ public sealed class Playtester
         for (int t = 0; t < tries; t++)
         {
             if (t > 0) session.NextAttempt(level);
-            results.Add(new Playtester(session, new Random(HashCode.Combine(seed, level, t) & 0x7fffffff)).Play());
+            results.Add(new Playtester(session, new Random(TrySeed(seed, level, t))).Play());
             if (session.stopped) break;
         }
         return new LevelReport(level, results);
     }
+
+    /// <summary>The noise of one try: the same for a seed, level and try in every run (HashCode's mix is not).</summary>
+    public static int TrySeed(int seed, int level, int attempt) => unchecked(seed * 1_000_003 + level * 7_919 + attempt * 104_729) & 0x7fffffff;
 
     readonly GameSession session;
     readonly ScriptedInput input;
@@ -115,22 +124,31 @@ public sealed class Playtester
 
     enum Hazard { None, Gap, Step }
 
-    /// <summary>What lies ahead of the character within <paramref name="look"/> units, and how far.</summary>
-    (Hazard hazard, float distance) Ahead(float look)
+    /// <summary>How far a hop on the flat carries, as a player learns it in a try or two.</summary>
+    const float HopReach = 3.8f;
+
+    /// <summary>What lies ahead of the character within <paramref name="look"/> units, how far, and (for a gap) how wide.</summary>
+    (Hazard hazard, float distance, float width) Ahead(float look)
     {
         var p = character.rollBody.Position;
         float? here = GroundAt(p.X, p.Y);
-        if (here == null) return (Hazard.None, 0f);
+        if (here == null) return (Hazard.None, 0f, 0f);
         float last = here.Value;
         for (float d = 0.25f; d <= look; d += 0.25f)
         {
             float? h = GroundAt(p.X + d, p.Y);
-            if (h == null || h < here - 1.2f) return (Hazard.Gap, d);
+            if (h == null || h < here - 1.2f)
+            {
+                // The far side: where ground at about this height comes back.
+                float far = d;
+                while (far < d + 10f && !(GroundAt(p.X + far, p.Y) is float g && g >= here - 1.2f)) far += 0.25f;
+                return (Hazard.Gap, d, far - d);
+            }
             // A slope rolls; ground that rises steeper than about 40 degrees is a step to hop.
-            if (h > last + 0.2f) return (Hazard.Step, d);
+            if (h > last + 0.2f) return (Hazard.Step, d, 0f);
             last = h.Value;
         }
-        return (Hazard.None, 0f);
+        return (Hazard.None, 0f, 0f);
     }
 
     // ---- the person -------------------------------------------------------------------------
@@ -197,7 +215,7 @@ public sealed class Playtester
             }
             if (sinceProgress >= StuckAfter) stuck.Add((best, sinceProgress));
             input.Release();
-            return new TryResult(state.isGameSucceed, frame * dt, stuckSeconds, ProgressManager.GetProgress(), stuck);
+            return new TryResult(state.isGameSucceed, frame * dt, stuckSeconds, ProgressManager.GetProgress(), best, stuck);
         }
         finally
         {
@@ -234,7 +252,7 @@ public sealed class Playtester
             return;
         }
 
-        var (hazard, distance) = Ahead(3.5f);
+        var (hazard, distance, width) = Ahead(4f);
         bool stuckNow = sinceProgress > 1.2f;
         if (hazard == Hazard.None && !stuckNow) return;
         float speed = MathF.Abs(body.Velocity.X);
@@ -245,7 +263,9 @@ public sealed class Playtester
         bool still = turning is null or > -40f and < 40f;
         if (hazard == Hazard.Gap)
         {
-            float latest = 0.6f + speed * 0.15f, earliest = 1.2f + speed * 0.45f;
+            // A hop carries about HopReach: take off late enough that it reaches the far side, and
+            // at the latest with the edge under the character (the press comes a reaction later).
+            float latest = 0.4f + speed * reaction, earliest = MathF.Max(latest, speed * reaction + HopReach - width);
             if ((aimed && distance <= earliest) || distance <= latest) Plan(0.25f, 0.6f, true);
         }
         else if (hazard == Hazard.Step && distance <= 1.6f)
@@ -253,7 +273,7 @@ public sealed class Playtester
             if (aimed || (still && sinceProgress > 0.6f)) Plan(0.15f, 0.4f, false);
         }
         else if (stuckNow && (aimed || still))
-            Plan(0.15f, 0.45f, random.Next(3) == 0);
+            Plan(0.15f, 0.45f, random.Next(3) != 0);
     }
 
     /// <summary>Moves the finger as planned: down, a drag sideways while held, up.</summary>

@@ -26,6 +26,8 @@ public sealed class CharacterSettings : IAutoLoadableScriptable, IContentChecked
     /// <summary>The touch that starts the game also opens the mouth.</summary>
     /// <summary>Degrees from straight up beyond which a hop (and the jump arrow) turns no further; 180 leaves it the body's axis.</summary>
     [JsonRequired] public float maxHopAngle;
+    /// <summary>The same limit for a hop that leans back along the level.</summary>
+    [JsonRequired] public float maxBackHopAngle;
     /// <summary>Degrees either side of lying flat within which the hop goes forward (at maxHopAngle).</summary>
     [JsonRequired] public float flatHopAngle;
     [JsonRequired] public bool jumpOnStart;
@@ -55,6 +57,7 @@ public sealed class CharacterSettings : IAutoLoadableScriptable, IContentChecked
         check.Positive(nameof(maxNormalSpeed), maxNormalSpeed, 1e6f);
         check.InRange(nameof(normalSpeedBrake), normalSpeedBrake, 0f, 1e6f);
         check.InRange(nameof(maxHopAngle), maxHopAngle, 0f, 180f);
+        check.InRange(nameof(maxBackHopAngle), maxBackHopAngle, 0f, 180f);
         check.InRange(nameof(flatHopAngle), flatHopAngle, 0f, 90f);
         check.InRange(nameof(pushableForce), pushableForce, 0f, 1e6f);
         check.Positive(nameof(groundCheckDistance), groundCheckDistance, 10f);
