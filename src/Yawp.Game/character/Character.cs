@@ -135,8 +135,8 @@ public class Character : Base
 
     /// <summary>
     /// Where a hop goes now, as the jump arrow shows it: degrees from straight up, back along the
-    /// level (counter-clockwise) positive. It follows the roll body's up axis, or the opposite one
-    /// when the character is upside down (the mouth then pushes off the other way), turned no
+    /// level (counter-clockwise) positive. It turns with the roll body's up axis, or the opposite one
+    /// when the character is upside down (the mouth then pushes off the other way), but no
     /// further than <see cref="CharacterSettings.maxHopAngle"/> forward and
     /// <see cref="CharacterSettings.maxBackHopAngle"/> back from straight up: a character that leans
     /// into a step with its axis pinned flat or tipped back still hops up (and can be steered onto
@@ -148,7 +148,10 @@ public class Character : Base
         // An axis lying flat (pinned against a step, or at the turn where the arrow flips over)
         // hops forward and up: it would otherwise flip between forward and back from step to step.
         if (MathF.Abs(a) >= 90f - settings.flatHopAngle) return -settings.maxHopAngle;
-        return Math.Clamp(a, -settings.maxHopAngle, settings.maxBackHopAngle);
+        // The half turn between lying back and lying forward sweeps the arrow evenly from the back
+        // limit to the forward one, so it never rests and every moment of the turn aims differently.
+        float t = (a + 90f - settings.flatHopAngle) / (180f - 2f * settings.flatHopAngle);
+        return -settings.maxHopAngle + t * (settings.maxHopAngle + settings.maxBackHopAngle);
     }
 
     /// <summary>How far the hop is turned off the body's own axis by that limit (degrees, counter-clockwise positive).</summary>
