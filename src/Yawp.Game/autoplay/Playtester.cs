@@ -268,7 +268,7 @@ public sealed class Playtester
             float latest = 0.4f + speed * reaction, earliest = MathF.Max(latest, speed * reaction + HopReach - width);
             if ((aimed && distance <= earliest) || distance <= latest) Plan(0.25f, 0.6f, true);
         }
-        else if (hazard == Hazard.Step && distance <= 1.6f)
+        else if (hazard == Hazard.Step && distance <= 2.2f)
         {
             if (aimed || (still && sinceProgress > 0.6f)) Plan(0.15f, 0.4f, false);
         }
