@@ -13,7 +13,7 @@ public class Rake : Base, IContentChecked
     public HingeJoint2D? joint;
     public int triggersCount;
     /// <summary>Seconds the handle is held up after the first step on the tines.</summary>
-    public float holdTime = 1.2f;
+    public float holdTime = 0.6f;
     float held;
 
     public void Check(ContentCheck check) => check.InRange(nameof(holdTime), holdTime, 0.1f, 10f);
