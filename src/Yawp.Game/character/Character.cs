@@ -74,7 +74,38 @@ public class Character : Base
         if (all && !isAllPartsGroundedPreviousFrame) onAllPartsGrounded?.Invoke();
         isAllPartsGroundedPreviousFrame = all;
 
+        UpdateAim(any);
         currentState?.OnFixedUpdate();
+    }
+
+    // ---- aim ----------------------------------------------------------------------------
+
+    float stalledFor, sweep, aim;
+
+    /// <summary>
+    /// The hop's direction for this step. Rolling, it follows the body (<see cref="GetAxisHopAngle"/>).
+    /// Standing still on the ground with the mouth shut — resting against a step or a wall, where
+    /// the body cannot turn — it keeps swinging between its back and forward limits, so there is
+    /// always a moment to hop over. While the mouth is open it holds, so a hop goes where the
+    /// arrow pointed when it was pressed.
+    /// </summary>
+    void UpdateAim(bool grounded)
+    {
+        if (physicsHead.IsMouseOpened()) return;
+        float dt = Time.FixedDeltaTime;
+        stalledFor = grounded && MathF.Abs(GetSpeed()) < settings.stallSpeed ? stalledFor + dt : 0f;
+        if (stalledFor < settings.stallTime)
+        {
+            aim = GetAxisHopAngle();
+            sweep = 0f;
+            return;
+        }
+        // A triangle wave from where the arrow stood, between the two limits.
+        float span = settings.maxHopAngle + settings.maxBackHopAngle;
+        if (sweep == 0f) sweep = (settings.maxBackHopAngle - aim) / span * span;
+        sweep += settings.stallSweepSpeed * dt;
+        float p = sweep % (2f * span);
+        aim = settings.maxBackHopAngle - (p <= span ? p : 2f * span - p);
     }
 
     readonly StateMachine<CharacterState> machine = new();
@@ -86,7 +117,9 @@ public class Character : Base
     {
         ChangeState(stateReset);
         ChangeState(stateStart);
+        stalledFor = sweep = 0f;
         foreach (var body in resetBodies) Place(body, position);
+        aim = GetAxisHopAngle();
     }
 
     public virtual void OnStartRoll() => ChangeState(stateRoll);
@@ -142,7 +175,10 @@ public class Character : Base
     /// into a step with its axis pinned flat or tipped back still hops up (and can be steered onto
     /// it), not into it or away from it.
     /// </summary>
-    public float GetHopAngle()
+    public float GetHopAngle() => aim;
+
+    /// <summary>The hop's direction as the body's axis gives it (what <see cref="GetHopAngle"/> is while rolling).</summary>
+    public float GetAxisHopAngle()
     {
         float a = GetAxisAngle();
         // An axis lying flat (pinned against a step, or at the turn where the arrow flips over)
