@@ -92,6 +92,8 @@ public sealed class Playtester
     bool hintShown;
     /// <summary>When set, a line every tenth of a second of what the bot saw and did (for tuning).</summary>
     public TextWriter? trace;
+    /// <summary>When set, every change of the finger is written into it: a won try becomes a replay.</summary>
+    public Replay? record;
 
     public Playtester(GameSession session, Random random)
     {
@@ -308,6 +310,7 @@ public sealed class Playtester
         }
         // The finger goes back where it started between presses; a drag that would leave the screen stops at its edge.
         pointerX = Math.Clamp(pointerX, 0f, 539f);
+        record?.Record(frame, pressed, pointerX);
         input.Position = new Vector2(pointerX, session.screenY);
         if (pressed) input.Press(); else input.Release();
     }
