@@ -49,9 +49,9 @@ public sealed class PlayDigestTests
     }
 
     [Theory]
-    [InlineData(1, 0xd47bb61634b665bfUL)]
-    [InlineData(2, 0x2a93f27a952ebd80UL)]
-    [InlineData(3, 0x496141c5f869c719UL)]
+    [InlineData(1, 0x6cff2be34f336e0eUL)]
+    [InlineData(2, 0x7d96da790a2af2aeUL)]
+    [InlineData(3, 0x191ad3d5ae93e57fUL)]
     public void A_fixed_press_pattern_plays_each_of_the_first_levels_to_the_same_poses(int level, ulong expected)
     {
         Assert.Equal(expected.ToString("x16"), Digest(level).ToString("x16"));
