@@ -117,10 +117,14 @@ public sealed class Playtester
 
     float LevelX() => IGenerationManager.TryGetSpawnedLevel()?.Transform.Position.X ?? 0f;
 
-    /// <summary>The top of the ground under screen x <paramref name="x"/>, as the eye sees it; null over a hole.</summary>
+    /// <summary>
+    /// The top of the ground under screen x <paramref name="x"/>, as the eye sees it; null over a
+    /// hole. It looks from a little above the character's head, so a block hanging higher up (to be
+    /// rolled under or bumped for coins) is not taken for a step.
+    /// </summary>
     float? GroundAt(float x, float fromY)
     {
-        var hit = Physics2D.Raycast(new Vector2(x, fromY + 6f), new Vector2(0f, -1f), 40f, groundMask);
+        var hit = Physics2D.Raycast(new Vector2(x, fromY + 2.2f), new Vector2(0f, -1f), 40f, groundMask);
         return hit.Collider != null ? hit.Point.Y : null;
     }
 
