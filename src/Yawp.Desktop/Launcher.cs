@@ -36,12 +36,7 @@ public static class Launcher
     {
         Options options;
         try { options = Options.Parse(args); }
-        catch (UsageException e)
-        {
-            Console.Error.WriteLine("yawp: " + e.Message);
-            Console.Error.WriteLine(Options.Usage);
-            return 2;
-        }
+        catch (UsageException e) { return Refuse(e.Message); }
         if (options.help)
         {
             Console.WriteLine(Options.Usage);
@@ -49,6 +44,12 @@ public static class Launcher
         }
 
         if (options.exportSounds != null) return ExportSounds(options.exportSounds);
+        // A bot keeps its progress in memory without --data-dir, so it needs no home folder.
+        if (options.autoplay && options.dataDir == null) return RunAutoplay(options);
+        // The replay finder writes only the replay it finds.
+        if (options.findReplay.HasValue) return FindReplay(options.findReplay.Value, options.seed);
+        // The playtesting bot plays on a save in memory: it needs no home folder either.
+        if (options.playtest) return Playtest(options);
 
         DataFolder data;
         try { data = DataFolder.Open(options.dataDir); }
@@ -58,10 +59,9 @@ public static class Launcher
             return 1;
         }
         reportFile = data.LogFile;
-        // Held to the end of the process; a bot or a recording without --data-dir keeps its progress elsewhere.
+        // Held to the end of the process; a recording without --data-dir keeps its progress elsewhere.
         bool inUse = false;
-        using var folderLock = options.findReplay.HasValue || options.playtest || (options.dataDir == null && (options.autoplay || options.record != null))
-            ? null : LockFolder(data, out inUse);
+        using var folderLock = options.dataDir == null && options.record != null ? null : LockFolder(data, out inUse);
         if (inUse) return 2;
 
         if (options.autoplay) return RunAutoplay(options);
@@ -73,11 +73,13 @@ public static class Launcher
             return recorded;
         }
 
-        if (options.findReplay.HasValue) return FindReplay(options.findReplay.Value, options.seed);
-        if (options.playtest) return Playtest(options);
-
         ContentLoader content;
-        try { content = ContentLoader.Open(); }
+        try
+        {
+            content = ContentLoader.Open();
+            // Every settings file is read and checked before a window opens: a bad one ends the start with nothing shown.
+            SettingsAssets.Load(content, new ResourceStore());
+        }
         catch (ContentException e)
         {
             Console.Error.WriteLine("yawp: content error: " + e.Message);
@@ -170,10 +172,7 @@ public static class Launcher
             var settings = ContentLoader.Open().LoadAsset<GameSettings>($"{SettingsAssets.Folder}/{nameof(GameSettings)}.json");
             int templates = settings.levelNames.Length;
             if (level > templates)
-            {
-                Console.Error.WriteLine($"yawp: --find-replay {level}: there is no level {level} of its own; the content has {templates} levels, and those after them play levels {settings.loopLevelsFromLevel}-{templates} again with their replays");
-                return 2;
-            }
+                return Refuse($"--find-replay {level}: there is no level {level} of its own; the content has {templates} levels, and those after them play levels {settings.loopLevelsFromLevel}-{templates} again with their replays");
             return ReplayFinder.Run(level, seed, Console.Out);
         }
         catch (ContentException e)
@@ -184,29 +183,29 @@ public static class Launcher
     }
 
     /// <summary>
-    /// Plays on a save of its own: in memory, or in --data-dir when one is given, so the player's
-    /// progress is never touched by a bot.
+    /// Plays on a save of its own: in memory, or in --data-dir when one is given (with the
+    /// analytics there too, as the game writes them), so the player's progress is never touched by a bot.
     /// </summary>
     static int RunAutoplay(Options options)
     {
         var (first, last) = options.levels ?? (options.level ?? 1, options.level ?? 1);
-        if (options.levels.HasValue && options.level.HasValue && options.level.Value != first)
-        {
-            Console.Error.WriteLine("yawp: --level and --levels disagree on the first level");
-            return 2;
-        }
         try
         {
-            string? prefsFile = options.dataDir != null ? DataFolder.Open(options.dataDir).PrefsFile : null;
-            var prefs = new PreferenceStore(prefsFile, ErrorsToStandardError(new EngineLog()));
+            var data = options.dataDir != null ? DataFolder.Open(options.dataDir) : null;
+            var prefs = new PreferenceStore(data?.PrefsFile, ErrorsToStandardError(new EngineLog()));
+            void Attach(Runtime runtime)
+            {
+                ReportErrors(runtime);
+                if (data != null) AnalyticsSdk.Attach(new AnalyticsSdk(new JsonLinesSink(data.AnalyticsFile, runtime.Log), runtime.Clock), runtime);
+            }
             var content = ContentLoader.Open();
             var stats = options.stats ? new PlayStats() : null;
             int exit = !options.headless
-                ? WindowMode.RunAutoplay(options, content, prefs, first, last, ReportErrors, Console.Out)
+                ? WindowMode.RunAutoplay(options, content, prefs, first, last, Attach, Console.Out)
                 : Autoplay.Run(level =>
                 {
                     var host = new HeadlessHost(options.seed);
-                    ReportErrors(host.Runtime);
+                    Attach(host.Runtime);
                     // The first level warms the JIT; bytes per frame are counted from the second on.
                     stats?.Watch(host, () => GlobalGameManager.GetInstance()?.GetGameState().isGameStarted == true, warm: level > first);
                     return new GameSession(host, content, prefs, level);
@@ -232,9 +231,17 @@ public static class Launcher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine("yawp: " + e.Message);
+            Console.Error.WriteLine($"yawp: cannot export the sounds to '{Path.GetFullPath(directory)}': {e.Message} (a clip is written whole or not at all)");
             return 1;
         }
+    }
+
+    /// <summary>A command line the program does not run: the reason, then the usage; exit status 2.</summary>
+    static int Refuse(string reason)
+    {
+        Console.Error.WriteLine("yawp: " + reason);
+        Console.Error.WriteLine(Options.Usage);
+        return 2;
     }
 
     internal static void ReportErrors(Runtime runtime) => ErrorsToStandardError(runtime.Log);

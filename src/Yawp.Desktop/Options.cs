@@ -90,6 +90,8 @@ public sealed class Options
         if (o.record != null && (o.headless || o.autoplay)) throw new UsageException("--record plays in the window, without --headless or --autoplay");
         if (o.playtest && (!o.headless || o.autoplay)) throw new UsageException("--playtest needs --headless, without --autoplay");
         if (o.levels.HasValue && !o.autoplay && !o.playtest) throw new UsageException("--levels needs --autoplay or --playtest");
+        if (o.levels.HasValue && o.level.HasValue && o.level.Value != o.levels.Value.first)
+            throw new UsageException($"--level {o.level.Value} and --levels {o.levels.Value.first}-{o.levels.Value.last} disagree on the first level");
         if (o.stats && !(o.autoplay && o.headless)) throw new UsageException("--stats needs --headless --autoplay");
         if (o.screenshot != null && (o.headless || !o.frames.HasValue)) throw new UsageException("--screenshot needs the window and --frames N");
         return o;

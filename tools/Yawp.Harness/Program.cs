@@ -35,9 +35,10 @@ partial class Program
           kill    a child process saves the preference store in a loop and is killed
                   (SIGKILL) N times (default 500), each time somewhere in its saves;
                   after each kill the save must hold the last save the child finished
-          soak    N attempts (default 500) of seeded random input in one headless game;
-                  prints memory, scene objects, components, channel subscribers,
-                  routines, live tweens and errors at the start and the end
+          soak    N attempts (default 500) of seeded random input in one headless game,
+                  over every level in turn; prints memory, scene objects, components,
+                  channel subscribers, routines, live tweens, buffered analytics lines,
+                  kept haptics and errors at the start, every 500 attempts and the end
           --seconds S   stop after S seconds even if not done (default 600)
           exit 0 when nothing was lost and no error logged, 1 otherwise
         """;

@@ -255,7 +255,9 @@ public sealed class GameWindow : IDisposable
         Raylib.ImageCrop(ref image, new Rectangle(v.x * scale.X, v.y * scale.Y, v.width * scale.X, v.height * scale.Y));
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        bool ok = Raylib.ExportImage(image, full);
+        bool ok;
+        try { ok = WholeFile.Write(full, temporary => (bool)Raylib.ExportImage(image, temporary)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { ok = false; }
         Raylib.UnloadImage(image);
         if (ok) runtime.Log.Info("Screenshot saved to " + full);
         else runtime.Log.Error("Could not write the screenshot " + full);

@@ -110,7 +110,7 @@ public static class WindowMode
                 Console.Error.WriteLine("yawp: the window was closed before the attempt ended; nothing recorded");
                 return 1;
             }
-            File.WriteAllText(path, replay.ToJson());
+            WholeFile.WriteAllText(path, replay.ToJson());
             Console.WriteLine(GameSession.Result(level) + ", recorded to " + path);
             return state.isGameSucceed ? 0 : 1;
         }

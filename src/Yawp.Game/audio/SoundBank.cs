@@ -66,8 +66,7 @@ public sealed class SoundBank
         foreach (var clip in clips.Values.OrderBy(c => c.Name, StringComparer.Ordinal))
         {
             string path = Path.Combine(directory, clip.Name + ".wav");
-            using (var file = File.Create(path))
-                new WaveFile(new DiscreteSignal(clip.Frequency, clip.Data.ToArray()), 16).SaveTo(file);
+            Yawp.Platform.WholeFile.Write(path, file => new WaveFile(new DiscreteSignal(clip.Frequency, clip.Data.ToArray()), 16).SaveTo(file));
             written.Add(path);
         }
         return written;

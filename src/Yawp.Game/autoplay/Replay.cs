@@ -27,7 +27,22 @@ public sealed class Replay
             if (replay.inputs[i].frame <= replay.inputs[i - 1].frame)
                 throw new ContentException(relativePath, $"inputs[{i}]: frames must increase ({replay.inputs[i].frame} after {replay.inputs[i - 1].frame})");
         if (replay.frameTime <= 0f) throw new ContentException(relativePath, "frameTime must be positive");
+        CheckRanges(replay, relativePath);
         return replay;
+    }
+
+    /// <summary>The longest frame time a replay is played at (a step the physics keeps stable) and the shortest (one that does not crawl).</summary>
+    public const float MinFrameTime = 1f / 480f, MaxFrameTime = 1f / 15f;
+    /// <summary>How far the pointer's x may reach, in pixels of the 540 wide reference screen (a drag goes past its edges).</summary>
+    public const float MaxPointerX = 5_400f;
+
+    static void CheckRanges(Replay replay, string file)
+    {
+        var check = new ContentCheck(file);
+        check.InRange(nameof(frameTime), replay.frameTime, MinFrameTime, MaxFrameTime);
+        if (replay.inputs.Count > 0 && replay.inputs[0].frame < 0)
+            throw check.Fail("inputs[0].frame", $"frames count from 0, not {replay.inputs[0].frame}");
+        for (int i = 0; i < replay.inputs.Count; i++) check.InRange($"inputs[{i}].x", replay.inputs[i].x, -MaxPointerX, MaxPointerX);
     }
 
     public static string PathFor(int level) => $"replays/level{level:00}.json";

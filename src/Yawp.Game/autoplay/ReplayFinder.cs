@@ -46,7 +46,7 @@ public sealed class ReplayFinder
         }
         string path = Path.Combine(content.Root, Replay.PathFor(level));
         new FileInfo(path).Directory?.Create();
-        File.WriteAllText(path, replay.ToJson());
+        WholeFile.WriteAllText(path, replay.ToJson());
         output.WriteLine($"level {level}: wrote {path} ({replay.inputs.Count} changes, {replay.LastFrame} frames)");
         return 0;
     }

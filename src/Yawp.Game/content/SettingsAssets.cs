@@ -10,10 +10,11 @@ public static class SettingsAssets
 {
     public const string Folder = "settings";
 
-    /// <summary>The settings the game cannot start without; a missing one is a content error at start-up, not a crash in play.</summary>
+    /// <summary>The settings the game cannot start without (every one it reads); a missing one is a content error at start-up, not a crash in play.</summary>
     public static readonly Type[] Required =
     {
         typeof(GameSettings), typeof(CharacterSettings), typeof(MainCameraSettings), typeof(MonetizationSettings),
+        typeof(RateSettings), typeof(SkinSettings), typeof(SoundSkinSettings),
     };
 
     public static void Load(ContentLoader content, ResourceStore resources)

@@ -13,6 +13,8 @@ public sealed class DevPanelManager : BaseSingleton<DevPanelManager>
     static readonly RuntimeLocal<bool> dataWipedSlot = new();
     // Made in Awake; OnDestroy runs only on a component that woke.
     Handlers handlers = null!;
+    /// <summary>The level chosen here (from 1) that the next reset must play; null when none is waiting.</summary>
+    int? chosenLevel;
 
     /// <summary>The saved data was wiped from the panel: nothing may be stored again before the game closes.</summary>
     public static bool dataWiped { get => dataWipedSlot.Value; set => dataWipedSlot.Value = value; }
@@ -21,7 +23,11 @@ public sealed class DevPanelManager : BaseSingleton<DevPanelManager>
     {
         base.Awake();
         foreach (var hideable in Engine.FindObjectsOfType<DevPanelHideable>(includeInactive: true)) hideable.Subscribe();
-        handlers = new() { { Events.BeforeGenerationReset, OnBeforeGenerationReset } };
+        handlers = new()
+        {
+            { Events.BeforeGenerationReset, OnBeforeGenerationReset },
+            { Events.BeforeDataReinitializationReset, OnBeforeDataReinitializationReset },
+        };
         handlers.Subscribe();
     }
 
@@ -35,12 +41,21 @@ public sealed class DevPanelManager : BaseSingleton<DevPanelManager>
         if (input.TouchCount >= 3 || (input.GetKeyDown(Key.D) && !TextInputField.IsAnyEditing())) Events.RequestDebugPanelShow.Call();
     }
 
+    /// <summary>The reset begins: the choice is made again, after any win that landed since, and before the level advances.</summary>
+    void OnBeforeDataReinitializationReset()
+    {
+        if (chosenLevel is not int level) return;
+        chosenLevel = null;
+        LevelsManager.ChooseLevel(level);
+    }
+
     /// <summary>A rebuilt level runs at normal speed, whatever the panel paused.</summary>
     void OnBeforeGenerationReset() => Time.TimeScale = 1f;
 
     /// <summary>
     /// Makes the next reset play the authored level <paramref name="level"/> (counting from 0) and asks for it. A win's
-    /// pending level increase is dropped, or the reset would play the level after the one chosen.
+    /// pending level increase is dropped, or the reset would play the level after the one chosen;
+    /// so is one that a win sets while the splash still covers the old level.
     /// </summary>
     public void SelectLevel(int level)
     {
@@ -50,6 +65,7 @@ public sealed class DevPanelManager : BaseSingleton<DevPanelManager>
             return;
         }
         LevelsManager.ChooseLevel(level + 1);
+        chosenLevel = level + 1;
         Events.ResetAvailable.Call();
         Events.RequestReset.Call();
     }

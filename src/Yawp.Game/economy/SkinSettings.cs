@@ -111,6 +111,7 @@ public sealed class SkinSettings : IAutoLoadableScriptable
     /// </summary>
     public void Validate(string file)
     {
+        CheckEntries(file);
         if (defaultSettings.skinHash != SkinManager.DefaultSkinIndexHash)
             throw new ContentException(file, $"defaultSettings.skinHash is {defaultSettings.skinHash}; the default skin's hash must be 0.");
         var seen = new Dictionary<int, string>();
@@ -134,6 +135,38 @@ public sealed class SkinSettings : IAutoLoadableScriptable
             if (s.adsTimes <= 0) throw new ContentException(file, $"{s.name}: adsTimes must be at least 1 (is {s.adsTimes}).");
         foreach (int index in suggestAdWatchSkinLevelIndexes)
             if (index < 0) throw new ContentException(file, $"suggestAdWatchSkinLevelIndexes holds {index}; level indexes start at 0.");
+    }
+
+    /// <summary>The most entries the catalogue holds over its groups.</summary>
+    public const int MaxSkins = 500;
+    /// <summary>The longest skin name: it names the skin's templates and its save entries.</summary>
+    public const int MaxNameLength = 64;
+
+    /// <summary>Every group's entries present, within the count, and every name used once (it names the skin's templates).</summary>
+    void CheckEntries(string file)
+    {
+        var groups = new (string name, DefaultSettings?[] entries)[]
+        {
+            ("randomSettings", randomSettings), ("unlockSettings", unlockSettings), ("luckySettings", luckySettings), ("adWatchSettings", adWatchSettings),
+        };
+        int count = 1;
+        foreach (var (group, entries) in groups)
+        {
+            for (int i = 0; i < entries.Length; i++)
+                if (entries[i] == null) throw new ContentException(file, $"{group}[{i}]: null where a skin belongs.");
+            count += entries.Length;
+        }
+        if (count > MaxSkins) throw new ContentException(file, $"the catalogue holds {count} skins; at most {MaxSkins}.");
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        void Name(DefaultSettings skin, string at)
+        {
+            if (string.IsNullOrWhiteSpace(skin.name)) throw new ContentException(file, $"{at}.name: a skin titled \"{skin.title}\" has no name.");
+            if (skin.name.Length > MaxNameLength) throw new ContentException(file, $"{at}.name: \"{skin.name}\" is longer than {MaxNameLength} characters.");
+            if (!names.TryAdd(skin.name, at)) throw new ContentException(file, $"{at}.name: \"{skin.name}\" is already the name of {names[skin.name]}.");
+        }
+        Name(defaultSettings, "defaultSettings");
+        foreach (var (group, entries) in groups)
+            for (int i = 0; i < entries.Length; i++) Name(entries[i]!, $"{group}[{i}]");
     }
 
     static void CheckColors(string file, string who, params Color[] colors)

@@ -31,8 +31,11 @@ public sealed class GameSettings : IAutoLoadableScriptable, IContentReferences, 
         levels = new Template[levelNames.Length];
         for (int i = 0; i < levelNames.Length; i++)
         {
+            if (levelNames[i] == null) throw new ContentException("settings/GameSettings.json", $"levels[{i}]: null where a level's name belongs");
             if (!resources.TryGetTemplate(levelNames[i], out var template))
                 throw new ContentException("settings/GameSettings.json", $"levels[{i}]: no level template named '{levelNames[i]}'");
+            if (resources.Load<LevelBuilder.LevelTemplates>() is { } levelTemplates && !levelTemplates.Contains(levelNames[i]))
+                throw new ContentException("settings/GameSettings.json", $"levels[{i}]: '{levelNames[i]}' is a template but not a level (the levels are the files under levels/)");
             levels[i] = template;
         }
         if (loopLevelsFromLevel <= 0) loopLevelsFromLevel = 1;

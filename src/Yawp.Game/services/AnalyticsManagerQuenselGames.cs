@@ -7,7 +7,9 @@ namespace Yawp.Game;
 /// <summary>
 /// The game's analytics reporter: every event reaches the SDK through here. It follows the level
 /// life cycle (start, win, loss, restart) and keeps an unfinished level across a pause, so that a
-/// level abandoned by closing the game is reported as "leave" on the next launch.
+/// level abandoned by closing the game is reported as "leave" on the next launch. Events reach the
+/// file at every level's end and every <see cref="FlushInterval"/> seconds of play, so a crash or
+/// a kill loses at most the last few seconds.
 /// </summary>
 public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
 {
@@ -30,6 +32,10 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
 
     /// <summary>Seconds of scaled game time in the current level.</summary>
     public float elapsedTime;
+
+    /// <summary>Seconds of real time between two writes of the buffered events during play.</summary>
+    public const float FlushInterval = 2f;
+    float sinceFlush;
 
     // Made in Awake; OnDestroy runs only on a component that woke.
     Handlers handlers = null!;
@@ -60,6 +66,8 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
     protected override void Update()
     {
         if (IsLevelInProgress()) elapsedTime += Time.DeltaTime;
+        sinceFlush += Time.UnscaledDeltaTime;
+        if (sinceFlush >= FlushInterval) Flush();
     }
 
     /// <summary>Started, and neither won nor lost.</summary>
@@ -80,8 +88,17 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
         ReportLevelStartEvent();
     }
 
-    void OnGameSucceed() => ReportLevelFinishEvent(LevelFinishType.win, 100, 0);
-    void OnGameLosed() => ReportLevelFinishEvent(LevelFinishType.lose, ChurnProgress(), 0);
+    void OnGameSucceed()
+    {
+        ReportLevelFinishEvent(LevelFinishType.win, 100, 0);
+        Flush();
+    }
+
+    void OnGameLosed()
+    {
+        ReportLevelFinishEvent(LevelFinishType.lose, ChurnProgress(), 0);
+        Flush();
+    }
     void OnBeforeDataReinitializationReset() => TryReportLevelRestartEvent();
     void OnAfterGenerationReset() => TryReportLevelLeftEvent();
 
@@ -101,8 +118,12 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
         Flush();
     }
 
-    /// <summary>Pushes buffered events to the SDK's store (on pause and when the game quits).</summary>
-    public void Flush() => AnalyticsSdk.Current.Flush();
+    /// <summary>Pushes buffered events to the SDK's store (during play, at a level's end, on pause and when the game quits).</summary>
+    public void Flush()
+    {
+        sinceFlush = 0f;
+        AnalyticsSdk.Current.Flush();
+    }
 
     // ---- the start counter and the unfinished level --------------------------------------------
 

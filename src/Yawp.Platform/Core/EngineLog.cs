@@ -6,14 +6,17 @@ public enum LogKind { Info, Warning, Error, Exception }
 public readonly record struct LogEntry(LogKind Kind, string Message, string? Context, int Frame);
 
 /// <summary>
-/// The engine's log. Everything is captured in memory (tests read it) and handed to the
-/// attached sinks (the desktop program writes a file and standard error).
+/// The engine's log. Every entry is handed to the attached sinks (the desktop program writes a
+/// file and standard error) and the latest are kept in memory (tests read them): at most
+/// <see cref="MaxKept"/>, the older half dropped when it is reached, so a long play does not grow it.
 /// </summary>
 public sealed class EngineLog
 {
+    public const int MaxKept = 5_000;
     readonly List<LogEntry> entries = new();
     public event Action<LogEntry>? Written;
     public IReadOnlyList<LogEntry> Entries => entries;
+    /// <summary>Errors and exceptions logged since the start or the last <see cref="Clear"/>, kept or not.</summary>
     public int ErrorCount { get; private set; }
     internal Func<int> frameSource = () => 0;
 
@@ -26,6 +29,7 @@ public sealed class EngineLog
     void Add(LogKind kind, string message, object? context)
     {
         var entry = new LogEntry(kind, message, ContextName(context), frameSource());
+        if (entries.Count == MaxKept) entries.RemoveRange(0, MaxKept / 2);
         entries.Add(entry);
         if (kind is LogKind.Error or LogKind.Exception) ErrorCount++;
         Written?.Invoke(entry);

@@ -6,9 +6,12 @@ public enum HapticPattern { RigidImpact, Success, Failure, Default }
 /// <summary>
 /// The haptics seam. A desktop has no vibration motor: every pattern asked for is recorded (what
 /// the tests read), and handed to the player the program sets, if any (a gamepad's rumble).
+/// The record keeps the latest <see cref="Kept"/> patterns, so a long play does not grow it.
 /// </summary>
 public static class Haptics
 {
+    public const int Kept = 64;
+
     sealed class State
     {
         public readonly List<HapticPattern> played = new();
@@ -24,12 +27,13 @@ public static class Haptics
         set => S.player = value;
     }
 
-    /// <summary>Every pattern played in the current runtime, in order.</summary>
+    /// <summary>The latest patterns played in the current runtime (at most <see cref="Kept"/>), in order.</summary>
     public static IReadOnlyList<HapticPattern> Played => S.played;
 
     public static void Play(HapticPattern pattern)
     {
         var s = S;
+        if (s.played.Count == Kept) s.played.RemoveAt(0);
         s.played.Add(pattern);
         s.player?.Invoke(pattern);
     }

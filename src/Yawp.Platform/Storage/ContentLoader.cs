@@ -25,6 +25,9 @@ public sealed class ContentLoader
         Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false) },
     };
 
+    /// <summary>The largest content file read; a bigger one is refused before it is parsed (the largest shipped file is about 15 KB).</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     public readonly string Root;
 
     public ContentLoader(string root) => this.Root = Path.GetFullPath(root);
@@ -37,7 +40,13 @@ public sealed class ContentLoader
     public object LoadAsset(Type type, string relativePath)
     {
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(FullPath(relativePath)); }
+        try
+        {
+            long length = new FileInfo(FullPath(relativePath)).Length;
+            if (length > MaxFileBytes)
+                throw new ContentException(relativePath, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the file holds {length:N0} bytes; a content file holds at most {MaxFileBytes:N0}."));
+            bytes = File.ReadAllBytes(FullPath(relativePath));
+        }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new ContentException(relativePath, $"missing file (looked for '{FullPath(relativePath)}').", e);

@@ -6,10 +6,14 @@ namespace Yawp.Platform;
 /// An append-only file of JSON records, one a line. Lines are buffered until <see cref="Flush"/>,
 /// which appends each in one write of the OS's append mode, so lines from two writers never tear
 /// or overwrite each other. With no path the sink keeps flushed lines in memory
-/// (<see cref="Written"/>) instead.
+/// (<see cref="Written"/>) instead. Both are bounded: a sink keeps at most <see cref="MaxPending"/>
+/// lines waiting for a file that cannot be written (the oldest go first, and how many is said in
+/// the log) and a memory sink the latest <see cref="MaxKept"/> lines.
 /// </summary>
 public sealed class JsonLinesSink
 {
+    public const int MaxPending = 10_000, MaxKept = 2_000;
+    int dropped;
     readonly List<string> pending = new();
     readonly List<string> written = new();
     readonly EngineLog? log;
@@ -34,6 +38,11 @@ public sealed class JsonLinesSink
         ArgumentNullException.ThrowIfNull(jsonLine);
         if (jsonLine.AsSpan().IndexOfAny('\n', '\r') >= 0)
             throw new ArgumentException("A JSON line must not contain a line break: " + jsonLine, nameof(jsonLine));
+        if (pending.Count == MaxPending)
+        {
+            pending.RemoveAt(0);
+            dropped++;
+        }
         pending.Add(jsonLine);
     }
 
@@ -49,6 +58,7 @@ public sealed class JsonLinesSink
         {
             written.AddRange(pending);
             pending.Clear();
+            if (written.Count > MaxKept) written.RemoveRange(0, written.Count - MaxKept);
             return;
         }
 
@@ -64,18 +74,22 @@ public sealed class JsonLinesSink
             lineEndChecked = true;
             for (; done < pending.Count; done++) file.Write(Encoding.UTF8.GetBytes(pending[done] + "\n"));
             flushFailing = false;
+            if (dropped > 0) Report($"{dropped} analytics events were dropped while '{Path}' could not be written (at most {MaxPending} wait in memory).");
+            dropped = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!flushFailing)
-            {
-                string message = $"Could not write analytics to '{Path}': {e.Message} The events are kept in memory and written with the next flush.";
-                if (log != null) log.Error(message);
-                else Console.Error.WriteLine("yawp: " + message);
-            }
+                Report($"Could not write analytics to '{Path}': {e.Message} The events are kept in memory and written with the next flush.");
             flushFailing = true;
         }
         finally { pending.RemoveRange(0, done); }
+    }
+
+    void Report(string message)
+    {
+        if (log != null) log.Error(message);
+        else Console.Error.WriteLine("yawp: " + message);
     }
 
     bool EndsInsideALine()

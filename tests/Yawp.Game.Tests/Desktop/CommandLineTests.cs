@@ -20,8 +20,8 @@ public sealed class CommandLineTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>Runs the program to its end (two minutes at most, so a run that never ends fails instead of hanging).</summary>
-    static (int exit, string stdout, string stderr) RunWith(Dictionary<string, string>? environment, params string[] args)
+    /// <summary>The program with these arguments and environment, its output read by the caller.</summary>
+    internal static ProcessStartInfo Program(Dictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -32,7 +32,13 @@ public sealed class CommandLineTests : IDisposable
         foreach (var (name, value) in environment ?? new()) start.Environment[name] = value;
         start.ArgumentList.Add(typeof(Launcher).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    /// <summary>Runs the program to its end (two minutes at most, so a run that never ends fails instead of hanging).</summary>
+    internal static (int exit, string stdout, string stderr) RunWith(Dictionary<string, string>? environment, params string[] args)
+    {
+        using var process = Process.Start(Program(environment, args))!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
@@ -98,6 +104,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData(21)]
     [InlineData(99)]
+    [InlineData(999999999)]
     public void Finding_a_replay_for_a_level_without_a_template_of_its_own_is_refused(int level)
     {
         // A copy of the content, so a refusal that fails cannot write into the real one.
@@ -109,8 +116,58 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(2, exit);
         Assert.Contains($"--find-replay {level}", stderr);
+        Assert.Contains("usage:", stderr);
         Assert.Equal("", stdout);
         Assert.Equal(before, Directory.GetFiles(Path.Combine(content, "replays")).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [InlineData("--headless", "--autoplay", "--level", "1", "--levels", "19-20")]
+    [InlineData("--headless", "--autoplay", "--level", "3", "--levels", "2")]
+    public void Levels_and_a_start_level_that_disagree_are_refused_with_the_usage(params string[] args)
+    {
+        var (exit, stdout, stderr) = Run(args);
+        Assert.Equal(2, exit);
+        Assert.Contains("disagree", stderr);
+        Assert.Contains("usage:", stderr);
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void Autoplay_without_a_home_folder_plays_with_its_progress_in_memory()
+    {
+        var (exit, stdout, stderr) = RunWith(new() { ["HOME"] = "", ["XDG_DATA_HOME"] = "", [DataFolder.EnvironmentVariable] = "" },
+            "--headless", "--autoplay", "--levels", "1");
+        Assert.Equal(0, exit);
+        Assert.StartsWith("level 1: won", stdout);
+        Assert.Equal("", stderr);
+    }
+
+    /// <summary>A disk that fills half-way through a clip: the clip is not there at all, the ones before are whole, no temporary is left.</summary>
+    [Fact]
+    public void Exporting_sounds_onto_a_full_disk_leaves_no_cut_clip()
+    {
+        if (!File.Exists("/dev/full")) return;
+        string clips = Path.Combine(folder, "clips");
+        Directory.CreateDirectory(clips);
+        // The clip's temporary is the full device: its write fails as on a full disk.
+        File.CreateSymbolicLink(WholeFile.TemporaryFor(Path.Combine(clips, "coin.pickup.wav")), "/dev/full");
+
+        var (exit, _, stderr) = Run("--export-sounds", clips);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("cannot export the sounds", stderr);
+        var left = Directory.GetFiles(clips).Select(Path.GetFileName).ToArray();
+        Assert.DoesNotContain("coin.pickup.wav", left);
+        Assert.DoesNotContain(left, name => name!.Contains(".partial"));
+        Assert.NotEmpty(left);
+        foreach (var wav in Directory.GetFiles(clips))
+        {
+            // RIFF's size field counts every byte after the first eight: a cut file holds fewer.
+            using var r = new BinaryReader(File.OpenRead(wav));
+            r.ReadInt32();
+            Assert.Equal(r.BaseStream.Length - 8, r.ReadInt32());
+        }
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Yawp.Game.Tests.Characters;
 using Yawp.Platform;
 
 namespace Yawp.Game.Tests.Flow;
@@ -7,20 +6,10 @@ namespace Yawp.Game.Tests.Flow;
 /// <summary>Settings that would break play are refused when the game starts, with the file and the field named.</summary>
 public sealed class ContentChecksTests : IDisposable
 {
-    readonly string root = Path.Combine(Path.GetTempPath(), "yawp-content-" + Guid.NewGuid().ToString("N"));
+    readonly ContentCopy copy = new();
+    string root => copy.Root;
 
-    public ContentChecksTests()
-    {
-        string source = CharacterFixture.ContentRoot();
-        foreach (var dir in new[] { "settings", "levels", "framework" })
-        {
-            Directory.CreateDirectory(Path.Combine(root, dir));
-            foreach (var file in Directory.GetFiles(Path.Combine(source, dir)))
-                File.Copy(file, Path.Combine(root, dir, Path.GetFileName(file)));
-        }
-    }
-
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => copy.Dispose();
 
     void Edit(string file, string field, string value)
     {

@@ -15,6 +15,16 @@ public class LevelBuilderTests : IDisposable
         public float force;
         public Vector2 direction;
         public string label = "none";
+        public Setting setting = new();
+        public Setting? spare;
+        public float[] steps = Array.Empty<float>();
+    }
+
+    /// <summary>A settings object inside a component, as a flipper's push is.</summary>
+    public sealed class Setting
+    {
+        public float speed = 1f;
+        public Setting? inner;
     }
 
     readonly Runtime runtime = new();
@@ -152,6 +162,98 @@ public class LevelBuilderTests : IDisposable
         var e = Assert.Throws<ContentException>(Load);
         Assert.Equal("levels/bad.json", e.File);
         Assert.Contains(problem, e.Message);
+    }
+
+    static string Level(string members) => "{ \"endPoint\": [10, 0], \"finish\": {}, " + members + " }";
+    static string Many(int count, string item) => string.Join(", ", Enumerable.Repeat(item, count));
+    static string Placed(string members) => Level(Ground + ", \"objects\": [ { \"template\": \"Marker\", \"position\": [1, 1], " + members + " } ]");
+
+    /// <summary>Each limit a level is held to, one row a check: the level just past it and what the error names.</summary>
+    public static TheoryData<string, string> PastTheLimits => new()
+    {
+        { Level(Ground + ", \"polygons\": [null]"), "polygons[0]: null" },
+        { Level(Ground + ", \"boxes\": [null]"), "boxes[0]: null" },
+        { Level(Ground + ", \"deadTriggers\": [null]"), "deadTriggers[0]: null" },
+        { Level(Ground + ", \"simpleFinishTriggers\": [null]"), "simpleFinishTriggers[0]: null" },
+        { Level(Ground + ", \"objects\": [null]"), "objects[0]: null" },
+        { Level(Ground + ", \"churnBlocks\": [null]"), "churnBlocks[0]: null" },
+        { "{ \"endPoint\": [10, 0], \"finish\": { \"pushables\": [null] }, " + Ground + " }", "finish.pushables[0]: null" },
+        { Level("\"paths\": [" + Many(LevelBlueprint.MaxGroundPieces - 1, "{ \"points\": [[0, 0], [10, 0]] }") + "], \"boxes\": [{ \"center\": [1, 1], \"size\": [1, 1] }, { \"center\": [1, 1], \"size\": [1, 1] }]"), "501 pieces of ground" },
+        { Level(Ground + ", \"polygons\": [{ \"points\": [" + Many(LevelBlueprint.MaxGroundPoints - 1, "[0, 0]") + "] }]"), "20001 points of ground" },
+        { Level(Ground + ", \"churnBlocks\": [" + Many(LevelBlueprint.MaxTriggers + 1, "{ \"x\": 1, \"number\": 5 }") + "]"), "churnBlocks: 501 entries" },
+        { Level(Ground + ", \"objects\": [" + Many(LevelBlueprint.MaxObjects + 1, "{ \"template\": \"Marker\", \"position\": [1, 1] }") + "]"), "objects: 501 entries" },
+        { Level(Ground + ", \"minPoint\": -100001"), "minPoint: must be from -100000 to 100000" },
+        { Level("\"paths\": [ { \"points\": [[0, 0], [10, 0]], \"thickness\": 1000.5 } ]"), "paths[0].thickness: at most 1000" },
+        { Level(Ground + ", \"boxes\": [{ \"center\": [1, 1], \"size\": [1, 1], \"rotation\": 3600.5 }]"), "boxes[0].rotation: degrees" },
+        { Level(Ground + ", \"churnBlocks\": [{ \"x\": 100001, \"number\": 5 }]"), "churnBlocks[0].x" },
+        { "{ \"endPoint\": [10, 0], \"finish\": { \"pushables\": [{ \"x\": -1e6 }] }, " + Ground + " }", "finish.pushables[0].x: must be from" },
+        { Placed("\"rotation\": -3601"), "objects[0].rotation: degrees" },
+        { Placed("\"scale\": [1, 1, 10.5]"), "objects[0].scale" },
+        { Placed("\"scale\": [1, 0.09]"), "objects[0].scale" },
+        { Placed("\"params\": { " + string.Join(", ", Enumerable.Range(0, LevelBlueprint.MaxParameters + 1).Select(i => $"\"p{i}\": 1")) + " }"), "objects[0].params: 65 values" },
+        { Placed("\"params\": { \"force\": 100001 }"), "objects[0].params.force: must be a number from" },
+        { Placed("\"params\": { \"direction\": [0, 1e6] }"), "objects[0].params.direction" },
+        { Placed("\"params\": { \"label\": \"" + new string('a', 201) + "\" }"), "objects[0].params.label: text of at most 200 characters" },
+        { Placed("\"params\": { \"steps\": [" + Many(LevelBlueprint.MaxParameterItems + 1, "1") + "] }"), "objects[0].params.steps: 1001 entries" },
+        { Placed("\"params\": { \"steps\": [1, -2e5] }"), "objects[0].params.steps[1]" },
+        { Placed("\"params\": { \"setting\": { \"speed\": 2e5 } }"), "objects[0].params.setting.speed" },
+        { Placed("\"params\": { \"setting\": { \"inner\": { \"speed\": -2e5 } } }"), "objects[0].params.setting.inner.speed" },
+        { Placed("\"params\": { \"setting\": null }"), "objects[0].params.setting: a Setting, not null" },
+    };
+
+    /// <summary>What is just inside the same limits builds.</summary>
+    public static TheoryData<string> AtTheLimits => new()
+    {
+        Level("\"paths\": [ { \"points\": [[0, 0], [10, 0]], \"thickness\": 1000 } ], \"minPoint\": -100000"),
+        Level(Ground + ", \"boxes\": [{ \"center\": [1, 1], \"size\": [1, 1], \"rotation\": -3600 }]"),
+        Placed("\"rotation\": 3600, \"scale\": [0.1, 10, 1]"),
+        Placed("\"params\": { \"force\": -100000, \"direction\": [100000, 0], \"label\": \"" + new string('a', 200) + "\", \"spare\": null, \"setting\": { \"speed\": 100000, \"inner\": null } }"),
+        Placed("\"params\": { \"steps\": [" + Many(LevelBlueprint.MaxParameterItems, "100000") + "] }"),
+        Level(Ground + ", \"coins\": [" + Many(LevelBlueprint.MaxCoins, "{ \"position\": [1, 1] }") + "]"),
+    };
+
+    static string Placing(params string[] levels) =>
+        Level(Ground + ", \"objects\": [" + string.Join(", ", levels.Select(l => $"{{ \"template\": \"{l}\", \"position\": [1, 1] }}")) + "]");
+
+    [Fact]
+    public void Levels_placing_each_other_around_a_cycle_stop_the_start_naming_the_cycle()
+    {
+        Write("a", Placing("Marker", "b"));
+        Write("b", Placing("c"));
+        Write("c", Placing("Marker", "a"));
+        Write("d", Placing("a"));
+        var e = Assert.Throws<ContentException>(Load);
+        Assert.Equal("levels/c.json", e.File);
+        Assert.Contains("objects[1].template: 'a' places this level again (a → b → c → a)", e.Message);
+    }
+
+    [Fact]
+    public void A_level_may_place_other_levels_that_do_not_place_it_back()
+    {
+        Write("a", Placing("b", "c"));
+        Write("b", Placing("c"));
+        Write("c", Placing("Marker"));
+        Load();
+        var a = runtime.Resources.GetTemplate("a").Prototype;
+        // b brings its copy of c, and a holds one of its own: two markers.
+        Assert.Equal(2, a.GetComponentsInChildren<Marker>().Count);
+    }
+
+    [Theory, MemberData(nameof(PastTheLimits))]
+    public void A_level_past_a_limit_stops_the_start_naming_the_field(string json, string problem)
+    {
+        Write("bad", json);
+        var e = Assert.Throws<ContentException>(Load);
+        Assert.Equal("levels/bad.json", e.File);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Theory, MemberData(nameof(AtTheLimits))]
+    public void A_level_at_its_limits_builds(string json)
+    {
+        Write("edge", json);
+        Load();
+        Assert.NotNull(runtime.Resources.GetTemplate("edge").Prototype);
     }
 
     [Fact]

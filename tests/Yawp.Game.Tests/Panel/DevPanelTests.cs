@@ -88,6 +88,23 @@ public sealed class DevPanelTests : IDisposable
         Assert.False(field.isEditing);
     }
 
+    /// <summary>A win can land after the choice while the splash still covers the old level: the reset must still play the level chosen.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void A_level_chosen_is_the_level_played_even_when_the_old_one_is_won_during_the_splash(int framesBeforeTheWin)
+    {
+        Launch(2);
+        DevPanelManager.GetInstance()!.SelectLevel(5);
+        session.Idle(framesBeforeTheWin);
+        GlobalGameManager.GetInstance()!.GetGameState().SuccessGame();
+        session.WaitUntilReady();
+        Assert.Equal(6, LevelsManager.GetLevel());
+        Assert.Equal("level06", IGenerationManager.spawnedLevel!.SceneObject.Name);
+        Assert.False(PreferencesX.GetBool(GlobalGameManagerStateGame.RequestLevelIncreaseKey, false));
+    }
+
     [Fact]
     public void Opened_by_three_fingers_and_by_D_it_jumps_to_level_4_adds_coins_tunes_a_slide_force_pauses_resumes_and_wipes_after_a_confirmation()
     {

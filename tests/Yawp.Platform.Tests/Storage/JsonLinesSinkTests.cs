@@ -128,6 +128,38 @@ public class JsonLinesSinkTests : IDisposable
         Assert.Equal(new[] { "{\"a\":1}" }, sink.Written);
     }
 
+    [Fact]
+    public void A_memory_sink_keeps_only_its_latest_lines()
+    {
+        var sink = new JsonLinesSink(null);
+        for (int i = 0; i < JsonLinesSink.MaxKept + 10; i++)
+        {
+            sink.Append($"{{\"n\":{i}}}");
+            sink.Flush();
+        }
+        Assert.Equal(JsonLinesSink.MaxKept, sink.Written.Count);
+        Assert.Equal("{\"n\":10}", sink.Written[0]);
+        Assert.Equal($"{{\"n\":{JsonLinesSink.MaxKept + 9}}}", sink.Written[^1]);
+    }
+
+    [Fact]
+    public void Lines_waiting_for_a_file_that_cannot_be_written_are_bounded_and_the_dropped_ones_counted()
+    {
+        var log = new EngineLog();
+        string file = Directory.CreateDirectory(folder.File("analytics.jsonl")).FullName;
+        var sink = new JsonLinesSink(file, log);
+        for (int i = 0; i < JsonLinesSink.MaxPending + 5; i++) sink.Append($"{{\"n\":{i}}}");
+        sink.Flush();
+        Assert.Equal(JsonLinesSink.MaxPending, sink.PendingCount);
+
+        Directory.Delete(file);
+        sink.Flush();
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(JsonLinesSink.MaxPending, lines.Length);
+        Assert.Equal("{\"n\":5}", lines[0]);
+        Assert.Contains(log.Errors, e => e.Message.Contains("5 analytics events were dropped"));
+    }
+
     [Theory]
     [InlineData("{\"a\":\n1}")]
     [InlineData("{\"a\":1}\r")]

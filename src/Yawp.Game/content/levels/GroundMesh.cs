@@ -160,24 +160,30 @@ public static class GroundMesh
         for (int i = 1; i < top.Count - 1; i++) samples.Add((top[i].X, 0f));
         samples.Sort((a, b) => a.x.CompareTo(b.x));
         var under = new List<Vector2>(samples.Count);
+        // The samples go left to right, so the top's segment under each is found by walking on from the last.
+        int segment = 1;
         foreach (var (x, hang) in samples)
         {
             if (under.Count > 0 && x - under[^1].X < 1e-3f) continue;
-            under.Add(new Vector2(x, HeightAt(top, x) - thickness - hang));
+            under.Add(new Vector2(x, HeightAt(top, x, ref segment) - thickness - hang));
         }
         under.Reverse();
         top.AddRange(under);
         return top;
     }
 
-    /// <summary>The top's height at <paramref name="x"/>, the top running left to right.</summary>
-    static float HeightAt(List<Vector2> top, float x)
+    /// <summary>
+    /// The top's height at <paramref name="x"/>, the top running left to right; the search starts
+    /// at <paramref name="segment"/> and leaves it where it found x, for the next x to the right.
+    /// </summary>
+    static float HeightAt(List<Vector2> top, float x, ref int segment)
     {
         if (x <= top[0].X) return top[0].Y;
-        for (int i = 1; i < top.Count; i++)
+        for (int i = Math.Max(1, segment); i < top.Count; i++)
         {
             var a = top[i - 1];
             var b = top[i];
+            segment = i;
             if (x <= b.X) return b.X > a.X ? a.Y + (b.Y - a.Y) * (x - a.X) / (b.X - a.X) : b.Y;
         }
         return top[^1].Y;

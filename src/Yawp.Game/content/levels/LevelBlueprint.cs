@@ -8,7 +8,7 @@ using Yawp.Platform.Rendering;
 namespace Yawp.Game;
 
 /// <summary>One level file, checked, with its meshes and materials made once for all copies.</summary>
-public sealed class LevelBlueprint
+public sealed partial class LevelBlueprint
 {
     public readonly string file, name;
     /// <summary>Where a level without churn blocks of its own gets them: these shares of the way from the start to the finish line.</summary>
@@ -48,6 +48,7 @@ public sealed class LevelBlueprint
         this.file = file;
         name = Path.GetFileNameWithoutExtension(file);
         this.data = data;
+        CheckLimits();
 
         var groundColor = ParseColor(data.colors.ground, "colors.ground");
         var sideColor = data.colors.side == null ? GroundMesh.DefaultSide(groundColor) : ParseColor(data.colors.side, "colors.side");
@@ -316,6 +317,7 @@ public sealed class LevelBlueprint
         {
             throw Problem($"{where}: not a {target.FieldType.Name} ({e.Message})");
         }
+        CheckParameterValue(converted, target, where);
         target.SetValue(component, converted);
     }
 }

@@ -21,7 +21,17 @@ public static class LevelBuilder
             resources.Add(new Template(blueprint.name, blueprint.Build));
             blueprints.Add(blueprint);
         }
+        // Before anything builds a level: a cycle would never finish building.
+        RefuseCycles(blueprints);
+        resources.AddAsset(new LevelTemplates(blueprints.Select(b => b.name)));
         resources.AddAsset(new PlacedTemplatesCheck(blueprints));
+    }
+
+    /// <summary>The names of the level templates, for settings that must name a level and not any template.</summary>
+    public sealed class LevelTemplates(IEnumerable<string> names)
+    {
+        readonly HashSet<string> names = new(names, StringComparer.Ordinal);
+        public bool Contains(string name) => names.Contains(name);
     }
 
     /// <summary>Builds each level once all templates exist, which resolves and checks what the levels place.</summary>
@@ -33,6 +43,50 @@ public static class LevelBuilder
         public void ResolveReferences(ResourceStore resources)
         {
             foreach (var b in blueprints) _ = resources.GetTemplate(b.name).Prototype;
+        }
+    }
+
+    /// <summary>
+    /// A level may place another level's copy, but not one that places it back: building it would
+    /// never end. The first cycle found is named, level by level, from the file that closes it.
+    /// </summary>
+    public static void RefuseCycles(IReadOnlyList<LevelBlueprint> blueprints)
+    {
+        var byName = new Dictionary<string, LevelBlueprint>(StringComparer.Ordinal);
+        foreach (var b in blueprints) byName[b.name] = b;
+        // 0 unseen, 1 on the current path, 2 done: one depth-first walk over every level, linear in the placements.
+        var state = new Dictionary<string, int>(StringComparer.Ordinal);
+        var path = new List<(LevelBlueprint level, string field)>();
+        foreach (var start in blueprints)
+        {
+            if (state.GetValueOrDefault(start.name) != 0) continue;
+            var stack = new Stack<(LevelBlueprint level, IEnumerator<(string template, string field)> next)>();
+            stack.Push((start, start.PlacedTemplates().GetEnumerator()));
+            state[start.name] = 1;
+            while (stack.Count > 0)
+            {
+                var (level, next) = stack.Peek();
+                if (!next.MoveNext())
+                {
+                    stack.Pop();
+                    state[level.name] = 2;
+                    if (path.Count > 0) path.RemoveAt(path.Count - 1);
+                    continue;
+                }
+                var (template, field) = next.Current;
+                if (!byName.TryGetValue(template, out var placed)) continue;
+                int seen = state.GetValueOrDefault(placed.name);
+                if (seen == 2) continue;
+                path.Add((level, field));
+                if (seen == 1)
+                {
+                    int from = path.FindIndex(p => p.level == placed);
+                    var cycle = path.Skip(from).Select(p => p.level.name).Append(placed.name);
+                    throw new ContentException(level.file, $"{field}: '{template}' places this level again ({string.Join(" → ", cycle)}); a level cannot hold itself");
+                }
+                state[placed.name] = 1;
+                stack.Push((placed, placed.PlacedTemplates().GetEnumerator()));
+            }
         }
     }
 }

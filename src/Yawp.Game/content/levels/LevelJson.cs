@@ -10,6 +10,9 @@ namespace Yawp.Game;
 /// </summary>
 public static class LevelJson
 {
+    /// <summary>The largest number a point, vector or scale holds: a level is far smaller, and the physics engines lose their precision well before float's end.</summary>
+    public const float MaxMagnitude = 100_000f;
+
     /// <summary>Options for values authored inside level files (placed objects' parameters): as strict as the loader's.</summary>
     public static readonly JsonSerializerOptions ParameterOptions = new()
     {
@@ -26,7 +29,7 @@ public static class LevelJson
         {
             if (reader.TokenType != JsonTokenType.Number) throw new JsonException($"{what} holds only numbers.");
             float v = reader.GetSingle();
-            if (!float.IsFinite(v)) throw new JsonException($"{what} holds a number out of range.");
+            if (!(MathF.Abs(v) <= MaxMagnitude)) throw new JsonException($"{what} holds {v}; numbers in a level are from {-MaxMagnitude} to {MaxMagnitude}.");
             values.Add(v);
         }
         if (values.Count < min || values.Count > max) throw new JsonException($"{what} needs {Expected(min, max)} numbers, not {values.Count}.");

@@ -8,7 +8,7 @@ namespace Yawp.Game;
 /// further it leans (the sign of <see cref="deviationAngle"/> says towards or away); outside it
 /// swings back to where it stood. Its body is pinned in place; only the rotation moves.
 /// </summary>
-public sealed class DeviationObstacle : Base
+public sealed class DeviationObstacle : Base, IContentChecked
 {
     /// <summary>Share of the way to the target rotation covered per second.</summary>
     public float lerp = 6f;
@@ -19,6 +19,14 @@ public sealed class DeviationObstacle : Base
     public Vector3 startLocalPosition;
     public Rigidbody body = null!;
     public Character? triggerCharacter;
+
+    /// <summary>The lean is a share of the distance to the head over the offset: the offset must be above 0, the angle short of a half turn.</summary>
+    public void Check(ContentCheck check)
+    {
+        check.Positive(nameof(lerp), lerp, 1000f);
+        check.Positive(nameof(deviationPlayerOffset), deviationPlayerOffset, 100f);
+        check.InRange(nameof(deviationAngle), deviationAngle, -180f, 180f);
+    }
 
     /// <summary>The authoring step: a trigger on a body that physics never moves.</summary>
     public void OnValidate()

@@ -254,11 +254,10 @@ public static class SoundScreensSceneParts
 
         var icon = Img(face.SceneObject, "Icon", White.WithAlpha(0f), Middle, new Vector2(130f), new Vector2(-150f, 50f));
         icon.SceneObject.AddComponent<SpriteStandIn>();
-        for (int i = 0; i < configs.Count; i++)
-        {
-            var badge = Img(icon.SceneObject, configs[i].Icon ?? "sound." + i, IconColors[i % IconColors.Length], Middle, new Vector2(130f), Vector2.Zero, ImageShape.Circle);
-            Text(badge.SceneObject, "Letter", configs[i].Title[..1], 80f, Middle, new Vector2(130f), new Vector2(0f, 2f));
-        }
+        // Card i always shows sound skin i (its hash is its position), so it draws that skin's badge only.
+        var config = configs[index];
+        var badge = Img(icon.SceneObject, config.Icon ?? "sound." + index, IconColors[index % IconColors.Length], Middle, new Vector2(130f), Vector2.Zero, ImageShape.Circle);
+        Text(badge.SceneObject, "Letter", config.Title[..1], 80f, Middle, new Vector2(130f), new Vector2(0f, 2f));
         card.skinIcon = icon;
         card.titleLabel = Text(face.SceneObject, "Title", "", 56f, Middle, new Vector2(260f, 80f), new Vector2(85f, 70f), TextAlignment.MiddleLeft);
 
