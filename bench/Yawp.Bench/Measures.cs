@@ -22,6 +22,7 @@ public static class Measures
         ["render-split"] = RenderSplit.Run,
         ["allocation-types"] = AllocationTypes.Run,
         ["aim"] = Aim.Run,
+        ["ghost"] = GhostCost.Run,
     };
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;

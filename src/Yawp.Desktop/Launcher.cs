@@ -61,10 +61,12 @@ public static class Launcher
         reportFile = data.LogFile;
         // Held to the end of the process; a recording without --data-dir keeps its progress elsewhere.
         bool inUse = false;
-        using var folderLock = options.dataDir == null && options.record != null ? null : LockFolder(data, out inUse);
+        // Watching reads the folder and writes nothing, so it may run beside the game.
+        using var folderLock = options.watch != null || (options.dataDir == null && options.record != null) ? null : LockFolder(data, out inUse);
         if (inUse) return 2;
 
         if (options.autoplay) return RunAutoplay(options);
+        if (options.watch != null) return WatchMode.Run(options, options.watch, data, ReportErrors, Console.Out);
         if (options.record != null)
         {
             var prefs = options.dataDir != null ? new PreferenceStore(data.PrefsFile, ErrorsToStandardError(new EngineLog())) : null;

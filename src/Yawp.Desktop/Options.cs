@@ -18,6 +18,7 @@ public sealed class Options
     public bool playtest;
     public int tries = 10;
     public string? record;
+    public string? watch;
     public string? screenshot;
     public string? exportSounds;
 
@@ -44,6 +45,10 @@ public sealed class Options
                               would, and prints a table: tries per win, share won,
                               seconds stuck and where (--seed picks its noise)
           --tries N           with --playtest: tries per level (default 10)
+          --watch FILE        play a replay file (a best attempt from best/ in the data
+                              folder, a shipped replay, one made with --record) from
+                              its level's start and print its result; your best for
+                              that level races it as the ghost; nothing is written
           --find-replay N     with --headless: search a winning input for level N and
                               write it to content/replays/levelNN.json
           --screenshot FILE   with --frames N: run N frames in the window, save the
@@ -80,6 +85,7 @@ public sealed class Options
                 case "--tries": o.tries = PositiveInt(a, Value()); break;
                 case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
                 case "--record": o.record = PathValue(a, Value()); break;
+                case "--watch": o.watch = PathValue(a, Value()); break;
                 case "--screenshot": o.screenshot = PathValue(a, Value()); break;
                 case "--export-sounds": o.exportSounds = PathValue(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
@@ -89,6 +95,8 @@ public sealed class Options
         if (o.findReplay.HasValue && !o.headless) throw new UsageException("--find-replay needs --headless");
         if (o.record != null && (o.headless || o.autoplay)) throw new UsageException("--record plays in the window, without --headless or --autoplay");
         if (o.playtest && (!o.headless || o.autoplay)) throw new UsageException("--playtest needs --headless, without --autoplay");
+        if (o.watch != null && (o.autoplay || o.record != null || o.findReplay.HasValue || o.level.HasValue))
+            throw new UsageException("--watch plays the file's own level, without --autoplay, --record, --find-replay or --level");
         if (o.levels.HasValue && !o.autoplay && !o.playtest) throw new UsageException("--levels needs --autoplay or --playtest");
         if (o.levels.HasValue && o.level.HasValue && o.level.Value != o.levels.Value.first)
             throw new UsageException($"--level {o.level.Value} and --levels {o.levels.Value.first}-{o.levels.Value.last} disagree on the first level");

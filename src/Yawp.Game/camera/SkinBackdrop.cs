@@ -58,7 +58,53 @@ public static class SkinBackdrops
                 for (int i = 0; i < 6; i++) Flower(props, new Vector3(-28f + 11f * i, -3.8f, 30f), b.prop);
                 break;
         }
+        if (b.creatureHand) CreatureHand(root, b.prop);
         return root;
+    }
+
+    /// <summary>
+    /// A big four-fingered hand that walks on its fingertips along the ground a little behind the
+    /// player. It leaves the backdrop when it wakes and goes when another skin is worn. It has no
+    /// collider: the level never meets it.
+    /// </summary>
+    static void CreatureHand(SceneObject root, Color color)
+    {
+        var hand = new SceneObject("CreatureHand", root);
+        var follower = hand.AddComponent<ZiviredHandPlayerFollower>();
+        follower.offsetToCharacter = CreatureHandBehind;
+        follower.movementLerp = 6f;
+        follower.raycastRadius = 0.3f;
+        follower.raycastPositionY = 40f;
+        follower.layerMask = ScriptableManager.GetScriptableObject<CharacterSettings>().groundDetectionLayerMask;
+        hand.AddComponent<ZiviredHandDestroyer>();
+        var animator = hand.AddComponent<ZiviredHandAnimator>();
+        animator.movementDeltaPerMaxAnimatorRunValue = 0.1f;
+        animator.animatorLerp = 8f;
+
+        // Just behind the play plane, so what the player meets is drawn over it.
+        var model = new SceneObject("Model", hand);
+        model.Transform.LocalPosition = new Vector3(0f, 0f, 0.8f);
+        model.AddComponent<Animator>();
+        Lit(model, "Palm", Mesh.Sphere(0.5f), new Vector3(0f, 1.05f, 0f), color).LocalScale = new Vector3(1.5f, 0.7f, 1f);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -0.6f + 0.4f * i;
+            var finger = Lit(model, "Finger", Mesh.Capsule(0.12f, 1.1f), new Vector3(x * 1.15f, 0.5f, 0f), color);
+            finger.LocalEulerAngles = new Vector3(0f, 0f, -x * 25f);
+        }
+    }
+
+    /// <summary>How far behind the head the creature hand walks.</summary>
+    public const float CreatureHandBehind = 1.8f;
+
+    static Transform Lit(SceneObject parent, string name, Mesh mesh, Vector3 at, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = at;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material { Name = "Creature " + name, Color = color };
+        return o.Transform;
     }
 
     static Transform Draw(SceneObject o, Mesh mesh, Color color)

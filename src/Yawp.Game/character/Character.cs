@@ -222,8 +222,7 @@ public class Character : Base
     }
 
     /// <summary>Any menu screen over the game stops the roll on the start screen.</summary>
-    public static bool IsAnyMenuOpened() =>
-        Store.IsOpened() || SoundSkinStore.IsOpened() || Settings.IsOpened() || TutorialPopUp.IsOpened();
+    public static bool IsAnyMenuOpened() => OpenScreens.AnyMenu();
 
     // ---- forces ----------------------------------------------------------------------------
 

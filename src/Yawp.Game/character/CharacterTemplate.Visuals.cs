@@ -10,7 +10,7 @@ namespace Yawp.Game;
 /// opens between the halves, the tongue, the eyes, the jump arrow and the roll dust. None of it
 /// has a collider or a body, so it leaves the physics exactly as it is.
 ///
-///   HeadBottom: MouthFloor, Mouth (VisualHead), Tongue (VisualTongue)
+///   HeadBottom: MouthFloor, Mouth (VisualHead, VisualHeadMaterial), Tongue (VisualTongue), Cheeks (VisualHeadPosition)
 ///   HeadUp:     MouthRoof, UpperTeeth, Eye × 2 (CharacterEye)
 ///   Player:     JumpArrow (CharacterJumpDirectionArrow), RollDust (CharacterParticle)
 /// </summary>
@@ -20,9 +20,12 @@ public static partial class CharacterTemplate
     const float MouthWeightPerUnit = 48f;
     /// <summary>The mouth lies just inside the head's skin, so the skin frames it.</summary>
     const float MouthRadius = HeadRadius - 0.03f;
+    /// <summary>How far the cheeks rise on a fully open mouth.</summary>
+    internal const float CheekRise = 0.08f;
+    internal static readonly Vector2 MouthOpenTextureOffset = new(0f, 0.5f);
 
     static readonly Color Tongue = new(1f, 0.42f, 0.5f), Teeth = new(0.97f, 0.96f, 0.9f),
-        Arrow = new(1f, 1f, 1f, 0.9f), Dust = new(0.86f, 0.8f, 0.68f, 0.85f);
+        Arrow = new(1f, 1f, 1f, 0.9f), Dust = new(0.86f, 0.8f, 0.68f, 0.85f), Blush = new(1f, 0.55f, 0.5f);
 
     static readonly Lazy<Mesh> UpArrowMesh = new(() => ArrowShape(0.62f, "Jump Arrow Up")),
         // Upside down the body hangs over the head, so that arrow starts beyond it.
@@ -34,6 +37,7 @@ public static partial class CharacterTemplate
     static void AddVisuals(Character character, Rigidbody2D jaw, Rigidbody2D up)
     {
         AddMouth(jaw, up);
+        AddCheeks(jaw);
         Eye(up, new Vector2(0.02f, 0.2f) * FaceScale, 0.15f * FaceScale);
         Eye(up, new Vector2(0.32f, 0.17f) * FaceScale, 0.13f * FaceScale);
         AddJumpArrow(character);
@@ -55,6 +59,10 @@ public static partial class CharacterTemplate
         skin.SharedMesh = MouthMesh.Value;
         skin.SharedMaterial = new Material { Name = "Character Mouth", Color = Mouth };
         mouth.AddComponent<VisualHead>().blendShapeWeightDistanceUnit = MouthWeightPerUnit;
+        // The mouth's picture slides from its closed to its open frame as it opens.
+        var picture = mouth.AddComponent<VisualHeadMaterial>();
+        picture.fromOffset = Vector2.Zero;
+        picture.toOffset = MouthOpenTextureOffset;
 
         // Towards the camera, so the open mouth shows it; swollen to twice its size it still fits.
         var tongue = new SceneObject("Tongue", jaw.SceneObject) { Layer = jaw.SceneObject.Layer };
@@ -63,6 +71,21 @@ public static partial class CharacterTemplate
         Model(tongue, "TongueModel", Mesh.Sphere(0.15f), Vector3.Zero, Tongue).LocalScale = new Vector3(1f, 0.5f, 0.9f);
 
         Model(up.SceneObject, "UpperTeeth", Mesh.Box(0.3f, 0.06f, 0.05f), new Vector3(0.1f, -0.03f, -0.38f), Teeth);
+    }
+
+    /// <summary>Blushed cheeks under the eyes that rise a little as the mouth opens, as a grin lifts them.</summary>
+    static void AddCheeks(Rigidbody2D jaw)
+    {
+        var cheeks = new SceneObject("Cheeks", jaw.SceneObject) { Layer = jaw.SceneObject.Layer };
+        var follow = cheeks.AddComponent<VisualHeadPosition>();
+        follow.closeMousePositionY = 0f;
+        follow.openMousePositionY = CheekRise;
+        follow.transforms = new[] { cheeks.Transform };
+        foreach (var at in new[] { new Vector2(0.42f, -0.14f), new Vector2(-0.02f, -0.16f) })
+        {
+            float surface = -MathF.Sqrt(HeadRadius * HeadRadius - at.LengthSquared());
+            Model(cheeks, "Cheek", Mesh.Sphere(0.08f), new Vector3(at, surface), Blush).LocalScale = new Vector3(1.2f, 0.8f, 0.35f);
+        }
     }
 
     /// <summary>A white and a pupil on the upper head's face towards the camera (−z); the pupil looks ahead (+x).</summary>

@@ -47,6 +47,7 @@ public static class GameContent
         TutorialSceneParts.Build,
         TutorialSceneParts.BuildSlideHint,
         SoundScreensSceneParts.Build,
+        GhostSceneParts.Build,
         RateSceneParts.Build,
         PauseSceneParts.Build,
         DevPanelSceneParts.Build,

@@ -41,8 +41,29 @@ public static class MainSceneParts
         roots.canvas = Ui.Canvas("Canvas");
         var touch = Ui.Image(roots.canvas, "Touchpad", new Color(1f, 1f, 1f, 0f));
         touch.AddComponent<Touchpad>();
+        var switcher = new SceneObject(nameof(InputSwitcher), roots.managers).AddComponent<InputSwitcher>();
+        switcher.touchpad = touch.SceneObject;
+        switcher.joystick = Joystick(roots.canvas);
         // Over the touch surface and under the screens: labels take no presses.
         Ui.Rect(roots.canvas, "FinishMultiplierLabels").AddComponent<FinishMultiplierLabels>();
+    }
+
+    /// <summary>
+    /// The stick the input switcher can put in the touch surface's place: off in play (the switcher
+    /// keeps the touch surface on), a ring and a knob under the finger while it is held.
+    /// </summary>
+    static SceneObject Joystick(SceneObject canvas)
+    {
+        var area = Ui.Image(canvas, "Joystick", new Color(1f, 1f, 1f, 0f));
+        area.SceneObject.SetActive(false);
+        var ring = Ui.Img(area.SceneObject, "Base", new Color(1f, 1f, 1f, 0.25f), Ui.Middle, new Vector2(300f), Vector2.Zero, Yawp.Platform.UI.ImageShape.Circle);
+        var knob = Ui.Img(area.SceneObject, "Stick", new Color(1f, 1f, 1f, 0.6f), Ui.Middle, new Vector2(130f), Vector2.Zero, Yawp.Platform.UI.ImageShape.Circle);
+        var stick = area.SceneObject.AddComponent<FollowJoystick>();
+        stick.maxValueInPixels = 150f;
+        stick.showVisualWhenTouch = true;
+        stick.joystickBase = ring.SceneObject.AddComponent<UIElement>();
+        stick.joystickStick = knob.SceneObject.AddComponent<UIElement>();
+        return area.SceneObject;
     }
 
     public static void Cover(MainSceneRoots roots)

@@ -41,24 +41,18 @@ public sealed class DevPanel : MenuScreen<DevPanel>
     public SceneObject wipeConfirmation = null!;
     public FPSDisplay fpsDisplay = null!;
     public Label fpsToggleText = null!;
+    public VideoSkinChanger videoSkinChanger = null!;
+    public Label videoSkinsText = null!;
     public NoAdsToogle noAdsToogle = null!;
     public KeyboardFocus focus = null!;
     public KeyboardFocus confirmationFocus = null!;
     public readonly List<DevPanelLevelButton> levelButtons = new();
-    Handlers? handlers;
-
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        handlers = new()
-        {
-            { Events.RequestDebugPanelShow, Show },
-            { Events.RequestDebugPanelHide, Hide },
-            { Events.CoinsCountChanged, RefreshCoins },
-        };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+        { Events.RequestDebugPanelShow, Show },
+        { Events.RequestDebugPanelHide, Hide },
+        { Events.CoinsCountChanged, RefreshCoins },
+    };
 
     protected override void Awake()
     {
@@ -95,7 +89,6 @@ public sealed class DevPanel : MenuScreen<DevPanel>
 
     public override void OnStartShowing()
     {
-        s_isOpened = true;
         bool paused = DevPanelManager.GetInstance()?.IsGamePaused() ?? false;
         resumeGameButton.SceneObject.SetActive(paused);
         pauseGameButton.SceneObject.SetActive(!paused);
@@ -103,6 +96,7 @@ public sealed class DevPanel : MenuScreen<DevPanel>
         ShowSlideValues();
         RefreshCoins();
         RefreshFpsToggle();
+        RefreshVideoSkinsToggle();
         noAdsToogle.Refresh();
         SetMessage("", MessageDone);
         focus.Clear();
@@ -110,7 +104,6 @@ public sealed class DevPanel : MenuScreen<DevPanel>
 
     public override void OnStartHiding()
     {
-        s_isOpened = false;
         TextInputField.Editing?.CancelEdit();
     }
 
@@ -192,6 +185,15 @@ public sealed class DevPanel : MenuScreen<DevPanel>
     }
 
     void RefreshFpsToggle() => fpsToggleText.Text = fpsDisplay.SceneObject.ActiveSelfFlag ? "FRAME TIME: ON" : "FRAME TIME: OFF";
+
+    /// <summary>The capture aid for skin videos: while on, Space (the hop) arms it and the next landing wears the next skin.</summary>
+    public void OnToggleVideoSkins()
+    {
+        videoSkinChanger.SceneObject.SetActive(!videoSkinChanger.SceneObject.ActiveSelfFlag);
+        RefreshVideoSkinsToggle();
+    }
+
+    void RefreshVideoSkinsToggle() => videoSkinsText.Text = videoSkinChanger.SceneObject.ActiveSelfFlag ? "VIDEO SKINS: ON" : "VIDEO SKINS: OFF";
 
     /// <summary>A wipe cannot be undone, so it asks first.</summary>
     public void Click_ClearAllData()

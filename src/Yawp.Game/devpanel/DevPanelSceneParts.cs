@@ -22,13 +22,13 @@ public static class DevPanelSceneParts
         resources.Add(new Template(LevelButtonTemplate, () =>
         {
             var o = new SceneObject(LevelButtonTemplate) { Layer = Ui.Layer };
-            var size = new Vector2(170f, 110f);
+            var size = new Vector2(170f, 84f);
             o.AddComponent<RectTransform>().SizeDelta = size;
             var level = o.AddComponent<DevPanelLevelButton>();
             // The button sits on a child: a button keeps its resting x, and the grid places the root.
             var hit = Img(o, "Hit", White.WithAlpha(0f), Middle, size, Vector2.Zero, raycast: true);
             var face = Img(hit.SceneObject, "Visual", Control, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, 24f);
-            level.infoText = Text(hit.SceneObject, "Info", "", 40f, Middle, size, Vector2.Zero);
+            level.infoText = Text(hit.SceneObject, "Info", "", 36f, Middle, size, Vector2.Zero);
             var button = hit.SceneObject.AddComponent<ButtonColor>();
             button.target = face;
             button.pressedColor = ControlPressed;
@@ -52,6 +52,13 @@ public static class DevPanelSceneParts
             if (DevPanelManager.GetInstance() is { isDebugPanelActive: true }) Events.RequestDebugPanelShow.Call();
         };
 
+        // Off until the panel switches it on: Space is the player's hop.
+        var capture = new SceneObject(nameof(VideoSkinChanger), roots.managers);
+        capture.SetActive(false);
+        var videoSkins = capture.AddComponent<VideoSkinChanger>();
+        var catalogue = ScriptableManager.GetScriptableObject<SkinSettings>();
+        videoSkins.skins = VideoSkinChanger.Choices(catalogue).Select(c => c.hash).Where(h => h != catalogue.defaultSettings.skinHash).ToArray();
+
         var canvas = Ui.Canvas("DevPanelCanvas", sortingOrder: 150);
         var fps = Rect(canvas, "FPSDisplay", TopLeft, TopLeft, new Vector2(1080f, 40f), Vector2.Zero, new Vector2(0f, 1f)).SceneObject.AddComponent<Label>();
         fps.Alignment = TextAlignment.UpperLeft;
@@ -63,6 +70,7 @@ public static class DevPanelSceneParts
 
         var root = Screen(canvas, "DevPanel");
         var panel = root.AddComponent<DevPanel>();
+        panel.videoSkinChanger = videoSkins;
         panel.fpsDisplay = fpsDisplay;
         panel.focus = new KeyboardFocus(root);
         DimmerImage(root, 0.55f);
@@ -86,6 +94,26 @@ public static class DevPanelSceneParts
         button.onClick += onClick;
         focus?.Add(hit.RectTransform, onClick);
         return (button, label);
+    }
+
+    /// <summary>The no-ads switch: its caption on the left, a knob on a track on the right; a press anywhere on it flips it.</summary>
+    static NoAdsToogle NoAdsSwitch(SceneObject parent, Vector2 position, Vector2 size)
+    {
+        var hit = Img(parent, "NoAdsToggle", White.WithAlpha(0f), Middle, size, position, raycast: true);
+        Img(hit.SceneObject, "Visual", Control, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, 24f);
+        var captionSize = new Vector2(size.X - 140f, size.Y);
+        var captionAt = new Vector2(-68f, 0f);
+        var track = Img(hit.SceneObject, "Track", White, Middle, new Vector2(100f, 56f), new Vector2(size.X / 2f - 70f, 0f), ImageShape.RoundedRectangle, 28f);
+        var knob = Img(track.SceneObject, "Knob", White, Middle, new Vector2(44f), new Vector2(-22f, 0f), ImageShape.Circle);
+        var toggle = hit.SceneObject.AddComponent<NoAdsToogle>();
+        toggle.makeWithAds = Text(hit.SceneObject, "On", "NO ADS: ON", 34f, Middle, captionSize, captionAt).SceneObject;
+        toggle.makeNoAds = Text(hit.SceneObject, "Off", "NO ADS: OFF", 34f, Middle, captionSize, captionAt).SceneObject;
+        toggle.holder = track.SceneObject.AddComponent<UIElement>();
+        toggle.kob = knob.SceneObject.AddComponent<UIElement>();
+        toggle.kobToogleOffPosition = new Vector2(-22f, 0f);
+        toggle.kobToogleOnPosition = new Vector2(22f, 0f);
+        toggle.holderToogleOffColor = new Color(0.55f, 0.58f, 0.7f, 1f);
+        return toggle;
     }
 
     static string VibrationCaption() => VibrationManager.IsVibrationEnabled() ? "VIBRATION: ON" : "VIBRATION: OFF";
@@ -115,36 +143,38 @@ public static class DevPanelSceneParts
         version.SceneObject.AddComponent<BuildNumber>().label = version;
 
         Heading(face, "JUMP TO LEVEL", 690f);
-        var scroll = Rect(face, "LevelButtons", Middle, Middle, new Vector2(960f, 130f), new Vector2(0f, 640f), new Vector2(0.5f, 1f));
+        // Four rows of five fit between the heading and the next one; more levels shrink the grid to that room.
+        var scroll = Rect(face, "LevelButtons", Middle, Middle, new Vector2(960f, 100f), new Vector2(0f, 655f), new Vector2(0.5f, 1f));
         panel.levelButtonScrollView = scroll;
         panel.levelButtonTemplate = Engine.Resources.GetTemplate(LevelButtonTemplate).Prototype.GetComponent<DevPanelLevelButton>()!;
         panel.buttonsInRow = 5;
-        panel.offset = new Vector2(190f, 130f);
+        panel.offset = new Vector2(190f, 100f);
+        panel.levelGridMaxHeight = 400f;
 
-        Heading(face, "TIME AND COINS", 380f);
+        Heading(face, "TIME AND COINS", 215f);
         var size = new Vector2(300f, 100f);
-        panel.pauseGameButton = Button(face, "PauseButton", "PAUSE", new Vector2(-320f, 290f), size, Control, panel.OnPauseGame, focus).button;
-        panel.resumeGameButton = Button(face, "ResumeButton", "RESUME", new Vector2(-320f, 290f), size, Done, panel.OnResumeGame, focus).button;
-        panel.fpsToggleText = Button(face, "FpsToggle", "FRAME TIME: OFF", new Vector2(0f, 290f), size, Control, panel.OnToggleFpsDisplay, focus, 34f).caption;
-        panel.coinsText = Text(face, "Coins", "COINS: 0", 40f, Middle, new Vector2(300f, 100f), new Vector2(320f, 290f));
+        panel.pauseGameButton = Button(face, "PauseButton", "PAUSE", new Vector2(-320f, 135f), size, Control, panel.OnPauseGame, focus).button;
+        panel.resumeGameButton = Button(face, "ResumeButton", "RESUME", new Vector2(-320f, 135f), size, Done, panel.OnResumeGame, focus).button;
+        panel.fpsToggleText = Button(face, "FpsToggle", "FRAME TIME: OFF", new Vector2(0f, 135f), size, Control, panel.OnToggleFpsDisplay, focus, 34f).caption;
+        panel.coinsText = Text(face, "Coins", "COINS: 0", 40f, Middle, new Vector2(300f, 100f), new Vector2(320f, 135f));
         panel.coinsText.Color = Gold;
         int[] amounts = { 100, 1000, 10000 };
         for (int i = 0; i < amounts.Length; i++)
         {
             int amount = amounts[i];
-            Button(face, "AddCoins" + amount, "+" + amount, new Vector2(-320f + 320f * i, 170f), size, Control, () => panel.OnAddCoins(amount), focus);
+            Button(face, "AddCoins" + amount, "+" + amount, new Vector2(-320f + 320f * i, 20f), size, Control, () => panel.OnAddCoins(amount), focus);
         }
 
         // The middle of the screen, where a keyboard press lands, falls on this heading and not on a control.
-        Heading(face, "SLIDE FORCES (whole numbers)", 40f);
+        Heading(face, "SLIDE FORCES (whole numbers)", -80f);
         float[] columns = { -230f, 50f, 330f };
         string[] headers = { "FORCE", "MAX / STEP", "MAX SPEED" };
         for (int c = 0; c < 3; c++)
         {
-            var h = Text(face, "Column", headers[c], 32f, Middle, new Vector2(260f, 50f), new Vector2(columns[c], -20f));
+            var h = Text(face, "Column", headers[c], 32f, Middle, new Vector2(260f, 50f), new Vector2(columns[c], -135f));
             h.Color = Caption;
         }
-        foreach (var (side, y, areas, isLeft) in new[] { ("LEFT", -90f, panel.leftSlide, true), ("RIGHT", -200f, panel.rightSlide, false) })
+        foreach (var (side, y, areas, isLeft) in new[] { ("LEFT", -200f, panel.leftSlide, true), ("RIGHT", -305f, panel.rightSlide, false) })
         {
             var label = Text(face, side + "Label", side, 38f, Middle, new Vector2(160f, 90f), new Vector2(-420f, y));
             label.Color = Caption;
@@ -155,20 +185,20 @@ public static class DevPanelSceneParts
             areas.maxSpeedTextArea = Field(face, side + "MaxSpeed", new Vector2(columns[2], y),
                 isLeft ? panel.OnFinishEnterLeftSlideMaxSpeed : panel.OnFinishEnterRightSlideMaxSpeed, focus);
         }
-        panel.message = Text(face, "Message", "", 36f, Middle, new Vector2(940f, 110f), new Vector2(0f, -320f));
+        // The live read-out the slide forces are tuned by: the character's mean sideways speed and its last slide force.
+        var readout = Text(face, "CharacterDebugInfo", "", 32f, Middle, new Vector2(940f, 80f), new Vector2(0f, -385f));
+        readout.Color = Caption;
+        readout.Wrap = true;
+        var debugInfo = readout.SceneObject.AddComponent<CharacterDebugInfo>();
+        debugInfo.character = Engine.FindObjectOfType<Character>() ?? throw new InvalidOperationException("The developer panel's read-out needs the player: build the player first.");
+        panel.message = Text(face, "Message", "", 36f, Middle, new Vector2(940f, 100f), new Vector2(0f, -470f));
         panel.message.Wrap = true;
 
-        Heading(face, "STORE AND FEEDBACK", -430f);
-        Button(face, "UnlockAllSkins", "UNLOCK ALL SKINS", new Vector2(-320f, -530f), size, Control, panel.OnUnlockAllSkins, focus, 34f);
-        var noAds = Button(face, "NoAdsToggle", "", new Vector2(0f, -530f), size, Control, () => { }, null, 34f);
-        var toggle = noAds.button.SceneObject.AddComponent<NoAdsToogle>();
-        noAds.caption.SceneObject.SetActive(false);
-        toggle.makeWithAds = Text(noAds.button.SceneObject, "On", "NO ADS: ON", 34f, Middle, size, Vector2.Zero).SceneObject;
-        toggle.makeNoAds = Text(noAds.button.SceneObject, "Off", "NO ADS: OFF", 34f, Middle, size, Vector2.Zero).SceneObject;
-        noAds.button.onClick = toggle.OnClick;
-        focus.Add(noAds.button.GetComponent<RectTransform>()!, toggle.OnClick);
-        panel.noAdsToogle = toggle;
-        var vibration = Button(face, "Vibration", VibrationCaption(), new Vector2(320f, -530f), size, Control, () => { }, null, 34f);
+        Heading(face, "STORE AND FEEDBACK", -560f);
+        Button(face, "UnlockAllSkins", "UNLOCK ALL SKINS", new Vector2(-320f, -650f), size, Control, panel.OnUnlockAllSkins, focus, 34f);
+        panel.noAdsToogle = NoAdsSwitch(face, new Vector2(0f, -650f), size);
+        focus.Add(panel.noAdsToogle.GetComponent<RectTransform>()!, panel.noAdsToogle.Click);
+        var vibration = Button(face, "Vibration", VibrationCaption(), new Vector2(320f, -650f), size, Control, () => { }, null, 34f);
         void ToggleVibration()
         {
             VibrationManager.ToogleVibration();
@@ -177,7 +207,8 @@ public static class DevPanelSceneParts
         vibration.button.onClick = ToggleVibration;
         focus.Add(vibration.button.GetComponent<RectTransform>()!, ToggleVibration);
 
-        Button(face, "WipeButton", "WIPE SAVED DATA", new Vector2(0f, -720f), new Vector2(600f, 110f), Danger, panel.Click_ClearAllData, focus);
+        panel.videoSkinsText = Button(face, "VideoSkins", "VIDEO SKINS: OFF", new Vector2(-320f, -775f), size, Control, panel.OnToggleVideoSkins, focus, 34f).caption;
+        Button(face, "WipeButton", "WIPE SAVED DATA", new Vector2(160f, -775f), new Vector2(600f, 100f), Danger, panel.Click_ClearAllData, focus);
     }
 
     static void BuildConfirmation(DevPanel panel, SceneObject root)

@@ -49,6 +49,8 @@ public sealed class SkinBackdrop
     [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color prop;
     [JsonConverter(typeof(HexColorJson))] public Color sun = Color.FromHex("#FFF4B8");
     [JsonConverter(typeof(HexColorJson))] public Color clouds = Color.White;
+    /// <summary>Whether a creature hand walks the ground behind the player while the skin is worn.</summary>
+    public bool creatureHand;
 }
 
 /// <summary>The authored catalogue of character skins, in five groups by how a skin is obtained.</summary>

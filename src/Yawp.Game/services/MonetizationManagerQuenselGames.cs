@@ -44,9 +44,23 @@ public sealed class MonetizationManagerQuenselGames : BaseSingleton<Monetization
     public void TryShowLoseScreenSkipRewarded(Action<RewardedAdResult> onFinish) => ShowRewardedUtilWithInterCooldown("lava_skip", onFinish);
     public void TryShowIdleArcadeBuyAttraction(Action<RewardedAdResult> onFinish) => ShowRewardedUtilWithoutInterCooldown("idle_arcade_free_attraction", onFinish);
 
-    public void ShowInterstitialUtil(string placement, Action<InterstitialAdResult> onFinish) => onFinish?.Invoke(InterstitialAdResult.watched);
-    public void ShowRewardedUtilWithInterCooldown(string placement, Action<RewardedAdResult> onFinish) => onFinish?.Invoke(RewardedAdResult.watched);
-    public void ShowRewardedUtilWithoutInterCooldown(string placement, Action<RewardedAdResult> onFinish) => onFinish?.Invoke(RewardedAdResult.watched);
+    /// <summary>Every placement asked for in this game, oldest first: what an advertising back end would have been told.</summary>
+    public IReadOnlyList<string> Requested => requested;
+    readonly List<string> requested = new();
+
+    public void ShowInterstitialUtil(string placement, Action<InterstitialAdResult> onFinish)
+    {
+        requested.Add(placement);
+        onFinish?.Invoke(InterstitialAdResult.watched);
+    }
+
+    public void ShowRewardedUtilWithInterCooldown(string placement, Action<RewardedAdResult> onFinish)
+    {
+        requested.Add(placement);
+        onFinish?.Invoke(RewardedAdResult.watched);
+    }
+
+    public void ShowRewardedUtilWithoutInterCooldown(string placement, Action<RewardedAdResult> onFinish) => ShowRewardedUtilWithInterCooldown(placement, onFinish);
 
     // Before the first enable there is no link: opening "" is refused with a warning, as an empty link is.
     public void OpenPrivacyPolicy() => Links.Open(settings?.privacyPolicyLink ?? "");

@@ -61,6 +61,14 @@ public sealed class PreferenceStore
     public void SetString(string key, string? value) => Set(key, value ?? "");
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>A store in memory holding the same values: what is changed in it never reaches this store or its file.</summary>
+    public PreferenceStore CopyInMemory()
+    {
+        var copy = new PreferenceStore(null, log);
+        foreach (var (key, value) in values) copy.values[key] = value;
+        return copy;
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key)) Changed();

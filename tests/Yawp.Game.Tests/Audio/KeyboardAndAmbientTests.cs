@@ -33,12 +33,13 @@ public sealed class KeyboardAndAmbientTests : IDisposable
         Assert.True(SoundSkinStore.IsOpened());
         Assert.False(GlobalGameManager.GetInstance()!.GetGameState().IsGameStarted());
 
-        // The first arrow shows the frame on the first card; right to card 1, down to its buy button.
+        // The first arrow shows the frame on the first card's preview; right to card 1's, right again to its buy button.
         var store = game.Screen<SoundSkinStore>();
         var focus = store.GetComponent<ScreenFocus>()!.keyboard!;
         Key(Platform.Key.Down);
+        Assert.Same(store._cards[0].playSoundButton.GetComponent<RectTransform>(), focus.Focused);
         Key(Platform.Key.Right);
-        Key(Platform.Key.Down);
+        Key(Platform.Key.Right);
         Assert.Same(store._cards[1].enoughCoinsBuyButton.GetComponent<RectTransform>(), focus.Focused);
         Key(Platform.Key.Enter);
         Assert.Equal(1, SoundSkinManager.GetInstance()!.CurrentSkinHash);

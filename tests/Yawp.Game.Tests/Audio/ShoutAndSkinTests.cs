@@ -184,6 +184,45 @@ public sealed class ShoutAndSkinTests : IDisposable
         Assert.DoesNotContain(g.audio.Sounding, n => n.StartsWith("voice.") && !n.Contains("yawp"));
         Assert.False(SoundSkinStore.IsOpened());
     }
+
+    [Fact]
+    public void An_owned_voice_not_in_use_shows_USE_and_a_click_on_an_empty_corner_of_a_card_does_nothing()
+    {
+        var g = Start(coins: 300);
+        Events.RequestSoundSkinStoreShow.Call();
+        g.Frames(2);
+        var cards = g.Screen<SoundSkinStore>()._cards;
+        cards[1].ClickBuyEnoughCoins();
+        g.Seconds(2f);
+        // The default voice is owned and no longer in use: USE, and pressing it wears it again.
+        Assert.True(cards[0].selectSkinButton.SceneObject.ActiveInHierarchy);
+        Assert.False(cards[1].selectSkinButton.SceneObject.ActiveInHierarchy);
+        Assert.False(cards[2].selectSkinButton.SceneObject.ActiveInHierarchy);
+
+        int before = g.audio.started.Count;
+        foreach (var card in new[] { cards[0], cards[3] })
+        {
+            var c = new System.Numerics.Vector3[4];
+            card.GetComponent<Yawp.Platform.UI.RectTransform>()!.GetWorldCorners(c);
+            // Just inside the top-left corner: above the icon, left of the title.
+            var corner = c[1] + (c[2] - c[1]) * 0.04f + (c[0] - c[1]) * 0.06f;
+            g.input.Press(new System.Numerics.Vector2(corner.X, corner.Y));
+            g.Frames(3);
+            g.input.Release();
+            g.Frames(3);
+        }
+        Assert.Equal(1, Skins.CurrentSkinHash);
+        Assert.Equal(before, g.audio.started.Count);
+
+        var use = cards[0].selectSkinButton.GetComponent<Yawp.Platform.UI.RectTransform>()!.WorldCenter;
+        g.input.Press(new System.Numerics.Vector2(use.X, use.Y));
+        g.Frames(3);
+        g.input.Release();
+        g.Frames(3);
+        Assert.Equal(0, Skins.CurrentSkinHash);
+        Assert.True(cards[0].selectedView.ActiveSelf());
+        Assert.True(cards[1].selectSkinButton.SceneObject.ActiveInHierarchy);
+    }
 }
 
 static class SceneObjectChecks

@@ -227,7 +227,10 @@ public sealed class CharacterVisualsTests : IDisposable
         f.character.OnReset(new Vector3(0f, 30f, 0f));
         f.Frames(2);
         var mouth = Required(f.character.GetComponentInChildren<VisualHead>()).skinRenderer;
+        var cheeks = Required(f.character.GetComponentInChildren<VisualHeadPosition>()).Transform;
         Assert.Equal(0f, Rise(mouth), 3);
+        Assert.Equal(Vector2.Zero, mouth.Material.GetTextureOffset(Material.MainTexId));
+        Assert.Equal(0f, cheeks.LocalPosition.Y, 3);
 
         f.character.OpenMouse();
         Assert.True(f.host.RunUntil(() => f.head.currentState == f.head.stateOpened, 30));
@@ -235,6 +238,11 @@ public sealed class CharacterVisualsTests : IDisposable
         // The hollow follows the size measured in the last step; the shout moves little in one.
         Assert.InRange(Rise(mouth), f.head.GetOpenMouseSize() - 0.03f, f.head.GetOpenMouseSize() + 0.03f);
         Assert.True(Rise(mouth) > 0.4f);
+        // The mouth's picture has slid to its open frame and the cheeks have risen with the grin.
+        float p = Math.Clamp(f.head.GetOpenMouseProgress(), 0f, 1f);
+        Assert.True(p > 0.9f);
+        Assert.Equal(CharacterTemplate.MouthOpenTextureOffset.Y * p, mouth.Material.GetTextureOffset(Material.MainTexId).Y, 2);
+        Assert.Equal(CharacterTemplate.CheekRise * p, cheeks.LocalPosition.Y, 3);
 
         static float Rise(SkinnedMeshRenderer skin) => skin.GetBlendedVertices().Max(v => v.Y) - Required(skin.SharedMesh).Vertices.Max(v => v.Y);
     }

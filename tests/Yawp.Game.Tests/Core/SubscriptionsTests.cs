@@ -34,6 +34,8 @@ public class SubscriptionsTests
     [Fact]
     public void Destroying_a_subscribed_component_unsubscribes_it_and_its_states_and_reports_it()
     {
+        // Play's choice: drop and warn (the tests' own check is the next case).
+        Subscriptions.Of(runtime).reportLeftovers = false;
         var forgetful = new SceneObject("Forgetful").AddComponent<Forgetful>();
         int others = 0;
         Action other = () => others++;
@@ -51,6 +53,22 @@ public class SubscriptionsTests
         Assert.Equal(2, left.Length);
         Assert.Contains("GameStarted", left[0]);
         Assert.Contains("SkinUnlocked", left[1]);
+    }
+
+    [Fact]
+    public void Under_the_tests_a_subscription_left_on_a_destroyed_component_is_reported_to_the_check_that_fails_the_test()
+    {
+        var forgetful = new SceneObject("Forgetful").AddComponent<Forgetful>();
+        runtime.DestroyImmediate(forgetful.SceneObject);
+        // Taken here so this test passes; left in the queue, the end-of-test check would fail it.
+        var left = StrictSubscriptions.Take(m => m.Contains("(Forgetful)"));
+        Assert.Equal(2, left.Length);
+        Assert.Contains("GameStarted", left[0]);
+        Assert.Contains("SkinUnlocked", left[1]);
+        // Dropped all the same: nothing calls the dead component.
+        Events.GameStarted.Call();
+        Assert.Equal(0, forgetful.calls);
+        Assert.Equal(0, Events.GameStarted.SubscriberCount);
     }
 
     [Fact]

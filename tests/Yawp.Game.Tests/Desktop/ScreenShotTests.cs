@@ -123,7 +123,7 @@ public sealed class ScreenShotTests : IDisposable
         Assert.True(picture.DistinctColors() > 30);
         // The wipe button's red at the bottom, and the refusal's red text above the store row.
         Assert.True(picture.Count(0, 820, GameWindow.DefaultWidth, 900, Picture.Reddish) > 2000);
-        Assert.True(picture.Count(0, 620, GameWindow.DefaultWidth, 680, c => c.R > 200 && c.G < 150) > 100);
+        Assert.True(picture.Count(0, 695, GameWindow.DefaultWidth, 735, c => c.R > 200 && c.G < 150) > 100);
 
         // An arrow shows the keyboard focus as a gold frame on the first control (the close button, top right).
         Assert.Equal(0, picture.Count(440, 20, 540, 110, Goldish));

@@ -12,7 +12,11 @@ public class ScreensAndInputTests
     sealed class Screen : CanvasElement
     {
         public readonly List<string> log = new();
-        public override void Subscribe() => log.Add("subscribe");
+        protected override Handlers Channels()
+        {
+            log.Add("subscribe");
+            return new();
+        }
         public override void OnStartShowing() => log.Add("startShow");
         public override void OnFinishShowing() => log.Add("finishShow");
         public override void OnStartHiding() => log.Add("startHide");

@@ -210,14 +210,14 @@ public sealed class DevPanelTests : IDisposable
         // The first arrow puts the focus on the first control; each next one moves to the nearest
         // control that way (down through the four rows of level buttons first).
         Assert.Equal(new[] { "CloseButton", "DevPanelLevelButton", "DevPanelLevelButton", "DevPanelLevelButton", "DevPanelLevelButton",
-                "FpsToggle", "AddCoins1000", "AddCoins100", "PauseButton" },
-            Walk(down, down, down, down, down, down, down, left, up));
+                "AddCoins10000", "AddCoins1000", "FpsToggle", "PauseButton" },
+            Walk(down, down, down, down, down, down, left, up, left));
         Key(Yawp.Platform.Key.Enter);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(Panel.IsShown());
 
         Key(Yawp.Platform.Key.D);
-        Assert.Equal("LEFTForce", Walk(down, down, down, down, down, down, down, down, left).Last());
+        Assert.Equal("LEFTForce", Walk(down, down, down, down, down, down, down, left, left).Last());
         Key(Yawp.Platform.Key.Enter);
         var field = Panel.leftSlide.forceTextArea;
         Assert.True(field.isEditing);
@@ -262,12 +262,86 @@ public sealed class DevPanelTests : IDisposable
         Assert.Equal(!vibration, VibrationManager.IsVibrationEnabled());
         Assert.Equal(vibration ? "VIBRATION: OFF" : "VIBRATION: ON", Find(Find(Panel.SceneObject, "Vibration"), "Caption").GetComponent<Label>()!.Text);
 
-        Assert.True(Panel.noAdsToogle.makeWithAds.ActiveSelfFlag);
+        var noAds = Panel.noAdsToogle;
+        Assert.True(noAds.makeWithAds.ActiveSelfFlag);
+        Assert.Equal(noAds.kobToogleOnPosition, noAds.kob.GetAnchoredPosition());
+        int clicks = 0;
+        Events.RequestClickSound += () => clicks++;
         Tap("NoAdsToggle");
-        // The façade of this game keeps advertisements off whatever it is asked.
-        Assert.True(Panel.noAdsToogle.makeWithAds.ActiveSelfFlag);
-        Assert.False(Panel.noAdsToogle.makeNoAds.ActiveSelfFlag);
+        session.Seconds(0.3f);
+        // The façade of this game keeps advertisements off whatever it is asked: the switch stays on, knob right, track green.
+        Assert.True(noAds.makeWithAds.ActiveSelfFlag);
+        Assert.False(noAds.makeNoAds.ActiveSelfFlag);
+        Assert.Equal(noAds.kobToogleOnPosition, noAds.kob.GetAnchoredPosition());
+        Assert.Equal(noAds.holderToogleOnColor, noAds.holder.GetComponent<Image>()!.Color);
+        Assert.True(clicks >= 1);
         // The version, with the commit after a "+" when the game was built from a checkout.
         Assert.Matches(@"^v0\.1\.0(\+[0-9a-f]{7,40})?$", Find(Panel.SceneObject, "Version").GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void The_panels_pause_clears_the_HUD_off_the_picture_and_its_resume_brings_back_exactly_what_it_hid()
+    {
+        Launch();
+        Input.Press();
+        session.Frame();
+        Input.Release();
+        session.host.Frames(30);
+        var canvas = Required(Engine.FindObjectOfType<CanvasManager>()).SceneObject;
+        var hud = new[] { Find(canvas, "ReplayButton"), Find(canvas, "LevelProgress"), Find(canvas, "Counter") };
+        Assert.All(hud, o => Assert.True(o.ActiveInHierarchy, o.Name));
+        // One marked object already off stays off after the resume.
+        hud[2].SetActive(false);
+
+        Key(Yawp.Platform.Key.D);
+        // The slide read-out shows the rolling character's mean sideways speed.
+        session.Frame();
+        var readout = Find(Panel.SceneObject, "CharacterDebugInfo").GetComponent<Label>()!.Text;
+        var speed = System.Text.RegularExpressions.Regex.Match(readout, @"^average speed (-?\d+\.\d\d)\nApply force: ");
+        Assert.True(speed.Success, readout);
+        Assert.True(float.Parse(speed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0.5f, readout);
+        Tap("PauseButton");
+        Assert.All(hud, o => Assert.False(o.ActiveSelfFlag, o.Name));
+        Key(Yawp.Platform.Key.D);
+        Tap("ResumeButton");
+        Assert.True(hud[0].ActiveInHierarchy);
+        Assert.True(hud[1].ActiveInHierarchy);
+        Assert.False(hud[2].ActiveSelfFlag);
+    }
+
+    [Fact]
+    public void Video_skins_stay_off_until_the_panel_turns_them_on_then_each_hop_wears_the_next_skin_on_landing()
+    {
+        Launch();
+        Input.Press();
+        session.Frame();
+        Input.Release();
+        session.host.Frames(60);
+        var skins = Required(SkinManager.GetInstance());
+        // Space arms the aid; the hop itself is a press, held long enough to leave the ground.
+        void Hop()
+        {
+            Input.KeyDown(Yawp.Platform.Key.Space);
+            Input.Press();
+            session.host.Frames(20);
+            Input.KeyUp(Yawp.Platform.Key.Space);
+            Input.Release();
+            session.host.Frames(150);
+        }
+        Hop();
+        Assert.Equal(0, skins.GetCurrentSkinHash());
+
+        Key(Yawp.Platform.Key.D);
+        Tap("VideoSkins");
+        Assert.Equal("VIDEO SKINS: ON", Find(Find(Panel.SceneObject, "VideoSkins"), "Caption").GetComponent<Label>()!.Text);
+        Key(Yawp.Platform.Key.Escape);
+        Assert.False(Panel.IsShown());
+        var order = Panel.videoSkinChanger.skins;
+        Hop();
+        Assert.Equal(order[0], skins.GetCurrentSkinHash());
+        Hop();
+        Assert.Equal(order[1], skins.GetCurrentSkinHash());
+        // Granted for nothing, as a capture needs.
+        Assert.True(skins.IsSkinUnlockedByHash(order[1]));
     }
 }

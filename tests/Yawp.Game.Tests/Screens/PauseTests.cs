@@ -148,6 +148,30 @@ public sealed class PauseTests : IDisposable
         Assert.True(session.runtime.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void R_replays_as_the_replay_button_does_its_click_its_restart_ad_and_a_new_attempt(bool key)
+    {
+        var ads = Required(MonetizationManagerQuenselGames.GetInstance());
+        int adsBefore = ads.Requested.Count, clicks = 0, splashes = 0;
+        Events.RequestClickSound += () => clicks++;
+        Events.RequestSplash += () => splashes++;
+        if (key) Tap(Key.R);
+        else
+        {
+            var c = HudFixture.Part<RectTransform>(Required(Engine.FindObjectOfType<Yawp.Game.Game>(true)).SceneObject, "ReplayButton").WorldCenter;
+            input.Press(new Vector2(c.X, c.Y));
+            session.host.Frames(2);
+            input.Release();
+            session.host.Frames(2);
+        }
+        session.host.Frames(5);
+        Assert.Equal(new[] { "ad_on_restart" }, ads.Requested.Skip(adsBefore));
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, splashes);
+    }
+
     [Fact]
     public void R_while_paused_does_not_replay_under_the_pause()
     {

@@ -83,7 +83,8 @@ public sealed class ResultScreensTests : IDisposable
     {
         Win(coinsPicked: 4, multiplier: 3);
         var success = Screen<Success>();
-        Assert.Equal("8", HudFixture.Part<Label>(success.SceneObject, "Count").Text);
+        // The card shows what the level brought: 4 picked up, ×3.
+        Assert.Equal("12", HudFixture.Part<Label>(success.SceneObject, "Count").Text);
 
         Tap(success);
         float clicked = Time.UnscaledTime;

@@ -46,11 +46,17 @@ public sealed class TutorialPopUpTests : IDisposable
         Assert.False(TutorialPopUp.IsOpened());
     }
 
-    [Fact]
-    public void Escape_closes_the_tutorial_for_good_brings_the_start_screen_back_and_reports_only_the_page_seen()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Escape_closes_the_tutorial_for_good_brings_the_start_screen_back_and_reports_every_step_as_the_button_does(int pagesRead)
     {
         Assert.True(session.host.RunUntil(TutorialPopUp.IsOpened, 600));
         session.host.Frames(20);
+        var popUp = Required(Engine.FindObjectOfType<TutorialPopUp>(true));
+        for (int i = 0; i < pagesRead; i++) popUp.OnNext();
+        int clicks = 0;
+        Events.RequestClickSound += () => clicks++;
         session.input!.KeyDown(Key.Escape);
         session.host.Frames(1);
         session.input.KeyUp(Key.Escape);
@@ -59,9 +65,10 @@ public sealed class TutorialPopUpTests : IDisposable
         Assert.False(TutorialPopUp.IsOpened());
         Assert.True(PreferencesX.GetBool(TutorialManager.TutorialPopUpShownKey, false));
         Assert.True(Engine.FindObjectOfType<Start>(true)!.IsShown());
+        Assert.Equal(1, clicks);
         AnalyticsSdk.Current.Flush();
         var steps = AnalyticsSdk.Current.Sink.Written.Where(l => l.Contains("\"tutorial\"")).ToList();
-        Assert.Single(steps);
-        Assert.Contains("\"step_name\":\"01_pop_up\"", steps[0]);
+        Assert.Equal(3, steps.Count);
+        for (int i = 0; i < 3; i++) Assert.Contains($"\"step_name\":\"0{i + 1}_pop_up\"", steps[i]);
     }
 }

@@ -39,14 +39,6 @@ public sealed class ButtonFocus : Base
         Live.Remove(this);
     }
 
-    /// <summary>Whether a screen of this kind (the store, a skin pop-up) is up and taking keys: the start screen's own walk then stands aside.</summary>
-    public static bool AnyTakingKeys()
-    {
-        foreach (var focus in Live)
-            if (focus.IsAlive && focus.acceptsKeys()) return true;
-        return false;
-    }
-
     bool IsTop()
     {
         var list = Live;

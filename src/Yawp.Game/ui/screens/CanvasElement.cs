@@ -18,11 +18,43 @@ public abstract class CanvasElement : Base
     public CanvasManager? canvasManager;
     Camera? cachedCamera;
 
+    Handlers? handlers;
+
+    /// <summary>How the screen stands to play while it is open; the record of open screens asks it.</summary>
+    public virtual ScreenRole Role => ScreenRole.Overlay;
+
+    /// <summary>The screen's channels, listed once; the base subscribes and unsubscribes them.</summary>
+    protected virtual Handlers Channels() => new();
+
     /// <summary>Adds the screen's handlers to channels; called once by the canvas manager.</summary>
-    public virtual void Subscribe() { }
-    public virtual void Unsubscribe() { }
+    public void Subscribe()
+    {
+        if (handlers != null) return;
+        handlers = Channels();
+        handlers.Subscribe();
+    }
+
+    /// <summary>Takes them off again: when the canvas manager goes, or the screen itself.</summary>
+    public void Unsubscribe()
+    {
+        handlers?.Unsubscribe();
+        handlers = null;
+    }
 
     protected override void Awake() => canvasManager = GetComponentInParent<CanvasManager>();
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        base.OnDestroy();
+    }
+
+    // Switched off without a hide (its parent went, or a test turned it off): no longer open.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        OpenScreens.Closed(this);
+    }
 
     public virtual void OnStartShowing() { }
     public virtual void OnFinishShowing() { }
@@ -38,6 +70,7 @@ public abstract class CanvasElement : Base
         StopShowRoutine();
         StopHideRoutine();
         Activate();
+        OpenScreens.Opened(this);
         OnStartShowing();
         showRoutine = DelayAction(showTime, OnFinishShowing, timeIndependent: true);
     }
@@ -48,6 +81,7 @@ public abstract class CanvasElement : Base
         StopShowRoutine();
         StopHideRoutine();
         Activate();
+        OpenScreens.Opened(this);
         OnStartShowing();
         OnFinishShowing();
     }
@@ -57,6 +91,7 @@ public abstract class CanvasElement : Base
         if (!IsShown()) return;
         StopShowRoutine();
         StopHideRoutine();
+        OpenScreens.Closed(this);
         OnStartHiding();
         hideRoutine = DelayAction(hideTime, () =>
         {
@@ -70,6 +105,7 @@ public abstract class CanvasElement : Base
         if (!IsShown()) return;
         StopShowRoutine();
         StopHideRoutine();
+        OpenScreens.Closed(this);
         OnStartHiding();
         OnFinishHiding();
         Deactivate();

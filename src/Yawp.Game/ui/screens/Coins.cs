@@ -12,6 +12,7 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class Coins : CanvasElement
 {
+    public override ScreenRole Role => ScreenRole.Hud;
     public const string CoinsUpdateToActualId = "c.p";
     const float FlyInTime = 0.4f, BumpScale = 1.2f, BumpTime = 0.125f;
 
@@ -27,16 +28,16 @@ public sealed class Coins : CanvasElement
     public float lastCoinsUpdateToActualAnimationTime;
     public DateTime lastCoinsUpdateToActualTime;
 
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        Events.AfterGenerationReset += OnReset;
-        Events.CoinsCountChanged += OnCoinsCountChanged;
-        Events.RequestCoinsUpdateToActual += OnRequestCoinsUpdateToActual;
-        Events.CoinPickUp += OnCoinPickUp;
-        Events.RequestProgressionSkinUnlockedUI += Hide;
-        Events.RequestTutorialPopUpShow += Hide;
-        Events.TutorialPopUpShown += Show;
-    }
+        { Events.AfterGenerationReset, OnReset },
+        { Events.CoinsCountChanged, OnCoinsCountChanged },
+        { Events.RequestCoinsUpdateToActual, OnRequestCoinsUpdateToActual },
+        { Events.CoinPickUp, OnCoinPickUp },
+        { Events.RequestProgressionSkinUnlockedUI, Hide },
+        { Events.RequestTutorialPopUpShow, Hide },
+        { Events.TutorialPopUpShown, Show },
+    };
 
     public void OnReset()
     {

@@ -85,8 +85,10 @@ public static class HudSceneParts
     {
         var root = Screen(canvas, "Game");
         var game = root.AddComponent<Game>();
-        RoundButton(root, "ReplayButton", TopLeft, new Vector2(SideMargin + RoundButtonSize / 2f, TopRowY), ReplayIcon)
-            .onClick += game.OnReplay;
+        var replay = RoundButton(root, "ReplayButton", TopLeft, new Vector2(SideMargin + RoundButtonSize / 2f, TopRowY), ReplayIcon);
+        replay.onClick += game.OnReplay;
+        // The developer panel's pause clears the HUD off the picture, for screenshots of the level.
+        replay.SceneObject.AddComponent<DevPanelHideable>();
     }
 
     static void BuildProgress(SceneObject canvas)
@@ -96,6 +98,7 @@ public static class HudSceneParts
 
         var group = Rect(root, "LevelProgress", Top, Top, new Vector2(820f, 260f), new Vector2(0f, (LevelRowY + BarRowY) / 2f)).SceneObject;
         var bar = group.AddComponent<GameProgressBarFill>();
+        group.AddComponent<DevPanelHideable>();
         bar.animateTraslateShow = true;
         float labelY = LevelRowY - (LevelRowY + BarRowY) / 2f, barY = BarRowY - (LevelRowY + BarRowY) / 2f;
 
@@ -122,6 +125,7 @@ public static class HudSceneParts
 
         var holder = Rect(root, "Counter", TopRight, TopRight, new Vector2(0f, height), new Vector2(-SideMargin, TopRowY), pivot: Right);
         coins.holder = holder.SceneObject.AddComponent<UIElement>();
+        holder.SceneObject.AddComponent<DevPanelHideable>();
 
         var plate = Img(holder.SceneObject, "Plate", Plate, Right, new Vector2(200f, height), Vector2.Zero, ImageShape.RoundedRectangle, height / 2f);
         plate.RectTransform.Pivot = Right;

@@ -10,6 +10,7 @@ namespace Yawp.Game;
 /// </summary>
 public abstract class ICoinsPickUpAnimation : CanvasElement
 {
+    public override ScreenRole Role => ScreenRole.Hud;
     public const float coinsMoveToTime = 0.6f;
     public static Vector2 coinsDeviation = new(-160f, 160f);
     public static Vector2 coinsDeviationTime = new(0.4f, 0.5f);
@@ -59,7 +60,7 @@ public sealed class CoinsPickUpAnimation : ICoinsPickUpAnimation
     /// <summary>Wired by the overlay's builder.</summary>
     public Transform coinsMoveTo = null!;
 
-    public override void Subscribe() => Events.RequestCoinsCollectAnimationAtPosition += OnRequest;
+    protected override Handlers Channels() => new() { { Events.RequestCoinsCollectAnimationAtPosition, OnRequest } };
 
     void OnRequest(Vector3 position, float delay) => ShowUtil(position, coinsMoveTo.Position, delay);
 
@@ -73,5 +74,5 @@ public sealed class CoinsPickUpAnimation : ICoinsPickUpAnimation
 /// <summary>A burst between two given points.</summary>
 public sealed class CoinsPickUpAnimationFromTo : ICoinsPickUpAnimation
 {
-    public override void Subscribe() => Events.RequestCoinsCollectAnimationFromToPosition += ShowUtil;
+    protected override Handlers Channels() => new() { { Events.RequestCoinsCollectAnimationFromToPosition, ShowUtil } };
 }

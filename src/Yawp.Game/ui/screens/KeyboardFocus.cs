@@ -22,6 +22,9 @@ public sealed class KeyboardFocus
 
     readonly List<Item> items = new();
     readonly SceneObject frame;
+    // A rounded or round control gets a ring of its own shape instead of the square frame: a gold
+    // shape one padding larger than the control's face, drawn behind the face.
+    readonly Image halo;
     int index = -1;
 
     /// <param name="owner">the screen the frame belongs to; the frame lives under the focused control</param>
@@ -33,6 +36,9 @@ public sealed class KeyboardFocus
         Bar(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, t), new Vector2(0.5f, 0f));
         Bar(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(t, 0f), new Vector2(0f, 0.5f));
         Bar(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(t, 0f), new Vector2(1f, 0.5f));
+        halo = Ui.Rect(owner, "FocusRing", active: false).SceneObject.AddComponent<Image>();
+        halo.Color = FrameColor;
+        halo.RaycastTarget = false;
     }
 
     void Bar(Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 pivot)
@@ -76,6 +82,7 @@ public sealed class KeyboardFocus
     {
         index = -1;
         frame.SetActive(false);
+        halo.SceneObject.SetActive(false);
     }
 
     static bool Usable(RectTransform rect) => rect.IsAlive && rect.SceneObject.ActiveInHierarchy;
@@ -84,6 +91,13 @@ public sealed class KeyboardFocus
     {
         index = i;
         var target = items[i].rect;
+        if (ShapedFace(target) is { } face)
+        {
+            frame.SetActive(false);
+            Ring(target, face);
+            return;
+        }
+        halo.SceneObject.SetActive(false);
         frame.SetParent(target.SceneObject, false);
         frame.SetAsLastSibling();
         var r = frame.GetComponent<RectTransform>()!;
@@ -92,6 +106,41 @@ public sealed class KeyboardFocus
         r.AnchoredPosition = Vector2.Zero;
         r.SizeDelta = new Vector2(2f * FramePadding);
         frame.SetActive(true);
+    }
+
+    void Ring(RectTransform target, Image face)
+    {
+        var o = halo.SceneObject;
+        o.SetParent(target.SceneObject, false);
+        // First among the control's children: the face and its caption draw over the ring's middle.
+        o.SetSiblingIndex(0);
+        var r = o.GetComponent<RectTransform>()!;
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f);
+        var faceRect = face.RectTransform;
+        var centre = target.ScreenToLocalPoint(new Vector2(faceRect.WorldCenter.X, faceRect.WorldCenter.Y)) - target.Rect.Center;
+        var size = faceRect.Rect.Size * new Vector2(faceRect.Transform.LossyScale.X, faceRect.Transform.LossyScale.Y)
+            / new Vector2(target.Transform.LossyScale.X, target.Transform.LossyScale.Y);
+        r.AnchoredPosition = centre;
+        r.SizeDelta = size + new Vector2(2f * FramePadding);
+        halo.Shape = face.Shape;
+        halo.CornerRadius = face.CornerRadius + FramePadding;
+        o.SetActive(true);
+    }
+
+    /// <summary>The visible rounded or round image that is the control's face, if it has one.</summary>
+    static Image? ShapedFace(RectTransform control)
+    {
+        var queue = new Queue<SceneObject>();
+        queue.Enqueue(control.SceneObject);
+        while (queue.Count > 0)
+        {
+            var o = queue.Dequeue();
+            if (o.GetComponent<Image>() is { } image && image.Shape != ImageShape.Rectangle && image.Color.A > 0.05f && image.Sprite == null)
+                return image;
+            foreach (var child in o.Children)
+                if (child.ActiveSelfFlag && child.Name != "FocusRing" && child.Name != "FocusFrame") queue.Enqueue(child);
+        }
+        return null;
     }
 
     /// <summary>Reads this frame's keys: true when one of them acted (moved the focus or pressed).</summary>

@@ -13,11 +13,11 @@ public sealed class Lose : CanvasElement
     public Base loseText = null!;
     public ButtonColor nextButton = null!;
 
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        Events.GameLosed += Show;
-        Events.AfterGenerationPreReset += Hide;
-    }
+        { Events.GameLosed, Show },
+        { Events.AfterGenerationPreReset, Hide },
+    };
 
     public override void OnStartShowing()
     {

@@ -1,15 +1,12 @@
-using Yawp.Platform;
-
 namespace Yawp.Game;
 
 /// <summary>
-/// A menu screen with an open flag, one per screen type and runtime. The flag exists, false,
-/// before the screen does; the screen sets it at the start of showing and clears it at the start
-/// of hiding. The character's start state reads the flags to hold its idle roll.
+/// A menu screen: open from the start of showing to the start of hiding, as the record of open
+/// screens has it. The flag reads false before the screen exists; the character's start state
+/// holds its idle roll while any menu is open.
 /// </summary>
 public abstract class MenuScreen<T> : CanvasElement where T : MenuScreen<T>
 {
-    static readonly RuntimeLocal<bool> isOpened = new();
-    protected static bool s_isOpened { get => isOpened.Value; set => isOpened.Value = value; }
-    public static bool IsOpened() => s_isOpened;
+    public override ScreenRole Role => ScreenRole.Menu;
+    public static bool IsOpened() => OpenScreens.IsOpen<T>();
 }

@@ -16,21 +16,11 @@ public sealed class Pause : MenuScreen<Pause>
     float timeScaleBefore = 1f;
     bool soundPausedBefore;
     bool holding;
-    /// <summary>None until the canvas manager subscribes the screen.</summary>
-    Handlers? handlers;
-
     // A new attempt is never started under the pause.
-    public override void Subscribe()
-    {
-        handlers = new() { { Events.AfterGenerationPreReset, InstantHide } };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+    protected override Handlers Channels() => new() { { Events.AfterGenerationPreReset, InstantHide } };
 
     public override void OnStartShowing()
     {
-        s_isOpened = true;
         timeScaleBefore = Time.TimeScale;
         soundPausedBefore = AudioListener.Pause;
         Hold();
@@ -38,7 +28,6 @@ public sealed class Pause : MenuScreen<Pause>
 
     public override void OnStartHiding()
     {
-        s_isOpened = false;
         if (!holding) return;
         holding = false;
         Time.TimeScale = timeScaleBefore;

@@ -39,14 +39,7 @@ public static class PauseSceneParts
 
         var keys = canvas.AddComponent<PauseKeys>();
         keys.pause = pause;
-        CanvasElement[]? others = null;
-        keys.anotherScreenUp = () =>
-        {
-            others ??= canvas.GetComponentsInChildren<CanvasElement>(true).Where(e => e is not (Pause or Start or Game or Progress or Coins or ICoinsPickUpAnimation)).ToArray();
-            foreach (var e in others)
-                if (e.IsAlive && e.IsShown()) return true;
-            return DevPanel.IsOpened() || ButtonFocus.AnyTakingKeys();
-        };
+        keys.anotherScreenUp = () => OpenScreens.AnyOverPlay(except: pause);
     }
 
     /// <summary>A wide pill with a white rim in <paramref name="face"/>'s colour, darker while held.</summary>

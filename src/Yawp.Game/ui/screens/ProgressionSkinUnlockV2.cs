@@ -97,8 +97,6 @@ public sealed class ProgressionSkinUnlockV2 : CanvasElement
     public bool canClickButton;
     public ProgressionSkinUnlockV2State? currentState;
     ProgressionSkinUnlockV2State withoutAdsProgression = null!, withAdsProgression = null!, withoutAdsClaim = null!, withAdsClaim = null!;
-    Handlers handlers = null!;
-
     protected override void Awake()
     {
         base.Awake();
@@ -108,13 +106,7 @@ public sealed class ProgressionSkinUnlockV2 : CanvasElement
         withAdsClaim = new ProgressionSkinUnlockV2StateWithAdsClaim(this);
     }
 
-    public override void Subscribe()
-    {
-        handlers = new() { { Events.RequestProgressionSkinUnlockUI_V2, Show }, { Events.AfterGenerationReset, Hide } };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+    protected override Handlers Channels() => new() { { Events.RequestProgressionSkinUnlockUI_V2, Show }, { Events.AfterGenerationReset, Hide } };
 
     static ProgressionSkinManager Progression => ProgressionSkinManager.GetInstance() ?? throw new InvalidOperationException("No ProgressionSkinManager for the unlock screen.");
     static MonetizationManagerQuenselGames Ads => MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No advertising façade for the unlock screen.");

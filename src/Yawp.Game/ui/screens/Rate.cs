@@ -21,17 +21,11 @@ public sealed class Rate : CanvasElement
     public Graphic? rateButtonFace;
     public KeyboardFocus? focus;
     bool acceptsKeys, waitsForTutorial;
-    Handlers? handlers;
-
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        handlers = new()
-        {
-            { Events.RequestRatePopUp, OnRequest },
-            { Events.TutorialPopUpShown, OnTutorialDone },
-        };
-        handlers.Subscribe();
-    }
+        { Events.RequestRatePopUp, OnRequest },
+        { Events.TutorialPopUpShown, OnTutorialDone },
+    };
 
     // Never over the tutorial: a request while it is open, or due on this reset, waits until it has been read.
     void OnRequest()
@@ -46,8 +40,6 @@ public sealed class Rate : CanvasElement
         waitsForTutorial = false;
         Show();
     }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
 
     public override void OnStartShowing()
     {

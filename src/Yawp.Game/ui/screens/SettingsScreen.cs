@@ -16,17 +16,11 @@ public abstract class SettingsScreen<T> : MenuScreen<T> where T : SettingsScreen
     /// <summary>How long the backdrop takes to fade in, seconds.</summary>
     protected abstract float BackgroundFadeTime { get; }
 
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        Events.RequestSettingsUI += Show;
-        Events.AfterGenerationReset += Hide;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.RequestSettingsUI -= Show;
-        Events.AfterGenerationReset -= Hide;
-    }
+        { Events.RequestSettingsUI, Show },
+        { Events.AfterGenerationReset, Hide },
+    };
 
     protected override void Awake()
     {
@@ -43,11 +37,9 @@ public abstract class SettingsScreen<T> : MenuScreen<T> where T : SettingsScreen
         holder.KillSequences();
         holder.SetScale(0f);
         holder.Sequence(holder.Scale(1f, 0.3f).SetEase(Ease.OutBack));
-        s_isOpened = true;
     }
 
-    public override void OnStartHiding() => s_isOpened = false;
-
+    
     public void OnCloseClicked()
     {
         Feedback();

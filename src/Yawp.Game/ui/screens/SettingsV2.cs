@@ -1,11 +1,14 @@
 namespace Yawp.Game;
 
-/// <summary>The settings pop-up with a switch each for sound, music and vibration, and the two legal links.</summary>
+/// <summary>The settings pop-up with a switch each for sound, music, vibration and ghosts, and the two legal links.</summary>
 public sealed class SettingsV2 : SettingsScreen<SettingsV2>
 {
     // Wired by the screen's builder.
     public IBaseToggleButton soundToggleButton = null!, musicToggleButton = null!, hapticToggleButton = null!;
     public InactiveButtonColor soundInactiveButtonColor = null!, musicInactiveButtonColor = null!, hapticInactiveButtonColor = null!;
+    /// <summary>Absent from a pop-up built without the ghost switch.</summary>
+    public IBaseToggleButton? ghostToggleButton;
+    public InactiveButtonColor? ghostInactiveButtonColor;
     public IBaseLayoutGroup privacyPolicyButtonsLayout = null!;
     public BaseButton consentButton = null!, privacyButton = null!;
     public ButtonMutex privacyButtonsMutex = null!;
@@ -30,6 +33,9 @@ public sealed class SettingsV2 : SettingsScreen<SettingsV2>
         soundInactiveButtonColor.SetIsButtonActivated(sound);
         musicToggleButton.SetIsOn(music);
         musicInactiveButtonColor.SetIsButtonActivated(music);
+        bool ghosts = GhostSwitch.IsOn();
+        ghostToggleButton?.SetIsOn(ghosts);
+        ghostInactiveButtonColor?.SetIsButtonActivated(ghosts);
         privacyButton.Activate();
         privacyPolicyButtonsLayout.FindChildrenElements();
         privacyPolicyButtonsLayout.UpdateLayout();
@@ -55,6 +61,13 @@ public sealed class SettingsV2 : SettingsScreen<SettingsV2>
     {
         SoundManager.ToogleMusic();
         musicInactiveButtonColor.SetIsButtonActivated(SoundManager.IsMusicEnabled());
+        Feedback();
+    }
+
+    public void OnGhostClicked(bool isOn)
+    {
+        GhostSwitch.Toggle();
+        ghostInactiveButtonColor?.SetIsButtonActivated(GhostSwitch.IsOn());
         Feedback();
     }
 

@@ -17,15 +17,7 @@ public sealed class ProgressionSkinUnlocked : CanvasElement
     public BaseButton getButton = null!;
     public BaseButton noThanksButton = null!;
     public bool isOneOfTheButtonsPressed;
-    Handlers handlers = null!;
-
-    public override void Subscribe()
-    {
-        handlers = new() { { Events.RequestProgressionSkinUnlockedUI, Show }, { Events.AfterGenerationReset, Hide } };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+    protected override Handlers Channels() => new() { { Events.RequestProgressionSkinUnlockedUI, Show }, { Events.AfterGenerationReset, Hide } };
 
     static ProgressionSkinManager Progression => ProgressionSkinManager.GetInstance() ?? throw new InvalidOperationException("No ProgressionSkinManager for the unlock screen.");
     static MonetizationManagerQuenselGames Ads => MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No advertising façade for the unlock screen.");
@@ -99,19 +91,11 @@ public abstract class AdWatchSkinPopUp : CanvasElement
     public int skinHash = -1;
     public SkinIcon? icon;
     public Yawp.Platform.UI.Label? title;
-    Handlers handlers = null!;
-
     protected abstract Event<int> Request { get; }
     /// <summary>The title, with the skin's name at {0}.</summary>
     protected abstract string TitleFormat { get; }
 
-    public override void Subscribe()
-    {
-        handlers = new() { { Request, OnRequest } };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+    protected override Handlers Channels() => new() { { Request, OnRequest } };
 
     void OnRequest(int hash)
     {

@@ -168,6 +168,8 @@ public static class SkinScreensParts
     {
         var size = new Vector2(420f, 110f);
         var hit = Img(parent, name, White.WithAlpha(0f), Middle, size, at, raycast: true);
+        // The button fades in as a whole; its press area stays unseen (faded in too, its white square showed round the pill).
+        hit.SceneObject.AddComponent<CustomFadeAll>();
         var face = Img(hit.SceneObject, "Visual", Quiet, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, size.Y / 2f);
         Text(face.SceneObject, "Caption", caption, 52f, Middle, size, new Vector2(0f, 2f));
         var button = hit.SceneObject.AddComponent<ButtonColor>();

@@ -15,21 +15,14 @@ public sealed class SlideTutorialHint : CanvasElement
     /// <summary>Seconds of real time the hint waits for the character to leave the ground.</summary>
     public const float GroundedTimeout = 1f;
 
-    Handlers? handlers;
     bool wasAirborne, dismissed;
     float waited;
 
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        handlers = new()
-        {
-            { Events.RequestSlideTutorialUIShow, OnShowRequest },
-            { Events.RequestSlideTutorialUIHide, Hide },
-        };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+        { Events.RequestSlideTutorialUIShow, OnShowRequest },
+        { Events.RequestSlideTutorialUIHide, Hide },
+    };
 
     void OnShowRequest()
     {

@@ -50,8 +50,7 @@ public static class SoundScreensSceneParts
         focus.nextKeys = new[] { Key.Down };
         focus.previousKeys = Array.Empty<Key>();
         focus.pressWithSpace = false;
-        focus.blocked = () => SettingsV2.IsOpened() || Settings.IsOpened() || SoundSkinStore.IsOpened() || Store.IsOpened() || TutorialPopUp.IsOpened()
-            || ButtonFocus.AnyTakingKeys();
+        focus.blocked = () => OpenScreens.AnyOverPlay();
         foreach (string name in new[] { "SettingsButton", "SoundsButton", "StoreButton" })
             if (Find(main, name)?.GetComponent<BaseButton>() is BaseButton button) focus.Add(button);
         focus.ring = FocusRing(main);
@@ -76,6 +75,7 @@ public static class SoundScreensSceneParts
         (settings.soundToggleButton, settings.soundInactiveButtonColor) = ToggleRow(face, "Sound", "SOUND", 270f, SpeakerIcon, settings.OnSoundClicked);
         (settings.musicToggleButton, settings.musicInactiveButtonColor) = ToggleRow(face, "Music", "MUSIC", 120f, NoteIcon, settings.OnMusicClicked);
         (settings.hapticToggleButton, settings.hapticInactiveButtonColor) = ToggleRow(face, "Vibration", "VIBRATION", -30f, VibrationIcon, settings.OnHapticClicked);
+        (settings.ghostToggleButton, settings.ghostInactiveButtonColor) = ToggleRow(face, "Ghosts", "GHOSTS", -180f, GhostSceneParts.GhostIcon, settings.OnGhostClicked);
 
         var legal = Rect(face, "Legal", Middle, Middle, new Vector2(760f, 110f), new Vector2(0f, -390f)).SceneObject;
         var layout = legal.AddComponent<BaseHorizontalLayoutGroup>();
@@ -90,6 +90,7 @@ public static class SoundScreensSceneParts
         Add(focus, settings.soundToggleButton);
         Add(focus, settings.musicToggleButton);
         Add(focus, settings.hapticToggleButton);
+        Add(focus, settings.ghostToggleButton);
         Add(focus, settings.privacyButton);
         Add(focus, settings.consentButton);
         Add(focus, close);
@@ -241,13 +242,10 @@ public static class SoundScreensSceneParts
     static SoundSkinCard BuildCard(SceneObject root, int index, Vector2 position, List<SoundSkinConfig> configs)
     {
         var size = new Vector2(470f, 290f);
+        // The card itself is no button: only its own buttons act, so a click on an empty corner does nothing.
         var hit = Img(root, "Card" + index, White.WithAlpha(0f), Middle, size, position, raycast: true);
         var face = Img(hit.SceneObject, "Face", Locked, Middle, size, Vector2.Zero, ImageShape.RoundedRectangle, 44f);
-        var select = hit.SceneObject.AddComponent<ButtonScale>();
-        select.target = face;
-        select.scaleOnPress = 0.95f;
         var card = hit.SceneObject.AddComponent<SoundSkinCard>();
-        card.selectSkinButton = select;
         card.cardImage = face;
         (card.lockedCardSprite, card.unlockedCardSprite, card.selectedCardSprite) = ("card.locked", "card.unlocked", "card.selected");
         (card.lockedCardColor, card.unlockedCardColor, card.selectedCardColor) = (Locked, Owned, InUse);
@@ -276,6 +274,10 @@ public static class SoundScreensSceneParts
         card.playPreview.FillAmount = 0f;
         card.playSoundButton = RoundButton(face.SceneObject, "PlayButton", Middle, new Vector2(-150f, -80f), PlayIcon, size: 96f);
 
+        // An owned voice not in use offers USE where the others show IN USE or their price.
+        var use = Pill(face.SceneObject, "UseButton", "USE", new Vector2(230f, 88f), Done, 48f);
+        use.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(90f, -75f);
+        card.selectSkinButton = use;
         card.enoughCoinsBuyButton = PriceButton(face.SceneObject, "BuyButton", Done, card.priceLabels);
         card.notEnoughCoinsBuyButton = PriceButton(face.SceneObject, "CannotBuyButton", Off, card.priceLabels);
         return card;
@@ -296,7 +298,7 @@ public static class SoundScreensSceneParts
 
     // ---- pieces --------------------------------------------------------------------------------
 
-    static ButtonScale RoundButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Action<SceneObject> icon, float size = 140f)
+    internal static ButtonScale RoundButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Action<SceneObject> icon, float size = 140f)
     {
         var hit = Img(parent, name, White.WithAlpha(0f), anchor, new Vector2(size), position, raycast: true);
         var rim = Img(hit.SceneObject, "Visual", White, Middle, new Vector2(size), Vector2.Zero, ImageShape.Circle);
@@ -320,10 +322,10 @@ public static class SoundScreensSceneParts
         return button;
     }
 
-    static ButtonScale CloseButton(SceneObject parent, Vector2 position) => RoundButton(parent, "CloseButton", Middle, position, CrossIcon, size: 110f);
+    internal static ButtonScale CloseButton(SceneObject parent, Vector2 position) => RoundButton(parent, "CloseButton", Middle, position, CrossIcon, size: 110f);
 
     /// <summary>The pop-up's keyboard: the game's gold focus frame on the arrows, Escape to close.</summary>
-    static KeyboardFocus PopUpFocus(SceneObject root, Action close)
+    internal static KeyboardFocus PopUpFocus(SceneObject root, Action close)
     {
         var focus = root.AddComponent<ScreenFocus>();
         focus.keyboard = new KeyboardFocus(root);
@@ -332,12 +334,12 @@ public static class SoundScreensSceneParts
     }
 
     // Enter on a button that takes no press now (mid pop-in) does nothing, as a click would.
-    static void Add(KeyboardFocus focus, BaseButton button) => focus.Add(button.GetComponent<RectTransform>()!, () =>
+    internal static void Add(KeyboardFocus focus, BaseButton button) => focus.Add(button.GetComponent<RectTransform>()!, () =>
     {
         if (button.IsInteractable()) button.onClick?.Invoke();
     });
 
-    static void Add(KeyboardFocus focus, IBaseToggleButton toggle) => focus.Add(toggle.GetComponent<RectTransform>()!, toggle.Click);
+    internal static void Add(KeyboardFocus focus, IBaseToggleButton toggle) => focus.Add(toggle.GetComponent<RectTransform>()!, toggle.Click);
 
     static Image FocusRing(SceneObject parent)
     {
@@ -346,7 +348,7 @@ public static class SoundScreensSceneParts
         return ring;
     }
 
-    static SceneObject? Find(SceneObject parent, string name)
+    internal static SceneObject? Find(SceneObject parent, string name)
     {
         foreach (var child in parent.Children)
         {

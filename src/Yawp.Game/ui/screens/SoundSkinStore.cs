@@ -18,8 +18,7 @@ public class SoundSkinStore : MenuScreen<SoundSkinStore>
     SoundSkinManager? _skinManager;
     SoundStoreSkinPreview? _skinPreview;
 
-    public override void Subscribe() => Events.RequestSoundSkinStoreShow += Show;
-    public override void Unsubscribe() => Events.RequestSoundSkinStoreShow -= Show;
+    protected override Handlers Channels() => new() { { Events.RequestSoundSkinStoreShow, Show } };
 
     protected override void Awake()
     {
@@ -29,7 +28,6 @@ public class SoundSkinStore : MenuScreen<SoundSkinStore>
 
     public override void OnStartShowing()
     {
-        s_isOpened = true;
         _skinPreview = SoundStoreSkinPreview.GetInstance();
         _skinManager = SoundSkinManager.GetInstance() ?? throw new InvalidOperationException("No SoundSkinManager: the sound store has nothing to sell.");
         _shoutSoundPreview.Construct(_skinManager);
@@ -42,7 +40,6 @@ public class SoundSkinStore : MenuScreen<SoundSkinStore>
     {
         _skinPreview?.DeactivateScene();
         _shoutSoundPreview.CleanUp();
-        s_isOpened = false;
     }
 
     SoundSkinManager Manager => _skinManager ?? throw new InvalidOperationException("The sound store is not open.");
@@ -140,6 +137,7 @@ public sealed class SoundSkinCard : Base
             SoundSkinStatus.Selected => (selectedCardSprite, selectedCardColor),
             _ => (lockedCardSprite, lockedCardColor),
         };
+        selectSkinButton.SceneObject.SetActive(skinStatus == SoundSkinStatus.Unlocked);
         enoughCoinsBuyButton.SceneObject.SetActive(skinStatus == SoundSkinStatus.LockedEnoughCoins);
         notEnoughCoinsBuyButton.SceneObject.SetActive(skinStatus == SoundSkinStatus.LockedNotEnoughCoins);
         string price = skinConfig.Price.GetAbbreviation();

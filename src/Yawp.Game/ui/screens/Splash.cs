@@ -12,21 +12,12 @@ public sealed class Splash : CanvasElement
     public Base background = null!;
     public float fadeInTime = 0.25f;
     public float fadeOutTime = 0.35f;
-    /// <summary>None until the canvas manager subscribes the cover.</summary>
-    Handlers? handlers;
-
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        handlers = new()
-        {
-            { Events.SceneLoaded, OnSceneLoaded },
-            { Events.RequestSplash, OnRequestSplash },
-            { Events.RequestSplashAction, OnRequestSplashAction },
-        };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+        { Events.SceneLoaded, OnSceneLoaded },
+        { Events.RequestSplash, OnRequestSplash },
+        { Events.RequestSplashAction, OnRequestSplashAction },
+    };
 
     public override void OnStartShowing() => Events.SplashShown.Call();
     public override void OnStartHiding() => Events.SplashHiden.Call();

@@ -11,6 +11,7 @@ namespace Yawp.Game;
 /// </summary>
 public sealed class Start : CanvasElement
 {
+    public override ScreenRole Role => ScreenRole.Hud;
     const string FadeSequenceID = "fade";
 
     // Wired by the screen's builder.
@@ -30,18 +31,18 @@ public sealed class Start : CanvasElement
         public SceneObject inactiveButton = null!;
     }
 
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        Events.StoreShown += Hide;
-        Events.StoreClosed += Show;
-        Events.CountdownStart += Hide;
-        Events.RequestTutorialPopUpShow += Hide;
-        Events.TutorialPopUpShown += Show;
-        Events.RequestAdWatchSkinTryApproved += OnRequestAdWatchSkinTryApproved;
-        Events.AfterGenerationPreReset += InstantShow;
-        Events.GameStarted += Hide;
-        Events.ExitGameState += InstantHide;
-    }
+        { Events.StoreShown, Hide },
+        { Events.StoreClosed, Show },
+        { Events.CountdownStart, Hide },
+        { Events.RequestTutorialPopUpShow, Hide },
+        { Events.TutorialPopUpShown, Show },
+        { Events.RequestAdWatchSkinTryApproved, OnRequestAdWatchSkinTryApproved },
+        { Events.AfterGenerationPreReset, InstantShow },
+        { Events.GameStarted, Hide },
+        { Events.ExitGameState, InstantHide },
+    };
 
     void OnRequestAdWatchSkinTryApproved(int skinHash) => defaultHolder.SetActive(false);
 

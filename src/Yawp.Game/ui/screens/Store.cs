@@ -18,16 +18,9 @@ public class Store : MenuScreen<Store>
     /// <summary>Where the sound-skin store's entry sits beside this store's tabs; the sound store wires its button here.</summary>
     public SceneObject? soundStoreHook;
     public ButtonFocus? keyboard;
-    Handlers handlers = null!;
     Handlers enabledHandlers = null!;
 
-    public override void Subscribe()
-    {
-        handlers = new() { { Events.RequestStoreShow, Show }, { Events.BeforeGenerationReset, Hide } };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+    protected override Handlers Channels() => new() { { Events.RequestStoreShow, Show }, { Events.BeforeGenerationReset, Hide } };
 
     protected override void OnEnable()
     {
@@ -48,7 +41,6 @@ public class Store : MenuScreen<Store>
     public override void OnStartShowing()
     {
         base.OnStartShowing();
-        s_isOpened = true;
         var skins = Skins;
         Stage.ActivateScene(skins.GetCurrentSkinHash());
         for (int i = 0; i < allStoreButtons.Length && i < skins.GetSkinsCount(); i++)
@@ -62,7 +54,6 @@ public class Store : MenuScreen<Store>
     public override void OnStartHiding()
     {
         base.OnStartHiding();
-        s_isOpened = false;
         Stage.DeactivateScene();
         Events.StoreClosed.Call();
         Events.RequestClickSound.Call();
@@ -367,6 +358,8 @@ public sealed class StoreNotification : Base
             { Events.StoreClosed, Refresh },
             { Events.StoreShown, OnStoreShown },
             { Events.SkinUnlocked, OnSkinUnlocked },
+            // The badge follows the coins as they change, not only when the store closes.
+            { Events.CoinsCountChanged, Refresh },
         };
         handlers.Subscribe();
     }
@@ -386,6 +379,8 @@ public sealed class StoreNotification : Base
             Deactivate();
             return;
         }
+        // Already up and pulsing: the pulse goes on undisturbed.
+        if (SceneObject.ActiveSelfFlag && IsAnySequenceRunning()) return;
         Activate();
         KillSequences();
         SetScale(1f);
@@ -399,6 +394,7 @@ public sealed class StoreNotification : Base
 
     void OnSkinUnlocked(int hash)
     {
+        Refresh();
         var random = RandomSkinManager.GetInstance();
         if (random != null && random.HasNextRandomSkinToUnlock() && !random.CanUnlockNextRandomSkin())
             PreferencesX.SetBool(StoreNotificationKey, false);

@@ -14,6 +14,26 @@ namespace Yawp.Game;
 public static class StoreSceneParts
 {
     public const float ButtonSize = 220f;
+    /// <summary>
+    /// A sparkle on the LUCKY tab's corner. The holder sits on the tab; the shine itself is the
+    /// store's last child, so it draws over the tabs and the pages, and copies the holder's place.
+    /// </summary>
+    static void LuckyShine(SceneObject root, IStoreTab luckyTab)
+    {
+        var holder = Rect(luckyTab.SceneObject, "LuckyBlickHolder", Middle, Middle, new Vector2(10f), new Vector2(100f, 42f)).SceneObject;
+        holder.AddComponent<LuckyBlickHolder>();
+        var shine = Rect(root, "LuckyBlick", Middle, Middle, new Vector2(70f)).SceneObject;
+        foreach (float angle in new[] { 0f, 90f, 45f, 135f })
+        {
+            bool small = angle % 90f != 0f;
+            var ray = Img(shine, "Ray", White.WithAlpha(small ? 0.7f : 0.95f), Middle, new Vector2(small ? 38f : 70f, small ? 8f : 12f), Vector2.Zero, ImageShape.RoundedRectangle, 6f);
+            ray.RaycastTarget = false;
+            ray.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        }
+        shine.AddComponent<LuckyBlickFollower>();
+        shine.SetAsLastSibling();
+    }
+
     static readonly Color PageFace = new(0.12f, 0.2f, 0.5f, 0.96f), Locked = new(0.16f, 0.18f, 0.3f, 1f),
         TabShown = new(1f, 0.8f, 0.2f, 1f), TabHidden = new(0.35f, 0.45f, 0.8f, 1f), Grey = new(0.45f, 0.47f, 0.55f, 1f);
     static readonly string[] TabNames = { "RANDOM", "UNLOCK", "LUCKY", "VIDEO" };
@@ -64,6 +84,7 @@ public static class StoreSceneParts
             tabButtons.Add(button);
         }
         store.tabs = tabs;
+        LuckyShine(root, tabs[2]);
         // The sound store's entry goes here, beside the tabs; it is built with the sound store.
         store.soundStoreHook = Rect(root, "SoundStoreHook", TopLeft, TopLeft, new Vector2(150f), new Vector2(110f, -270f)).SceneObject;
 

@@ -40,12 +40,12 @@ public sealed class Success : CanvasElement
         backgroundFade = background.GetFade();
     }
 
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        Events.AfterGenerationPreReset += OnAfterGenerationPreReset;
-        Events.GameSucceed += OnGameSucceed;
-        Events.RequestSuccessUIShow += OnRequestSuccessUIShow;
-    }
+        { Events.AfterGenerationPreReset, OnAfterGenerationPreReset },
+        { Events.GameSucceed, OnGameSucceed },
+        { Events.RequestSuccessUIShow, OnRequestSuccessUIShow },
+    };
 
     void OnAfterGenerationPreReset()
     {
@@ -87,8 +87,9 @@ public sealed class Success : CanvasElement
 
         var coins = Bank;
         multiplierText.Text = string.Format(CultureInfo.InvariantCulture, "×{0}", coins.coinsMultiplierOnLevel);
-        string bonus = coins.GetCoinsCountOnLevelOnlyMultiplier().ToString(CultureInfo.InvariantCulture);
-        foreach (var text in coinsCountTexts) text.Text = bonus;
+        // What the level brought in all, the coins picked up and the multiplier's share, not the share alone.
+        string gained = coins.GetCoinsCountOnLevel().ToString(CultureInfo.InvariantCulture);
+        foreach (var text in coinsCountTexts) text.Text = gained;
         foreach (var group in infoLayoutGroups) group.UpdateLayout();
         nextButton.Pulse(1.1f, 0.4f);
     }

@@ -24,26 +24,16 @@ public class TutorialPopUp : MenuScreen<TutorialPopUp>
     /// <summary>Wired by the pop-up's builder.</summary>
     public ButtonColor nextButton = null!;
     bool acceptsKeys;
-    /// <summary>None until the canvas manager subscribes the pop-up.</summary>
-    Handlers? handlers;
-
-    public override void Subscribe()
+    protected override Handlers Channels() => new()
     {
-        handlers = new()
-        {
-            { Events.RequestTutorialPopUpShow, Show },
-            { Events.RequestTutorialPopUpHide, Hide },
-        };
-        handlers.Subscribe();
-    }
-
-    public override void Unsubscribe() => handlers?.Unsubscribe();
+        { Events.RequestTutorialPopUpShow, Show },
+        { Events.RequestTutorialPopUpHide, Hide },
+    };
 
     public override void OnStartShowing()
     {
         nextSettingsIndex = 0;
         ShowPage(0);
-        s_isOpened = true;
         ReportStep(1);
     }
 
@@ -51,7 +41,6 @@ public class TutorialPopUp : MenuScreen<TutorialPopUp>
 
     public override void OnStartHiding()
     {
-        s_isOpened = false;
         acceptsKeys = false;
     }
 
@@ -84,12 +73,18 @@ public class TutorialPopUp : MenuScreen<TutorialPopUp>
     static void ReportStep(int step) =>
         AnalyticsManagerQuenselGames.GetInstance()?.ReportTutorialEvent(string.Format("0{0}_pop_up", step));
 
-    /// <summary>Escape on the desktop: the player knows the game; the tutorial closes as if confirmed, without reporting pages not read.</summary>
+    /// <summary>
+    /// Escape on the desktop: the player knows the game; the tutorial closes as if every page had
+    /// been confirmed, so the analytics see the same steps and the same end as the button's path.
+    /// </summary>
     public void OnSkip()
     {
-        Events.TutorialPopUpShown.Call();
-        Hide();
-        Events.RequestClickSound.Call();
+        while (nextSettingsIndex < settings.Length - 1)
+        {
+            nextSettingsIndex++;
+            ReportStep(nextSettingsIndex + 1);
+        }
+        OnNext();
     }
 
     protected override void Update()

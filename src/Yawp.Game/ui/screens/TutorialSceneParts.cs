@@ -22,7 +22,7 @@ public static class TutorialSceneParts
         popUp.settings = new[]
         {
             new TutorialSettings { info = "Hold the mouse button or Space\nto hop. The arrow shows where:\npress when it points ahead.", nextButtonText = "NEXT", holder = HopPicture(face) },
-            new TutorialSettings { info = "In the air, drag sideways or\nhold ← → to steer.\nLand far for ×5!", nextButtonText = "PLAY", holder = SteerPicture(face) },
+            new TutorialSettings { info = "Keep holding in the air and drag\nsideways, or hold Space and press\n← → to steer. Land far for ×5!", nextButtonText = "PLAY", holder = SteerPicture(face) },
         };
 
         // Clear of the panel's shadow, with room to breathe.
@@ -39,7 +39,7 @@ public static class TutorialSceneParts
         hint.showTime = hint.hideTime = 0.1f;
         var holder = Rect(root, "Holder", Top, Top, new Vector2(880f, 300f), new Vector2(0f, -560f)).SceneObject;
         var face = Panel(holder, new Vector2(880f, 300f));
-        ShadowedText(face, "Steer", "STEER: ← →  OR DRAG", 78f, Middle, new Vector2(0f, 45f), new Vector2(820f, 110f));
+        ShadowedText(face, "Steer", "STEER: SPACE + ← →  OR DRAG", 62f, Middle, new Vector2(0f, 45f), new Vector2(820f, 110f));
         ShadowedText(face, "Land", "hold on and steer while in the air", 46f, Middle, new Vector2(0f, -70f), new Vector2(820f, 70f));
     }
 

@@ -25,7 +25,10 @@ public abstract class BaseToogleButton_Deprecated : Base, IPointerClickHandler
         if (IsToogleOn()) AnimateToogleOnForce(); else AnimateToogleOffForce();
     }
 
-    public virtual void OnPointerClick(PointerEventData eventData)
+    public virtual void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>What a click does, for the keyboard too: flip, then show the state asked for.</summary>
+    public void Click()
     {
         OnToogle();
         if (IsToogleOn()) AnimateToogleOn(); else AnimateToogleOff();
