@@ -22,6 +22,7 @@ public static class Measures
         ["render-split"] = RenderSplit.Run,
         ["allocation-types"] = AllocationTypes.Run,
         ["aim"] = Aim.Run,
+        ["synthesis"] = Synthesis.Run,
         ["ghost"] = GhostCost.Run,
     };
 

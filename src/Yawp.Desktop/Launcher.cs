@@ -1,6 +1,7 @@
 using System.Globalization;
 using Yawp.Game;
 using Yawp.Platform;
+using Yawp.Platform.Audio;
 
 namespace Yawp.Desktop;
 
@@ -202,6 +203,9 @@ public static class Launcher
             }
             var content = ContentLoader.Open();
             var stats = options.stats ? new PlayStats() : null;
+            var recorder = options.renderAudio != null ? new AudioRecorder() : null;
+            // A recording hears every sound from the first frame on: its clips are made first.
+            if (recorder != null) _ = SoundBank.Shared.Clips;
             int exit = !options.headless
                 ? WindowMode.RunAutoplay(options, content, prefs, first, last, Attach, Console.Out)
                 : Autoplay.Run(level =>
@@ -210,9 +214,14 @@ public static class Launcher
                     Attach(host.Runtime);
                     // The first level warms the JIT; bytes per frame are counted from the second on.
                     stats?.Watch(host, () => GlobalGameManager.GetInstance()?.GetGameState().isGameStarted == true, warm: level > first);
-                    return new GameSession(host, content, prefs, level);
+                    return new GameSession(host, content, prefs, level, recorder == null ? null : runtime =>
+                    {
+                        recorder.Attach(runtime);
+                        AudioListener.Backend = recorder;
+                    });
                 }, first, last, Console.Out) ? 0 : 1;
             if (stats != null) Console.WriteLine(stats.Summary());
+            if (recorder != null) WriteRecording(recorder, options.renderAudio!);
             SayIfUnsaved(prefs);
             return exit;
         }
@@ -223,11 +232,20 @@ public static class Launcher
         }
     }
 
+    static void WriteRecording(AudioRecorder recorder, string path)
+    {
+        // What still rings after the last frame.
+        recorder.RenderFor(2.5);
+        recorder.Write(path);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} s of audio written to {1}", recorder.Length / (double)AudioMixer.SampleRate, Path.GetFullPath(path)));
+    }
+
     static int ExportSounds(string directory)
     {
         try
         {
             var written = SoundBank.Shared.Export(directory);
+            written.AddRange(HeldVoice.Export(directory));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clips written to {1}", written.Count, Path.GetFullPath(directory)));
             return 0;
         }

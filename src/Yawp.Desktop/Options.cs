@@ -21,6 +21,7 @@ public sealed class Options
     public string? watch;
     public string? screenshot;
     public string? exportSounds;
+    public string? renderAudio;
 
     public const string Usage = """
         usage: Yawp.Desktop [options]
@@ -54,7 +55,10 @@ public sealed class Options
           --screenshot FILE   with --frames N: run N frames in the window, save the
                               last one as a PNG and exit (F12 saves one any time)
           --export-sounds DIR write every synthesised clip as a 16-bit WAV file into
-                              DIR (one per clip and shout voice part) and exit
+                              DIR (one per clip and shout voice part, and each voice
+                              held for 2 s as the game plays it) and exit
+          --render-audio FILE with --headless --autoplay: write what a player would
+                              hear over the replays (the game's mix) as a WAV file
           --help              print this text
         """;
 
@@ -88,6 +92,7 @@ public sealed class Options
                 case "--watch": o.watch = PathValue(a, Value()); break;
                 case "--screenshot": o.screenshot = PathValue(a, Value()); break;
                 case "--export-sounds": o.exportSounds = PathValue(a, Value()); break;
+                case "--render-audio": o.renderAudio = PathValue(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }
@@ -101,6 +106,7 @@ public sealed class Options
         if (o.levels.HasValue && o.level.HasValue && o.level.Value != o.levels.Value.first)
             throw new UsageException($"--level {o.level.Value} and --levels {o.levels.Value.first}-{o.levels.Value.last} disagree on the first level");
         if (o.stats && !(o.autoplay && o.headless)) throw new UsageException("--stats needs --headless --autoplay");
+        if (o.renderAudio != null && !(o.autoplay && o.headless)) throw new UsageException("--render-audio needs --headless --autoplay");
         if (o.screenshot != null && (o.headless || !o.frames.HasValue)) throw new UsageException("--screenshot needs the window and --frames N");
         return o;
     }

@@ -9,11 +9,21 @@ public abstract class IAudioSource : Base
 {
     /// <summary>The engine source on the same object, taken when created.</summary>
     public AudioSource audioSource = null!;
+    /// <summary>
+    /// Every engine source on the object: a play takes the next one that is free (or the one that
+    /// has played longest), so repeats overlap, up to as many as there are.
+    /// </summary>
+    public List<AudioSource> voices = null!;
+    /// <summary>How much repeats differ: a fraction of the pitch either way, and dB of loudness either way around the authored volume.</summary>
+    public float pitchVariation, volumeVariationDb;
+    float baseVolume;
     Handlers handlers = null!;
 
     protected override void Awake()
     {
         audioSource = GetComponent<AudioSource>() ?? throw new InvalidOperationException($"{Name} has no audio source beside its {GetType().Name}.");
+        voices = SceneObject.GetComponents<AudioSource>();
+        baseVolume = audioSource.Volume;
         handlers = new() { { Events.SoundEnabled, OnSoundEnabled }, { Events.SoundDisabled, OnSoundDisabled } };
         handlers.Subscribe();
     }
@@ -22,9 +32,51 @@ public abstract class IAudioSource : Base
 
     public virtual void OnSoundEnabled() { }
     public virtual void OnSoundDisabled() { }
-    public virtual void Play() => audioSource.Play();
-    public virtual void Pause() => audioSource.Pause();
-    public virtual void Stop() => audioSource.Stop();
+
+    /// <summary>Plays at the authored pitch times <paramref name="pitch"/>; skipped while the clip is still being made.</summary>
+    public virtual void Play() => PlayAt(1f);
+
+    public void PlayAt(float pitch)
+    {
+        var voice = NextVoice();
+        if (!SoundBank.Ready(voice)) return;
+        var vary = SoundVariation.Of(this);
+        voice.Pitch = pitch * (1f + vary.Symmetric(pitchVariation));
+        voice.Volume = baseVolume * (float)Math.Pow(10, vary.Symmetric(volumeVariationDb) / 20);
+        voice.Play();
+    }
+
+    AudioSource NextVoice()
+    {
+        AudioSource? oldest = null;
+        foreach (var v in voices)
+        {
+            if (!v.IsPlaying) return v;
+            if (oldest == null || v.Time / Math.Max(0.001f, v.Clip?.Length ?? 1f) > oldest.Time / Math.Max(0.001f, oldest.Clip?.Length ?? 1f)) oldest = v;
+        }
+        return oldest ?? audioSource;
+    }
+
+    public virtual void Pause()
+    {
+        foreach (var v in voices) v.Pause();
+    }
+
+    public virtual void Stop()
+    {
+        foreach (var v in voices) v.Stop();
+    }
+}
+
+/// <summary>The seeded draws that make repeated sounds differ: a game's own, apart from the one play draws from, so sound never changes play.</summary>
+public sealed class SoundVariation
+{
+    readonly Random random = new(1977);
+
+    public static SoundVariation Of(Component c) => Runtime.CurrentOrThrow.Context.Get<SoundVariation>();
+
+    /// <summary>Uniform in −<paramref name="range"/>..<paramref name="range"/>.</summary>
+    public float Symmetric(float range) => range == 0f ? 0f : (float)((random.NextDouble() * 2 - 1) * range);
 }
 
 /// <summary>Plays, pauses and stops at once.</summary>
@@ -41,7 +93,7 @@ public sealed class DelayAudioSource : IAudioSource
         if (ContainsSequence(DelayStringId)) return;
         // Clips play on the unscaled clock; so does the wait between them.
         DelaySequence(delay).SetUpdate(UpdateMode.Normal, unscaled: true).SetId(DelayStringId);
-        audioSource.Play();
+        base.Play();
     }
 
     public override void Pause() { }
@@ -67,8 +119,16 @@ public abstract class IPoolableAudioSource : PoolableElement
 
     public virtual void Play()
     {
+        if (!SoundBank.Ready(audioSource))
+        {
+            PoolsManager.ReturnElement(this);
+            return;
+        }
+        var vary = SoundVariation.Of(this);
+        audioSource.Pitch = 1f + vary.Symmetric(0.03f);
+        audioSource.Volume = SoundContent.OneShotVolume * (float)Math.Pow(10, vary.Symmetric(2f) / 20);
         audioSource.Play();
-        float length = audioSource.Clip?.Length ?? 0f;
+        float length = (audioSource.Clip?.Length ?? 0f) / audioSource.Pitch;
         DelaySequence(length, () => PoolsManager.ReturnElement(this)).SetUpdate(UpdateMode.Normal, unscaled: true);
     }
 }
@@ -85,15 +145,20 @@ public sealed class AmbientAudioSource : Base
     protected override void Awake()
     {
         source = GetComponent<AudioSource>() ?? throw new InvalidOperationException($"{Name} has no audio source beside its ambient source.");
-        handlers = new() { { Events.SoundDisabled, source.Stop }, { Events.SoundEnabled, source.Play } };
+        handlers = new() { { Events.SoundDisabled, source.Stop }, { Events.SoundEnabled, Play } };
         handlers.Subscribe();
     }
 
     protected override void Start()
     {
         var manager = ISoundManager.GetInstance();
-        if (manager != null && manager.IsEnabled()) source.Play();
+        if (manager != null && manager.IsEnabled()) Play();
         else source.Stop();
+    }
+
+    void Play()
+    {
+        if (SoundBank.Ready(source)) source.Play();
     }
 
     protected override void OnDestroy() => handlers.Unsubscribe();

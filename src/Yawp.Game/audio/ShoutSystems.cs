@@ -65,6 +65,7 @@ public sealed class CharacterShoutSound : ICharacterShoutSystem
     public override void Play()
     {
         KillSequences(false);
+        if (!SoundBank.Ready(audioSource)) return;
         audioSource.Volume = startShoutVolume;
         audioSource.Play();
     }
@@ -141,6 +142,14 @@ public abstract class ICharacterShoutSounds : ICharacterShoutSystem
         Timed(Tweens.To(() => start, v => s.Volume = v * Level(s), end, time).SetEase(Ease.Linear));
     }
 
+    /// <summary>Every part has its clip: a shout asked for before its voice is made is not heard.</summary>
+    protected static bool Ready(params AudioSource[] parts)
+    {
+        bool all = true;
+        foreach (var p in parts) all &= SoundBank.Ready(p);
+        return all;
+    }
+
     protected void StartAttack(AudioSource attack)
     {
         attack.Volume = maxVolume * Level(attack);
@@ -160,6 +169,7 @@ public sealed class Character3ShoutSounds : ICharacterShoutSounds
     {
         KillSequences(false);
         StopAllSounds();
+        if (!Ready(attackSource, loopSource, releaseSource)) return;
         StartAttack(attackSource);
         TimedDelay(Math.Max(0f, PlayingLength(attackSource) - crossFadeTimeAttackLoop),
             () => CrossFade(attackSource, loopSource, crossFadeTimeAttackLoop));
@@ -168,6 +178,7 @@ public sealed class Character3ShoutSounds : ICharacterShoutSounds
     public override void Stop()
     {
         KillSequences(false);
+        if (!Ready(attackSource, loopSource, releaseSource)) return;
         releaseSource.Volume = 0f;
         releaseSource.Play();
         Fade(releaseSource, maxVolume, crossFadeTimeLoopRelease);
@@ -218,6 +229,7 @@ public sealed class Character4ShoutSounds : ICharacterShoutSounds
     {
         KillSequences(false);
         StopAllSounds();
+        if (!Ready(attackSource, loopSource1, loopSource2, releaseSource)) return;
         StartAttack(attackSource);
         TimedDelay(Math.Max(0f, PlayingLength(attackSource) - crossFadeTimeStartLoop), () =>
         {
@@ -236,6 +248,7 @@ public sealed class Character4ShoutSounds : ICharacterShoutSounds
     public override void Stop()
     {
         KillSequences(false);
+        if (!Ready(attackSource, loopSource1, loopSource2, releaseSource)) return;
         releaseSource.Volume = 0f;
         releaseSource.Play();
         Fade(releaseSource, maxVolume, crossFadeTimeLoopEnd);

@@ -1,4 +1,5 @@
 using Yawp.Platform;
+using Yawp.Platform.Tweening;
 
 namespace Yawp.Game;
 
@@ -18,6 +19,8 @@ public abstract class ISoundManager : BaseSingleton<ISoundManager>
     public void ToogleSound()
     {
         Prefs.SetInt(PreferenceKeys.SoundKey, Stored == 1 ? 0 : 1);
+        // The analytics event the switch has, reported where the switch changes.
+        AnalyticsManagerQuenselGames.GetInstance()?.ReportSoundEnabledEvent(IsEnabled());
         if (IsEnabled()) Events.SoundEnabled.Call();
         else Events.SoundDisabled.Call();
     }
@@ -40,9 +43,21 @@ public abstract class ISoundManager : BaseSingleton<ISoundManager>
     }
 }
 
+/// <summary>The sounds of level objects that the player sets going, requested by the objects through <see cref="Events.RequestObjectSound"/>.</summary>
+public enum ObjectSound
+{
+    Spring, Flipper, Lift, Escalator, WeightThrow, WeightLand, Button, Bridge, Rake, Cart, Wheel, Step, Bubble, Plant,
+    /// <summary>The character crossing the finish line.</summary>
+    Finish,
+    /// <summary>A sound skin bought in the sound store.</summary>
+    Purchase,
+    /// <summary>A buy refused for want of coins.</summary>
+    Denied,
+}
+
 /// <summary>
 /// The game's sounds: one authored source per game event, pooled one-shots for hits that may
-/// overlap, and the music switch.
+/// overlap, the level objects' sounds, and the music switch.
 /// </summary>
 public sealed class SoundManager : ISoundManager
 {
@@ -63,11 +78,20 @@ public sealed class SoundManager : ISoundManager
     public SimpleAudioSource progressionSkinUnlockGetSound = null!;
     public SimpleAudioSource progressionSkinUnlockedSound = null!;
     public SimpleAudioSource progressionSkinUnlockProgressSound = null!;
+    /// <summary>One source per <see cref="ObjectSound"/>, in its order.</summary>
+    public SimpleAudioSource[] objectSounds = Array.Empty<SimpleAudioSource>();
     /// <summary>
     /// How many pooled hits of each kind may sound at once; a hit beyond it is not heard (the ones
     /// already sounding cover it), so a pile of boxes never grows the pool without bound.
     /// </summary>
     public int boxSoundsLimit = 4, dominoSoundsLimit = 6;
+    /// <summary>The fanfare waits for the multiplier's chime, which the same zone sets off.</summary>
+    public float winDelay = 0.35f;
+    /// <summary>Coins picked up within this of each other climb a semitone each, up to <see cref="coinRunTop"/> semitones.</summary>
+    public float coinRunGap = 0.6f;
+    public int coinRunTop = 7;
+    int coinRun;
+    float lastCoinAt = float.NegativeInfinity;
 
     protected override void Awake()
     {
@@ -82,14 +106,16 @@ public sealed class SoundManager : ISoundManager
             { Events.PlayerTriggeredMultiplier, _ => PlaySound(playerHitFinishMultiplier) },
             { Events.PlayerHitBox, () => PlayPooled<BoxAudioSource>(boxSoundsLimit) },
             { Events.PlayerHitPushable, OnPlayerHitPushable },
-            { Events.CoinPickUp, (_, _) => PlaySound(coinPickUpSound) },
+            { Events.CoinPickUp, (_, _) => OnCoinPickUp() },
             { Events.RequestClickSound, () => PlaySound(clickSound) },
             { Events.RequestCoinCollectSound, () => PlaySound(coinCollectSound) },
-            { Events.GameSucceed, () => PlaySound(gameSucceed) },
+            { Events.GameSucceed, OnGameSucceed },
             { Events.RequestProgressionSkinUnlockProgressSound, () => PlaySound(progressionSkinUnlockProgressSound) },
             { Events.RequestProgressionSkinUnlockedSound, () => PlaySound(progressionSkinUnlockedSound) },
             { Events.RequestProgressionSkinUnlockGetSound, () => PlaySound(progressionSkinUnlockGetSound) },
             { Events.GameLosed, () => PlaySound(gameLosed) },
+            { Events.RequestObjectSound, OnObjectSound },
+            { Events.PlayerTriggeredFinish, () => OnObjectSound(ObjectSound.Finish) },
         }.Subscribe();
     }
 
@@ -114,6 +140,27 @@ public sealed class SoundManager : ISoundManager
     {
         StopSound(hitFinishPusherSound);
         PlaySound(hitFinishPusherSound);
+    }
+
+    // A quick run of coins climbs the scale; a pause starts it again at the bottom.
+    void OnCoinPickUp()
+    {
+        float now = Time.UnscaledTime;
+        coinRun = now - lastCoinAt <= coinRunGap ? Math.Min(coinRunTop, coinRun + 1) : 0;
+        lastCoinAt = now;
+        if (IsEnabled()) coinPickUpSound.PlayAt(MathF.Pow(2f, coinRun / 12f));
+    }
+
+    void OnGameSucceed()
+    {
+        // On the unscaled clock the clips play on: the slide tutorial's slow motion must not stretch the wait.
+        DelaySequence(winDelay, () => PlaySound(gameSucceed)).SetUpdate(UpdateMode.Normal, unscaled: true);
+    }
+
+    void OnObjectSound(ObjectSound sound)
+    {
+        int i = (int)sound;
+        if (i >= 0 && i < objectSounds.Length) PlaySound(objectSounds[i]);
     }
 
     void PlayPooled<T>(int limit) where T : IPoolableAudioSource

@@ -10,18 +10,14 @@ public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
 {
     static readonly RuntimeLocal<T> instance = new();
 
-    /// <summary>The registered instance of the current runtime; null until one wakes.</summary>
+    /// <summary>The registered instance of the current runtime; null until one wakes, and with no runtime current.</summary>
     protected static T? s_instance
     {
         get => instance.Value;
         set => instance.Value = value;
     }
 
-    public static T? GetInstance()
-    {
-        if (!Engine.IsPlaying) return Engine.FindObjectOfType<T>(true);
-        return s_instance;
-    }
+    public static T? GetInstance() => Engine.IsPlaying ? s_instance : null;
 
     /// <summary>Subclasses with their own creation step call this one first.</summary>
     protected override void Awake()

@@ -116,6 +116,8 @@ public static class Events
     public static Event RequestRigidVibration = null!;
     public static Event RequestContiniousRigidVibration = null!;
     public static Event RequestSuccessVibro = null!;
+    /// <summary>A level object the player set going (or a store answer) asks for its sound.</summary>
+    public static Event<ObjectSound> RequestObjectSound = null!;
 
     static Events()
     {

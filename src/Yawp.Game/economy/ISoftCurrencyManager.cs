@@ -9,7 +9,9 @@ namespace Yawp.Game;
 public abstract class ISoftCurrencyManager<T> : BaseSingleton<T> where T : ISoftCurrencyManager<T>
 {
     public int coinsCountOnLevel;
-    public int coinsMultiplierOnLevel;
+    // Unmultiplied until a level says otherwise: a level left in an earlier session is reported
+    // before this session's first level starts.
+    public int coinsMultiplierOnLevel = 1;
 
     protected abstract void NotifyAboutCoinsCountChange();
     protected abstract string GetCoinsPreferenceKey();

@@ -36,8 +36,18 @@ public sealed class AfterLoaderAmbientAudioSource : Base
         else Stop();
     }
 
+    // The music's clip may still be in the making: it then starts as soon as it is made.
+    bool waiting;
+
+    protected override void Update()
+    {
+        if (waiting && SoundBank.Ready(source)) Play();
+    }
+
     void Play()
     {
+        waiting = !SoundBank.Ready(source);
+        if (waiting) return;
         KillSequence(FadeSequenceID);
         if (!source.IsPlaying)
         {
@@ -49,6 +59,7 @@ public sealed class AfterLoaderAmbientAudioSource : Base
 
     void Stop()
     {
+        waiting = false;
         KillSequence(FadeSequenceID);
         if (source.IsPlaying) Fade(0f, fadeOutTime, source.Stop);
     }

@@ -7,9 +7,9 @@ namespace Yawp.Game;
 /// <summary>
 /// The game's analytics reporter: every event reaches the SDK through here. It follows the level
 /// life cycle (start, win, loss, restart) and keeps an unfinished level across a pause, so that a
-/// level abandoned by closing the game is reported as "leave" on the next launch. Events reach the
-/// file at every level's end and every <see cref="FlushInterval"/> seconds of play, so a crash or
-/// a kill loses at most the last few seconds.
+/// level abandoned by closing the game is reported as "leave" on the next launch. It also reports
+/// each skin unlocked and each rating given. Events reach the file at every level's end and every
+/// <see cref="FlushInterval"/> seconds of play, so a crash or a kill loses at most the last few seconds.
 /// </summary>
 public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManagerQuenselGames>
 {
@@ -53,6 +53,8 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
             { Events.GameSucceed, OnGameSucceed },
             { Events.GameLosed, OnGameLosed },
             { Events.ApplicationPaused, OnApplicationPaused },
+            { Events.SkinUnlocked, OnSkinUnlocked },
+            { Events.RateStarGiven, OnRateStarGiven },
         };
         handlers.Subscribe();
     }
@@ -101,6 +103,22 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
     }
     void OnBeforeDataReinitializationReset() => TryReportLevelRestartEvent();
     void OnAfterGenerationReset() => TryReportLevelLeftEvent();
+
+    void OnRateStarGiven(int stars) => ReportRateEvent(stars, ShowRateReason);
+
+    /// <summary>A newly owned skin, reported with its rarity and how it was obtained, which follow from its group in the catalogue.</summary>
+    void OnSkinUnlocked(int skinHash)
+    {
+        var skins = SkinManager.GetInstance();
+        if (skins == null) return;
+        (string rarity, string unlockType)? kind =
+            skins.IsCasualSkinByHash(skinHash) ? ("casual", "predefined_random_button")
+            : skins.IsLegendarySkinByHash(skinHash) ? ("legendary", skins.GetSkinSettingsByHash(skinHash) is SkinSettings.UnlockSettings { isNeedToWatchAds: true } ? "watch_ads" : "watch_ads_but_for_free")
+            : skins.IsLuckyWheelSkinByHash(skinHash) ? ("lucky_wheel", "spin_lucky_wheel")
+            : skins.IsAdWatchSkinByHash(skinHash) ? ("hot", "watch_ad")
+            : null;
+        if (kind is { } k) ReportSkinUnlockEvent("skin", skins.GetSkinSettingsByHash(skinHash).name, k.rarity, k.unlockType);
+    }
 
     void OnApplicationPaused()
     {

@@ -73,7 +73,11 @@ public sealed class Runtime
         Log.frameSource = () => Time.FrameCount;
     }
 
-    /// <summary>Makes this runtime the one static accessors read on this thread (a host running two games switches between them).</summary>
+    /// <summary>
+    /// Makes this runtime the one static accessors read in this flow of execution: from here on
+    /// this thread, and in the continuations of what it awaits wherever they run (a host running
+    /// two games switches between them).
+    /// </summary>
     public void MakeCurrent() => current.Value = this;
 
     public bool IsBuilding => buildDepth > 0;

@@ -177,6 +177,10 @@ public sealed class ShoutAndSkinTests : IDisposable
         Assert.Equal(0f, cards[1].playPreview.FillAmount);
         g.Seconds(store._previewShoutDuration / 2f);
         Assert.InRange(cards[3].playPreview.FillAmount, 0.3f, 0.7f);
+        // The preview lets go by itself after its duration: its release is heard.
+        Assert.DoesNotContain("voice.robot.release", g.audio.started);
+        g.Seconds(store._previewShoutDuration / 2f + 0.1f);
+        Assert.Contains("voice.robot.release", g.audio.started);
 
         store.ClickClose();
         g.Frames(2);

@@ -64,7 +64,7 @@ public sealed class SoundExportTests : IDisposable
             double seconds = samples.Length / 44100.0;
             Assert.InRange(seconds, 0.03, 10.0);
             // Loops join end to start; everything else starts and stops at rest.
-            if (!name.Contains("loop") && !name.StartsWith("music"))
+            if (!ShoutVoice.IsLoopPart(Path.GetFileNameWithoutExtension(name)) && !name.StartsWith("music"))
                 Assert.True(Math.Abs((int)samples[0]) < 300 && Math.Abs((int)samples[^1]) < 300, $"{name} starts or ends on a step");
         }
     }
@@ -72,7 +72,7 @@ public sealed class SoundExportTests : IDisposable
     [Fact]
     public void The_loops_join_their_end_to_their_start_without_a_jump()
     {
-        foreach (var (name, clip) in SoundBank.Shared.Clips.Where(c => c.Key.Contains("loop") || c.Key.StartsWith("music")))
+        foreach (var (name, clip) in SoundBank.Shared.Clips.Where(c => ShoutVoice.IsLoopPart(c.Key) || c.Key.StartsWith("music")))
         {
             var data = clip.Data;
             float typicalStep = 0f;

@@ -18,15 +18,16 @@ public sealed class SoundManagerTests : IDisposable
     {
         var g = Start();
         g.session.Play(Replay.Load(g.session.content, Replay.PathFor(1)));
+        g.Seconds(1f);
         var heard = g.audio.Effects;
 
         Assert.Contains("voice.yawp.attack", heard);
         Assert.Contains("voice.yawp.release", heard);
         Assert.Contains(SoundBank.CoinPickUp, heard);
         Assert.Contains(SoundBank.Landing, heard);
-        // The zone's chime and the fanfare end the attempt together: the win is announced inside
-        // the zone's raise, whose later subscriber (the game state) runs first, so the fanfare leads.
-        Assert.Equal(new[] { SoundBank.Win, SoundBank.Multiplier }, heard.TakeLast(2));
+        // The finish line, then the zone's chime, and the fanfare after it (the zone announces the win in the same frame).
+        Assert.Equal(new[] { SoundBank.Finish, SoundBank.Multiplier, SoundBank.Win },
+            heard.Where(n => n is SoundBank.Finish or SoundBank.Multiplier or SoundBank.Win));
         Assert.DoesNotContain(SoundBank.Lose, heard);
 
         g.audio.started.Clear();
@@ -154,7 +155,7 @@ public sealed class SoundManagerTests : IDisposable
         // Faded in from silence, up to its authored level.
         Assert.True(quiet.audio.VolumeOf(SoundBank.Music) < 0.1f);
         quiet.Seconds(1.2f);
-        Assert.InRange(quiet.audio.VolumeOf(SoundBank.Music), 0.5f, 0.6f);
+        Assert.InRange(quiet.audio.VolumeOf(SoundBank.Music), 0.95f, 1f);
     }
 }
 

@@ -43,6 +43,8 @@ public sealed class SoundSession : IDisposable
 
     public SoundSession(PreferenceStore? prefs = null, int level = 1, Action<Runtime>? beforeBoot = null)
     {
+        // These tests listen from the first frame: every clip is made before the game starts.
+        _ = SoundBank.Shared.Clips;
         session = new GameSession(prefs: prefs ?? new PreferenceStore(null, new EngineLog()), startLevel: level, beforeBoot: runtime =>
         {
             AudioListener.Backend = audio;

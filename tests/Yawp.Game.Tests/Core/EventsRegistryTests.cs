@@ -45,6 +45,8 @@ public class EventsRegistryTests
         "UIStartShown Event", "UIStartHidden Event", "RequestSuccessUIShow Event", "RequestSlideTutorialUIShow Event",
         "RequestSlideTutorialUIHide Event", "SlideTutorialUIHidden Event", "RequestRigidVibration Event",
         "RequestContiniousRigidVibration Event", "RequestSuccessVibro Event",
+        // The level objects' sounds, which the game adds to the channels it was given.
+        "RequestObjectSound Event<ObjectSound>",
     };
 
     static string Describe(Type t) => t.IsGenericType
@@ -54,9 +56,9 @@ public class EventsRegistryTests
     static IEnumerable<FieldInfo> Fields => typeof(Events).GetFields(BindingFlags.Public | BindingFlags.Static);
 
     [Fact]
-    public void The_registry_holds_the_104_channels_in_order_with_their_payloads()
+    public void The_registry_holds_the_105_channels_in_order_with_their_payloads()
     {
-        Assert.Equal(104, Expected.Length);
+        Assert.Equal(105, Expected.Length);
         Assert.Equal(Expected, Fields.Select(f => f.Name + " " + Describe(f.FieldType)));
     }
 

@@ -184,6 +184,29 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--stats needs --headless --autoplay", stderr);
     }
 
+    [Fact]
+    public void Render_audio_writes_the_mix_over_the_replay_beside_unchanged_results_and_needs_a_headless_autoplay()
+    {
+        string wav = Path.Combine(folder, "level1.wav");
+        var plain = Run("--headless", "--autoplay", "--levels", "1");
+        var (exit, stdout, stderr) = Run("--headless", "--autoplay", "--levels", "1", "--render-audio", wav);
+        Assert.True(exit == 0, stderr);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(plain.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0], lines[0]);
+        Assert.Matches(@"^\d+\.\d s of audio written to .*level1\.wav$", lines[^1].TrimEnd('\r'));
+        var (samples, rate) = Yawp.Game.WaveFile.Read(wav);
+        Assert.Equal(44100, rate);
+        // The attempt and its tail: music, shouts, coins; loud enough to hear and never past the limiter's ceiling.
+        Assert.InRange(samples.Length / 44100.0, 15, 60);
+        float peak = samples.Max(Math.Abs);
+        Assert.InRange(peak, 0.2f, Yawp.Game.Limiter.Ceiling + 1e-4f);
+        Assert.False(File.Exists(Yawp.Platform.WholeFile.TemporaryFor(wav)));
+
+        (exit, _, stderr) = Run("--autoplay", "--render-audio", wav);
+        Assert.Equal(2, exit);
+        Assert.Contains("--render-audio needs --headless --autoplay", stderr);
+    }
+
     [Theory]
     [InlineData("4", 4, 4)]
     [InlineData("2-5", 2, 5)]

@@ -40,6 +40,22 @@ public sealed class ContentChecksTests : IDisposable
         Assert.Contains(field, e.Message);
     }
 
+    /// <summary>A level's mistakes that would only show once it is played stop the start instead.</summary>
+    [Theory]
+    [InlineData("\"template\": \"BackWallResume\"", "\"template\": \"Nope\"", "objects[1].template: no template named 'Nope'")]
+    [InlineData("{", "{ \"deadTriggers\": [ { \"center\": [5, -5], \"size\": [0, 1] } ],", "deadTriggers[0].size")]
+    public void A_level_placing_an_unknown_template_or_a_flat_trigger_fails_at_start_up_naming_the_place(string find, string replace, string problem)
+    {
+        string path = Path.Combine(root, "levels", "level02.json");
+        string text = File.ReadAllText(path);
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, find);
+        File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+        var e = Assert.Throws<ContentException>(Install);
+        Assert.Equal("levels/level02.json", e.File);
+        Assert.Contains(problem, e.Message);
+    }
+
     [Fact]
     public void A_missing_settings_file_fails_at_start_up_naming_it()
     {

@@ -46,6 +46,18 @@ public class StartupTests
     }
 
     [Fact]
+    public async Task Outside_every_runtime_a_singleton_is_not_there_rather_than_an_error()
+    {
+        _ = new Runtime();
+        var manager = new SceneObject("manager").AddComponent<Manager>();
+        Assert.Same(manager, Manager.GetInstance());
+        Task<Manager?> outside;
+        // A thread started without this flow's context has no current runtime.
+        using (ExecutionContext.SuppressFlow()) outside = Task.Run(Manager.GetInstance);
+        Assert.Null(await outside);
+    }
+
+    [Fact]
     public void Focus_changes_raise_pause_and_resume_and_leave_the_time_scale_alone()
     {
         var runtime = new Runtime();

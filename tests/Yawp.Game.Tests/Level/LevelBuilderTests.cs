@@ -154,6 +154,8 @@ public class LevelBuilderTests : IDisposable
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"zoneWidth\": 1e30 }, " + Ground + " }", "finish.zoneWidth")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": { \"pushables\": [ { \"x\": 40 } ] }, " + Ground + " }", "finish.pushables[0].x")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"objects\": [ { \"template\": \"Nope\", \"position\": [1, 1] } ] }", "objects[0].template: no template named 'Nope'")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"deadTriggers\": [ { \"center\": [5, -5], \"size\": [0, 1] } ] }", "deadTriggers[0].size: both sides must be positive")]
+    [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"simpleFinishTriggers\": [ { \"center\": [5, 5], \"size\": [1, 0] } ] }", "simpleFinishTriggers[0].size: both sides must be positive")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"objects\": [ { \"template\": \"Marker\", \"position\": [1, 1], \"params\": { \"speed\": 1 } } ] }", "objects[0].params.speed")]
     [InlineData("{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + ", \"objects\": [ { \"template\": \"Marker\", \"position\": [1, 1], \"params\": { \"force\": \"fast\" } } ] }", "objects[0].params.force: not a Single")]
     public void A_malformed_level_stops_the_start_naming_the_file_and_the_problem(string json, string problem)

@@ -58,12 +58,8 @@ public sealed class AnalyticsSessionTests : IDisposable
         return root.GetProperty("event").GetString() + ": " + string.Join(", ", parameters);
     }).ToList();
 
-    /// <summary>The attempt's coin counters, as a finish event sent now would carry them.</summary>
-    static (int reward, int multiplier) Coins()
-    {
-        var coins = CoinsManager.GetInstance()!;
-        return (coins.coinsCountOnLevel, coins.coinsMultiplierOnLevel);
-    }
+    /// <summary>The coin total in the save file, as the next launch would read it.</summary>
+    int SavedCoins() => new PreferenceStore(PrefsFile, new EngineLog()).GetInt(CoinsManager.CoinsCountKey);
 
     static string Base(int level, int index, int count, int loop = 1) =>
         $"level_number=#{level}, level_name=level_{index}, level_count=#{count}, level_loop=#{loop}, level_type=normal";
@@ -82,21 +78,27 @@ public sealed class AnalyticsSessionTests : IDisposable
         Assert.True(won.won, won.ToString());
         int winTime = (int)(endedAt - startedAt);
 
+        // A fresh save: everything in it after the win is the win's reward.
+        int wonReward = SavedCoins();
+
         // Level 2: lost at churn block 30 after two and a half seconds (a lower block later changes nothing).
+        // Its reward is what it added to the save, unmultiplied: nothing of level 1's carries over.
         session.NextAttempt();
+        int before = SavedCoins();
         Touch();
         session.Seconds(2.5f);
         Events.AnalyticsPlayerTouchBlock.Call(30);
         Events.AnalyticsPlayerTouchBlock.Call(20);
         Events.PlayerBelowLevel.Call();
         Assert.True(GlobalGameManager.GetInstance()!.GetGameState().isGameLosed);
-        var lost = Coins();
+        int lostReward = SavedCoins() - before;
 
         // A reset after the loss reports nothing more; a restart of the running retry reports "restart".
         session.NextAttempt();
+        before = SavedCoins();
         Touch();
         session.Seconds(1.5f);
-        var restarted = Coins();
+        int restartedReward = SavedCoins() - before;
         session.NextAttempt();
 
         // Closed while the fourth start runs, at block 40.
@@ -108,22 +110,22 @@ public sealed class AnalyticsSessionTests : IDisposable
         var expected = new List<string>
         {
             $"level_start: {Base(1, 1, 1)}, skin_name=yawp",
-            $"soft_currency: category=game, item_id=reward_on_level, value={won.coins}, soft_balance=#{won.total}",
-            Finish(1, 1, 1, "win", winTime, 100, won.coins, won.multiplier),
+            $"soft_currency: category=game, item_id=reward_on_level, value={wonReward}, soft_balance=#{wonReward}",
+            Finish(1, 1, 1, "win", winTime, 100, wonReward, won.multiplier),
             $"level_start: {Base(2, 2, 2)}, skin_name=yawp",
-            Finish(2, 2, 2, "lose", 2, 30, lost.reward, lost.multiplier),
+            Finish(2, 2, 2, "lose", 2, 30, lostReward, 1),
             $"level_start: {Base(2, 2, 3)}, skin_name=yawp",
-            Finish(2, 2, 3, "restart", 1, 0, restarted.reward, restarted.multiplier),
+            Finish(2, 2, 3, "restart", 1, 0, restartedReward, 1),
             $"level_start: {Base(2, 2, 4)}, skin_name=yawp",
         };
         Assert.Equal(expected, Lines());
 
         // The next launch reports the level left, once, with its stored progress and time, for the level just built.
+        // The coins of the level left are not known there: none, unmultiplied.
         Launch();
-        var relaunched = Coins();
         session!.NextAttempt();
         Close();
-        expected.Add(Finish(2, 2, 4, "leave", 3, 40, relaunched.reward, relaunched.multiplier));
+        expected.Add(Finish(2, 2, 4, "leave", 3, 40, 0, 1));
         Assert.Equal(expected, Lines());
     }
 
@@ -175,6 +177,61 @@ public sealed class AnalyticsSessionTests : IDisposable
         Assert.Equal(new[] { "progress", "elapsedTime" }, doc.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(12, doc.RootElement.GetProperty("progress").GetInt32());
         Assert.InRange(doc.RootElement.GetProperty("elapsedTime").GetSingle(), 0.9f, 1.1f);
+    }
+
+    /// <summary>Only a level being played is unfinished: a pause on the start screen or on a result screen leaves no record.</summary>
+    [Theory]
+    [InlineData("before the first touch")]
+    [InlineData("after a win")]
+    [InlineData("after a loss")]
+    public void A_pause_outside_a_level_in_play_stores_no_unfinished_level_and_the_next_launch_reports_no_leave(string when)
+    {
+        Launch(startLevel: 1);
+        if (when == "after a win") Assert.True(session!.Play(Replay.Load(session.content, Replay.PathFor(1))).won);
+        if (when == "after a loss")
+        {
+            Touch();
+            session!.Seconds(1f);
+            Events.PlayerBelowLevel.Call();
+            Assert.True(GlobalGameManager.GetInstance()!.GetGameState().isGameLosed);
+        }
+        session!.Seconds(1f);
+        session.runtime.SetPaused(true);
+        Close();
+
+        var saved = new PreferenceStore(PrefsFile, new EngineLog()).GetString(AnalyticsManagerQuenselGames.LeaveProgressKey, "{\"progress\":-1}");
+        using (var doc = JsonDocument.Parse(saved)) Assert.Equal(-1, doc.RootElement.GetProperty("progress").GetInt32());
+        Launch();
+        session!.NextAttempt();
+        Close();
+        Assert.DoesNotContain(File.Exists(AnalyticsFile) ? Lines() : [], l => l.Contains("result=leave"));
+    }
+
+    /// <summary>Every way to a skin ends in one unlock; its group in the catalogue says its rarity and how it was had.</summary>
+    [Theory]
+    [InlineData(1, "skin_name=froggo, skin_rarity=casual, unlock_type=predefined_random_button")]
+    [InlineData(9, "skin_name=devil, skin_rarity=legendary, unlock_type=watch_ads_but_for_free")]
+    [InlineData(11, "skin_name=angel, skin_rarity=legendary, unlock_type=watch_ads")]
+    [InlineData(20, "skin_name=gent, skin_rarity=lucky_wheel, unlock_type=spin_lucky_wheel")]
+    [InlineData(30, "skin_name=bear, skin_rarity=hot, unlock_type=watch_ad")]
+    public void A_skin_unlocked_is_reported_once_with_its_rarity_and_unlock_type(int skinHash, string expected)
+    {
+        Launch();
+        var skins = SkinManager.GetInstance()!;
+        Assert.True(skins.TryUnlockSkinByHash(skinHash, 0));
+        Assert.False(skins.TryUnlockSkinByHash(skinHash, 0));
+        Assert.False(skins.TryUnlockSkinByHash(SkinManager.DefaultSkinIndexHash, 0));
+        Close();
+        Assert.Equal(new[] { "skin_unlock: skin_type=skin, " + expected }, Lines().Where(l => l.StartsWith("skin_unlock", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_rating_given_is_reported_with_its_stars_and_the_new_player_reason()
+    {
+        Launch();
+        RateManager.Rate(2);
+        Close();
+        Assert.Equal(new[] { "rate_us: show_reason=new_player, rate_result=#2" }, Lines().Where(l => l.StartsWith("rate_us", StringComparison.Ordinal)));
     }
 
     [Fact]

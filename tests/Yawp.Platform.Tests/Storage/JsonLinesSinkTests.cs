@@ -23,15 +23,20 @@ public class JsonLinesSinkTests : IDisposable
         Assert.Equal(0, sink.PendingCount);
     }
 
-    [Fact]
-    public void A_line_cut_off_by_a_crash_is_ended_before_new_lines()
+    /// <summary>What a file holds before this sink's first flush, and what it holds after.</summary>
+    [Theory]
+    [InlineData("{\"a\":1}\n{\"b\":", "{\"a\":1}\n{\"b\":\n{\"c\":3}\n")]   // a line cut off by a crash is ended first
+    [InlineData("", "{\"c\":3}\n")]                                             // an empty file gets no blank line
+    public void The_first_flush_ends_a_cut_off_line_and_nothing_else(string before, string after)
     {
         string file = folder.File("analytics.jsonl");
-        File.WriteAllText(file, "{\"a\":1}\n{\"b\":");
-        var sink = new JsonLinesSink(file);
+        File.WriteAllText(file, before);
+        var log = new EngineLog();
+        var sink = new JsonLinesSink(file, log);
         sink.Append("{\"c\":3}");
         sink.Flush();
-        Assert.Equal(new[] { "{\"a\":1}", "{\"b\":", "{\"c\":3}" }, File.ReadAllLines(file));
+        Assert.Equal(after, File.ReadAllText(file));
+        Assert.Empty(log.Errors);
     }
 
     /// <summary>Ways the file cannot be written, each with the repair after which it can.</summary>
@@ -70,6 +75,14 @@ public class JsonLinesSinkTests : IDisposable
         Assert.Equal(new[] { "{\"a\":1}", "{\"b\":2}" }, File.ReadAllLines(file));
         Assert.Equal(0, sink.PendingCount);
         Assert.Single(log.Errors);
+
+        // Failing again after a success is news again.
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        sink.Append("{\"c\":3}");
+        sink.Flush();
+        Assert.Equal(2, log.Errors.Count());
+        Assert.Equal(1, sink.PendingCount);
     }
 
     /// <summary>
@@ -125,7 +138,10 @@ public class JsonLinesSinkTests : IDisposable
         sink.Append("{\"a\":1}");
         Assert.Empty(sink.Written);
         sink.Flush();
-        Assert.Equal(new[] { "{\"a\":1}" }, sink.Written);
+        sink.Append("{\"b\":2}");
+        sink.Flush();
+        Assert.Equal(new[] { "{\"a\":1}", "{\"b\":2}" }, sink.Written);
+        Assert.Equal(0, sink.PendingCount);
     }
 
     [Fact]
@@ -163,6 +179,7 @@ public class JsonLinesSinkTests : IDisposable
     [Theory]
     [InlineData("{\"a\":\n1}")]
     [InlineData("{\"a\":1}\r")]
+    [InlineData("\n{\"a\":1}")]
     public void A_line_with_a_line_break_is_refused(string line)
     {
         var sink = new JsonLinesSink(null);

@@ -58,6 +58,27 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(expected, Get(Open(), "k", readAs));
     }
 
+    /// <summary>A save is meant to be read and compared by a person: indented, keys in order, text unescaped.</summary>
+    [Fact]
+    public void The_file_lists_the_keys_in_order_indented_one_per_entry()
+    {
+        var store = Open();
+        store.SetString("name", "Zoë");
+        store.SetInt("level", 3);
+        Assert.Equal(string.Join(Environment.NewLine,
+            "{",
+            "  \"version\": 1,",
+            "  \"values\": {",
+            "    \"level\": {",
+            "      \"int\": 3",
+            "    },",
+            "    \"name\": {",
+            "      \"string\": \"Zoë\"",
+            "    }",
+            "  }",
+            "}"), File.ReadAllText(file));
+    }
+
     [Fact]
     public void Writing_another_type_replaces_the_key()
     {
@@ -170,15 +191,18 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_second_unreadable_file_in_the_same_second_is_kept_under_its_own_name()
+    public void Further_unreadable_files_in_the_same_second_are_each_kept_under_their_own_name()
     {
         runtime.Clock.Set(new DateTime(2024, 3, 15, 17, 5, 9));
         File.WriteAllText(file, "first");
         Open();
         File.WriteAllText(file, "second");
         Open();
-        Assert.Equal(new[] { "prefs.corrupt-20240315-170509-2.json", "prefs.corrupt-20240315-170509.json" }, folder.Names());
+        File.WriteAllText(file, "third");
+        Open();
+        Assert.Equal(new[] { "prefs.corrupt-20240315-170509-2.json", "prefs.corrupt-20240315-170509-3.json", "prefs.corrupt-20240315-170509.json" }, folder.Names());
         Assert.Equal("second", File.ReadAllText(folder.File("prefs.corrupt-20240315-170509-2.json")));
+        Assert.Equal("third", File.ReadAllText(folder.File("prefs.corrupt-20240315-170509-3.json")));
     }
 
     [Theory]
@@ -194,6 +218,28 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(saved ? 4 : 0, store.GetInt("level"));
         Assert.False(File.Exists(file + ".tmp"));
         Assert.Empty(runtime.Log.Errors);
+        Assert.Single(runtime.Log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains(file + ".tmp"));
+    }
+
+    [Fact]
+    public void A_save_whose_rename_fails_removes_its_temporary_file_and_a_failure_after_a_success_is_reported_again()
+    {
+        var store = Open();
+        // A folder in the file's place: the temporary file is written, the rename over the file fails.
+        Directory.CreateDirectory(file);
+        store.SetInt("level", 2);
+        Assert.Equal(new[] { "prefs.json" }, folder.Names());
+        Assert.Single(runtime.Log.Errors);
+
+        Directory.Delete(file);
+        store.SetInt("level", 3);
+        Assert.Equal(3, Open().GetInt("level"));
+
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        store.SetInt("level", 4);
+        Assert.Equal(new[] { "prefs.json" }, folder.Names());
+        Assert.Equal(2, runtime.Log.Errors.Count());
     }
 
     /// <summary>Ways a save cannot be written, each with the repair after which it can.</summary>
@@ -233,6 +279,7 @@ public class PreferenceStoreTests : IDisposable
         Directory.CreateDirectory(file);
         var store = Open();
         Assert.False(store.IsPersistent);
+        Assert.Contains($"Could not read preferences from '{file}'", Assert.Single(runtime.Log.Errors).Message);
         Assert.Null(store.UnsavedReason);
         store.SetInt("level", 4);
         Assert.Contains($"'{file}' could not be read", store.UnsavedReason);

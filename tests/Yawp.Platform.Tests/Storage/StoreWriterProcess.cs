@@ -11,6 +11,8 @@ namespace Yawp.Platform.Tests.Storage;
 static class StoreWriterProcess
 {
     public const string Variable = "YAWP_TEST_STORE_WRITER";
+    /// <summary>How many saves it makes; 5000 when unset.</summary>
+    public const string SavesVariable = "YAWP_TEST_STORE_WRITER_SAVES";
 
 #pragma warning disable CA2255 // a module initializer is the one hook that runs before the generated Main
     [ModuleInitializer]
@@ -21,7 +23,8 @@ static class StoreWriterProcess
         if (path == null) return;
         var store = new PreferenceStore(path, new EngineLog(), autoSave: false);
         // Bounded, so a writer whose test died before killing it stops by itself.
-        for (int n = store.GetInt("n") + 1, saves = 0; saves < 5000; n++, saves++)
+        int limit = int.TryParse(Environment.GetEnvironmentVariable(SavesVariable), out int asked) ? asked : 5000;
+        for (int n = store.GetInt("n") + 1, saves = 0; saves < limit; n++, saves++)
         {
             Write(store, n);
             store.Save();

@@ -34,7 +34,11 @@ public static class LevelBuilder
         public bool Contains(string name) => names.Contains(name);
     }
 
-    /// <summary>Builds each level once all templates exist, which resolves and checks what the levels place.</summary>
+    /// <summary>
+    /// Builds each level once all templates exist, which resolves and checks what the levels place.
+    /// Start-up's search of every template for these references builds the levels too; this check
+    /// says so on purpose rather than leaning on that.
+    /// </summary>
     sealed class PlacedTemplatesCheck : IContentReferences
     {
         readonly List<LevelBlueprint> blueprints;

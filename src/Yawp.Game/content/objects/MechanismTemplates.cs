@@ -320,6 +320,7 @@ public static class MechanismTemplates
             body.BodyType = RigidbodyType2D.Kinematic;
             step.AddComponent<BoxCollider2D>().Size = new Vector2(StepWidth, StepThickness);
             step.AddComponent<EscalatorPlatform>();
+            step.AddComponent<PlayerContactSound>().sound = ObjectSound.Escalator;
             Visual(step, stepMesh, PlatformColor);
             steps[i] = step.Transform;
         }

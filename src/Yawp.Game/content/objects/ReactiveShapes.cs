@@ -146,6 +146,7 @@ public sealed class StairsShape : ReactiveShape
             var box = o.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(stepWidth, ReactiveTemplates.StepThickness);
             box.Offset = new Vector2(0f, -ReactiveTemplates.StepThickness / 2f);
+            o.AddComponent<PlayerContactSound>().sound = ObjectSound.Step;
             ReactiveLooks.Draw(o, looks.Step(stepWidth), looks.stone);
             steps[i] = o.Transform;
         }
@@ -174,6 +175,7 @@ public sealed class BubblesShape : ReactiveShape
         {
             var o = Part("Bubble" + i, SceneObject, new Vector3(i * spacing, ReactiveTemplates.BubbleRadius + i * rise, 0f), "Ground");
             o.AddComponent<CircleCollider2D>().Radius = ReactiveTemplates.BubbleRadius;
+            o.AddComponent<PlayerContactSound>().sound = ObjectSound.Bubble;
             ReactiveLooks.Draw(o, looks.bubble, looks.bubbleMaterial);
             ReactiveLooks.Draw(new SceneObject("Shine", o), looks.bubbleShine, looks.white);
             list[i] = o.Transform;
@@ -204,6 +206,7 @@ public sealed class WagonShape : ReactiveShape
         var box = cart.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(ReactiveTemplates.CartWidth, ReactiveTemplates.CartHeight - 0.2f);
         box.Offset = new Vector2(0f, (ReactiveTemplates.CartHeight + 0.2f) / 2f);
+        cart.AddComponent<PlayerContactSound>().sound = ObjectSound.Cart;
         ReactiveLooks.Draw(cart, looks.cart, looks.cartMaterial);
         cart.AddComponent(new WagonMoveable { from = from.Transform, to = to.Transform, moveTime = moveTime, moveEase = moveEase });
     }
@@ -238,6 +241,7 @@ public sealed class FerrisWheelShape : ReactiveShape
             }
         var wheel = Part("Wheel", SceneObject, new Vector3(0f, hub, 0f));
         wheel.AddComponent<Rotator>().degreesPerSecond = new Vector3(0f, 0f, turnSpeed);
+        SceneObject.AddComponent<PlayerNearbySound>().sound = ObjectSound.Wheel;
         ReactiveLooks.Draw(wheel, looks.Wheel(radius), looks.ferrisMaterial);
         ReactiveLooks.Draw(Part("Hub", wheel, Vector3.Zero), looks.ferrisHub, looks.metal);
         for (int k = 0; k < cabins; k++)

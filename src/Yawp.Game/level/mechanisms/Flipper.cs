@@ -74,9 +74,12 @@ public sealed class FlipperStateReady : FlipperState
 
 public sealed class FlipperStatePushing : FlipperState
 {
-    public override void OnEnter() =>
+    public override void OnEnter()
+    {
+        Events.RequestObjectSound.Call(ObjectSound.Flipper);
         host.Sequence(host.RotatePaddle(host.pushSettings), host.Delay(host.pushDelay), host.OnFinish(() => host.ChangeState(host.stateBack)))
             .SetUpdate(UpdateMode.Fixed);
+    }
 }
 
 public sealed class FlipperStateBack : FlipperState

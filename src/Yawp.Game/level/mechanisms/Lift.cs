@@ -59,7 +59,11 @@ public sealed class LiftStateReady : LiftState
 /// <summary>Rises and stays up until the rider leaves.</summary>
 public sealed class LiftStateMoveUp : LiftState
 {
-    public override void OnEnter() => host.MovePlatform(host.moveUpPosition);
+    public override void OnEnter()
+    {
+        Events.RequestObjectSound.Call(ObjectSound.Lift);
+        host.MovePlatform(host.moveUpPosition);
+    }
     public override void OnPlayerTriggerExit() => host.ChangeState(host.stateMoveDown);
 }
 

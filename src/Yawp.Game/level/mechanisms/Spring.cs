@@ -76,6 +76,7 @@ public sealed class SpringStatePushing : SpringState
 {
     public override void OnEnter()
     {
+        Events.RequestObjectSound.Call(ObjectSound.Spring);
         host.SetPushForce(host.pushInForce);
         host.MoveJointTo(host.pushPosition.LocalPosition.Y, host.pushInTime, () => host.ChangeState(host.stateBack));
     }

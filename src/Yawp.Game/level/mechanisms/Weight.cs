@@ -88,6 +88,7 @@ public sealed class WeightStateFly : WeightState
     public override void OnEnter()
     {
         isTimeOutRunned = false;
+        Events.RequestObjectSound.Call(ObjectSound.WeightThrow);
         host.body.Mass = host.flyMass;
         host.body.Velocity = new Vector2(0f, host.flyVelocity);
     }
@@ -100,6 +101,7 @@ public sealed class WeightStateFly : WeightState
     {
         if (isTimeOutRunned || host.body.Velocity.Y > 0f) return;
         isTimeOutRunned = true;
+        Events.RequestObjectSound.Call(ObjectSound.WeightLand);
         host.DelaySequence(host.landTimeout, () => host.ChangeState(host.stateReady));
     }
 

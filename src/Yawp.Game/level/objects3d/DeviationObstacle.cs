@@ -48,7 +48,8 @@ public sealed class DeviationObstacle : Base, IContentChecked
     {
         var character = CharacterContact.Of(other);
         if (character == null) return;
-        characterTriggerCount++;
+        // The leaves rustle as the character first brushes into them.
+        if (characterTriggerCount++ == 0) Events.RequestObjectSound.Call(ObjectSound.Plant);
         triggerCharacter = character;
     }
 

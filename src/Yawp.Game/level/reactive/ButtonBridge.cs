@@ -12,6 +12,7 @@ public class ButtonBridge : IObstacleButton
     public override void OnPressAction()
     {
         if (bridge == null) return;
+        Events.RequestObjectSound.Call(ObjectSound.Bridge);
         Sequence(bridge.RotateLocalZ(0f, openTime).SetEase(openEase));
     }
 }

@@ -11,6 +11,7 @@ public abstract class IObstacleButton : Base
     {
         if (isButtonPressed || CharacterContact.Of(other) == null) return;
         isButtonPressed = true;
+        Events.RequestObjectSound.Call(ObjectSound.Button);
         OnPressAction();
     }
 

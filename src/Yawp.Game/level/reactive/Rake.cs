@@ -21,7 +21,12 @@ public class Rake : Base, IContentChecked
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (CharacterContact.Of(other) == null) return;
-        if (triggersCount++ == 0) held = 0f;
+        // The swing is heard when the first collider of a character sets the motor going.
+        if (triggersCount++ == 0)
+        {
+            held = 0f;
+            Events.RequestObjectSound.Call(ObjectSound.Rake);
+        }
         if (joint != null && held < holdTime) joint.UseMotor = true;
     }
 

@@ -12,9 +12,10 @@ public abstract class ICoinsPickUpAnimation : CanvasElement
 {
     public override ScreenRole Role => ScreenRole.Hud;
     public const float coinsMoveToTime = 0.6f;
-    public static Vector2 coinsDeviation = new(-160f, 160f);
-    public static Vector2 coinsDeviationTime = new(0.4f, 0.5f);
-    public static Vector2 coinsDelay = new(0.1f, 0.3f);
+    // Ranges (from, to) of the burst; constants of the look, shared by every game in the process.
+    public static readonly Vector2 coinsDeviation = new(-160f, 160f);
+    public static readonly Vector2 coinsDeviationTime = new(0.4f, 0.5f);
+    public static readonly Vector2 coinsDelay = new(0.1f, 0.3f);
     const float HideAfter = 1.5f, ScaleOutLead = 0.4f, ScaleOutTime = 0.35f;
 
     /// <summary>Wired by the overlay's builder.</summary>

@@ -44,6 +44,7 @@ public sealed class Lose : CanvasElement
 
     public void OnNextButtonClick()
     {
+        Events.RequestClickSound.Call();
         var ads = MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No MonetizationManagerQuenselGames to offer the interstitial.");
         ads.TryShowNextButtonInterstitial(_ =>
         {

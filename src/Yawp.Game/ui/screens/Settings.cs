@@ -40,7 +40,11 @@ public class Settings : SettingsScreen<Settings>
         Feedback();
     }
 
-    public void OnOpenPrivacyPolicyLink() => Ads.OpenPrivacyPolicy();
+    public void OnOpenPrivacyPolicyLink()
+    {
+        Events.RequestClickSound.Call();
+        Ads.OpenPrivacyPolicy();
+    }
 
     void RefreshHaptic() => hapticImage.Sprite = VibrationManager.IsVibrationEnabled() ? hapticEnabledSprite : hapticDisabledSprite;
     void RefreshSound() => soundImage.Sprite = Sound.IsEnabled() ? soundEnabledSprite : soundDisabledSprite;

@@ -71,6 +71,14 @@ public sealed class SettingsV2 : SettingsScreen<SettingsV2>
         Feedback();
     }
 
-    public void Click_ConsentSettings() => privacyButtonsMutex.TryProcessButtonClick(Settings.Ads.OpenTermsOfService);
-    public void Click_PrivacySettings() => privacyButtonsMutex.TryProcessButtonClick(Settings.Ads.OpenPrivacyPolicy);
+    public void Click_ConsentSettings() => privacyButtonsMutex.TryProcessButtonClick(() =>
+    {
+        Events.RequestClickSound.Call();
+        Settings.Ads.OpenTermsOfService();
+    });
+    public void Click_PrivacySettings() => privacyButtonsMutex.TryProcessButtonClick(() =>
+    {
+        Events.RequestClickSound.Call();
+        Settings.Ads.OpenPrivacyPolicy();
+    });
 }

@@ -57,6 +57,7 @@ public class SoundSkinStore : MenuScreen<SoundSkinStore>
     public void UnlockSkin(int skinHash)
     {
         if (!Manager.TryUnlockSkin(skinHash) || !Manager.TrySelectSkin(skinHash)) return;
+        Events.RequestObjectSound.Call(ObjectSound.Purchase);
         UpdateCardsInfo();
         PlayShoutSound(skinHash);
         Events.RequestContiniousRigidVibration.Call();
@@ -168,7 +169,7 @@ public sealed class SoundSkinCard : Base
 
     public void ClickBuyNotEnoughCoins()
     {
-        Events.RequestClickSound.Call();
+        Events.RequestObjectSound.Call(ObjectSound.Denied);
         notEnoughCoinsBuyButton.Shake();
     }
 }

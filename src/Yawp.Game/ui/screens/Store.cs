@@ -243,6 +243,7 @@ public sealed class RandomStoreTab : IStoreTab
 
     public void OnAddExtra100Coins()
     {
+        Events.RequestClickSound.Call();
         StopFlicker();
         var ads = MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No advertising façade for the coin reward.");
         ads.TryShowExtra100CoinsRewarded(result =>
@@ -274,6 +275,8 @@ public abstract class IStoreButton : Base
             Events.RequestClickSound.Call();
             Events.RequestContiniousRigidVibration.Call();
         }
+        // A locked skin answers that it is not to be had by a press.
+        else if (!Skins.IsSkinUnlockedByHash(skinHash)) Events.RequestObjectSound.Call(ObjectSound.Denied);
     }
 
     public virtual void UpdateInfo()
@@ -320,6 +323,7 @@ public sealed class WatchAdSkinStoreButton : StoreButton
             base.OnClick();
             return;
         }
+        Events.RequestClickSound.Call();
         var ads = MonetizationManagerQuenselGames.GetInstance() ?? throw new InvalidOperationException("No advertising façade for an ad-watch skin.");
         ads.TryShowWatchAdSkinRewarded(result =>
         {

@@ -1,0 +1,196 @@
+using Yawp.Game;
+using Yawp.Platform;
+using Yawp.Platform.Audio;
+
+namespace Yawp.Game.Tests.Audio;
+
+/// <summary>
+/// What a player hears, judged on the game's own mix rendered offline (the recorder the
+/// --render-audio option writes): loops that never break, one-shots that start and end at rest,
+/// and each kind of sound at its loudness.
+/// </summary>
+public sealed class RenderedAudioTests
+{
+    const int Rate = AudioMixer.SampleRate;
+
+    /// <summary>A game whose mix is recorded, of the clips <paramref name="only"/> accepts.</summary>
+    static (SoundSession game, AudioRecorder recorder) Record(Func<AudioClip, bool> only, int skin = 0)
+    {
+        var recorder = new AudioRecorder();
+        recorder.Mixer.Only = only;
+        var prefs = new PreferenceStore(null, new EngineLog());
+        prefs.SetInt("snd.sk.hash", skin);
+        var game = new SoundSession(prefs, beforeBoot: runtime =>
+        {
+            recorder.Attach(runtime);
+            AudioListener.Backend = recorder;
+        });
+        return (game, recorder);
+    }
+
+    static float LargestStep(ReadOnlySpan<float> x, bool wrap)
+    {
+        float step = 0f;
+        for (int i = 1; i < x.Length; i++) step = Math.Max(step, Math.Abs(x[i] - x[i - 1]));
+        if (wrap) step = Math.Max(step, Math.Abs(x[0] - x[^1]));
+        return step;
+    }
+
+    /// <summary>The quietest 10 ms of a stretch against its median: a gap shows as a deep dip.</summary>
+    static double DeepestDipDb(float[] x)
+    {
+        int w = Rate / 100;
+        var levels = new List<double>();
+        for (int s = 0; s + w <= x.Length; s += w)
+        {
+            double sum = 0;
+            for (int i = s; i < s + w; i++) sum += x[i] * x[i];
+            levels.Add(10 * Math.Log10(sum / w + 1e-20));
+        }
+        levels.Sort();
+        return levels[0] - levels[levels.Count / 2];
+    }
+
+    public static IEnumerable<object[]> Voices => ShoutVoice.Catalogue.Select((v, i) => new object[] { i, v.name });
+
+    [Theory]
+    [MemberData(nameof(Voices))]
+    public void Holding_the_mouth_open_for_ten_seconds_sounds_without_a_gap_or_a_step_larger_than_the_loops_own(int skin, string voice)
+    {
+        var (recorded, _, releasedAt) = HeldVoice.Record(skin, 10f, tailSeconds: 0f);
+        // From a second in (the attack is over) to the release.
+        var held = recorded[Rate..releasedAt];
+        var loops = ShoutVoice.Catalogue[skin].PartNames().Where(ShoutVoice.IsLoopPart).Select(n => SoundBank.Shared.Get(n)).ToList();
+        float own = loops.Max(c => LargestStep(c.Data, wrap: true));
+        Assert.True(LargestStep(held, wrap: false) <= own * 1.05f, $"{voice}: a step of {LargestStep(held, false):0.0000} in the held shout, the loops' own largest is {own:0.0000}");
+        Assert.True(DeepestDipDb(held) > -12, $"{voice}: the held shout dips {DeepestDipDb(held):0.0} dB below its median");
+        Assert.InRange(SoundSynth.Loudness(held, 3.0), SoundBank.Target(SoundCategory.Shouts) - 2, SoundBank.Target(SoundCategory.Shouts) + 2);
+    }
+
+    [Fact]
+    public void Thirty_seconds_of_music_repeat_without_a_gap_or_a_step_at_the_seams_and_at_the_musics_loudness()
+    {
+        var (game, recorder) = Record(c => c.Name == SoundBank.Music);
+        using (game)
+        {
+            // The music fades in as the loading screen goes; from then on it is held.
+            game.Seconds(2f);
+            int from = recorder.Length;
+            game.Seconds(30f);
+            recorder.CatchUp();
+            var music = recorder.ToArray()[from..];
+            Assert.True(music.Length >= 30 * Rate - Rate / 30);
+            float own = LargestStep(SoundBank.Shared.Get(SoundBank.Music).Data, wrap: true);
+            Assert.True(LargestStep(music, wrap: false) <= own * 1.05f, $"a step of {LargestStep(music, false):0.0000} in the music, its clip's own largest is {own:0.0000}");
+            Assert.True(DeepestDipDb(music) > -20, $"the music dips {DeepestDipDb(music):0.0} dB below its median");
+            Assert.InRange(SoundSynth.Loudness(music, 3.0), SoundBank.Target(SoundCategory.Music) - 2, SoundBank.Target(SoundCategory.Music) + 2);
+        }
+    }
+
+    [Fact]
+    public void Every_one_shot_starts_and_ends_at_silence_and_sounds_at_its_categorys_loudness_at_its_in_game_volume()
+    {
+        var bank = SoundBank.Shared;
+        foreach (string name in bank.Names.Where(n => bank.CategoryOf(n) is SoundCategory.Effects or SoundCategory.UI))
+        {
+            var clip = bank.Get(name).Data;
+            // From rest (its first tenth of a millisecond), rung down to rest (its last five milliseconds).
+            int edge = Rate / 1000;
+            Assert.True(SoundSynth.PeakDb(clip[..(edge / 10)]) < -30 && SoundSynth.PeakDb(clip[^(5 * edge)..]) < -50,
+                $"{name} does not start or end at rest ({SoundSynth.PeakDb(clip[..(edge / 10)]):0} / {SoundSynth.PeakDb(clip[^(5 * edge)..]):0} dBFS)");
+            var played = new float[clip.Length];
+            for (int i = 0; i < clip.Length; i++) played[i] = clip[i] * SoundContent.OneShotVolume;
+            double target = SoundBank.Target(bank.CategoryOf(name)), heard = SoundSynth.Loudness(played);
+            Assert.True(Math.Abs(heard - target) <= 2, $"{name} sounds at {heard:0.0} LUFS, its category's target is {target}");
+        }
+    }
+
+    [Fact]
+    public void The_loudness_meter_reads_a_full_scale_997_hz_sine_as_a_listeners_meter_does()
+    {
+        // ITU-R BS.1770: a 0 dBFS sine at 997 Hz reads −3.01 LUFS; at −20 dBFS, −23.01.
+        var sine = SoundSynth.Tone(SoundSynth.SineTable, 1.0, 997);
+        Assert.InRange(SoundSynth.Loudness(sine), -3.3, -2.7);
+        for (int i = 0; i < sine.Length; i++) sine[i] *= 0.1f;
+        Assert.InRange(SoundSynth.Loudness(sine), -23.3, -22.7);
+    }
+
+    [Fact]
+    public void A_level_played_through_sounds_its_shouts_and_its_effects_each_at_their_loudness()
+    {
+        foreach (var category in new[] { SoundCategory.Shouts, SoundCategory.Effects })
+        {
+            var (game, recorder) = Record(c => SoundBank.Shared.CategoryOf(c.Name) == category);
+            using (game)
+            {
+                game.session.Play(Replay.Load(game.session.content, Replay.PathFor(1)));
+                recorder.CatchUp();
+                // How loud the kind sounds while it sounds, over the whole level.
+                double heard = SoundSynth.IntegratedLoudness(recorder.ToArray());
+                Assert.InRange(heard, SoundBank.Target(category) - 2, SoundBank.Target(category) + 2);
+            }
+        }
+    }
+}
+
+/// <summary>The mixer itself: loops that wrap, fades instead of steps, and a ceiling nothing passes.</summary>
+public sealed class AudioMixerTests
+{
+    static AudioClip Clip(string name, float[] data) => AudioClip.Create(name, data, 1, AudioMixer.SampleRate);
+
+    /// <summary>A runtime with a source of the clip, played through the mixer.</summary>
+    static (Runtime runtime, AudioSource source) Source(AudioMixer mixer, AudioClip clip, bool loop)
+    {
+        var runtime = new Runtime();
+        AudioListener.Backend = mixer;
+        var source = new SceneObject("s").AddComponent<AudioSource>();
+        (source.Clip, source.Loop, source.PlayOnAwake) = (clip, loop, false);
+        return (runtime, source);
+    }
+
+    [Fact]
+    public void A_loop_plays_on_sample_for_sample_as_its_clip_repeated_whatever_the_block_sizes()
+    {
+        var data = new float[1000];
+        for (int i = 0; i < data.Length; i++) data[i] = 0.5f * MathF.Sin(2 * MathF.PI * 3 * i / data.Length);
+        var mixer = new AudioMixer();
+        var (runtime, source) = Source(mixer, Clip("loop", data), loop: true);
+        {
+            source.Play();
+            var output = new float[5000];
+            int at = 0;
+            foreach (int n in new[] { 7, 993, 1500, 1, 2499 }) { mixer.Render(output.AsSpan(at, n)); at += n; }
+            // Past the first few milliseconds of fade-in (and the limiter's look-ahead), the clip exactly, round and round.
+            int lag = new Limiter(AudioMixer.SampleRate).Delay, settle = 400;
+            for (int i = settle; i < output.Length; i++)
+                Assert.True(Math.Abs(output[i] - data[(i - lag) % data.Length]) < 1e-5f, $"sample {i}: {output[i]} against {data[(i - lag) % data.Length]}");
+        }
+    }
+
+    [Fact]
+    public void Stopping_a_voice_fades_it_out_and_a_pile_of_voices_stays_under_the_ceiling()
+    {
+        var loud = Enumerable.Repeat(0.8f, 44100).ToArray();
+        var mixer = new AudioMixer();
+        var (runtime, source) = Source(mixer, Clip("loud", loud), loop: true);
+        {
+            source.Play();
+            for (int i = 0; i < 5; i++) source.PlayOneShot(source.Clip!);
+            var block = new float[4410];
+            mixer.Render(block);
+            Assert.All(block, s => Assert.True(Math.Abs(s) <= Limiter.Ceiling + 1e-6f));
+            Assert.True(block[^1] > 0.85f);
+            source.Stop();
+            mixer.Render(block);
+            Assert.True(LargestJump(block) < 0.2f, $"the stop jumps by {LargestJump(block)}");
+            Assert.Equal(0f, block[^1]);
+        }
+    }
+
+    static float LargestJump(float[] x)
+    {
+        float j = 0f;
+        for (int i = 1; i < x.Length; i++) j = Math.Max(j, Math.Abs(x[i] - x[i - 1]));
+        return j;
+    }
+}
