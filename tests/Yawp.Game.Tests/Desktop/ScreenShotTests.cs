@@ -74,7 +74,7 @@ public sealed class ScreenShotTests : IDisposable
     [Fact]
     public void The_rate_pop_up_lights_the_chosen_stars_in_gold()
     {
-        Open(3, _ => Prefs.DeleteKey(RateManager.RateShownKey));
+        Open(Services.RatePromptTests.AskLevel, _ => Prefs.DeleteKey(RateManager.RateShownKey));
         session!.WaitUntilReady();
         session.Seconds(0.3f);
         var popUp = Engine.FindObjectOfType<Rate>(true)!;
