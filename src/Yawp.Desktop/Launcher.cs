@@ -49,6 +49,8 @@ public static class Launcher
         if (options.autoplay && options.dataDir == null) return RunAutoplay(options);
         // The replay finder writes only the replay it finds.
         if (options.findReplay.HasValue) return FindReplay(options.findReplay.Value, options.seed);
+        // The playtesting bot plays on a save in memory: it needs no home folder either.
+        if (options.playtest) return Playtest(options);
 
         DataFolder data;
         try { data = DataFolder.Open(options.dataDir); }
@@ -147,6 +149,22 @@ public static class Launcher
     static void SayIfUnsaved(PreferenceStore? prefs)
     {
         if (prefs?.UnsavedReason is string reason) Console.Error.WriteLine("yawp: your progress is not saved: " + reason);
+    }
+
+    /// <summary>The playtesting bot on a save in memory: the player's progress is never touched.</summary>
+    static int Playtest(Options options)
+    {
+        var (first, last) = options.levels ?? (1, 20);
+        try
+        {
+            Playtester.Run(first, last, options.tries, options.seed, Console.Out);
+            return 0;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("yawp: content error: " + e.Message);
+            return 1;
+        }
     }
 
     /// <summary>A replay is played by template (a looped level plays its template's), so only levels with a template of their own get one.</summary>

@@ -15,6 +15,8 @@ public sealed class Options
     public int? level;
     public (int first, int last)? levels;
     public int? findReplay;
+    public bool playtest;
+    public int tries = 10;
     public string? record;
     public string? watch;
     public string? screenshot;
@@ -39,6 +41,11 @@ public sealed class Options
                               simulated play, wall time, bytes per frame and GC counts
           --record FILE       in the window: play the start level once and write the
                               input as a replay (copy it to content/replays/levelNN.json)
+          --playtest          with --headless: the playtesting bot plays the levels of
+                              --levels (default 1-20) --tries times each, as a person
+                              would, and prints a table: tries per win, share won,
+                              seconds stuck and where (--seed picks its noise)
+          --tries N           with --playtest: tries per level (default 10)
           --watch FILE        play a replay file (a best attempt from best/ in the data
                               folder, a shipped replay, one made with --record) from
                               its level's start and print its result; your best for
@@ -78,6 +85,8 @@ public sealed class Options
                 case "--level": o.level = Level(a, Value()); break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--levels": o.levels = Range(a, Value()); break;
+                case "--playtest": o.playtest = true; break;
+                case "--tries": o.tries = PositiveInt(a, Value()); break;
                 case "--find-replay": o.findReplay = PositiveInt(a, Value()); break;
                 case "--record": o.record = PathValue(a, Value()); break;
                 case "--watch": o.watch = PathValue(a, Value()); break;
@@ -90,9 +99,10 @@ public sealed class Options
         }
         if (o.findReplay.HasValue && !o.headless) throw new UsageException("--find-replay needs --headless");
         if (o.record != null && (o.headless || o.autoplay)) throw new UsageException("--record plays in the window, without --headless or --autoplay");
+        if (o.playtest && (!o.headless || o.autoplay)) throw new UsageException("--playtest needs --headless, without --autoplay");
         if (o.watch != null && (o.autoplay || o.record != null || o.findReplay.HasValue || o.level.HasValue))
             throw new UsageException("--watch plays the file's own level, without --autoplay, --record, --find-replay or --level");
-        if (o.levels.HasValue && !o.autoplay) throw new UsageException("--levels needs --autoplay");
+        if (o.levels.HasValue && !o.autoplay && !o.playtest) throw new UsageException("--levels needs --autoplay or --playtest");
         if (o.levels.HasValue && o.level.HasValue && o.level.Value != o.levels.Value.first)
             throw new UsageException($"--level {o.level.Value} and --levels {o.levels.Value.first}-{o.levels.Value.last} disagree on the first level");
         if (o.stats && !(o.autoplay && o.headless)) throw new UsageException("--stats needs --headless --autoplay");

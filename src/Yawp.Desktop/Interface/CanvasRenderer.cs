@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Yawp.Platform.Rendering;
 using Yawp.Platform.UI;
 using Color = Yawp.Platform.Color;
 using Image = Yawp.Platform.UI.Image;
@@ -10,10 +11,12 @@ namespace Yawp.Desktop;
 /// Draws the canvases over the scene, back to front: every image and label in its rectangle,
 /// through the element's own transform (so moved, scaled and turned elements draw as they are),
 /// with the canvas groups' alpha. A canvas's world space is the game's screen in pixels, y up;
-/// it is mapped onto the letterboxed view.
+/// it is mapped onto the letterboxed view. It also draws render textures: an element and what is
+/// under it, drawn off screen into a picture that images then show (a skin's icon, its silhouette).
 /// </summary>
-public sealed class CanvasRenderer
+public sealed class CanvasRenderer : IRenderTextureBackend, IDisposable
 {
+    readonly Dictionary<int, Raylib_cs.Texture2D> textures = new();
     readonly FontSet fonts;
     readonly List<Canvas> canvases = new();
     readonly List<Graphic> graphics = new();
@@ -37,7 +40,7 @@ public sealed class CanvasRenderer
         {
             if (!canvas.SceneObject.ActiveInHierarchy) continue;
             canvas.CollectGraphics(graphics);
-            foreach (var g in graphics) DrawGraphic(g, toWindow);
+            foreach (var g in graphics) DrawGraphic(g, g.Transform.LocalToWorldMatrix, toWindow);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -54,11 +57,11 @@ public sealed class CanvasRenderer
             (int)(view.width * dpi.X), (int)(view.height * dpi.Y));
     }
 
-    unsafe void DrawGraphic(Graphic g, Matrix4x4 toWindow)
+    /// <param name="local">from the graphic's space to the canvas's</param>
+    unsafe void DrawGraphic(Graphic g, Matrix4x4 local, Matrix4x4 toWindow, bool ownColor = false)
     {
-        var color = g.DrawColor;
+        var color = ownColor ? g.Color : g.DrawColor;
         if (color.A <= 0f) return;
-        var local = g.Transform.LocalToWorldMatrix;
         // The canvas is flat. rlgl draws 2D shapes at its own depth, close to the far plane, so a
         // z scale above 1 (a pulsing or overshooting element) would push them out of view.
         local.M13 = local.M23 = local.M31 = local.M32 = local.M43 = 0f;
@@ -76,8 +79,124 @@ public sealed class CanvasRenderer
         DrawnLastFrame++;
     }
 
+    /// <summary>Pictures held for the game's textures.</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>
+    /// Draws the source element's rectangle and everything under it into a picture of the render
+    /// texture's size (transparent where nothing is drawn) and keeps a copy for the texture id.
+    /// </summary>
+    public unsafe void DrawInto(RenderTexture renderTexture, int textureId)
+    {
+        var source = renderTexture.source ?? throw new ArgumentException("the render texture has no source");
+        var rect = source.GetComponent<RectTransform>()?.Rect ?? throw new ArgumentException($"{source.Name} is not an interface element");
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        int w = renderTexture.width, h = renderTexture.height;
+        // The source's rectangle onto the picture, y down as raylib draws into it.
+        var toTarget = Matrix4x4.CreateTranslation(-rect.X, -rect.Y, 0f) * Matrix4x4.CreateScale(w / rect.Width, -h / rect.Height, 1f)
+                       * Matrix4x4.CreateTranslation(0f, h, 0f);
+        var target = Raylib.LoadRenderTexture(w, h);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Blank);
+            // Kept premultiplied: colour blends as on screen, coverage adds up (a shape at 85 % is
+            // 85 % opaque in the picture, not 72 % as plain blending into a clear picture makes it).
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Rlgl.DisableScissorTest();
+            Rlgl.DisableBackfaceCulling();
+            // The picture is of the element as it is itself, shown or not, whatever fades its screen.
+            foreach (var g in source.GetComponentsInChildren<Graphic>(includeInactive: true))
+                if (g.Enabled && ActiveUnder(g.SceneObject, source)) DrawGraphic(g, ToAncestor(g.Transform, source.Transform), toTarget, ownColor: true);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndTextureMode();
+            WindowSpace.Use();
+            // Render textures hold their bottom row first; the copy is kept top row first.
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            if (textures.Remove(textureId, out var old)) Raylib.UnloadTexture(old);
+            textures[textureId] = texture;
+        }
+        finally { Raylib.UnloadRenderTexture(target); }
+    }
+
+    /// <summary>
+    /// From the transform's space into its ancestor's, step by step: the ancestor may be scaled to
+    /// nothing on screen (a screen popping in), which has no inverse.
+    /// </summary>
+    static Matrix4x4 ToAncestor(Yawp.Platform.Transform t, Yawp.Platform.Transform ancestor)
+    {
+        var m = Matrix4x4.Identity;
+        for (var at = t; at != null && at != ancestor; at = at.Parent)
+            m *= Matrix4x4.CreateScale(at.LocalScale) * Matrix4x4.CreateFromQuaternion(at.LocalRotation) * Matrix4x4.CreateTranslation(at.LocalPosition);
+        return m;
+    }
+
+    static bool ActiveUnder(Yawp.Platform.SceneObject o, Yawp.Platform.SceneObject root)
+    {
+        for (var at = o; at != null && at != root; at = at.Parent)
+            if (!at.ActiveSelfFlag) return false;
+        return true;
+    }
+
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>The picture over the image's rectangle, cut by a horizontal or vertical fill.</summary>
+    void DrawPicture(Image image, Sprite picture, Raylib_cs.Texture2D texture, Color color)
+    {
+        var r = image.RectTransform.Rect;
+        float x0 = r.XMin, x1 = r.XMax, y0 = r.YMin, y1 = r.YMax;
+        if (image.Type == ImageType.Filled && image.FillMethod != FillMethod.Radial360)
+        {
+            float a = image.FillAmount;
+            if (a <= 0f) return;
+            if (image.FillMethod == FillMethod.Vertical)
+            {
+                if (image.FillOrigin == 0) y1 = y0 + (y1 - y0) * a; else y0 = y1 - (y1 - y0) * a;
+            }
+            else if (image.FillOrigin == 0) x1 = x0 + (x1 - x0) * a; else x0 = x1 - (x1 - x0) * a;
+        }
+        // The sprite's rectangle is in the texture's pixels, y up; the texture is held top row first.
+        float tw = picture.texture.width, th = picture.texture.height;
+        float U(float x) => (picture.rect.X + (x - r.XMin) / r.Width * picture.rect.Width) / tw;
+        float V(float y) => 1f - (picture.rect.Y + (y - r.YMin) / r.Height * picture.rect.Height) / th;
+        // A batch of its own: rlgl's Begin in a new mode falls back to its plain white texture.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        // The picture is premultiplied, so is its tint.
+        Rlgl.Color4ub(Colors.Byte(color.R * color.A), Colors.Byte(color.G * color.A), Colors.Byte(color.B * color.A), Colors.Byte(color.A));
+        foreach (var (x, y) in new[] { (x0, y0), (x1, y0), (x1, y1), (x0, y0), (x1, y1), (x0, y1) })
+        {
+            Rlgl.TexCoord2f(U(x), V(y));
+            Rlgl.Vertex2f(x, y);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
+        textures.Clear();
+    }
+
     void DrawImage(Image image, Color color)
     {
+        if (image.Picture is { } picture)
+        {
+            if (textures.TryGetValue(picture.texture.id, out var texture)) DrawPicture(image, picture, texture, color);
+            return;
+        }
         var r = image.RectTransform.Rect;
         if (r.Width <= 0f || r.Height <= 0f) return;
         ShapeGeometry.Outline(r, image.Shape, image.CornerRadius, outline);

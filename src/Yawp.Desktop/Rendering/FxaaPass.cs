@@ -83,6 +83,8 @@ public sealed class FxaaPass : IDisposable
     public void End(Letterbox view)
     {
         Raylib.EndTextureMode();
+        // Raylib puts back the window as it measured it on opening, not as it is now.
+        WindowSpace.Use();
         Raylib.SetShaderValue(shader, texelLocation, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(shader);
         // Render textures are stored bottom row first.

@@ -25,6 +25,7 @@ public sealed class GameWindow : IDisposable
     readonly RaylibAudioBackend? audio;
     readonly ITextMeasurer previousMeasurer;
     readonly IAudioBackend previousAudio;
+    readonly Yawp.Platform.Rendering.IRenderTextureBackend? previousRenderTextures;
     string? pendingScreenshot;
     bool focused = true, seenFocus, minimized;
     int targetFrameRate = -1;
@@ -83,6 +84,9 @@ public sealed class GameWindow : IDisposable
 
         previousMeasurer = runtime.Context.Get<TextMeasure>().Measurer;
         runtime.Context.Get<TextMeasure>().Measurer = fonts;
+        var drawing = runtime.Context.Get<Yawp.Platform.Rendering.RenderTextureDrawing>();
+        previousRenderTextures = drawing.Backend;
+        drawing.Backend = canvas;
         previousAudio = AudioListener.Backend;
         if (withAudio)
         {
@@ -166,21 +170,9 @@ public sealed class GameWindow : IDisposable
         ReportFocus();
     }
 
-    /// <summary>
-    /// The window's size in window units, from its framebuffer. Raylib's own screen size and its
-    /// drawing and mouse scales are measured once when the window opens: a window manager that
-    /// shrinks the window while it opens leaves them at the asked-for size, which squeezed
-    /// everything drawn in 2D (the interface) into part of the view for good.
-    /// </summary>
-    public static Vector2 WindowUnits()
-    {
-        var dpi = Raylib.GetWindowScaleDPI();
-        return new Vector2(Raylib.GetRenderWidth() / Math.Max(dpi.X, 1e-3f), Raylib.GetRenderHeight() / Math.Max(dpi.Y, 1e-3f));
-    }
-
     void UpdateView()
     {
-        var units = WindowUnits();
+        var units = WindowSpace.Units();
         var dpi = Raylib.GetWindowScaleDPI();
         Raylib.SetMouseScale(1f / Math.Max(dpi.X, 1e-3f), 1f / Math.Max(dpi.Y, 1e-3f));
         View = Letterbox.Fit((int)MathF.Round(units.X), (int)MathF.Round(units.Y));
@@ -215,7 +207,7 @@ public sealed class GameWindow : IDisposable
         var timer = Timer;
         timer?.Begin();
         Raylib.BeginDrawing();
-        UseWindowUnits();
+        WindowSpace.Use();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.Draw(View, runtime.Time.FrameCount);
         timer?.SceneDrawn();
@@ -230,26 +222,13 @@ public sealed class GameWindow : IDisposable
         timer?.Presented();
     }
 
-    /// <summary>2D drawing in window units over the whole framebuffer, whatever raylib measured at the start.</summary>
-    static void UseWindowUnits()
-    {
-        Rlgl.DrawRenderBatchActive();
-        var units = WindowUnits();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, units.X, units.Y, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-    }
-
     /// <summary>The view as drawn so far this frame, written as a PNG.</summary>
     void Save(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         // The screen image is in render pixels, which differ from window units on high-DPI screens.
-        var units = WindowUnits();
+        var units = WindowSpace.Units();
         var scale = new Vector2(image.Width / Math.Max(1f, units.X), image.Height / Math.Max(1f, units.Y));
         var v = View;
         Raylib.ImageCrop(ref image, new Rectangle(v.x * scale.X, v.y * scale.Y, v.width * scale.X, v.height * scale.Y));
@@ -271,6 +250,8 @@ public sealed class GameWindow : IDisposable
             AudioListener.Backend = previousAudio;
             audio.Dispose();
         }
+        runtime.Context.Get<Yawp.Platform.Rendering.RenderTextureDrawing>().Backend = previousRenderTextures;
+        canvas.Dispose();
         scene.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

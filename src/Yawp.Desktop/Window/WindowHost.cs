@@ -31,6 +31,13 @@ public sealed class WindowHost : GameHost
     /// </summary>
     public bool fastForward;
 
+    /// <summary>
+    /// Each frame waits for the game's frame rate (on by default); off, a fixed-frame-time run
+    /// draws every frame and takes the window's events at each, as fast as it can: for checks
+    /// that click and type through the window without waiting out real time.
+    /// </summary>
+    public bool paced = true;
+
     /// <param name="script">the input to play; null takes the window's own</param>
     /// <param name="contentRoot">where the interface fonts are; the content folder found by default</param>
     /// <param name="fitToScreen">open the window at a size that fits the monitor (the program's), not the reference 540 × 960</param>
@@ -52,7 +59,7 @@ public sealed class WindowHost : GameHost
                         || sinceDrawn.Elapsed.TotalSeconds >= 1.0 / FastForwardDrawRate;
         if (drawThisFrame)
         {
-            window.BeginFrame(paced: !fastForward);
+            window.BeginFrame(paced: paced && !fastForward);
             if (windowInput != null) windowInput.view = window.View;
         }
         return true;

@@ -31,11 +31,14 @@ public sealed class ReplayFinder
         random = new Random(level * 7919 + seed);
     }
 
+    /// <summary>Tries of the playtesting bot, each in a fresh game, before the search starts.</summary>
+    public int botTries = 60;
+
     public static int Run(int level, int seed, TextWriter output)
     {
         var content = ContentLoader.Open();
         var finder = new ReplayFinder(content, level, seed, output);
-        var replay = finder.Find();
+        var replay = finder.FromPlaytester() ?? finder.Find();
         if (replay == null)
         {
             output.WriteLine($"level {level}: no winning input found");
@@ -71,6 +74,36 @@ public sealed class ReplayFinder
             bestX = MathF.Max(bestX, player.GetPositionX());
         });
         return new Trial(result.won, !result.won && frames < horizon, bestX, frames, result);
+    }
+
+    /// <summary>
+    /// The playtesting bot plays the level in fresh games, recording its input; a won try that
+    /// replays to a win is the replay (the first through the ×3 zone or beyond, else the best of
+    /// the first win and eight tries after it). A replay found so is played as a person plays it,
+    /// and it is found in seconds; the search runs only when the bot wins none.
+    /// </summary>
+    public Replay? FromPlaytester()
+    {
+        Replay? best = null;
+        int bestMultiplier = 0, firstWin = -1;
+        // A win through the ×3 zone or beyond is taken; a nearer one gets a few more tries to be bettered.
+        for (int t = 0; t < botTries && bestMultiplier < 3 && (firstWin < 0 || t <= firstWin + 8); t++)
+        {
+            var replay = new Replay { level = level };
+            using (var session = new GameSession(content, seed, null, level))
+            {
+                session.WaitUntilReady();
+                var bot = new Playtester(session, new Random(Playtester.TrySeed(seed, level, t))) { record = replay };
+                if (!bot.Play().won) continue;
+            }
+            var trial = Evaluate(replay, replay.LastFrame + GameSession.GraceFrames);
+            log.WriteLine($"  playtester try {t}: {(trial.won ? trial.result.ToString() : "won, but its replay did not")}");
+            if (!trial.won || trial.result.multiplier <= bestMultiplier) continue;
+            if (firstWin < 0) firstWin = t;
+            best = Trim(replay, trial.frames);
+            bestMultiplier = trial.result.multiplier;
+        }
+        return best;
     }
 
     public Replay? Find()

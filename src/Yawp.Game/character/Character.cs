@@ -74,7 +74,38 @@ public class Character : Base
         if (all && !isAllPartsGroundedPreviousFrame) onAllPartsGrounded?.Invoke();
         isAllPartsGroundedPreviousFrame = all;
 
+        UpdateAim(any);
         currentState?.OnFixedUpdate();
+    }
+
+    // ---- aim ----------------------------------------------------------------------------
+
+    float stalledFor, sweep, aim;
+
+    /// <summary>
+    /// The hop's direction for this step. Rolling, it follows the body (<see cref="GetAxisHopAngle"/>).
+    /// Standing still on the ground with the mouth shut — resting against a step or a wall, where
+    /// the body cannot turn — it keeps swinging between its back and forward limits, so there is
+    /// always a moment to hop over. While the mouth is open it holds, so a hop goes where the
+    /// arrow pointed when it was pressed.
+    /// </summary>
+    void UpdateAim(bool grounded)
+    {
+        if (physicsHead.IsMouseOpened()) return;
+        float dt = Time.FixedDeltaTime;
+        stalledFor = grounded && MathF.Abs(GetSpeed()) < settings.stallSpeed ? stalledFor + dt : 0f;
+        if (stalledFor < settings.stallTime)
+        {
+            aim = GetAxisHopAngle();
+            sweep = 0f;
+            return;
+        }
+        // A triangle wave from where the arrow stood, between the two limits.
+        float span = settings.maxHopAngle + settings.maxBackHopAngle;
+        if (sweep == 0f) sweep = (settings.maxBackHopAngle - aim) / span * span;
+        sweep += settings.stallSweepSpeed * dt;
+        float p = sweep % (2f * span);
+        aim = settings.maxBackHopAngle - (p <= span ? p : 2f * span - p);
     }
 
     readonly StateMachine<CharacterState> machine = new();
@@ -86,7 +117,9 @@ public class Character : Base
     {
         ChangeState(stateReset);
         ChangeState(stateStart);
+        stalledFor = sweep = 0f;
         foreach (var body in resetBodies) Place(body, position);
+        aim = GetAxisHopAngle();
     }
 
     public virtual void OnStartRoll() => ChangeState(stateRoll);
@@ -131,6 +164,39 @@ public class Character : Base
     {
         var up = rollBody.Transform.Up;
         return up.LengthSquared() < 1e-12f || Vector3.Dot(up, -Vector3.UnitY) > 0f;
+    }
+
+    /// <summary>
+    /// Where a hop goes now, as the jump arrow shows it: degrees from straight up, back along the
+    /// level (counter-clockwise) positive. It turns with the roll body's up axis, or the opposite one
+    /// when the character is upside down (the mouth then pushes off the other way), but no
+    /// further than <see cref="CharacterSettings.maxHopAngle"/> forward and
+    /// <see cref="CharacterSettings.maxBackHopAngle"/> back from straight up: a character that leans
+    /// into a step with its axis pinned flat or tipped back still hops up (and can be steered onto
+    /// it), not into it or away from it.
+    /// </summary>
+    public float GetHopAngle() => aim;
+
+    /// <summary>The hop's direction as the body's axis gives it (what <see cref="GetHopAngle"/> is while rolling).</summary>
+    public float GetAxisHopAngle()
+    {
+        float a = GetAxisAngle();
+        // An axis lying flat (pinned against a step, or at the turn where the arrow flips over)
+        // hops forward and up: it would otherwise flip between forward and back from step to step.
+        if (MathF.Abs(a) >= 90f - settings.flatHopAngle) return -settings.maxHopAngle;
+        // The half turn between lying back and lying forward sweeps the arrow evenly from the back
+        // limit to the forward one, so it never rests and every moment of the turn aims differently.
+        float t = (a + 90f - settings.flatHopAngle) / (180f - 2f * settings.flatHopAngle);
+        return -settings.maxHopAngle + t * (settings.maxHopAngle + settings.maxBackHopAngle);
+    }
+
+    /// <summary>How far the hop is turned off the body's own axis by that limit (degrees, counter-clockwise positive).</summary>
+    public float GetHopCorrection() => GetHopAngle() - GetAxisAngle();
+
+    float GetAxisAngle()
+    {
+        float a = IsLookingDown() ? rollBody.Rotation + 180f : rollBody.Rotation;
+        return ((a % 360f) + 540f) % 360f - 180f;
     }
 
     public virtual Vector3 GetAveragePosition() => physicsHead.GetAveragePosition();

@@ -18,6 +18,8 @@ public sealed class CharacterJumpDirectionArrow : Base
     public SceneObject headUpArrow = null!;
     public SceneObject headDownArrow = null!;
     readonly Handlers handlers;
+    /// <summary>The direction the arrow is drawn in: degrees from straight up, back along the level positive.</summary>
+    public float drawnAngle;
 
     IPhysicsHead Head => character.physicsHead;
 
@@ -57,7 +59,9 @@ public sealed class CharacterJumpDirectionArrow : Base
         bool down = character.IsLookingDown();
         headDownArrow.SetActive(down);
         headUpArrow.SetActive(!down);
-        SetRotation(new Vector3(0f, 0f, down ? body.Rotation + 180f : body.Rotation));
+        // The hop's own direction: within the limit from straight up (the down arrow is drawn turned half round).
+        drawnAngle = character.GetHopAngle();
+        SetRotation(new Vector3(0f, 0f, down ? drawnAngle + 180f : drawnAngle));
     }
 
     /// <summary>Shows the arrows if a hop is possible now; otherwise leaves them as they are.</summary>

@@ -24,6 +24,18 @@ public sealed class CharacterSettings : IAutoLoadableScriptable, IContentChecked
     [JsonRequired] public SlideForceSettings rightSlide = null!;
     [JsonRequired] public SlideForceSettings leftSlide = null!;
     /// <summary>The touch that starts the game also opens the mouth.</summary>
+    /// <summary>Degrees from straight up beyond which a hop (and the jump arrow) turns no further; 180 leaves it the body's axis.</summary>
+    [JsonRequired] public float maxHopAngle;
+    /// <summary>The same limit for a hop that leans back along the level.</summary>
+    [JsonRequired] public float maxBackHopAngle;
+    /// <summary>Degrees either side of lying flat within which the hop goes forward (at maxHopAngle).</summary>
+    [JsonRequired] public float flatHopAngle;
+    /// <summary>Roll speed (degrees per second) under which a character on the ground counts as standing still.</summary>
+    [JsonRequired] public float stallSpeed;
+    /// <summary>Seconds standing still before the jump arrow starts swinging on its own.</summary>
+    [JsonRequired] public float stallTime;
+    /// <summary>How fast the swinging arrow turns, degrees per second.</summary>
+    [JsonRequired] public float stallSweepSpeed;
     [JsonRequired] public bool jumpOnStart;
     /// <summary>Force a pushable object hands to <see cref="Character.OnCollisionWithPushable"/>.</summary>
     [JsonRequired] public float pushableForce;
@@ -50,6 +62,12 @@ public sealed class CharacterSettings : IAutoLoadableScriptable, IContentChecked
         check.Positive(nameof(normalSpeedAcceleration), normalSpeedAcceleration, 1e6f);
         check.Positive(nameof(maxNormalSpeed), maxNormalSpeed, 1e6f);
         check.InRange(nameof(normalSpeedBrake), normalSpeedBrake, 0f, 1e6f);
+        check.InRange(nameof(maxHopAngle), maxHopAngle, 0f, 180f);
+        check.InRange(nameof(maxBackHopAngle), maxBackHopAngle, 0f, 180f);
+        check.InRange(nameof(flatHopAngle), flatHopAngle, 0f, 90f);
+        check.InRange(nameof(stallSpeed), stallSpeed, 0f, 1e4f);
+        check.Positive(nameof(stallTime), stallTime, 60f);
+        check.Positive(nameof(stallSweepSpeed), stallSweepSpeed, 1e4f);
         check.InRange(nameof(pushableForce), pushableForce, 0f, 1e6f);
         check.Positive(nameof(groundCheckDistance), groundCheckDistance, 10f);
         check.Positive(nameof(jointMaxForce), jointMaxForce, 1e7f);

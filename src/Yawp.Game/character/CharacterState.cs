@@ -88,6 +88,9 @@ public sealed class CharacterStateRollSlideTutorial : CharacterState
         {
             host.StopRoutine(tutorialRoutine);
             tutorialRoutine = null;
+            // The lesson opened the mouth and ignored the release: shut it, or the character would
+            // lie there after the lesson with no torque and no arrow until the next press.
+            host.physicsHead.CloseMouse();
         }
         Events.RequestSlideTutorialUIHide.Call();
         host.StartRoutine(host.SlowMotion(MaxSlowMo, 1f, Step));

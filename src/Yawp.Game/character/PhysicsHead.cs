@@ -64,7 +64,12 @@ public sealed class PhysicsHead : IPhysicsHead
         joint.CorrectionScale = settings.jointCorrectionScale;
     }
 
-    public void SetMouseOffset(float value) => joint.LinearOffset = new Vector2(0f, value);
+    /// <summary>Opens the mouth to <paramref name="value"/> along the way the hop goes (the jump arrow's direction).</summary>
+    public void SetMouseOffset(float value)
+    {
+        float turn = value == 0f || character == null ? 0f : character.GetHopCorrection() * (MathF.PI / 180f);
+        joint.LinearOffset = new Vector2(-MathF.Sin(turn) * value, MathF.Cos(turn) * value);
+    }
 
     /// <summary>Tweens the offset from the measured size to <paramref name="target"/>, in the physics step, in proportional time.</summary>
     public void ChangeOpenMouseSize(float target, Action onFinish)

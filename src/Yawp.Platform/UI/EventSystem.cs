@@ -23,6 +23,8 @@ public sealed class EventSystem : Component
     readonly List<Graphic> graphicBuffer = new();
     SceneObject? lastPress;
     bool wasDown, seenPointer;
+    // The frame whose pointer was handed out last: the dispatch runs once a frame, whoever asks first.
+    int dispatchedFrame = -1;
 
     /// <summary>The first enabled event system of the running runtime, or null.</summary>
     public static EventSystem? Current
@@ -44,7 +46,21 @@ public sealed class EventSystem : Component
         wasDown = false;
     }
 
-    protected internal override void Update() => Process(SceneObject.LiveRuntime.Input);
+    protected internal override void Update() => DispatchFrame();
+
+    /// <summary>
+    /// Hands this frame's polled pointer to the interface, once a frame: a game that reads its
+    /// input after the interface has had it calls this first, so a press reaches both in the frame
+    /// it was polled; the event system's own update then does nothing.
+    /// </summary>
+    public void DispatchFrame()
+    {
+        var runtime = SceneObject.LiveRuntime;
+        int frame = runtime.Time.FrameCount;
+        if (dispatchedFrame == frame) return;
+        dispatchedFrame = frame;
+        Process(runtime.Input);
+    }
 
     // ---- raycast --------------------------------------------------------------------------
 

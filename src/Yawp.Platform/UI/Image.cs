@@ -12,6 +12,8 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 public sealed class Image : Graphic
 {
     public string? Sprite;
+    /// <summary>A picture it shows over its rectangle instead of its plain shape (tinted by its colour, cut by its fill); none by default.</summary>
+    public Yawp.Platform.Rendering.Sprite? Picture;
     public ImageShape Shape;
     /// <summary>Corner radius of a rounded rectangle, in the rectangle's units.</summary>
     public float CornerRadius;

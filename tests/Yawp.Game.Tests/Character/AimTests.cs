@@ -6,18 +6,14 @@ namespace Yawp.Game.Tests.Characters;
 
 /// <summary>
 /// The jump arrow is worth reading: on level 1, rolling on from the first touch, one press just
-/// before the first gap clears it when the arrow points forward and not when it points back.
+/// before the first gap clears it when the arrow points forward and not when it points up.
 /// </summary>
 public sealed class AimTests
 {
     const int Level = 1;
 
     /// <summary>The arrow's angle as drawn, up = 0, counter-clockwise (back along the level) positive.</summary>
-    static float ArrowAngle(Character c)
-    {
-        float a = c.IsLookingDown() ? c.rollBody.Rotation + 180f : c.rollBody.Rotation;
-        return ((a % 360f) + 540f) % 360f - 180f;
-    }
+    static float ArrowAngle(CharacterJumpDirectionArrow arrow) => arrow.drawnAngle;
 
     /// <summary>
     /// Plays level 1 from its first touch with one press of 10 frames at <paramref name="pressAt"/>
@@ -57,7 +53,7 @@ public sealed class AimTests
         Play(null, (frame, x, character, arrow) =>
         {
             while (seen.Count < frame) seen.Add(default);
-            seen.Add((arrow.modelsHolder.ActiveInHierarchy, ArrowAngle(character)));
+            seen.Add((arrow.modelsHolder.ActiveInHierarchy, ArrowAngle(arrow)));
             if (x < gapFrom) return false;
             edge = frame;
             return true;
@@ -78,15 +74,16 @@ public sealed class AimTests
     }
 
     [Theory]
-    // Frames before the edge at which the press goes in, and where the arrow pointed in the frame shown just before.
+    // Frames before the edge at which the press goes in, and where the arrow pointed in the frame
+    // shown just before (it sweeps between 10° back and 55° forward as the character rolls).
     [InlineData(null, "none", false)]
-    [InlineData(42, "forward", true)]
-    [InlineData(8, "forward", true)]
+    [InlineData(38, "forward", true)]
+    [InlineData(14, "forward", true)]
     [InlineData(5, "forward", true)]
-    [InlineData(57, "back", false)]
-    [InlineData(30, "back", false)]
-    [InlineData(22, "back", false)]
-    public void A_press_before_level_1s_first_gap_clears_it_when_the_arrow_points_forward_and_not_when_it_points_back(
+    [InlineData(56, "up", false)]
+    [InlineData(30, "up", false)]
+    [InlineData(24, "up", false)]
+    public void A_press_before_level_1s_first_gap_clears_it_when_the_arrow_points_forward_and_not_when_it_points_up(
         int? framesBeforeEdge, string pointing, bool clears)
     {
         var (edge, seen) = RollingOn.Value;
@@ -95,8 +92,8 @@ public sealed class AimTests
         {
             var (shown, angle) = seen[at - 1];
             Assert.True(shown, "the arrow is shown when the press goes in");
-            if (pointing == "forward") Assert.InRange(angle, -90f, -30f);
-            else Assert.InRange(angle, 30f, 90f);
+            if (pointing == "forward") Assert.InRange(angle, -55f, -30f);
+            else Assert.InRange(angle, -20f, 10f);
         }
         Assert.Equal(clears, Clears(pressAt, edge));
     }

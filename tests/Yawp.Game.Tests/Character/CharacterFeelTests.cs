@@ -28,6 +28,8 @@ public sealed class CharacterFeelTests
         f.character.SetHorizontalSlideValue(input);
         for (int i = 0; i < 150 && float.IsNaN(carry); i++)
         {
+            // A press of 0.3 s, as a player's: the mouth shut again, the head comes down to where it was.
+            if (i == 18) f.character.CloseMouse();
             f.Frames(1);
             top = MathF.Max(top, f.HeadY());
             if (top > y0 + 0.3f && f.HeadY() < y0 + 0.05f) carry = f.rollBody.Position.X - x0;
@@ -221,7 +223,8 @@ public sealed class CharacterFeelTests
             maxSize = MathF.Max(maxSize, f.head.GetOpenMouseSize());
         }
         // Nothing outruns the mouth's own opening by much.
-        Assert.InRange(maxSpeed, 0f, 1.15f * f.settings.openMouseSize / f.settings.openMouseTime);
+        // (a little above the opening's own speed: the opening turns with the hop's aim)
+        Assert.InRange(maxSpeed, 0f, 1.25f * f.settings.openMouseSize / f.settings.openMouseTime);
         Assert.InRange(maxSize, 0f, 1.3f * f.settings.openMouseSize);
         Assert.True(f.rollBody.Position.X > 60f, "it kept making its way forward");
     }

@@ -133,17 +133,19 @@ public sealed class CharacterFlowTests : IDisposable
         Events.SlideTutorialUIHidden.Call();
         Assert.Same(f.character.stateRoll, f.character.currentState);
         Assert.Equal(new[] { "show", "hide" }, channels);
+        // The lesson shuts the mouth it opened: no lying there after it with no torque and no arrow.
+        Assert.Same(f.head.stateStartClose, f.head.currentState);
         f.Frames(2);
         Assert.InRange(f.runtime.Time.TimeScale, 0.21f, 0.99f);
         Assert.True(f.host.RunUntil(() => f.runtime.Time.TimeScale == 1f, 20));
         Assert.Equal(f.character.FixedDeltaTime, f.runtime.Time.FixedDeltaTime);
 
-        // The tutorial is over: a later hint dismissal changes nothing, a release closes the mouth.
+        // The tutorial is over: a later hint dismissal changes nothing, a press opens the mouth again.
         f.character.OnStopRoll();
         Events.SlideTutorialUIHidden.Call();
         Assert.Same(f.character.stateNoRoll, f.character.currentState);
-        f.character.CloseMouse();
-        Assert.Same(f.head.stateStartClose, f.head.currentState);
+        f.character.OpenMouse();
+        Assert.Same(f.head.stateStartOpen, f.head.currentState);
     }
 
     [Fact]

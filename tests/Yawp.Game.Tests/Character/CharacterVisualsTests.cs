@@ -99,15 +99,20 @@ public sealed class CharacterVisualsTests : IDisposable
         Assert.True(ArrowShown);
     }
 
+    /// <summary>
+    /// The arrow shows where a hop goes: the roll body's axis (the other way round when the
+    /// character looks down), swept between 10° back and 55° forward of straight up, and forward
+    /// when the axis lies flat. Hop angles: degrees from straight up, back along the level positive.
+    /// </summary>
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(45f, false)]
-    [InlineData(-80f, false)]
-    [InlineData(90f, false)] // level: still the head-up arrow
-    [InlineData(150f, true)]
-    [InlineData(-150f, true)]
-    [InlineData(180f, true)]
-    public void The_arrow_follows_the_roll_body_and_turns_over_with_it_when_the_character_looks_down(float angle, bool down)
+    [InlineData(0f, false, -22.5f)]
+    [InlineData(45f, false, -3.75f)]
+    [InlineData(-80f, false, -55f)] // lying flat, forward
+    [InlineData(90f, false, -55f)] // lying flat, back: still hops forward, with the head-up arrow
+    [InlineData(150f, true, -35f)]
+    [InlineData(-150f, true, -10f)]
+    [InlineData(180f, true, -22.5f)]
+    public void The_arrow_shows_the_hop_turning_with_the_roll_body_within_its_limits_and_turns_over_when_the_character_looks_down(float angle, bool down, float hop)
     {
         Physics2D.Gravity = Vector2.Zero;
         f.character.OnReset(new Vector3(3f, 20f, 0f));
@@ -118,10 +123,10 @@ public sealed class CharacterVisualsTests : IDisposable
         Assert.Equal(down, f.character.IsLookingDown());
         Assert.Equal(down, Arrow.headDownArrow.ActiveSelfFlag);
         Assert.Equal(!down, Arrow.headUpArrow.ActiveSelfFlag);
-        var bodyUp = f.rollBody.Transform.Up;
-        var expected = down ? -bodyUp : bodyUp;
+        Assert.Equal(hop, Arrow.drawnAngle, 1);
+        float drawn = (down ? hop + 180f : hop) * MathF.PI / 180f;
+        var expected = new Vector3(-MathF.Sin(drawn), MathF.Cos(drawn), 0f);
         Assert.True(Vector3.Distance(expected, Arrow.Transform.Up) < 1e-3f, $"arrow up {Arrow.Transform.Up}, expected {expected}");
-        Assert.True(Arrow.Transform.Up.Y >= -1e-3f); // it never points into the ground
         Assert.True(Vector2.Distance(f.rollBody.Position, Flat(Arrow.Transform.Position)) < 0.05f);
         Assert.Equal(0f, Arrow.Transform.Position.Z);
     }

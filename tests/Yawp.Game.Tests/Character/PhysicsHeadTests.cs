@@ -12,7 +12,8 @@ public sealed class PhysicsHeadTests : IDisposable
     public void Dispose() => f.Dispose();
 
     PhysicsHead Head => f.head;
-    float Offset => Head.joint.LinearOffset.Y;
+    /// <summary>How far the mouth is set to open (the offset points the way the hop goes, so its length).</summary>
+    float Offset => Head.joint.LinearOffset.Length();
 
     static CharacterInputControlTrigger Trigger(CharacterInputControlTriggerType type)
     {
@@ -110,6 +111,19 @@ public sealed class PhysicsHeadTests : IDisposable
         float size = Head.GetOpenMouseSize();
         f.Frames(2);
         Assert.InRange(Offset, size, size + 0.1f);
+    }
+
+    [Fact]
+    public void The_mouth_opens_along_the_hop_the_arrow_shows_and_straight_along_the_jaw_when_that_is_the_body_axis()
+    {
+        Float();
+        OpenFully();
+        // The offset lies in the jaw's frame: turned off its up axis by the hop's correction.
+        float turn = f.character.GetHopCorrection() * MathF.PI / 180f;
+        var offset = Head.joint.LinearOffset;
+        Assert.Equal(-MathF.Sin(turn) * Offset, offset.X, 4);
+        Assert.Equal(MathF.Cos(turn) * Offset, offset.Y, 4);
+        Assert.InRange(f.character.GetHopAngle(), -f.settings.maxHopAngle, f.settings.maxBackHopAngle);
     }
 
     [Fact]

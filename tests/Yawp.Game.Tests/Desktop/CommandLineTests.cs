@@ -215,6 +215,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((first, last), Options.Parse(new[] { "--autoplay", "--levels", text }).levels);
 
     [Theory]
+    [InlineData("--playtest")]
+    [InlineData("--playtest", "--autoplay", "--headless")]
+    [InlineData("--headless", "--playtest", "--tries", "0")]
+    [InlineData("--headless", "--levels", "1-3")]
+    public void The_playtest_needs_a_headless_game_of_its_own_and_a_positive_number_of_tries(params string[] args) =>
+        Assert.Throws<UsageException>(() => Options.Parse(args));
+
+    [Fact]
+    public void The_playtest_takes_its_levels_and_tries()
+    {
+        var o = Options.Parse(new[] { "--headless", "--playtest", "--levels", "2-4", "--tries", "7" });
+        Assert.Equal((true, (2, 4), 7), (o.playtest, o.levels, o.tries));
+    }
+
+    [Theory]
     [InlineData("5-2")]
     [InlineData("4-")]
     [InlineData("1-2-3")]

@@ -19,15 +19,20 @@ public sealed class Display : IDisposable
 
     public Display()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) xvfb = StartXvfb();
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            (xvfb, string display) = StartXvfb(1280, 1024);
+            Use(display);
+        }
         connection = X11Display.Open();
         if (connection == IntPtr.Zero) throw new InvalidOperationException($"Cannot open the X display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
     }
 
-    static Process StartXvfb()
+    /// <summary>A virtual X server of its own with one screen of the given size, and its display's name.</summary>
+    public static (Process xvfb, string display) StartXvfb(int width, int height)
     {
         Process? xvfb;
-        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
+        var start = new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp -noreset")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -43,10 +48,14 @@ public sealed class Display : IDisposable
         xvfb.BeginErrorReadLine();
         string? number = xvfb.StandardOutput.ReadLine();
         if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb started but reported no display number.");
-        string display = ":" + number.Trim();
+        return (xvfb, ":" + number.Trim());
+    }
+
+    /// <summary>Windows opened from now on go to <paramref name="display"/>.</summary>
+    public static void Use(string display)
+    {
         Environment.SetEnvironmentVariable("DISPLAY", display);
         setenv("DISPLAY", display, 1);
-        return xvfb;
     }
 
     [DllImport("libc", CharSet = CharSet.Ansi)]

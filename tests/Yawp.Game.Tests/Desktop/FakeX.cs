@@ -37,11 +37,34 @@ public sealed class FakeX : IDisposable
         XSync(display, 0);
     }
 
+    /// <summary>
+    /// A window of another program takes the keyboard focus: a 1 × 1 window in the screen's corner
+    /// (left alone by the window manager, so it covers nothing), given the focus as a desktop gives it.
+    /// </summary>
+    public unsafe void FocusAnotherWindow()
+    {
+        var root = XDefaultRootWindow(display);
+        var attributes = stackalloc long[15];
+        // override_redirect, 88 bytes into XSetWindowAttributes.
+        attributes[11] = 1;
+        var window = XCreateWindow(display, root, 0, 0, 1, 1, 0, 0, 1, IntPtr.Zero, 1L << 9, attributes);
+        XMapWindow(display, window);
+        XSync(display, 0);
+        XSetInputFocus(display, window, 2, 0);
+        XSync(display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(display);
 
     [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
     [DllImport("libX11.so.6")] static extern int XSync(IntPtr display, int discard);
+    [DllImport("libX11.so.6")] static extern IntPtr XDefaultRootWindow(IntPtr display);
+    [DllImport("libX11.so.6")]
+    static extern unsafe IntPtr XCreateWindow(IntPtr display, IntPtr parent, int x, int y, uint width, uint height, uint border, int depth,
+        uint windowClass, IntPtr visual, long valueMask, long* attributes);
+    [DllImport("libX11.so.6")] static extern int XMapWindow(IntPtr display, IntPtr window);
+    [DllImport("libX11.so.6")] static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, ulong time);
     [DllImport("libX11.so.6")] static extern int XKeysymToKeycode(IntPtr display, IntPtr keysym);
     [DllImport("libXtst.so.6")] static extern int XTestFakeButtonEvent(IntPtr display, uint button, int press, ulong delay);
     [DllImport("libXtst.so.6")] static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int press, ulong delay);

@@ -21,7 +21,7 @@ public sealed class GhostPicturesTests : IDisposable
     public GhostPicturesTests()
     {
         Directory.CreateDirectory(folder);
-        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
+        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true };
         session = new GameSession(host, new ContentLoader(CharacterFixture.ContentRoot()), startLevel: 1);
         session.WaitUntilReady();
     }
@@ -48,7 +48,7 @@ public sealed class GhostPicturesTests : IDisposable
 
         // The same input started later: the ghost of the win runs ahead.
         var late = Replay.Load(session.content, Replay.PathFor(1));
-        late.inputs = late.inputs.Select(i => new ReplayInput { frame = i.frame + 25, down = i.down, x = i.x }).ToList();
+        late.inputs = late.inputs.Select(i => new ReplayInput { frame = i.frame + 40, down = i.down, x = i.x }).ToList();
         int shown = 0;
         Picture? beside = null;
         var ghost = GhostRun.For(session.runtime)!.Figure!;
@@ -69,7 +69,7 @@ public sealed class GhostPicturesTests : IDisposable
         var list = Engine.FindObjectOfType<LevelList>(true)!;
         list.Open();
         var picture = Shoot("level-list", 30);
-        Assert.Equal(new[] { "×2  20", "—" }, list.tiles.Take(2).Select(t => t.best.Text));
+        Assert.Equal(new[] { "×2  24", "—" }, list.tiles.Take(2).Select(t => t.best.Text));
         Assert.Equal(7, list.tiles.Count(t => t.button.SceneObject.ActiveSelfFlag));
         // One green tile (the level with a best), six blue ones.
         Assert.True(picture.Count(0, 0, picture.width, picture.height, c => Near(c, LevelList.WithBest)) > 500);

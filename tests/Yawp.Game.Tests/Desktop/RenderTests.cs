@@ -45,7 +45,7 @@ public sealed class RenderTests : IDisposable
 
     void Open()
     {
-        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
+        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true };
         host.Runtime.Scenes.Register(0, "RenderCheck", _ => BuildScene());
         host.Runtime.Boot(0);
     }

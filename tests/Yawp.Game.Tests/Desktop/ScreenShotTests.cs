@@ -32,7 +32,7 @@ public sealed class ScreenShotTests : IDisposable
     WindowHost Host => (WindowHost)session!.host;
 
     void Open(int level, Action<Runtime>? beforeBoot = null) =>
-        session = new GameSession(new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false), startLevel: level, beforeBoot: beforeBoot);
+        session = new GameSession(new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true }, startLevel: level, beforeBoot: beforeBoot);
 
     Picture Shoot(string name)
     {
@@ -74,7 +74,7 @@ public sealed class ScreenShotTests : IDisposable
     [Fact]
     public void The_rate_pop_up_lights_the_chosen_stars_in_gold()
     {
-        Open(3, _ => Prefs.DeleteKey(RateManager.RateShownKey));
+        Open(Services.RatePromptTests.AskLevel, _ => Prefs.DeleteKey(RateManager.RateShownKey));
         session!.WaitUntilReady();
         session.Seconds(0.3f);
         var popUp = Engine.FindObjectOfType<Rate>(true)!;

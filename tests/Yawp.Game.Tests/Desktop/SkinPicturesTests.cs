@@ -24,7 +24,7 @@ public sealed class SkinPicturesTests : IDisposable
     public SkinPicturesTests()
     {
         Directory.CreateDirectory(folder);
-        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
+        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true };
         session = new GameSession(host, new ContentLoader(CharacterFixture.ContentRoot()),
             beforeBoot: r => r.Prefs.SetInt(CoinsManager.CoinsCountKey, 700));
         session.WaitUntilReady();
@@ -120,17 +120,27 @@ public sealed class SkinPicturesTests : IDisposable
         Assert.True(Near(picture[picture.width / 2, 2], sky, 40), $"the top of the sky is {picture[picture.width / 2, 2]}, the skin's is {sky}");
     }
 
+    /// <summary>Half way to the next unlock skin, its own picture (drawn off screen) fills the lower half of its silhouette.</summary>
     [Fact]
-    public void The_success_screen_shows_the_next_unlock_skin_filling_its_ring()
+    public void The_success_screen_shows_the_next_unlock_skins_picture_filling_up_its_silhouette()
     {
         GlobalGameManager.GetInstance()!.GetGameState().StartGame();
         host.Run(2);
         Events.PlayerTriggeredMultiplier.Call(3);
         var picture = Shoot("success-progress", 200);
         var success = Engine.FindObjectOfType<Success>(true)!;
-        Assert.Equal(0.5f, success.skinUnlockFillImage!.FillAmount, 3);
+        var fill = success.skinUnlockFillImage!;
+        Assert.Equal(0.5f, fill.FillAmount, 3);
         Assert.Equal("50%", success.skinUnlockPercentageText!.Text);
-        var gold = new Color(1f, 0.8f, 0.2f);
-        Assert.True(picture.Count(0, 0, picture.width, picture.height / 2, c => Near(c, gold, 20)) > 500, "the ring's gold half shows");
+        Assert.True(fill.Picture is { texture.HasPixels: true }, "the fill shows a picture drawn in the window");
+
+        var look = ProgressionSkinManager.GetInstance()!.GetNextSkinToUnlockSettings().fillSprite;
+        var corners = new Vector3[4];
+        fill.RectTransform.GetWorldCorners(corners);
+        int x0 = (int)corners.Min(c => c.X), x1 = (int)corners.Max(c => c.X);
+        int top = picture.height - (int)corners.Max(c => c.Y), bottom = picture.height - (int)corners.Min(c => c.Y), middle = (top + bottom) / 2;
+        int Head(int from, int to) => picture.Count(x0, from, x1, to, c => Near(c, look.head, 30));
+        Assert.True(Head(middle + 2, bottom) > 300, $"the skin's head colour covers {Head(middle + 2, bottom)} pixels of the lower half");
+        Assert.True(Head(top, middle - 2) < 20, $"the upper half is still the silhouette, yet {Head(top, middle - 2)} pixels show the head's colour");
     }
 }

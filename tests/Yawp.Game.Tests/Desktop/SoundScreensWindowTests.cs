@@ -19,7 +19,7 @@ public sealed class SoundScreensWindowTests : IDisposable
     public SoundScreensWindowTests()
     {
         Directory.CreateDirectory(folder);
-        window = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
+        window = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true };
         var prefs = new PreferenceStore(null, new EngineLog());
         prefs.SetInt(CoinsManager.CoinsCountKey, 650);
         prefs.SetInt(VibrationManager.VibrationKey, 0);

@@ -26,10 +26,10 @@ public sealed class WatchCommandTests : IDisposable
         Assert.Contains(best, before.Keys);
 
         var watched = Run("--headless", "--watch", best, "--data-dir", data);
-        Assert.Equal((0, "level 1: won ×2, coins 20 (total 20) (as recorded: ×2, coins 20)\n", ""), watched);
+        Assert.Equal((0, "level 1: won ×2, coins 24 (total 24) (as recorded: ×2, coins 24)\n", ""), watched);
 
         string shipped = Path.Combine(Characters.CharacterFixture.ContentRoot(), Replay.PathFor(5));
-        Assert.Equal((0, "level 5: won ×4, coins 72 (total 72)\n", ""), Run("--headless", "--watch", shipped, "--data-dir", data));
+        Assert.Equal((0, "level 5: won ×2, coins 32 (total 32)\n", ""), Run("--headless", "--watch", shipped, "--data-dir", data));
         Assert.Equal(before, Snapshot());
     }
 

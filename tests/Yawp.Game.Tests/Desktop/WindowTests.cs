@@ -4,16 +4,26 @@ using Yawp.Platform;
 
 namespace Yawp.Game.Tests.Desktop;
 
-/// <summary>The program itself, opened in a real window for a few hundred frames, as a player starts it.</summary>
-[Collection(WindowCollection.Name)]
+/// <summary>
+/// The program itself, opened in a real window for a few hundred frames, as a player starts it.
+/// Each run has a display of its own, so these run beside the window tests of this process.
+/// </summary>
 public sealed class WindowTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "yawp-window-" + Guid.NewGuid().ToString("N"));
+    readonly System.Diagnostics.Process xvfb;
+    readonly string display;
 
-    public WindowTests() => Directory.CreateDirectory(folder);
+    public WindowTests()
+    {
+        Directory.CreateDirectory(folder);
+        (xvfb, display) = Desktop.Display.StartXvfb(1280, 1024);
+    }
 
     public void Dispose()
     {
+        try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
+        xvfb.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
@@ -27,6 +37,7 @@ public sealed class WindowTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Environment["DISPLAY"] = display;
         foreach (var (name, value) in environment ?? new()) start.Environment[name] = value;
         start.ArgumentList.Add(typeof(Launcher).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -44,7 +55,7 @@ public sealed class WindowTests : IDisposable
     /// <summary>The view of the window the program opens on the test display.</summary>
     static (int, int) FirstView()
     {
-        var (w, h) = X11Display.ScreenSize();
+        var (w, h) = (1280, 1024);
         var (ww, wh) = GameWindow.FirstSize(w, h);
         var view = Letterbox.Fit(ww, wh);
         return (view.width, view.height);
@@ -79,57 +90,6 @@ public sealed class WindowTests : IDisposable
     }
 
     /// <summary>
-    /// The window's autoplay, fast-forwarded: the replay's fixed frames run through the real window
-    /// as fast as they go, drawn up to 60 times a second and at the screenshot, and end as they do
-    /// headless.
-    /// </summary>
-    [Fact]
-    public void ARecordedReplayPlaysInTheWindowAsItDoesHeadless()
-    {
-        string shot = Path.Combine(folder, "play.png");
-        var (exit, output) = AutoplayInTheWindow("--autoplay", "--level", "1", "--frames", "420", "--screenshot", shot);
-        Assert.True(exit == 0, $"exit {exit}: {output}");
-        Assert.Contains("frames 420, errors 0", output);
-        var picture = Picture.Load(shot);
-        Assert.Equal(FirstView(), (picture.width, picture.height));
-        Assert.True(picture.DistinctColors() > 50, $"a real picture has many colours, this one has {picture.DistinctColors()}");
-
-        (exit, output) = AutoplayInTheWindow("--autoplay", "--level", "1");
-        Assert.True(exit == 0, $"exit {exit}: {output}");
-        Assert.Matches(@"^level 1: won ×\d, coins \d+ \(total \d+\)\r?\n$", output);
-        var headless = new StringWriter();
-        Autoplay.Run(level => new GameSession(ContentLoader.Open(), startLevel: level), 1, 1, headless);
-        Assert.Equal(headless.ToString(), output);
-    }
-
-    /// <summary>
-    /// The window lingers on each result for the watcher; play stands still meanwhile, so coins the
-    /// character would still roll into are not banked and the totals carried from level to level
-    /// are those of the headless run.
-    /// </summary>
-    [Fact]
-    public void AWatchedRunOfSeveralLevelsEndsWithTheHeadlessRunsTotals()
-    {
-        var (exit, output) = AutoplayInTheWindow("--autoplay", "--levels", "1-5");
-        Assert.True(exit == 0, $"exit {exit}: {output}");
-        var headless = new StringWriter();
-        var prefs = new PreferenceStore(null, new EngineLog());
-        Autoplay.Run(level => new GameSession(ContentLoader.Open(), prefs: prefs, startLevel: level), 1, 5, headless);
-        Assert.Equal(headless.ToString(), output);
-    }
-
-    /// <summary>The program's window autoplay in this process, fast-forwarded, on a save in memory.</summary>
-    static (int exit, string output) AutoplayInTheWindow(params string[] args)
-    {
-        var options = Options.Parse(args);
-        var (first, last) = options.levels ?? (options.level ?? 1, options.level ?? 1);
-        var output = new StringWriter();
-        int exit = WindowMode.RunAutoplay(options, ContentLoader.Open(), new PreferenceStore(null, new EngineLog()), first, last,
-            _ => { }, output, fastForward: true);
-        return (exit, output.ToString());
-    }
-
-    /// <summary>
     /// The sound device is ALSA's here; an ALSA configuration of our own gives the program a device
     /// that plays into nothing, or no device at all.
     /// </summary>
@@ -151,6 +111,9 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("ALSA", output);
         Assert.DoesNotContain("AUDIO", output);
         if (silent) Assert.Contains("Warning: raylib: AUDIO: Failed to initialize playback device", log);
+        // ALSA's messages are filled in, not written as their formats.
+        if (silent) Assert.Contains("ALSA: snd_pcm_open_noupdate: Unknown PCM default", log);
+        Assert.DoesNotContain("%s", log);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class WorldLookTests : IDisposable
 
     void Open(Action build)
     {
-        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false);
+        host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true };
         host.Runtime.Scenes.Register(0, "Look", _ =>
         {
             RenderSettings.BackdropTop = RenderSettings.BackdropBottom = Backdrop;

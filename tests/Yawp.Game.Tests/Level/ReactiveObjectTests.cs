@@ -178,6 +178,20 @@ public class ReactiveObjectTests : IDisposable
         Assert.InRange(joint.JointAngle, -3f, 3f);
     }
 
+    [Fact]
+    public void A_character_that_stays_on_the_tines_waits_no_longer_than_the_hold_time_before_the_handle_is_let_go()
+    {
+        var rake = Get<Rake>(Place(ReactiveTemplates.RakeTemplate, Vector2.Zero));
+        var joint = Required(rake.joint);
+        scene.Touch(scene.player, new Vector2(-0.35f, 0.6f));
+        scene.Seconds(0.4f);
+        Assert.True(joint.JointAngle > 45f, $"handle at {joint.JointAngle} degrees");
+        Assert.True(joint.UseMotor);
+        // Still on the tines past the hold time: the motor lets the handle go.
+        scene.Seconds(rake.holdTime);
+        Assert.Equal((1, false), (rake.triggersCount, joint.UseMotor));
+    }
+
     // ---- buttons ------------------------------------------------------------------------
 
     [Fact]

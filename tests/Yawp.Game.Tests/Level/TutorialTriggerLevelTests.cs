@@ -38,7 +38,7 @@ public sealed class TutorialTriggerLevelTests
         SlideTutorialHint? found = null;
         bool entered = false, slowed = false, hinted = false;
         int pressedAt = -1;
-        float landedAt = float.NaN;
+        float landedAt = float.NaN, landedY = float.NaN;
         Play(2, (frame, x, c, input) =>
         {
             var hint = found ??= Required(Engine.FindObjectOfType<SlideTutorialHint>(includeInactive: true));
@@ -54,12 +54,14 @@ public sealed class TutorialTriggerLevelTests
                 return true;
             }
             if (!entered) return false;
-            if (float.IsNaN(landedAt)) landedAt = x;
+            if (float.IsNaN(landedAt)) (landedAt, landedY) = (x, c.GetPositionY());
             return Time.TimeScale < 1f || hint.IsShown() ? false : null;
         });
         Assert.True(entered, "the character reached the enter trigger");
         Assert.True(slowed && hinted, "the press slowed time and showed the hint");
-        Assert.InRange(landedAt, 39.3f, 42f);
+        // On the step (its face at 39, its top at 0.9), not in front of it.
+        Assert.InRange(landedAt, 39f, 42f);
+        Assert.True(landedY > 1.2f, $"landed at height {landedY}");
         Assert.Equal(1f, Time.TimeScale);
     }
 

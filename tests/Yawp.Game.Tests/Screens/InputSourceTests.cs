@@ -15,6 +15,8 @@ public sealed class InputSourceTests : IDisposable
     public InputSourceTests()
     {
         TweenEngine.Install(host.Runtime);
+        // The input manager reads the active widget, after the event system has given it the frame's pointer.
+        new SceneObject("InputManager").AddComponent<InputManager>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         canvas = Ui.Canvas("Canvas");
     }
@@ -30,7 +32,7 @@ public sealed class InputSourceTests : IDisposable
         host.Frames(2);
         input.MoveBy(new Vector2(30f, 0f));
         host.Frame();
-        // The touch area reports after the event system in the frame.
+        // The touch area is read in the frame the event system gave it the movement.
         Assert.Equal(30f * touchpad.horizontalSensitivity, InputManager.GetHorizontal(), 4);
         Assert.True(InputManager.IsDraging());
         host.Frame();

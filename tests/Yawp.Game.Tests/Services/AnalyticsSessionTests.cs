@@ -129,6 +129,14 @@ public sealed class AnalyticsSessionTests : IDisposable
         Assert.Equal(expected, Lines());
     }
 
+    /// <summary>Being sent to the background opens the pause; the player comes back and resumes at once.</summary>
+    static void ResumeFromThePause()
+    {
+        var pause = Required(Engine.FindObjectOfType<Pause>(includeInactive: true));
+        Assert.True(pause.IsShown(), "the pause opened when the game was sent to the background");
+        pause.InstantHide();
+    }
+
     [Fact]
     public void A_level_paused_resumed_and_won_reports_only_the_win_and_leaves_no_record()
     {
@@ -141,6 +149,7 @@ public sealed class AnalyticsSessionTests : IDisposable
             if (frame != 12) return;
             runtime.SetPaused(true);
             runtime.SetPaused(false);
+            ResumeFromThePause();
         });
         Assert.True(won.won);
         Assert.False(AnalyticsManagerQuenselGames.GetInstance()!.GetLevelLeftData().HasData());
@@ -244,6 +253,7 @@ public sealed class AnalyticsSessionTests : IDisposable
         var runtime = session!.runtime;
         runtime.SetPaused(true);
         runtime.SetPaused(false);
+        ResumeFromThePause();
         var won = session.Play(Replay.Load(session.content, Replay.PathFor(1)));
         runtime.SetFocus(false);
         session.NextAttempt();

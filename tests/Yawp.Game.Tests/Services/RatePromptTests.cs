@@ -5,9 +5,12 @@ using Yawp.Platform.UI;
 
 namespace Yawp.Game.Tests.Services;
 
-/// <summary>The rate prompt on its level (3 in the content) and its pop-up, driven by pointer taps and keys on the real game.</summary>
+/// <summary>The rate prompt on its level (the content's showOnLevel) and its pop-up, driven by pointer taps and keys on the real game.</summary>
 public sealed class RatePromptTests : IDisposable
 {
+    /// <summary>The level the content asks on.</summary>
+    internal static readonly int AskLevel = ContentLoader.Open().LoadAsset<RateSettings>($"{SettingsAssets.Folder}/{nameof(RateSettings)}.json").showOnLevel;
+
     GameSession? session;
     readonly List<string> seen = new();
 
@@ -53,12 +56,12 @@ public sealed class RatePromptTests : IDisposable
     static int[] Lit() => PopUp.stars.Select((s, i) => (s, i)).Where(p => p.s.ActiveSelfFlag).Select(p => p.i + 1).ToArray();
 
     [Theory]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    [InlineData(4, false)]
-    public void The_pop_up_is_asked_for_only_when_its_level_is_built(int level, bool asked)
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_pop_up_is_asked_for_only_when_its_level_is_built(int fromAskLevel, bool asked)
     {
-        Launch(level);
+        Launch(AskLevel + fromAskLevel);
         Assert.Equal(asked, PopUp.IsShown());
         Assert.Equal(asked ? 1 : 0, Prefs.GetInt(RateManager.RateShownKey, 0));
         Assert.Equal(asked ? new[] { "requested" } : Array.Empty<string>(), seen);
@@ -67,12 +70,12 @@ public sealed class RatePromptTests : IDisposable
     [Fact]
     public void Asked_once_on_its_level_and_never_again_after_a_close_even_when_the_level_is_rebuilt()
     {
-        Launch(2);
-        session!.NextAttempt(level: 3);
+        Launch(AskLevel - 1);
+        session!.NextAttempt(level: AskLevel);
         Assert.True(PopUp.IsShown());
         Tap("CloseButton");
         Assert.False(PopUp.IsShown());
-        session.NextAttempt(level: 3);
+        session.NextAttempt(level: AskLevel);
         session.Seconds(0.3f);
         Assert.False(PopUp.IsShown());
         Assert.Equal(new[] { "requested", "closed" }, seen);
@@ -81,7 +84,7 @@ public sealed class RatePromptTests : IDisposable
     [Fact]
     public void Rate_waits_for_a_star_three_stars_light_one_to_three_and_a_low_rating_opens_nothing()
     {
-        Launch(3);
+        Launch(AskLevel);
         Tap("RateButton");
         Assert.True(PopUp.IsShown());
         Tap("Star3");
@@ -97,7 +100,7 @@ public sealed class RatePromptTests : IDisposable
     [Fact]
     public void A_rating_at_the_threshold_opens_the_store_page_of_the_game()
     {
-        Launch(3);
+        Launch(AskLevel);
         Tap("Star5");
         Tap("Star4");
         Assert.Equal(new[] { 1, 2, 3, 4 }, Lit());
@@ -108,7 +111,7 @@ public sealed class RatePromptTests : IDisposable
     [Fact]
     public void The_keyboard_moves_along_the_stars_presses_with_enter_and_escape_closes_without_rating()
     {
-        Launch(3);
+        Launch(AskLevel);
         Key(Yawp.Platform.Key.Right);       // focus lands on the first star
         Key(Yawp.Platform.Key.Right);
         Key(Yawp.Platform.Key.Enter);
@@ -123,7 +126,7 @@ public sealed class RatePromptTests : IDisposable
     [Fact]
     public void On_a_first_launch_at_its_level_the_pop_up_waits_until_the_tutorial_has_been_read()
     {
-        session = new GameSession(startLevel: 3, beforeBoot: _ =>
+        session = new GameSession(startLevel: AskLevel, beforeBoot: _ =>
         {
             Prefs.DeleteKey(RateManager.RateShownKey);
             PreferencesX.SetBool(TutorialManager.TutorialPopUpShownKey, false);

@@ -11,6 +11,18 @@ namespace Yawp.Game;
 public sealed partial class LevelBlueprint
 {
     public readonly string file, name;
+    /// <summary>Where a level without churn blocks of its own gets them: these shares of the way from the start to the finish line.</summary>
+    public static readonly int[] ChurnBlockNumbers = { 20, 40, 60, 80 };
+
+    /// <summary>
+    /// The level's churn blocks: the ones its file lists, or else one at each of
+    /// <see cref="ChurnBlockNumbers"/> per cent of the way from x = 0 to the finish line, so every
+    /// level reports how far a lost attempt got on the same scale.
+    /// </summary>
+    public static ChurnBlock[] ChurnBlocksOf(LevelData data) => data.churnBlocks.Length > 0
+        ? data.churnBlocks
+        : ChurnBlockNumbers.Select(n => new ChurnBlock { x = data.endPoint.X * n / 100f, number = n }).ToArray();
+
     /// <summary>A churn block spans every height the character can fly at, so no route passes it by.</summary>
     public const float ChurnBlockWidth = 0.5f, ChurnBlockHeight = 400f;
     readonly LevelData data;
@@ -234,14 +246,15 @@ public sealed partial class LevelBlueprint
         var triggers = new SceneObject("Triggers", root) { Layer = triggerLayer };
         AddTriggers<LevelDeadTrigger>(triggers, data.deadTriggers, "DeadTrigger");
         AddTriggers<LevelSimpleFinishTrigger>(triggers, data.simpleFinishTriggers, "SimpleFinishTrigger");
-        for (int i = 0; i < data.churnBlocks.Length; i++)
+        var churnBlocks = ChurnBlocksOf(data);
+        for (int i = 0; i < churnBlocks.Length; i++)
         {
             var o = new SceneObject("ChurnBlock" + i, triggers);
-            o.Transform.LocalPosition = new Vector3(data.churnBlocks[i].x, 0f, 0f);
+            o.Transform.LocalPosition = new Vector3(churnBlocks[i].x, 0f, 0f);
             var c = o.AddComponent<BoxCollider2D>();
             c.Size = new Vector2(ChurnBlockWidth, ChurnBlockHeight);
             c.IsTrigger = true;
-            o.AddComponent<AnalyticsChurnBlock>().blockNumber = data.churnBlocks[i].number;
+            o.AddComponent<AnalyticsChurnBlock>().blockNumber = churnBlocks[i].number;
         }
 
         var objects = new SceneObject("Objects", root);

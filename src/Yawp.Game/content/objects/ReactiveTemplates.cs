@@ -17,7 +17,7 @@ public static class ReactiveTemplates
         WagonTemplate = "Wagon", FerrisWheelTemplate = "FerrisWheel";
 
     public const float PushableSize = 1.2f;
-    public const float CactusWidth = 0.8f, CactusHeight = 2.4f;
+    public const float CactusWidth = 0.8f, CactusHeight = 1.6f;
     public const float DominoWidth = 0.3f, DominoHeight = 1.6f, DominoDepth = 0.8f;
     public const float CrateSize = 1f;
     public const float RakePivotHeight = 0.12f, RakeHandleLength = 3.2f, RakeHandleThickness = 0.14f, RakeLift = 70f;

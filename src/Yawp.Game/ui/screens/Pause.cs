@@ -71,7 +71,8 @@ public sealed class Pause : MenuScreen<Pause>
 
 /// <summary>
 /// The desktop's keys over every screen: Escape opens the pause when no other screen is up (a
-/// screen that is up closes on Escape itself), Ctrl+Q quits from anywhere.
+/// screen that is up closes on Escape itself), Ctrl+Q quits from anywhere. The window losing the
+/// focus or being minimised opens the pause the same way, so play never runs on unwatched.
 /// </summary>
 public sealed class PauseKeys : Base
 {
@@ -98,6 +99,16 @@ public sealed class PauseKeys : Base
     }
 
     protected override void LateUpdate() => blockedAtLastFrameEnd = Blocked();
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && !Blocked()) pause.Show();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && !Blocked()) pause.Show();
+    }
 
     bool Blocked() => pause.IsShown() || anotherScreenUp();
 }

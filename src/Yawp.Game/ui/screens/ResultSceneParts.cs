@@ -54,23 +54,27 @@ public static class ResultSceneParts
         return success;
     }
 
-    /// <summary>The next progression skin's silhouette in a ring that fills with the progress, and the percentage, above the panel.</summary>
+    /// <summary>
+    /// The next progression skin above the panel: its silhouette on a disc, its picture filling it
+    /// up from the bottom with the progress, and the percentage.
+    /// </summary>
     static void SkinProgress(SceneObject holder, Success success)
     {
         var block = Rect(holder, "SkinUnlock", Middle, Middle, new Vector2(300f), new Vector2(0f, 520f)).SceneObject;
         success.skinUnlockHolder = block.AddComponent<UIElement>();
-        Img(block, "Track", new Color(0.1f, 0.13f, 0.3f, 1f), Middle, new Vector2(300f), Vector2.Zero, ImageShape.Circle);
-        var fill = Img(block, "Fill", Gold, Middle, new Vector2(300f), Vector2.Zero, ImageShape.Circle);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Radial360;
-        fill.FillOrigin = 2;
-        fill.FillClockwise = true;
-        fill.FillAmount = 0f;
-        success.skinUnlockFillImage = fill;
-        Img(block, "Inner", ButtonFace, Middle, new Vector2(250f), Vector2.Zero, ImageShape.Circle);
-        var icon = Rect(block, "Outline", Middle, Middle, new Vector2(220f), Vector2.Zero).SceneObject.AddComponent<SkinIcon>();
-        icon.size = 200f;
+        Img(block, "Disc", ButtonFace, Middle, new Vector2(300f), Vector2.Zero, ImageShape.Circle);
+        const float iconSize = 300f / SkinIcon.DrawingScale;
+        var icon = Rect(block, "Outline", Middle, Middle, new Vector2(300f), Vector2.Zero).SceneObject.AddComponent<SkinIcon>();
+        icon.size = iconSize;
         success.skinUnlockOutlineImage = icon;
+        var fill = Img(block, "Fill", Color.White, Middle, new Vector2(300f), Vector2.Zero);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 0f;
+        // Shows only once it has the skin's picture (Success.ShowSkinProgress).
+        fill.Enabled = false;
+        success.skinUnlockFillImage = fill;
         var plate = Img(block, "PercentPlate", Plate, Middle, new Vector2(200f, 76f), new Vector2(0f, -160f), ImageShape.RoundedRectangle, 38f);
         success.skinUnlockPercentageText = Text(plate.SceneObject, "Percentage", "0%", 56f, Middle, new Vector2(200f, 76f), Vector2.Zero);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yawp.Platform;
+using Yawp.Platform.Rendering;
 using Yawp.Platform.UI;
 using static Yawp.Game.Ui;
 
@@ -7,7 +8,8 @@ namespace Yawp.Game;
 
 /// <summary>
 /// A skin's icon: its character's face drawn flat from the same look its models are built from
-/// (head, eyes, features), or as one dark silhouette for a skin still to earn.
+/// (head, eyes, features), or as one dark silhouette for a skin still to earn. In a window the
+/// shapes are drawn once into a render texture and the icon shows that one picture.
 /// </summary>
 public sealed class SkinIcon : Base
 {
@@ -16,20 +18,54 @@ public sealed class SkinIcon : Base
     public float size = 200f;
     static readonly Color Ink = new(0.1f, 0.08f, 0.14f, 1f), Gold = new(1f, 0.82f, 0.2f, 1f), Shade = new(0.12f, 0.14f, 0.3f, 0.85f);
 
+    /// <summary>The square the shapes are drawn in, and the picture's, as a multiple of <see cref="size"/>: room for hats and antennas.</summary>
+    public const float DrawingScale = 1.5f;
+    SceneObject drawing = null!;
+
     public void SetLook(SkinLook? newLook, bool asSilhouette = false)
     {
         if (ReferenceEquals(newLook, look) && asSilhouette == silhouette && SceneObject.Children.Count > 0) return;
         look = newLook;
         silhouette = asSilhouette;
         foreach (var child in SceneObject.Children.ToList()) Engine.DestroyImmediate(child);
-        if (look != null) Draw(look);
+        if (look == null) return;
+        drawing = Rect(SceneObject, "Drawing", Middle, Middle, new Vector2(size * DrawingScale), Vector2.Zero).SceneObject;
+        Draw(look);
+        if (ToPicture() is { } picture)
+        {
+            Engine.DestroyImmediate(drawing);
+            Img(SceneObject, "Picture", Yawp.Platform.Color.White, Middle, new Vector2(size * DrawingScale), Vector2.Zero).Picture = picture;
+        }
+    }
+
+    /// <summary>The shapes drawn into a picture; none without a window to draw them.</summary>
+    Sprite? ToPicture()
+    {
+        if (RenderTextures.Backend == null) return null;
+        int pixels = (int)MathF.Ceiling(size * DrawingScale);
+        var texture = RenderTextures.ToTexture2D(new RenderTexture(pixels, pixels) { source = drawing });
+        return texture.HasPixels ? RenderTextures.ToSprite(texture) : null;
+    }
+
+    /// <summary>The picture of a look (a silhouette or in colour) drawn at <paramref name="size"/>; none without a window.</summary>
+    public static Sprite? PictureOf(SkinLook look, bool asSilhouette, float size, SceneObject scratchParent)
+    {
+        var scratch = Rect(scratchParent, "IconPicture", Middle, Middle, new Vector2(size * DrawingScale), Vector2.Zero).SceneObject;
+        try
+        {
+            var icon = scratch.AddComponent<SkinIcon>();
+            icon.size = size;
+            icon.SetLook(look, asSilhouette);
+            return icon.SceneObject.Children.FirstOrDefault(c => c.Name == "Picture")?.GetComponent<Image>()?.Picture;
+        }
+        finally { Engine.DestroyImmediate(scratch); }
     }
 
     Color C(Color c) => silhouette ? Shade : c;
 
     Image Dot(string name, Color color, Vector2 at, Vector2 extent, ImageShape shape = ImageShape.Circle, float rotation = 0f)
     {
-        var image = Img(SceneObject, name, C(color), Middle, extent * size, at * size, shape, shape == ImageShape.RoundedRectangle ? extent.Y * size * 0.5f : 0f);
+        var image = Img(drawing, name, C(color), Middle, extent * size, at * size, shape, shape == ImageShape.RoundedRectangle ? extent.Y * size * 0.5f : 0f);
         if (rotation != 0f) image.Transform.LocalEulerAngles = new Vector3(0f, 0f, rotation);
         return image;
     }

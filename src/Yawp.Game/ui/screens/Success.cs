@@ -23,6 +23,7 @@ public sealed class Success : CanvasElement
     /// <summary>A ring round the silhouette whose fill is the unlock progress.</summary>
     public Image? skinUnlockFillImage;
     public Label? skinUnlockPercentageText;
+    SkinLook? filledWith;
     public IBaseLayoutGroup[] infoLayoutGroups = Array.Empty<IBaseLayoutGroup>();
     public Label multiplierText = null!;
     public Label[] coinsCountTexts = Array.Empty<Label>();
@@ -111,6 +112,16 @@ public sealed class Success : CanvasElement
         bool unlocks = progression.HasSkinUnlockedOnCurrentLevel();
         var next = progression.GetNextSkinToUnlockSettings();
         skinUnlockOutlineImage?.SetLook(next.outlineSprite, asSilhouette: true);
+        if (skinUnlockFillImage != null && skinUnlockOutlineImage != null)
+        {
+            // The skin's own picture, drawn off screen once per skin, fills the silhouette.
+            if (!ReferenceEquals(filledWith, next.fillSprite))
+            {
+                skinUnlockFillImage.Picture = SkinIcon.PictureOf(next.fillSprite, asSilhouette: false, skinUnlockOutlineImage.size, SceneObject);
+                filledWith = next.fillSprite;
+            }
+            skinUnlockFillImage.Enabled = skinUnlockFillImage.Picture != null;
+        }
         SetSkinProgress(from);
         KillSequence(SkinProgressSequenceID);
         Sequence(

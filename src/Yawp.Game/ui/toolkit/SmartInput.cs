@@ -1,9 +1,22 @@
 namespace Yawp.Game;
 
-/// <summary>An on-screen input widget: every frame it pushes its state to the input manager.</summary>
+/// <summary>
+/// An on-screen input widget: while it is enabled the input manager reads its state every frame,
+/// right after the interface has handed it this frame's pointer.
+/// </summary>
 public abstract class SmartInput : Base
 {
-    protected override void Update() => UpdateInputManagerFields();
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        InputManager.Attach(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        InputManager.Detach(this);
+    }
 
     public virtual void UpdateInputManagerFields()
     {

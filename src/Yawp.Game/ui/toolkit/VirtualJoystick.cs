@@ -22,6 +22,7 @@ public abstract class VirtualJoystick : SmartInput, IPointerDownHandler, IPointe
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         if (showVisualWhenTouch) SetVisualsActive(false);
     }
 
