@@ -36,6 +36,27 @@ public sealed class RenderedAudioTests
         return step;
     }
 
+    /// <summary>Each stretch of <paramref name="x"/> that sounds: a new one starts after 100 ms at rest (under −80 dBFS).</summary>
+    static List<float[]> Sounds(float[] x)
+    {
+        var sounds = new List<float[]>();
+        int window = Rate / 100, quiet = 0, start = -1;
+        for (int at = 0; at < x.Length; at += window)
+        {
+            int end = Math.Min(x.Length, at + window);
+            float peak = 0f;
+            for (int i = at; i < end; i++) peak = Math.Max(peak, Math.Abs(x[i]));
+            if (peak >= 1e-4f) { if (start < 0) start = at; quiet = 0; continue; }
+            if (start >= 0 && ++quiet == 10)
+            {
+                sounds.Add(x[start..end]);
+                start = -1;
+            }
+        }
+        if (start >= 0) sounds.Add(x[start..]);
+        return sounds;
+    }
+
     /// <summary>The quietest 10 ms of a stretch against its median: a gap shows as a deep dip.</summary>
     static double DeepestDipDb(float[] x)
     {
@@ -125,9 +146,11 @@ public sealed class RenderedAudioTests
             {
                 game.session.Play(Replay.Load(game.session.content, Replay.PathFor(1)));
                 recorder.CatchUp();
-                // How loud the kind sounds while it sounds, over the whole level.
-                double heard = SoundSynth.IntegratedLoudness(recorder.ToArray());
-                Assert.InRange(heard, SoundBank.Target(category) - 2, SoundBank.Target(category) + 2);
+                // How loud the kind sounds in play, by the measure its target is set in (the
+                // loudest 400 ms), taken on each sound the level makes: the median of them all.
+                var heard = Sounds(recorder.ToArray()).Select(x => SoundSynth.Loudness(x)).Order().ToList();
+                Assert.True(heard.Count > 0, $"{category}: nothing heard over level 1");
+                Assert.InRange(heard[heard.Count / 2], SoundBank.Target(category) - 2, SoundBank.Target(category) + 2);
             }
         }
     }
