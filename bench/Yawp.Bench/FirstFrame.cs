@@ -20,8 +20,9 @@ public static class FirstFrame
     {
         if (args.Length > 0 && args[0] == "--child") return Child(args[1]);
         int runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 7;
-        double game = Median(Enumerable.Range(0, runs).Select(_ => Spawn("game")));
-        double minimal = Median(Enumerable.Range(0, runs).Select(_ => Spawn("minimal")));
+        // Taking turns, so a swing of the machine's load falls on both alike.
+        var pairs = Enumerable.Range(0, runs).Select(_ => (game: Spawn("game"), minimal: Spawn("minimal"))).ToArray();
+        double game = Median(pairs.Select(p => p.game)), minimal = Median(pairs.Select(p => p.minimal));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "first window frame after launch, median of {0}: game {1:0.000} s, minimal raylib-cs window {2:0.000} s, ratio {3:0.00}×",
             runs, game, minimal, game / minimal));

@@ -22,8 +22,9 @@ public static class Measures
         ["render-split"] = RenderSplit.Run,
         ["allocation-types"] = AllocationTypes.Run,
         ["aim"] = Aim.Run,
-        ["synthesis"] = Synthesis.Run,
+        ["report"] = Report.Run,
         ["ghost"] = GhostCost.Run,
+        ["synthesis"] = Synthesis.Run,
     };
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
@@ -48,8 +49,25 @@ public static class Measures
     {
         int rounds = Arg(args, 0, 7);
         var (first, last) = Range(args, 1, Levels.First, Levels.Last);
+        var (perLevel, parts) = TimeSteps(rounds, first, last);
+        Console.WriteLine($"physics steps during each level's replay, median of {rounds} rounds after a warm-up round");
+        Console.WriteLine("level  steps  game step µs  Aether µs  Jitter µs  game − Aether µs  game / Aether");
+        foreach (var (level, list) in perLevel)
+        {
+            double game = Median(list.Select(x => x.game)), aether = Median(list.Select(x => x.aether)), jitter = Median(list.Select(x => x.jitter));
+            double ratio = Median(list.Select(x => x.game / x.aether));
+            Console.WriteLine(string.Format(Inv, "{0,5}  {1,5}  {2,12:0.0}  {3,9:0.0}  {4,9:0.0}  {5,16:0.0}  {6,12:0.00}×",
+                level, list[0].steps, game, aether, jitter, game - aether, ratio));
+        }
+        Console.WriteLine("levels " + first + "–" + last + ", " + Shares(parts));
+        return 0;
+    }
+
+    /// <summary>Every level's step figures per round after a warm-up round, and all rounds' parts added up.</summary>
+    internal static (SortedDictionary<int, List<(double game, double aether, double jitter, int steps)>> perLevel, StepTimer parts) TimeSteps(int rounds, int first, int last)
+    {
         var levels = new Levels();
-        var perLevel = new Dictionary<int, List<(double game, double physics, int steps)>>();
+        var perLevel = new SortedDictionary<int, List<(double game, double aether, double jitter, int steps)>>();
         var parts = new StepTimer();
         for (int round = 0; round <= rounds; round++)
         {
@@ -63,30 +81,22 @@ public static class Measures
                 Levels.PlayToWin(session, replay);
                 session.runtime.StepTimer = null;
                 if (round == 0) continue;
-                parts.GameTicks += timer.GameTicks;
-                parts.CallbackTicks += timer.CallbackTicks;
-                parts.WorldTicks += timer.WorldTicks;
-                parts.PhysicsTicks += timer.PhysicsTicks;
-                parts.NotifyTicks += timer.NotifyTicks;
-                parts.Steps += timer.Steps;
+                parts.Add(timer);
                 if (!perLevel.TryGetValue(level, out var list)) perLevel[level] = list = new();
-                list.Add((timer.GameMicroseconds / timer.Steps, timer.PhysicsMicroseconds / timer.Steps, timer.Steps));
+                list.Add((timer.GameMicroseconds / timer.Steps, timer.PhysicsMicroseconds / timer.Steps, timer.JitterMicroseconds / timer.Steps, timer.Steps));
             }
         }
-        Console.WriteLine($"physics steps during each level's replay, median of {rounds} rounds after a warm-up round");
-        Console.WriteLine("level  steps  game step µs  Aether step µs  game − Aether µs  ratio");
-        foreach (var (level, list) in perLevel)
-        {
-            double game = Median(list.Select(x => x.game)), physics = Median(list.Select(x => x.physics));
-            double ratio = Median(list.Select(x => x.game / x.physics));
-            Console.WriteLine(string.Format(Inv, "{0,5}  {1,5}  {2,12:0.0}  {3,14:0.0}  {4,16:0.0}  {5,5:0.00}×",
-                level, list[0].steps, game, physics, game - physics, ratio));
-        }
-        double Per(long ticks) => StepTimer.Microseconds(ticks) / parts.Steps;
-        Console.WriteLine(string.Format(Inv,
-            "all levels, µs per step: step callbacks and tweens {0:0.0}, 2D world {1:0.0} (Aether {2:0.0}, the adapter around it {3:0.0}), notifications {4:0.0}",
-            Per(parts.CallbackTicks), Per(parts.WorldTicks), Per(parts.PhysicsTicks), Per(parts.WorldTicks - parts.PhysicsTicks), Per(parts.NotifyTicks)));
-        return 0;
+        return (perLevel, parts);
+    }
+
+    /// <summary>Where a game step's time goes, in µs per step.</summary>
+    internal static string Shares(StepTimer t)
+    {
+        double Per(long ticks) => StepTimer.Microseconds(ticks) / t.Steps;
+        return string.Format(Inv,
+            "µs per step: game step {0:0.0} = step callbacks and tweens {1:0.0} + Aether {2:0.0} + the 2D adapter {3:0.0} + Jitter {4:0.0} + the 3D adapter {5:0.0} + notifications {6:0.0}",
+            Per(t.GameTicks), Per(t.CallbackTicks), Per(t.PhysicsTicks), Per(t.World2DTicks - t.PhysicsTicks),
+            Per(t.JitterTicks), Per(t.World3DTicks - t.JitterTicks), Per(t.NotifyTicks));
     }
 
     /// <summary>
@@ -119,7 +129,7 @@ public static class Measures
     }
 
     /// <summary>Plays the levels once on a new save; returns the Stopwatch ticks spent inside the replays.</summary>
-    static long PlayRound(Levels levels, PlayStats? stats, TextWriter? results, int first = Levels.First, int last = Levels.Last)
+    internal static long PlayRound(Levels levels, PlayStats? stats, TextWriter? results, int first = Levels.First, int last = Levels.Last)
     {
         long ticks = 0;
         levels.NewSave();
@@ -189,7 +199,7 @@ public static class Measures
         return 0;
     }
 
-    static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.OrderBy(v => v).ToArray();
         int n = sorted.Length;

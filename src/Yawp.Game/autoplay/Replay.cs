@@ -18,7 +18,7 @@ public sealed class Replay
     /// <summary>The frame of the last change: after it the pointer stays as it is.</summary>
     [JsonIgnore] public int LastFrame => inputs.Count == 0 ? 0 : inputs[^1].frame;
 
-    static readonly JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = false };
+    static readonly JsonSerializerOptions Json = SaveJson.Over(new() { IncludeFields = true, WriteIndented = false });
 
     public static Replay Load(ContentLoader content, string relativePath)
     {
@@ -50,7 +50,7 @@ public sealed class Replay
     /// <summary>One change a line, so a replay reads and diffs well.</summary>
     public string ToJson()
     {
-        var lines = inputs.Select(i => "    " + JsonSerializer.Serialize(i, Json));
+        var lines = inputs.Select(i => "    " + JsonSerializer.Serialize(i, SaveJson.Info<ReplayInput>(Json)));
         return "{\n" +
                $"  \"level\": {level},\n" +
                $"  \"frameTime\": {frameTime.ToString("R", System.Globalization.CultureInfo.InvariantCulture)},\n" +

@@ -17,13 +17,20 @@ public static class SettingsAssets
         typeof(RateSettings), typeof(SkinSettings), typeof(SoundSkinSettings),
     };
 
+    /// <summary>Every type a settings file may hold: found by name from this list, not by searching the assembly.</summary>
+    public static readonly Type[] Known =
+    {
+        typeof(GameSettings), typeof(CharacterSettings), typeof(MainCameraSettings), typeof(MonetizationSettings),
+        typeof(RateSettings), typeof(SkinSettings), typeof(SoundSkinSettings),
+    };
+
     public static void Load(ContentLoader content, ResourceStore resources)
     {
         var loaded = new HashSet<Type>();
         foreach (var file in content.ListFiles(Folder, "*.json"))
         {
             string typeName = Path.GetFileNameWithoutExtension(file);
-            var type = typeof(SettingsAssets).Assembly.GetType("Yawp.Game." + typeName)
+            var type = Array.Find(Known, t => t.Name == typeName)
                 ?? throw new ContentException(file, $"no settings type named {typeName}");
             resources.AddAsset(content.LoadAsset(type, file));
             loaded.Add(type);

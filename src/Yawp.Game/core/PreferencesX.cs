@@ -15,12 +15,12 @@ public static class PreferencesX
     // Records keep their data in public fields. A wrapper text without its member is as unreadable
     // as broken JSON, hence the required constructor parameters. The store is no web page, so
     // quotes and non-ASCII text are written plainly.
-    static readonly JsonSerializerOptions Json = new()
+    static readonly JsonSerializerOptions Json = SaveJson.Over(new()
     {
         IncludeFields = true,
         RespectRequiredConstructorParameters = true,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    });
 
     public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
     public static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
@@ -75,11 +75,11 @@ public static class PreferencesX
     public static void SetDateTime(string key, DateTime value) =>
         Prefs.SetString(key, value.ToString(DateFormat, CultureInfo.InvariantCulture));
 
-    static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Json);
+    static string ToJson<T>(T value) => JsonSerializer.Serialize(value, SaveJson.Info<T>(Json));
 
     // The default text is a wrapper this class has just written, so it never reads back as null.
     static TWrapper ReadWrapped<TWrapper>(string key, string defaultJson) =>
-        Parse(key, Prefs.GetString(key, defaultJson), () => JsonSerializer.Deserialize<TWrapper>(defaultJson, Json)!);
+        Parse(key, Prefs.GetString(key, defaultJson), () => JsonSerializer.Deserialize(defaultJson, SaveJson.Info<TWrapper>(Json))!);
 
     // A stored text this game cannot read (edited by hand, damaged on disk) reads as the default;
     // the text itself stays in the store so nothing is lost until the owner writes the key again.
@@ -87,7 +87,7 @@ public static class PreferencesX
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Json) ?? fallback();
+            return JsonSerializer.Deserialize(text, SaveJson.Info<T>(Json)) ?? fallback();
         }
         catch (JsonException e)
         {

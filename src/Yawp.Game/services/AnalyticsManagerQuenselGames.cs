@@ -40,7 +40,7 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
     // Made in Awake; OnDestroy runs only on a component that woke.
     Handlers handlers = null!;
 
-    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    static readonly JsonSerializerOptions Json = SaveJson.Over(new() { IncludeFields = true });
 
     protected override void Awake()
     {
@@ -160,7 +160,7 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
         if (!Prefs.HasKey(LeaveProgressKey)) return new LevelLeftData();
         string text = Prefs.GetString(LeaveProgressKey);
         LevelLeftData? data = null;
-        try { data = JsonSerializer.Deserialize<LevelLeftData>(text, Json); }
+        try { data = JsonSerializer.Deserialize(text, SaveJson.Info<LevelLeftData>(Json)); }
         catch (JsonException) { }
         if (data == null || data.progress < -1 || data.progress > 100 || !float.IsFinite(data.elapsedTime) || data.elapsedTime < 0f)
         {
@@ -172,9 +172,9 @@ public sealed class AnalyticsManagerQuenselGames : BaseSingleton<AnalyticsManage
     }
 
     public void SetLevelLeftData(int progress, float elapsedTime) =>
-        Prefs.SetString(LeaveProgressKey, JsonSerializer.Serialize(new LevelLeftData { progress = progress, elapsedTime = elapsedTime }, Json));
+        Prefs.SetString(LeaveProgressKey, JsonSerializer.Serialize(new LevelLeftData { progress = progress, elapsedTime = elapsedTime }, SaveJson.Info<LevelLeftData>(Json)));
 
-    public void AnulateLevelLeftData() => Prefs.SetString(LeaveProgressKey, JsonSerializer.Serialize(new LevelLeftData(), Json));
+    public void AnulateLevelLeftData() => Prefs.SetString(LeaveProgressKey, JsonSerializer.Serialize(new LevelLeftData(), SaveJson.Info<LevelLeftData>(Json)));
 
     public void TrySaveLevelLeftData()
     {

@@ -9,7 +9,7 @@ namespace Yawp.Game;
 public static partial class Extensions
 {
     /// <summary>Adds a component of <paramref name="type"/> to the object unless it has one; true when added.</summary>
-    public static bool TryAddComponent(this Component component, Type type)
+    public static bool TryAddComponent(this Component component, [System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (component.SceneObject.GetComponent(type) != null) return false;
         component.SceneObject.AddComponent(type);

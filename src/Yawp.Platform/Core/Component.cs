@@ -9,8 +9,18 @@ namespace Yawp.Platform;
 /// activation change; Start before the first frame callback; Update, FixedUpdate and LateUpdate;
 /// OnDestroy at the end of the frame of a Destroy, or at once for DestroyImmediate.
 /// </summary>
+/// <remarks>
+/// Every component type keeps, in a trimmed or natively compiled build too, what the engine
+/// looks up on it by its type: its methods (which callbacks it overrides), its public fields
+/// (a level's parameters) and its constructor (adding a component by type).
+/// </remarks>
+[DynamicallyAccessedMembers(Component.LookedUp)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes LookedUp = DynamicallyAccessedMemberTypes.PublicMethods
+        | DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
+
     // Attached by SceneObject.AddComponent, the only way a component enters a scene, before any
     // callback runs; only a component made and never added has none (IsAlive and Name allow for it).
     SceneObject owner = null!;

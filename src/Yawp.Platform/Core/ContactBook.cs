@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Yawp.Platform;
@@ -25,7 +26,6 @@ internal abstract class ContactBook<TPair> where TPair : class, IContactPair, ne
     readonly Stack<TPair> spare = new();
     // Per pair type, so per dimension; shared by the runtimes of the process, which may run on several threads.
     static readonly ConcurrentDictionary<Type, int> handledPhases = new();
-    readonly Func<Type, int> phasesOf;
     readonly string[] collisionMethods;
     readonly Type collisionType;
 
@@ -34,7 +34,6 @@ internal abstract class ContactBook<TPair> where TPair : class, IContactPair, ne
     {
         this.collisionType = collisionType;
         this.collisionMethods = collisionMethods;
-        phasesOf = PhasesOf;
     }
 
     protected TPair Rent() => spare.Count > 0 ? spare.Pop() : new TPair();
@@ -62,10 +61,14 @@ internal abstract class ContactBook<TPair> where TPair : class, IContactPair, ne
 
     protected abstract void Send(TPair pair, ContactPhase phase);
 
-    protected bool Handles(Component c, ContactPhase phase) =>
-        (handledPhases.GetOrAdd(c.GetType(), phasesOf) & (1 << (int)phase)) != 0;
+    protected bool Handles(Component c, ContactPhase phase)
+    {
+        var type = c.GetType();
+        if (!handledPhases.TryGetValue(type, out int phases)) handledPhases[type] = phases = PhasesOf(type);
+        return (phases & (1 << (int)phase)) != 0;
+    }
 
-    int PhasesOf(Type type)
+    int PhasesOf([DynamicallyAccessedMembers(Component.LookedUp)] Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         int phases = 0;

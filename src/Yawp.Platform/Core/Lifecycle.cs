@@ -136,7 +136,7 @@ internal sealed partial class Lifecycle
     // Which frame callbacks a component type has of its own. Shared by the runtimes of the process.
     static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Callbacks> callbacksOf = new();
 
-    static Callbacks CallbacksOf(Type type)
+    static Callbacks CallbacksOf([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(Component.LookedUp)] Type type)
     {
         if (callbacksOf.TryGetValue(type, out var has)) return has;
         const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;

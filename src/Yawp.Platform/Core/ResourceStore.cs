@@ -29,7 +29,7 @@ public sealed class ResourceStore
     public bool TryGetTemplate(string name, [NotNullWhen(true)] out Template? template) =>
         (template = templates.FirstOrDefault(t => t.Name == name)) != null;
 
-    /// <summary>Every asset of type T, then every template whose root carries a T (its prototype's component), in registration order.</summary>
+    /// <summary>Every asset of type T, then every template (but those found by name only) whose root carries a T (its prototype's component), in registration order.</summary>
     public List<T> LoadAll<T>() where T : class
     {
         var list = new List<T>();
@@ -37,6 +37,7 @@ public sealed class ResourceStore
         if (typeof(Component).IsAssignableFrom(typeof(T)) || typeof(T).IsInterface)
             foreach (var template in templates)
             {
+                if (template.ByNameOnly) continue;
                 var c = template.Prototype.GetComponent<T>();
                 if (c != null) list.Add(c);
             }

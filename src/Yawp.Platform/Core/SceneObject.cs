@@ -89,7 +89,7 @@ public sealed class SceneObject
         return component;
     }
 
-    public Component AddComponent(Type type) =>
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) =>
         AddComponent((Component)(Activator.CreateInstance(type)
             ?? throw new ArgumentException($"{type.Name} makes no instance.", nameof(type))));
 

@@ -13,6 +13,12 @@ public sealed class Template
 
     public Template(string name, Func<SceneObject> build) { this.Name = name; this.build = build; }
 
+    /// <summary>
+    /// Found by name only: look-ups by type (<see cref="ResourceStore.LoadAll{T}"/>) pass it by,
+    /// so a store of many large templates (the levels) does not build every one of them to look.
+    /// </summary>
+    public bool ByNameOnly { get; init; }
+
     public SceneObject Prototype => prototype ??= Runtime.CurrentOrThrow.BuildDetached(this);
 
     internal SceneObject Build()

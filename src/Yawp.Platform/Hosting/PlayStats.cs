@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Yawp.Platform;
 
@@ -11,7 +12,8 @@ namespace Yawp.Platform;
 /// </summary>
 public sealed class PlayStats : IFrameWatch
 {
-    readonly Dictionary<GameHost, (Func<bool> playing, bool warm)> hosts = new();
+    // Held weakly: a game that has ended is not kept alive by the figures of a long run.
+    readonly ConditionalWeakTable<GameHost, Watched> hosts = new();
     readonly int[] collectionsAtStart = new int[3];
     long frameStartBytes;
     public int Frames { get; private set; }
@@ -29,7 +31,7 @@ public sealed class PlayStats : IFrameWatch
     /// <param name="warm">whether this game's frames of play count for the allocation (the first game warms the code up)</param>
     public void Watch(GameHost host, Func<bool> playing, bool warm)
     {
-        hosts[host] = (playing, warm);
+        hosts.AddOrUpdate(host, new Watched(playing, warm));
         host.Watch = this;
     }
 
@@ -38,13 +40,15 @@ public sealed class PlayStats : IFrameWatch
     public void FrameEnded(GameHost host)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
-        if (!hosts.TryGetValue(host, out var watched) || !watched.playing()) return;
+        if (!hosts.TryGetValue(host, out var watched) || !watched.Playing()) return;
         Frames++;
         PlaySeconds += host.Runtime.Time.UnscaledDeltaTime;
-        if (!watched.warm) return;
+        if (!watched.Warm) return;
         WarmFrames++;
         WarmBytes += allocated;
     }
+
+    sealed record Watched(Func<bool> Playing, bool Warm);
 
     public double BytesPerFrame => WarmFrames > 0 ? (double)WarmBytes / WarmFrames : 0d;
 

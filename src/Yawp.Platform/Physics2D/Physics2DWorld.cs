@@ -196,6 +196,8 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
 
     public void Step(float dt)
     {
+        var timer = runtime.StepTimer;
+        long whole = StepTimer.Start(timer);
         Track();
         Sync();
         foreach (var e in effectors) e.Apply(contacts.Touching);
@@ -203,13 +205,13 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
         foreach (var rb in bodies) rb.BeforeStep(dt, g);
         iterations.VelocityIterations = VelocityIterations;
         iterations.PositionIterations = PositionIterations;
-        var timer = runtime.StepTimer;
-        long started = timer != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        long started = StepTimer.Start(timer);
         world.Step(dt, ref iterations);
-        if (timer != null) timer.PhysicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        if (timer != null) timer.PhysicsTicks += StepTimer.Since(started);
         foreach (var rb in bodies) rb.AfterStep(dt);
         WriteTransforms();
         contacts.Collect(world);
+        if (timer != null) timer.World2DTicks += StepTimer.Since(whole);
     }
 
     public void Notify() => contacts.Deliver();
@@ -257,7 +259,15 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
             bodies[j + 1] = rb;
         }
         foreach (var rb in bodies)
-            if (rb.LiveBody is { BodyType: not BodyType.Static, Enabled: true }) rb.WriteTransform();
+        {
+            if (rb.LiveBody is not { BodyType: not BodyType.Static, Enabled: true } body) continue;
+            // Asleep now and at the last write, and its transform untouched since (a parent
+            // written just above moves it): the body has not moved and its pose is where it was.
+            bool awake = body.Awake;
+            if (!awake && !rb.wroteAwake && !rb.placementChanged) continue;
+            rb.WriteTransform();
+            rb.wroteAwake = awake;
+        }
     }
 
     static int Depth(SceneObject o)

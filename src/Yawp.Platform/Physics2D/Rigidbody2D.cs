@@ -19,6 +19,8 @@ public sealed partial class Rigidbody2D : Component, IPlacementFollower
     internal PoseMark mark;
     /// <summary>The transform may have been moved since the pose was last recorded.</summary>
     internal bool placementChanged;
+    /// <summary>Whether the body was awake when the world last wrote its pose to the transform.</summary>
+    internal bool wroteAwake = true;
     /// <summary>Hierarchy depth, for writing poses parents first.</summary>
     internal int depth;
     /// <summary>Velocity at the start of the last step, the impact velocity collisions report.</summary>

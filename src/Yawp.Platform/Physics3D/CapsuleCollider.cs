@@ -17,13 +17,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => r;
-        set { r = value; Invalidate(); }
+        set { r = value; Resize(); }
     }
 
     public float Height
     {
         get => length;
-        set { length = value; Invalidate(); }
+        set { length = value; Resize(); }
     }
 
     public int Direction
@@ -39,6 +39,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Quaternion turn)
     {
+        var (radius, straight) = Measure(scale);
         // Jitter's capsule runs along y.
         turn = axis switch
         {
@@ -46,11 +47,34 @@ public sealed class CapsuleCollider : Collider
             2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
             _ => Quaternion.Identity,
         };
+        if (radius < MinSize) return null;
+        return straight > MinSize ? new CapsuleShape(radius, straight) : new SphereShape(radius);
+    }
+
+    private protected override bool TryResize(RigidBodyShape built, Vector3 scale)
+    {
+        var (radius, straight) = Measure(scale);
+        if (radius < MinSize) return false;
+        switch (built)
+        {
+            case CapsuleShape capsule when straight > MinSize:
+                capsule.Radius = radius;
+                capsule.Length = straight;
+                return true;
+            case SphereShape sphere when straight <= MinSize:
+                sphere.Radius = radius;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The radius and the length of the straight part between the ends, scaled.</summary>
+    (float radius, float straight) Measure(Vector3 scale)
+    {
         float along = axis == 0 ? scale.X : axis == 1 ? scale.Y : scale.Z;
         float across = axis == 0 ? MathF.Max(scale.Y, scale.Z) : axis == 1 ? MathF.Max(scale.X, scale.Z) : MathF.Max(scale.X, scale.Y);
         float radius = MathF.Abs(r) * across;
-        if (radius < MinSize) return null;
-        float straight = MathF.Abs(length) * along - 2f * radius;
-        return straight > MinSize ? new CapsuleShape(radius, straight) : new SphereShape(radius);
+        return (radius, MathF.Abs(length) * along - 2f * radius);
     }
 }

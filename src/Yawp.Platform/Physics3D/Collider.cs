@@ -25,6 +25,10 @@ public abstract class Collider : Component
     internal RigidBody? body;
     /// <summary>Waiting in the world's queue to be built.</summary>
     internal bool queued;
+    /// <summary>Something beyond the shape's own size changed since it was built, so resizing it in place will not do.</summary>
+    internal bool rebuild = true;
+    /// <summary>The shape as <see cref="CreateShape"/> made it, inside whatever placed it on the body.</summary>
+    RigidBodyShape? core;
     /// <summary>The trigger flag the shape was built with (queries and contacts read this one).</summary>
     internal bool builtTrigger;
     RigidBody? ownBody;
@@ -84,18 +88,38 @@ public abstract class Collider : Component
         if (IsActiveAndEnabled) world?.Invalidate(this);
     }
 
+    /// <summary>
+    /// Only the size changed: the shape is resized in place before the next step or query, so it
+    /// keeps its place in Jitter and the contacts it holds. A shape rebuilt every step (the head's
+    /// capsule, whose length follows the mouth) would have only contacts found that very step,
+    /// which Jitter does not count as touching yet, and would never report a collision.
+    /// </summary>
+    private protected void Resize()
+    {
+        if (IsActiveAndEnabled) world?.Invalidate(this, resizeOnly: true);
+    }
+
+    /// <summary>Gives <paramref name="built"/> the size <see cref="CreateShape"/> would now make; false where it would make another kind of shape, or none.</summary>
+    private protected virtual bool TryResize(RigidBodyShape built, Vector3 scale) => false;
     /// <summary>The shape centred on the collider's origin in its own axes, scaled by <paramref name="scale"/>; null when it collapsed.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale, out Quaternion turn);
 
     internal void Build()
     {
         var w = world!;
+        bool full = rebuild;
+        rebuild = false;
+        if (!full && shape != null && core != null && TryResize(core, builtFrame.scale))
+        {
+            if (attached != null) w.MassChanged(attached);
+            return;
+        }
         Clear();
         attached = Physics3DWorld.FindRigidbody(SceneObject);
         builtFrame = ShapeFrame.Relative(Transform, attached != null ? attached.Transform : Transform);
         builtLayer = SceneObject.Layer;
         builtTrigger = trigger;
-        var core = CreateShape(builtFrame.scale, out var turn);
+        core = CreateShape(builtFrame.scale, out var turn);
         if (core == null) return;
         if (attached != null) body = attached.body!;
         else
@@ -131,6 +155,7 @@ public abstract class Collider : Component
     {
         if (shape != null) world?.Unregister(shape);
         shape = null;
+        core = null;
         ownBody = null;
         attached = null;
         body = null;

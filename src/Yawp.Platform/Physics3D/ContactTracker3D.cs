@@ -111,7 +111,11 @@ internal sealed class ContactTracker3D : ContactBook<ContactPair3D>
         Recycle(collected);
         foreach (ref var contact in world.RawData.Contacts)
         {
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // After its step Jitter keeps in the high nibble the points the solver pushed with and
+            // in the low one those still touching once the bodies moved. A point the step's push
+            // broke (a crate shoved clear of the kinematic head) still touched on this step.
+            uint touched = (contact.UsageMask | contact.UsageMask >> 4) & ContactData.MaskContactAll;
+            if (touched == 0) continue;
             var ca = owner.ColliderOf(contact.Key.Key1);
             var cb = owner.ColliderOf(contact.Key.Key2);
             if (ca == null || cb == null) continue;
@@ -120,7 +124,7 @@ internal sealed class ContactTracker3D : ContactBook<ContactPair3D>
             var origin = contact.Body1.Data.Position;
             for (int i = 0; i < 4; i++)
             {
-                if ((contact.UsageMask & (ContactData.MaskContact0 << i)) == 0) continue;
+                if ((touched & (ContactData.MaskContact0 << i)) == 0) continue;
                 ref var point = ref Point(ref contact, i);
                 pair.normal = ca == pair.a ? point.Normal.ToNumerics() : -point.Normal.ToNumerics();
                 pair.points.Add((origin + point.RelativePosition1).ToNumerics());

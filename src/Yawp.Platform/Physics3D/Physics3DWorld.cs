@@ -41,8 +41,11 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
     /// <summary>Whether queries report trigger colliders.</summary>
     public bool QueriesHitTriggers;
 
+    readonly Runtime runtime;
+
     Physics3DWorld(Runtime runtime)
     {
+        this.runtime = runtime;
         contacts = new ContactTracker3D(runtime, this);
         queries = new Queries3D(this);
         world.SolveMode = SolveMode.Deterministic;
@@ -102,8 +105,10 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
         c.Clear();
     }
 
-    internal void Invalidate(Collider c)
+    /// <param name="resizeOnly">Only the collider's own size changed (see <see cref="Collider.Build"/>).</param>
+    internal void Invalidate(Collider c, bool resizeOnly = false)
     {
+        if (!resizeOnly) c.rebuild = true;
         if (c.queued) return;
         c.queued = true;
         pending.Add(c);
@@ -157,18 +162,45 @@ public sealed partial class Physics3DWorld : IPhysicsSystem
 
     public void Step(float dt)
     {
+        var timer = runtime.StepTimer;
+        long whole = StepTimer.Start(timer);
         Track();
         Sync();
         foreach (var rb in bodies) rb.BeforeStep(dt, gravity);
         contacts.BeforeStep();
-        // Colliders without bodies never touch each other; an empty Jitter step still costs some 10 µs.
-        if (dt > 0f && bodies.Count > 0) world.Step(dt, multiThread: false);
+        if (dt > 0f && bodies.Count > 0)
+        {
+            // Even a world of one body costs Jitter some 10 µs a step (a pass over its tables), and
+            // most levels hold only the head's kinematic capsule: it is carried where it goes.
+            if (CanTouch())
+            {
+                long started = StepTimer.Start(timer);
+                world.Step(dt, multiThread: false);
+                if (timer != null) timer.JitterTicks += StepTimer.Since(started);
+            }
+            else foreach (var rb in bodies) rb.Coast(dt);
+        }
         foreach (var rb in bodies) rb.AfterStep(dt);
         WriteTransforms();
         contacts.Collect(world);
+        if (timer != null) timer.World3DTicks += StepTimer.Since(whole);
     }
 
     public void Notify() => contacts.Deliver();
+
+    /// <summary>
+    /// Whether a step could do anything beyond carrying kinematic bodies: a dynamic body moves of
+    /// its own, and two shapes may meet; a single shape moved by code meets nothing.
+    /// </summary>
+    bool CanTouch()
+    {
+        foreach (var rb in bodies)
+            if (rb.body!.MotionType == MotionType.Dynamic) return true;
+        int shapes = 0;
+        foreach (var c in colliders)
+            if (c.shape != null && ++shapes > 1) return true;
+        return false;
+    }
 
     /// <summary>
     /// Follows transforms that code moved since the last step. A kinematic body is carried there

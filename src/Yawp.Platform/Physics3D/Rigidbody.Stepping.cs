@@ -90,6 +90,23 @@ public sealed partial class Rigidbody
     static Vector3 Allowed(Vector3 v, MotionAxes allowed, MotionAxes x, MotionAxes y, MotionAxes z) => new(
         (allowed & x) != 0 ? v.X : 0f, (allowed & y) != 0 ? v.Y : 0f, (allowed & z) != 0 ? v.Z : 0f);
 
+    /// <summary>A kinematic body's step where nothing can touch it (Jitter is not stepped): where a move or turn put it, or on at its own velocity.</summary>
+    internal void Coast(float dt)
+    {
+        var b = body!;
+        if (b.MotionType != MotionType.Kinematic) return;
+        if (moving) b.Position = moveTarget.ToJitter();
+        else if (b.Velocity != JVector.Zero) b.Position += b.Velocity * dt;
+        if (turning) b.Orientation = turnTarget.ToJitter();
+        else if (b.AngularVelocity != JVector.Zero)
+        {
+            var w = b.AngularVelocity.ToNumerics();
+            float angle = w.Length() * dt;
+            var spin = Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle);
+            b.Orientation = Quaternion.Normalize(spin * b.Orientation.ToNumerics()).ToJitter();
+        }
+    }
+
     internal void AfterStep(float dt)
     {
         if (dt <= 0f) return;

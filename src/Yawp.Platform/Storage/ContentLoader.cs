@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Yawp.Platform;
 
@@ -13,17 +15,44 @@ public sealed class ContentLoader
 {
     public const string EnvironmentVariable = "YAWP_CONTENT_DIR";
 
-    static readonly JsonSerializerOptions Options = new()
+    static readonly JsonSerializerOptions Options = NewOptions();
+
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026",
+        Justification = "Reflection reads only where it is enabled; a trimmed or native build turns it off and has the compiled readers.")]
+    static JsonSerializerOptions NewOptions()
     {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        AllowDuplicateProperties = false,
-        // A null written where the type holds none fails here, naming the file, not later in play.
-        RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false) },
-    };
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            AllowDuplicateProperties = false,
+            // A null written where the type holds none fails here, naming the file, not later in play.
+            RespectNullableAnnotations = true,
+        };
+        // Where code can be generated at run time, types no compiled reader knows (a test's own
+        // settings) are read by reflection, and enums by name only. A natively compiled build has
+        // only the compiled readers (see AddTypes), whose enums are read by name too.
+        if (JsonSerializer.IsReflectionEnabledByDefault && RuntimeFeature.IsDynamicCodeSupported)
+        {
+            options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
+            options.TypeInfoResolverChain.Add(new DefaultJsonTypeInfoResolver());
+        }
+        return options;
+    }
+
+    /// <summary>
+    /// Adds compiled (source-generated) readers, consulted before reflection. Call before the first
+    /// file is read (a module initializer of the assembly that owns the types does).
+    /// </summary>
+    public static void AddTypes(IJsonTypeInfoResolver resolver)
+    {
+        lock (Options) Options.TypeInfoResolverChain.Insert(0, resolver);
+    }
+
+    /// <summary>The loader's options, for values read inside content files (a level's parameters) as strictly as the files themselves.</summary>
+    public static JsonSerializerOptions ContentOptions => Options;
 
     /// <summary>The largest content file read; a bigger one is refused before it is parsed (the largest shipped file is about 15 KB).</summary>
     public const long MaxFileBytes = 1 << 20;
@@ -57,7 +86,8 @@ public sealed class ContentLoader
         }
 
         object? asset;
-        try { asset = JsonSerializer.Deserialize(bytes, type, Options); }
+        try { asset = JsonSerializer.Deserialize(bytes, Options.GetTypeInfo(type)); }
+        catch (NotSupportedException e) { throw new ContentException(relativePath, $"no reader for {type.Name}: {e.Message}", e); }
         catch (JsonException e) { throw new ContentException(relativePath, Describe(e), e); }
         if (asset == null) throw new ContentException(relativePath, $"holds null where a {type.Name} object was expected.");
         if (asset is IContentChecked checkedAsset) checkedAsset.Check(new ContentCheck(relativePath));

@@ -80,6 +80,32 @@ public sealed class CharacterCollider3DTests : IDisposable
         Assert.All(log.Skip(1).SkipLast(1), e => Assert.Equal("stay HeadCollider3D", e));
     }
 
+    [Fact]
+    public void A_crate_the_rolling_head_shoves_along_counts_as_hit_and_the_third_sounds()
+    {
+        Objects3DTemplates.Register(new ContentLoader(CharacterFixture.ContentRoot()), f.runtime.Resources);
+        int sounds = 0;
+        Events.PlayerHitBox += () => sounds++;
+        // Far enough apart that each is met on its own, each on its own 3D floor over the flat ground.
+        var crates = new[] { 6f, 36f, 66f }.Select(x =>
+        {
+            var root = f.runtime.Instantiate(f.runtime.Resources.GetTemplate(Objects3DTemplates.BoxTemplate));
+            root.Transform.Position = new Vector3(x, 0f, 0f);
+            return Required(root.GetComponentInChildren<Box>());
+        }).ToArray();
+
+        f.StartRolling(0f);
+        var counted = new List<(int hits, int sounds)>();
+        foreach (var crate in crates)
+        {
+            float start = crate.Transform.Position.X;
+            Assert.True(f.host.RunUntil(() => crate.Transform.Position.X > start + 1f, 1200), $"the head shoves the crate at {start} along");
+            Assert.True(crate.isHitWithPlayer, $"the crate at {start}, shoved to {crate.Transform.Position.X}, counts as hit");
+            counted.Add((Box.hitWithPlayerCount, sounds));
+        }
+        Assert.Equal(new[] { (1, 0), (2, 0), (3, 1) }, counted);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

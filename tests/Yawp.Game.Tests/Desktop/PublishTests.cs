@@ -43,12 +43,16 @@ public sealed class PublishTests : IDisposable
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    [Fact]
-    public void The_published_program_plays_its_levels_from_any_folder()
+    public static TheoryData<string> Builds => new() { "--self-contained", "-p:PublishAot=true" };
+
+    /// <summary>The self-contained build, and the natively compiled one (no JIT, no reflection-only paths).</summary>
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void The_published_program_plays_its_levels_from_any_folder(string build)
     {
         string output = Path.Combine(folder, "yawp");
         var published = Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", SourceTree(),
-            "publish", "src/Yawp.Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "-o", output, "--nologo");
+            "publish", "src/Yawp.Desktop", "-c", "Release", "-r", "linux-x64", build, "-o", output, "--nologo");
         Assert.True(published.exit == 0, published.stdout + published.stderr);
 
         string elsewhere = Directory.CreateDirectory(Path.Combine(folder, "elsewhere")).FullName;

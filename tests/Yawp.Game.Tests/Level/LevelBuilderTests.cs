@@ -278,6 +278,32 @@ public class LevelBuilderTests : IDisposable
         Assert.Contains(errors, m => m.StartsWith("Zero coin spawners on level b"));
         Assert.NotNull(runtime.Resources.GetTemplate("a").Prototype);
     }
+
+    [Fact]
+    public void A_second_game_reuses_a_level_read_before_each_game_hears_its_problems_and_an_edited_file_is_read_again()
+    {
+        Write("a", "{ \"endPoint\": [10, 0], \"finish\": {}, " + Ground + " }");
+        Load();
+        var first = runtime.Resources.GetTemplate("a").Prototype;
+
+        var second = new Runtime();
+        second.MakeCurrent();
+        second.Resources.Add(runtime.Resources.GetTemplate("Marker"));
+        LevelBuilder.Register(new ContentLoader(root), second.Resources);
+        foreach (var asset in second.Resources.LoadAll<IContentReferences>()) asset.ResolveReferences(second.Resources);
+        Assert.Contains(second.Log.Errors, e => e.Message.StartsWith("Zero coin spawners on level a"));
+        var again = second.Resources.GetTemplate("a").Prototype;
+        Assert.NotSame(first, again);
+        Assert.Same(Required(first.Find("Ground")).Children[0].GetComponent<MeshRenderer>()!.Mesh,
+            Required(again.Find("Ground")).Children[0].GetComponent<MeshRenderer>()!.Mesh);
+
+        // Edited on disk (here: broken), the file is read afresh by the next game.
+        Write("a", "{ \"endPoint\": [10, 0], \"finish\": {}, \"minPoint\": 20, " + Ground + " }");
+        var third = new Runtime();
+        third.MakeCurrent();
+        var e = Assert.Throws<ContentException>(() => LevelBuilder.Register(new ContentLoader(root), third.Resources));
+        Assert.Equal("levels/a.json", e.File);
+    }
 }
 
 /// <summary>The shipped content: the game's settings, the authored levels and the pooled pieces.</summary>

@@ -197,6 +197,43 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_lone_kinematic_capsule_goes_where_its_transform_goes_and_a_crate_it_meets_later_feels_it_once()
+    {
+        // Alone in the world (the head on a level without 3D objects): moved, turned and resized every step.
+        var o = Scene3D.At("head", new Vector3(-10f, 0.5f, 0f));
+        var capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Direction = 0;
+        var head = o.AddComponent<Rigidbody>();
+        head.IsKinematic = true;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.01f);
+        for (int i = 1; i <= 60; i++)
+        {
+            o.Transform.SetPositionAndRotation(new Vector3(-10f + 0.1f * i, 0.5f, 0f), turn * o.Transform.Rotation);
+            capsule.Height = 1f + 0.001f * (i % 3);
+            scene.Step();
+            Assert.Equal(-10f + 0.1f * i, head.Position.X, 1e-4f);
+            Assert.Equal(o.Transform.Position, head.Position);
+        }
+        Assert.Equal(0.6f, 2f * MathF.Acos(MathF.Abs(head.Rotation.W)), 1e-3f);
+
+        // A crate on the capsule's way: the step runs again, and the crate hears one enter for all the pushes.
+        o.Transform.Rotation = Quaternion.Identity;
+        var crate = Scene3D.Crate(new Vector3(-2f, 0.5f, 0f), Vector3.One);
+        crate.UseGravity = false;
+        var heard = crate.SceneObject.AddComponent<Recorder>();
+        for (int i = 1; i <= 60; i++)
+        {
+            o.Transform.Position = new Vector3(-4f + 0.05f * i, 0.5f, 0f);
+            capsule.Height = 1f + 0.001f * (i % 3);
+            scene.Step();
+        }
+        Assert.True(crate.Position.X > -1.5f, $"the crate was pushed (at {crate.Position.X})");
+        Assert.Equal("collision enter head", heard.Folded()[0]);
+        Assert.Equal(1, heard.log.Count(e => e == "collision enter head"));
+    }
+
+    [Fact]
     public void Angular_velocity_is_in_degrees_per_second_and_turns_the_transform()
     {
         var wheel = Scene3D.Ball(Vector3.Zero);

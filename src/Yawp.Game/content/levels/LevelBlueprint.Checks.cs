@@ -125,16 +125,20 @@ public sealed partial class LevelBlueprint
         var type = value.GetType();
         // The game's own settings objects (a flipper's push, a spring's curve) are looked into, field by field, a few levels deep.
         if (type.IsPrimitive || type.IsEnum || type.Assembly == typeof(object).Assembly || depth > 4) return;
-        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        // The members as the compiled reader that made the value knows them: no reflection, so a native build checks the same.
+        var info = LevelJson.ParameterOptions.GetTypeInfo(type);
+        if (info.Kind != System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object) return;
+        foreach (var member in info.Properties)
         {
-            var inner = f.GetValue(value);
+            if (member.Get == null) continue;
+            var inner = member.Get(value);
             if (inner == null)
             {
-                if (!f.FieldType.IsValueType && new NullabilityInfoContext().Create(f).WriteState != NullabilityState.Nullable)
-                    Fail($"{where}.{f.Name}: a {f.FieldType.Name}, not null");
+                if (!member.PropertyType.IsValueType && !member.IsSetNullable)
+                    Fail($"{where}.{member.Name}: a {member.PropertyType.Name}, not null");
                 continue;
             }
-            CheckValue(inner, $"{where}.{f.Name}", depth + 1);
+            CheckValue(inner, $"{where}.{member.Name}", depth + 1);
         }
     }
 

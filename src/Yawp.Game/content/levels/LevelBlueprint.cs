@@ -79,7 +79,6 @@ public sealed partial class LevelBlueprint
 
         hashes = new int[data.coins.Length];
         for (int i = 0; i < hashes.Length; i++) hashes[i] = data.coins[i].hash ?? i;
-        ReportHashes();
     }
 
     // ---- checks ------------------------------------------------------------------------------
@@ -108,8 +107,8 @@ public sealed partial class LevelBlueprint
             if (!(boxes[i].size.X > 0f && boxes[i].size.Y > 0f)) Fail($"{path}[{i}].size: both sides must be positive");
     }
 
-    /// <summary>Like the settings' coin check: duplicate hashes and coinless levels go to the error log, they do not stop the game.</summary>
-    void ReportHashes()
+    /// <summary>Like the settings' coin check: duplicate hashes and coinless levels go to the error log of the game being set up, they do not stop it.</summary>
+    public void ReportHashes()
     {
         if (hashes.Length == 0)
         {
@@ -312,7 +311,7 @@ public sealed partial class LevelBlueprint
         if (targets.Count > 1) Fail($"{where}: several components of '{o.Name}' have '{fieldName}'; write it as \"Component.{fieldName}\"");
         var (component, target) = targets[0];
         object? converted;
-        try { converted = value.Deserialize(target.FieldType, LevelJson.ParameterOptions); }
+        try { converted = value.Deserialize(LevelJson.ParameterOptions.GetTypeInfo(target.FieldType)); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             throw Problem($"{where}: not a {target.FieldType.Name} ({e.Message})");

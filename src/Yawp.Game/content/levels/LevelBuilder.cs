@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Yawp.Platform;
 
 namespace Yawp.Game;
@@ -6,25 +7,40 @@ namespace Yawp.Game;
 /// Turns every level file under content/levels into a level template named after the file.
 /// Files are checked when they are registered (shapes, numbers, colours) and their placed
 /// templates once every template is registered, so a bad level stops the game at start-up with
-/// the file and the problem named.
+/// the file and the problem named. A level's blueprint (its checked data, meshes and materials) is
+/// made once per process and file version and shared by every game after it; each game builds
+/// the template of a level only when it plays it.
 /// </summary>
 public static class LevelBuilder
 {
     public const string Folder = "levels";
 
+    sealed record Cached(DateTime written, long length, LevelBlueprint blueprint)
+    {
+        /// <summary>Its placed templates resolved and checked once; games after the first trust that.</summary>
+        public volatile bool placedChecked;
+    }
+
+    // Per full path; a file changed on disk (another length or write time) is read again.
+    static readonly ConcurrentDictionary<string, Cached> blueprints = new();
+
     public static void Register(ContentLoader content, ResourceStore resources)
     {
-        var blueprints = new List<LevelBlueprint>();
+        var all = new List<LevelBlueprint>();
+        var unchecked_ = new List<Cached>();
         foreach (var file in content.ListFiles(Folder, "*.json"))
         {
-            var blueprint = new LevelBlueprint(file, content.LoadAsset<LevelData>(file));
-            resources.Add(new Template(blueprint.name, blueprint.Build));
-            blueprints.Add(blueprint);
+            var cached = Blueprint(content, file);
+            var blueprint = cached.blueprint;
+            blueprint.ReportHashes();
+            resources.Add(new Template(blueprint.name, blueprint.Build) { ByNameOnly = true });
+            all.Add(blueprint);
+            if (!cached.placedChecked) unchecked_.Add(cached);
         }
         // Before anything builds a level: a cycle would never finish building.
-        RefuseCycles(blueprints);
-        resources.AddAsset(new LevelTemplates(blueprints.Select(b => b.name)));
-        resources.AddAsset(new PlacedTemplatesCheck(blueprints));
+        RefuseCycles(all);
+        resources.AddAsset(new LevelTemplates(all.Select(b => b.name)));
+        resources.AddAsset(new PlacedTemplatesCheck(unchecked_));
     }
 
     /// <summary>The names of the level templates, for settings that must name a level and not any template.</summary>
@@ -34,19 +50,38 @@ public static class LevelBuilder
         public bool Contains(string name) => names.Contains(name);
     }
 
+    static Cached Blueprint(ContentLoader content, string file)
+    {
+        var info = new FileInfo(Path.Combine(content.Root, file));
+        // A file that cannot be read is reported by the loader, with its name.
+        if (!info.Exists) return Read(content, file, default, -1);
+        string key = info.FullName;
+        if (blueprints.TryGetValue(key, out var known) && known.written == info.LastWriteTimeUtc && known.length == info.Length) return known;
+        var cached = Read(content, file, info.LastWriteTimeUtc, info.Length);
+        blueprints[key] = cached;
+        return cached;
+    }
+
+    static Cached Read(ContentLoader content, string file, DateTime written, long length) =>
+        new(written, length, new LevelBlueprint(file, content.LoadAsset<LevelData>(file)));
+
     /// <summary>
-    /// Builds each level once all templates exist, which resolves and checks what the levels place.
-    /// Start-up's search of every template for these references builds the levels too; this check
-    /// says so on purpose rather than leaning on that.
+    /// Builds each level not checked before in this process once all templates exist, which
+    /// resolves and checks what the levels place. It is the one place start-up builds levels:
+    /// look-ups by type pass level templates by.
     /// </summary>
     sealed class PlacedTemplatesCheck : IContentReferences
     {
-        readonly List<LevelBlueprint> blueprints;
-        public PlacedTemplatesCheck(List<LevelBlueprint> blueprints) => this.blueprints = blueprints;
+        readonly List<Cached> blueprints;
+        public PlacedTemplatesCheck(List<Cached> blueprints) => this.blueprints = blueprints;
 
         public void ResolveReferences(ResourceStore resources)
         {
-            foreach (var b in blueprints) _ = resources.GetTemplate(b.name).Prototype;
+            foreach (var b in blueprints)
+            {
+                _ = resources.GetTemplate(b.blueprint.name).Prototype;
+                b.placedChecked = true;
+            }
         }
     }
 

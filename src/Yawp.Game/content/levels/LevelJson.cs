@@ -14,12 +14,27 @@ public static class LevelJson
     public const float MaxMagnitude = 100_000f;
 
     /// <summary>Options for values authored inside level files (placed objects' parameters): as strict as the loader's.</summary>
-    public static readonly JsonSerializerOptions ParameterOptions = new()
+    public static readonly JsonSerializerOptions ParameterOptions = NewParameterOptions();
+
+    /// <summary>The compiled readers first (<see cref="ContentJson"/> lists the value types parameters take), reflection only where it is enabled.</summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026",
+        Justification = "Reflection reads only where it is enabled; a trimmed or native build turns it off and has the compiled readers.")]
+    static JsonSerializerOptions NewParameterOptions()
     {
-        IncludeFields = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false), new Vector2Json(), new Vector3Json() },
-    };
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            Converters = { new Vector2Json(), new Vector3Json() },
+        };
+        options.TypeInfoResolverChain.Add(ContentJson.Default);
+        if (JsonSerializer.IsReflectionEnabledByDefault && System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported)
+        {
+            options.Converters.Insert(0, new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
+            options.TypeInfoResolverChain.Add(new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver());
+        }
+        return options;
+    }
 
     internal static float[] ReadNumbers(ref Utf8JsonReader reader, int min, int max, string what)
     {

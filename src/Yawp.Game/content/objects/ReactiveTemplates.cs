@@ -27,9 +27,13 @@ public static class ReactiveTemplates
     public const float BubbleRadius = 0.8f;
     public const float CartWidth = 2f, CartHeight = 1.1f;
 
+    // Made once for the process: the meshes never change, and a copy that changes its colour
+    // changes its renderer's own copy of the material, not the shared one.
+    static readonly Lazy<ReactiveLooks> shared = new(() => new ReactiveLooks());
+
     public static void Register(ContentLoader content, ResourceStore resources)
     {
-        var looks = new ReactiveLooks();
+        var looks = shared.Value;
         resources.Add(new Template(PushableTemplate, () => Pushable(looks)));
         resources.Add(new Template(CactusTemplate, () => Cactus(looks)));
         resources.Add(new Template(DominoRunTemplate, () => Shaped<DominoRunShape>(DominoRunTemplate, looks)));
