@@ -141,5 +141,3 @@ public sealed class Options
         return v > 0 ? v : throw new UsageException($"{option} expects a number above 0, not '{text}'");
     }
 }
-
-public sealed class UsageException(string message) : Exception(message);

@@ -2,9 +2,6 @@ using static Yawp.Game.SoundSynth;
 
 namespace Yawp.Game;
 
-/// <summary>How a shout system of a voice is put together.</summary>
-public enum ShoutKind { Single, ThreePart, FourPart }
-
 /// <summary>
 /// One shout voice, sung the way a throat does it: a glottal pulse (harmonics to the top of the
 /// band) with breath noise, through the formants of a vowel, with the voice's own colouring (a

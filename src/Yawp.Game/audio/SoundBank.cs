@@ -4,9 +4,6 @@ using Yawp.Platform.Audio;
 
 namespace Yawp.Game;
 
-/// <summary>What a clip is for: each kind is levelled to a loudness of its own.</summary>
-public enum SoundCategory { Effects, UI, Shouts, Music }
-
 /// <summary>
 /// Every clip of the game, synthesised in the background and shared by every game in the process
 /// (clips never change once made, and are the same in every run of a build). Nothing waits for

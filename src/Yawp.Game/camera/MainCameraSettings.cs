@@ -4,12 +4,6 @@ using Yawp.Platform.Rendering;
 
 namespace Yawp.Game;
 
-/// <summary>A camera pose of the settings file, with a flag to fill it from the live camera while authoring.</summary>
-public sealed class MainCameraState : StateMachineCameraState
-{
-    public bool saveState;
-}
-
 /// <summary>The authored camera poses: the start pose under the follower, the pose at the finish, and the idle-arcade pair.</summary>
 public sealed class MainCameraSettings : IContentChecked
 {

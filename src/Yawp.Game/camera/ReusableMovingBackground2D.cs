@@ -4,8 +4,6 @@ using Yawp.Platform.Rendering;
 
 namespace Yawp.Game;
 
-public enum Direction { Left = 0, Right = 1 }
-
 /// <summary>
 /// An endless strip of tiles spaced <see cref="length"/> apart. While moving, the tiles slide
 /// sideways; a tile that falls behind the threshold (a point near the player, or a fixed x) is

@@ -44,13 +44,3 @@ public sealed class ApplicationManager : Component
         Events.ApplicationResumed.Call();
     }
 }
-
-/// <summary>Start-up step: creates the application manager.</summary>
-public sealed class ApplicationManagerLoader : IAutoLoadable
-{
-    static readonly RuntimeOnce once = new();
-    public static void EnsureInitialized()
-    {
-        if (once.First()) new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
-    }
-}

@@ -53,16 +53,3 @@ public sealed class PellmarLogManager : Component
     static string DescribeParameters(IReadOnlyDictionary<string, object> parameters) =>
         string.Join(", ", parameters.Select(p => p.Key + ": " + p.Value));
 }
-
-/// <summary>Start-up step: creates the diagnostic log, surviving scene loads.</summary>
-public sealed class PellmarLogManagerLoader : IAutoLoadable
-{
-    static readonly RuntimeOnce once = new();
-    public static void EnsureInitialized()
-    {
-        if (!once.First()) return;
-        var o = new SceneObject("PellmarLogManager");
-        o.DontDestroyOnLoad();
-        o.AddComponent<PellmarLogManager>();
-    }
-}

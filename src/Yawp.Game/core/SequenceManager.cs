@@ -14,13 +14,3 @@ public sealed class SequenceManager : Base
         SceneObject.DontDestroyOnLoad();
     }
 }
-
-/// <summary>Start-up step: creates the sequence host.</summary>
-public sealed class SequenceManagerLoader : IAutoLoadable
-{
-    static readonly RuntimeOnce once = new();
-    public static void EnsureInitialized()
-    {
-        if (once.First()) new SceneObject("SequenceManager").AddComponent<SequenceManager>();
-    }
-}

@@ -2,24 +2,6 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-/// <summary>One state of a state machine. Entering and leaving do nothing unless a state says so.</summary>
-public abstract class State
-{
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
-}
-
-/// <summary>
-/// A state of <typeparamref name="THost"/>: created with its host and kept for the host's
-/// lifetime. What it leaves subscribed when its host is destroyed goes with the host.
-/// </summary>
-public abstract class State<THost> : State, IOwnedByComponent
-{
-    public required THost host;
-
-    Component? IOwnedByComponent.Owner => host as Component;
-}
-
 /// <summary>
 /// A host's current state and the one way it changes. The old state exits before the new one is
 /// made current, and the new one is current before it enters, so a change requested from inside

@@ -3,56 +3,6 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-/// <summary>A skin's camera gradient; the four values the gradient backdrop's material holds.</summary>
-public sealed class CameraBackgroundSettings
-{
-    public bool saveState;
-    [JsonConverter(typeof(HexColorJson))] public Color colorTop;
-    public float colorTopOffset;
-    [JsonConverter(typeof(HexColorJson))] public Color colorBottom;
-    public float colorBottomOffset;
-}
-
-public sealed class FogSettings
-{
-    public bool saveState;
-    public bool isEnabled;
-    public float start;
-    public float end;
-    [JsonConverter(typeof(HexColorJson))] public Color color;
-}
-
-public enum SkinHeadShape { Round, Tall, Wide, Squat }
-public enum SkinEyes { Round, Big, Sleepy, Angry, Cyclops }
-public enum SkinFeature { Ears, Horns, TopHat, Crown, Fangs, Spots, Stripes, Antenna, Bow, Beanie, Cap, Mohawk, Whiskers, Halo, Beard, Flower }
-public enum SkinScenery { Meadow, Desert, Snow, NightCity, Sea, Candy, Volcano, Forest, Space }
-
-/// <summary>What a skin's procedural models are made of: palette, head shape and features.</summary>
-public sealed class SkinLook
-{
-    [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color head;
-    [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color body;
-    [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color accent;
-    [JsonConverter(typeof(HexColorJson))] public Color pattern = Color.White;
-    public SkinHeadShape shape;
-    public SkinEyes eyes;
-    public SkinFeature[] features = Array.Empty<SkinFeature>();
-}
-
-/// <summary>What a skin's backdrop object shows: its scenery kind and the colours of the hill strips.</summary>
-public sealed class SkinBackdrop
-{
-    public SkinScenery scenery;
-    [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color far;
-    [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color middle;
-    [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color near;
-    [JsonConverter(typeof(HexColorJson))] [JsonRequired] public Color prop;
-    [JsonConverter(typeof(HexColorJson))] public Color sun = Color.FromHex("#FFF4B8");
-    [JsonConverter(typeof(HexColorJson))] public Color clouds = Color.White;
-    /// <summary>Whether a creature hand walks the ground behind the player while the skin is worn.</summary>
-    public bool creatureHand;
-}
-
 /// <summary>The authored catalogue of character skins, in five groups by how a skin is obtained.</summary>
 public sealed class SkinSettings : IAutoLoadableScriptable
 {
@@ -196,22 +146,5 @@ public sealed class SkinSettings : IAutoLoadableScriptable
         }
         if (duplicated) Engine.Log.Error("Fix hashes.");
         else Engine.Log.Info("Done.");
-    }
-}
-
-/// <summary>Colours of the skin catalogue as "#RRGGBB" or "#RRGGBBAA" text.</summary>
-public sealed class HexColorJson : JsonConverter<Color>
-{
-    public override Color Read(ref System.Text.Json.Utf8JsonReader reader, Type typeToConvert, System.Text.Json.JsonSerializerOptions options)
-    {
-        if (reader.TokenType != System.Text.Json.JsonTokenType.String) throw new System.Text.Json.JsonException("a colour is a text \"#RRGGBB\".");
-        try { return Color.FromHex(reader.GetString()!); }
-        catch (FormatException e) { throw new System.Text.Json.JsonException(e.Message); }
-    }
-
-    public override void Write(System.Text.Json.Utf8JsonWriter writer, Color value, System.Text.Json.JsonSerializerOptions options)
-    {
-        static int B(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
-        writer.WriteStringValue($"#{B(value.R):X2}{B(value.G):X2}{B(value.B):X2}{B(value.A):X2}");
     }
 }

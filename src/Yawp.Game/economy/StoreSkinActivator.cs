@@ -30,20 +30,3 @@ public sealed class StoreSkinActivator : BaseSingleton<StoreSkinActivator>
 
     public void DeactivateScene() => Deactivate();
 }
-
-/// <summary>Spins a preview model back and forth about its vertical axis while it is shown.</summary>
-public sealed class StoreSkin : Base
-{
-    public float from = -35f;
-    public float to = 35f;
-    public float time = 1.6f;
-    public Ease ease = Ease.InOutSine;
-
-    protected override void OnEnable()
-    {
-        KillSequences();
-        var e = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = new Vector3(e.X, from, e.Z);
-        Sequence(RotateLocalY(to, time).SetEase(ease)).SetLoops(-1, LoopType.Yoyo);
-    }
-}

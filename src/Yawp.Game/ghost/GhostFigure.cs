@@ -101,18 +101,3 @@ public sealed class GhostFigure
 
     static Color Ghostly(Color c) => new(c.R / 3f + Tint.R * 2f / 3f, c.G / 3f + Tint.G * 2f / 3f, c.B / 3f + Tint.B * 2f / 3f, Tint.A);
 }
-
-static class GhostParts
-{
-    public static SkinnedMeshRenderer SharedMeshOf(this SkinnedMeshRenderer copy, SkinnedMeshRenderer source)
-    {
-        copy.SharedMesh = source.SharedMesh;
-        return copy;
-    }
-
-    public static MeshRenderer MeshOf(this MeshRenderer copy, MeshRenderer source)
-    {
-        copy.Mesh = source.Mesh;
-        return copy;
-    }
-}

@@ -2,8 +2,6 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-public enum CharacterInputControlTriggerType { StopInput = 0, ResumeInput = 1 }
-
 /// <summary>A level trigger that shuts or reopens the head's input gate of the character touching it.</summary>
 public sealed class CharacterInputControlTrigger : Base
 {

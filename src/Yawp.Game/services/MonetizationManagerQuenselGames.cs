@@ -2,12 +2,6 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-public enum InterstitialAdResult { cooldown = 0, notReady = 1, watched = 2, clicked = 3 }
-public enum RewardedAdResult { notReady = 0, watched = 1, skipped = 2 }
-// For reporting advertisement impressions; nothing reports them yet.
-public enum AdReportStartedResult { start = 0, cancel = 1 }
-public enum AdReportWatchedResult { watched = 0, clicked = 1, canceled = 2, skipped = 3 }
-
 /// <summary>
 /// Every advertisement request goes through here. This build shows no advertisements: every
 /// placement completes at once, inside the call, with "watched".

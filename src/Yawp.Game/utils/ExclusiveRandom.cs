@@ -1,12 +1,5 @@
 namespace Yawp.Game;
 
-/// <summary>One added element. Equal values added twice are two distinct elements.</summary>
-public sealed class ElementWrapper<T>
-{
-    public T Value { get; set; }
-    public ElementWrapper(T value) => Value = value;
-}
-
 /// <summary>
 /// Draws without putting back: every element once per pass in random order, then a refill from
 /// the full set, never repeating the last element drawn across a refill.

@@ -4,16 +4,6 @@ using System.Reflection;
 
 namespace Yawp.Platform;
 
-internal enum ContactPhase { Enter, Stay, Exit }
-
-/// <summary>A pair of touching colliders as a contact tracker keeps it from step to step.</summary>
-internal interface IContactPair
-{
-    bool IsTrigger { get; }
-    /// <summary>Drops its references before the pair waits to be reused.</summary>
-    void Clear();
-}
-
 /// <summary>
 /// The enter, stay and exit bookkeeping of the 2D and the 3D contact trackers: the pairs
 /// delivered after the last step against those collected after this one, pairs reused once their

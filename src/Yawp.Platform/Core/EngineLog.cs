@@ -1,10 +1,5 @@
 namespace Yawp.Platform;
 
-public enum LogKind { Info, Warning, Error, Exception }
-
-/// <param name="Context">The name of the object the entry is about, if any.</param>
-public readonly record struct LogEntry(LogKind Kind, string Message, string? Context, int Frame);
-
 /// <summary>
 /// The engine's log. Every entry is handed to the attached sinks (the desktop program writes a
 /// file and standard error) and the latest are kept in memory (tests read them): at most

@@ -1,21 +1,5 @@
 namespace Yawp.Platform;
 
-/// <summary>A system stepped inside each physics step (the 2D and 3D worlds).</summary>
-public interface IPhysicsSystem
-{
-    void Step(float dt);
-    /// <summary>Deliver the trigger and collision notifications gathered by the step.</summary>
-    void Notify();
-}
-
-/// <summary>A system updated by the loop at fixed points of the frame (the tweening engine).</summary>
-public interface IFrameSystem
-{
-    void FixedStep(float dt);
-    void Update(float scaledDelta, float unscaledDelta);
-    void LateUpdate(float scaledDelta, float unscaledDelta);
-}
-
 /// <summary>
 /// The engine: scenes, components, the clock and the frame loop. A runtime owns all of its
 /// state (see <see cref="Context"/>); static accessors (Time, Rand, Prefs, Events, singletons,

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Yawp.Platform;
 
-public enum Key { Space, Up, Down, Left, Right, D, R, Escape, F11, F12, Enter, Backspace, Q, Control }
-
 /// <summary>
 /// What the player's devices report this frame. Screen coordinates are pixels with the origin at
 /// the bottom-left corner and y up.
@@ -52,9 +50,4 @@ public sealed class InputState
         PointerPosition = position;
         TouchCount = touches;
     }
-}
-
-public interface IInputSource
-{
-    void Poll(InputState state);
 }

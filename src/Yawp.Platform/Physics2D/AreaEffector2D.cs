@@ -1,8 +1,5 @@
 namespace Yawp.Platform;
 
-/// <summary>Where an area effector's force acts: the body's centre of mass, or the centre of the collider inside.</summary>
-public enum EffectorSelection2D { Rigidbody, Collider }
-
 /// <summary>
 /// A force zone: every step it pushes the dynamic bodies whose colliders overlap the trigger
 /// colliders on its own object and whose layer is in <see cref="ColliderMask"/>, and adds its

@@ -2,9 +2,6 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Yawp.Platform;
 
-/// <summary>Which way a capsule's straight sides run.</summary>
-public enum CapsuleDirection2D { Vertical, Horizontal }
-
 /// <summary>
 /// A capsule filling <see cref="Size"/>: for a vertical one the width is the diameter and the
 /// height the full length, ends included; a length below the diameter makes it a circle.

@@ -2,9 +2,6 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Yawp.Platform;
 
-/// <summary>One point of a contact; the normal points from the other collider towards the receiver's.</summary>
-public readonly record struct ContactPoint2D(Vector2 Point, Vector2 Normal);
-
 /// <summary>
 /// A collision as one of its two colliders sees it: <see cref="Collider"/> and
 /// <see cref="Rigidbody"/> are the other side's, <see cref="OwnCollider"/> the receiver's.

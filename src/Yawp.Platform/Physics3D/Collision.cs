@@ -3,9 +3,6 @@ using System.Numerics;
 
 namespace Yawp.Platform;
 
-/// <summary>One point of a contact; the normal points from the other collider towards the receiver's.</summary>
-public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal);
-
 /// <summary>
 /// A collision as one of its two colliders sees it: <see cref="Collider"/> and
 /// <see cref="Rigidbody"/> are the other side's, <see cref="OwnCollider"/> the receiver's.

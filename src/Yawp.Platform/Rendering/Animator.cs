@@ -1,11 +1,5 @@
 namespace Yawp.Platform.Rendering;
 
-/// <summary>What an animator layer is playing.</summary>
-public readonly record struct AnimatorStateInfo(string Name, int NameHash, float Length, bool Loop, float NormalizedTime)
-{
-    public bool IsName(string stateName) => Name == stateName;
-}
-
 /// <summary>
 /// The animation model: named parameters (float, int, bool, trigger) for the content's animation
 /// logic, and per layer a current state whose normalised time advances with the scaled frame

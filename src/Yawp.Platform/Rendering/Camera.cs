@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace Yawp.Platform.Rendering;
 
-/// <summary>A ray in world space; <see cref="Direction"/> has unit length.</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}
-
 /// <summary>
 /// A perspective camera looking along its transform's forward axis (+z unrotated), with up along
 /// its transform's up axis. Viewport coordinates run 0..1 from the bottom-left corner of the

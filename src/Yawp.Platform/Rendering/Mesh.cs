@@ -3,8 +3,6 @@ using System.Numerics;
 
 namespace Yawp.Platform.Rendering;
 
-public enum MeshKind { Box, Sphere, Capsule, Cylinder, Quad, Plane, Extruded, Custom }
-
 /// <summary>
 /// Geometry for a renderer: positions, unit normals, texture coordinates, triangle indices and
 /// optional vertex colours. Procedural meshes are generated on the first read of their data and

@@ -2,36 +2,6 @@ using System.Numerics;
 
 namespace Yawp.Platform.Rendering;
 
-public enum ParticleShape { Cone, Sphere, Box }
-public enum ParticleSpace { Local, World }
-
-/// <summary>A value drawn uniformly between two bounds for each new particle.</summary>
-public struct FloatRange
-{
-    public float Min, Max;
-    public FloatRange(float min, float max) { this.Min = min; this.Max = max; }
-    public static implicit operator FloatRange(float value) => new(value, value);
-    public float Pick(RandomSource random) => Min == Max ? Min : random.Range(Min, Max);
-}
-
-/// <summary>A colour drawn between two colours for each new particle.</summary>
-public struct ColorRange
-{
-    public Color Min, Max;
-    public ColorRange(Color min, Color max) { this.Min = min; this.Max = max; }
-    public static implicit operator ColorRange(Color value) => new(value, value);
-    public Color Pick(RandomSource random) => Min == Max ? Min : Color.LerpUnclamped(Min, Max, random.Value());
-}
-
-/// <summary>One live particle. Position and velocity are in the system's simulation space.</summary>
-public struct Particle
-{
-    public Vector3 Position, Velocity;
-    public Color Color;
-    public float Size, Age, Lifetime;
-    public float NormalizedAge => Lifetime > 0f ? Age / Lifetime : 1f;
-}
-
 /// <summary>
 /// A CPU particle simulation the desktop only has to draw. While playing it emits
 /// <see cref="EmissionRate"/> particles per second for <see cref="Duration"/> seconds (again and

@@ -1,7 +1,5 @@
 namespace Yawp.Platform.Rendering;
 
-public enum FogMode { Linear, Exponential, ExponentialSquared }
-
 /// <summary>
 /// Scene-wide look of the running runtime: distance fog, ambient light and the backdrop gradient
 /// drawn behind everything (top colour at the top of the screen, bottom colour at the bottom).

@@ -1,8 +1,5 @@
 namespace Yawp.Platform;
 
-/// <summary>The preset patterns of the haptics library.</summary>
-public enum HapticPattern { RigidImpact, Success, Failure, Default }
-
 /// <summary>
 /// The haptics seam. A desktop has no vibration motor: every pattern asked for is recorded (what
 /// the tests read), and handed to the player the program sets, if any (a gamepad's rumble).

@@ -1,12 +1,5 @@
 namespace Yawp.Platform;
 
-/// <summary>Content that checks its own values once it is read: sizes, speeds and lengths that must be in range or fit each other.</summary>
-public interface IContentChecked
-{
-    /// <summary>Throws a <see cref="ContentException"/> through <paramref name="check"/> for the first value out of range.</summary>
-    void Check(ContentCheck check);
-}
-
 /// <summary>
 /// The checks of one content file; each failure names the file and the field, the field written
 /// after <paramref name="place"/> when the values sit inside the file (say "objects[2].params.Spring.").

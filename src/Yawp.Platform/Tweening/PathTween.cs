@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Yawp.Platform.Tweening;
 
-/// <summary>How a path tween would orient its target: in the x-y plane of a side-on level, or freely in 3D.</summary>
-public enum PathMode { SideScroller2D, Full3D }
-
 /// <summary>
 /// Moves a position from its value at start through the given points along a Catmull-Rom curve
 /// at constant speed; the ease shapes the progress along the curve.

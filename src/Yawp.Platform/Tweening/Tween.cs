@@ -3,15 +3,6 @@
 
 namespace Yawp.Platform.Tweening;
 
-/// <summary>What a tween does after a loop: start over, or play the loop backwards.</summary>
-public enum LoopType { Restart, Yoyo }
-
-/// <summary>
-/// When a tween advances: every frame (Normal), every frame after the after-update callbacks
-/// (Late), or in each physics step (Fixed).
-/// </summary>
-public enum UpdateMode { Normal, Late, Fixed }
-
 /// <summary>
 /// Shared base of tweeners and sequences. A tween lives on a timeline: its delay, then its loops
 /// of <see cref="Duration"/> each. Playing moves a playhead along that timeline; what the tween

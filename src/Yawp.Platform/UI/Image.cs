@@ -1,9 +1,5 @@
 namespace Yawp.Platform.UI;
 
-public enum ImageShape { Rectangle, RoundedRectangle, Circle }
-public enum ImageType { Simple, Filled }
-public enum FillMethod { Horizontal, Vertical, Radial360 }
-
 /// <summary>
 /// A graphic showing a named sprite, or a plain shape when it has none. A filled image shows only
 /// the fillAmount part of itself, growing from fillOrigin: for horizontal 0 = left, 1 = right;

@@ -1,20 +1,5 @@
 namespace Yawp.Platform.UI;
 
-public enum TextAlignment
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
-/// <summary>One laid-out line of a label: its runs, its width and its height.</summary>
-public sealed class TextLine
-{
-    public readonly List<TextRun> Runs = new();
-    public float Width, Height;
-    internal float cursor; // width including trailing spaces
-}
-
 /// <summary>
 /// A text graphic. The label lays its text out in lines (breaking at spaces when wrapping is on,
 /// always at line breaks) with the measurer, so the preferred size and the drawn lines agree; the

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Yawp.Platform.UI;
 
-public enum RectAxis { Horizontal, Vertical }
-
 /// <summary>
 /// The rectangle of an interface element, laid out in its parent's rectangle.
 ///

@@ -1,8 +1,5 @@
 namespace Yawp.Platform.UI;
 
-/// <summary>A piece of text drawn in one style. A null colour means the label's own colour.</summary>
-public sealed record TextRun(string Text, float Size, Color? Color, bool Bold, bool Italic);
-
 /// <summary>
 /// The rich-text markup of labels: &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB[AA] or a name&gt; and
 /// &lt;size=N&gt;, each closed by its end tag. Anything else in angle brackets is plain text.

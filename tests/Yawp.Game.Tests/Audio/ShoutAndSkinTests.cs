@@ -228,8 +228,3 @@ public sealed class ShoutAndSkinTests : IDisposable
         Assert.True(cards[1].selectSkinButton.SceneObject.ActiveInHierarchy);
     }
 }
-
-static class SceneObjectChecks
-{
-    public static bool ActiveSelf(this SceneObject o) => o.ActiveSelfFlag;
-}

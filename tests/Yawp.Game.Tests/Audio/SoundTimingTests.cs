@@ -4,45 +4,6 @@ using Yawp.Platform.Audio;
 
 namespace Yawp.Game.Tests.Audio;
 
-/// <summary>An audio back end that keeps, for every voice, when it started and stopped and the volume and pitch it was given each frame.</summary>
-public sealed class TimelineAudioBackend : IAudioBackend
-{
-    public sealed class Track
-    {
-        public required string clip;
-        public float start, stop = float.PositiveInfinity, pitch;
-        public readonly List<(float t, float volume)> volumes = new();
-    }
-
-    public readonly List<Track> tracks = new();
-    readonly Dictionary<AudioVoice, Track> live = new();
-
-    static float Now => Time.UnscaledTime;
-
-    public void Play(AudioVoice voice)
-    {
-        var track = new Track { clip = voice.Clip.Name, start = Now, pitch = voice.Pitch };
-        track.volumes.Add((Now, voice.Volume));
-        tracks.Add(track);
-        live[voice] = track;
-    }
-
-    public void Stop(AudioVoice voice)
-    {
-        if (live.Remove(voice, out var track)) track.stop = Now;
-    }
-
-    public void Update(AudioVoice voice)
-    {
-        if (live.TryGetValue(voice, out var track)) track.volumes.Add((Now, voice.Volume));
-    }
-
-    public void SetPaused(bool paused) { }
-    public void SetVolume(float volume) { }
-
-    public IEnumerable<Track> Of(string clip) => tracks.Where(t => t.clip == clip);
-}
-
 /// <summary>When the parts of a shout start, hand over and fade, and what the sound manager adds to repeated sounds.</summary>
 public sealed class SoundTimingTests : IDisposable
 {
@@ -263,79 +224,5 @@ public sealed class SoundTimingTests : IDisposable
         while (!slow.TryGet(SoundBank.Music, out _) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(10);
         session.Frame();
         Assert.Contains(audio.tracks, t => t.clip == SoundBank.Music);
-    }
-}
-
-/// <summary>The level objects heard as the replays play them: every one the player sets going answers with its sound.</summary>
-public sealed class LevelObjectSoundTests
-{
-    [Theory]
-    [InlineData(6, new[] { SoundBank.Spring })]
-    [InlineData(7, new[] { SoundBank.Lift })]
-    [InlineData(8, new[] { SoundBank.Flipper })]
-    [InlineData(9, new[] { SoundBank.WeightThrow, SoundBank.WeightLand })]
-    [InlineData(10, new[] { SoundBank.Escalator })]
-    [InlineData(11, new[] { SoundBank.PusherHit })]
-    [InlineData(12, new[] { SoundBank.DominoHit })]
-    [InlineData(13, new[] { SoundBank.Button })]
-    [InlineData(14, new[] { SoundBank.Step, SoundBank.Bubble })]
-    [InlineData(15, new[] { SoundBank.Cart, SoundBank.Wheel })]
-    [InlineData(16, new[] { SoundBank.Glass })]
-    [InlineData(18, new[] { SoundBank.Plant })]
-    public void A_replayed_level_sounds_its_objects_and_the_finish_line(int level, string[] expected)
-    {
-        using var g = new SoundSession(level: level);
-        var result = g.session.Play(Replay.Load(g.session.content, Replay.PathFor(level)));
-        Assert.True(result.won);
-        var heard = g.audio.Effects.ToHashSet();
-        Assert.True(expected.Append(SoundBank.Finish).All(heard.Contains), $"level {level} sounded {string.Join(", ", heard.Order())}");
-    }
-}
-
-/// <summary>The switch reported to analytics, and the robot at its pitch.</summary>
-public sealed class SoundSwitchAndPitchTests
-{
-    [Fact]
-    public void Switching_sound_off_and_on_reports_each_change_to_analytics()
-    {
-        var runtime = new Runtime();
-        var sink = new JsonLinesSink(null);
-        AnalyticsSdk.Attach(new AnalyticsSdk(sink, runtime.Clock));
-        var analytics = new SceneObject("analytics").AddComponent<AnalyticsManagerQuenselGames>();
-        var sound = new SceneObject("sound").AddComponent<SoundManager>();
-        sound.ToogleSound();
-        sound.ToogleSound();
-        analytics.Flush();
-        Assert.Equal(2, sink.Written.Count);
-        Assert.Contains("\"event\":\"sound\"", sink.Written[0]);
-        Assert.Contains("\"enabled\":\"false\"", sink.Written[0]);
-        Assert.Contains("\"enabled\":\"true\"", sink.Written[1]);
-    }
-
-    /// <summary>The strongest period of a stretch between 2.5 and 16 ms (60–400 Hz), by autocorrelation, as a frequency.</summary>
-    static double Fundamental(ReadOnlySpan<float> x)
-    {
-        int best = 0;
-        double bestScore = double.NegativeInfinity;
-        for (int lag = AudioMixer.SampleRate / 400; lag <= AudioMixer.SampleRate / 60; lag++)
-        {
-            double sum = 0;
-            for (int i = 0; i + lag < x.Length; i++) sum += x[i] * x[i + lag];
-            if (sum > bestScore) (bestScore, best) = (sum, lag);
-        }
-        return AudioMixer.SampleRate / (double)best;
-    }
-
-    [Theory]
-    [InlineData("voice.robot.loop", 140)]
-    [InlineData("voice.yawp.loop", 220)]
-    [InlineData("voice.growl.loop", 92)]
-    [InlineData("voice.yodel.loop1", 196)]
-    [InlineData("voice.yodel.loop2", 294)]
-    public void A_voice_sounds_at_its_pitch(string loop, double hz)
-    {
-        var clip = SoundBank.Shared.Get(loop).Data[..8192];
-        // Within a semitone: a growl's doubled period would read an octave down, the old robot effect 200 Hz.
-        Assert.InRange(Fundamental(clip), hz * 0.944, hz * 1.06);
     }
 }

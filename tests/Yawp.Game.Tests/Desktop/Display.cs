@@ -70,9 +70,3 @@ public sealed class Display : IDisposable
         xvfb.Dispose();
     }
 }
-
-[CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<Display>
-{
-    public const string Name = "Window";
-}

@@ -149,7 +149,7 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
-    public void TheWorldIsDrawnThroughTheCameraUnmirrored()
+    public void The_world_is_drawn_through_the_camera_unmirrored()
     {
         Open();
         var p = Shoot("world");
@@ -175,7 +175,7 @@ public sealed class RenderTests : IDisposable
     [InlineData(FogMode.Linear, 50f, 100f, 1f, true)]            // fog starts behind the scene
     [InlineData(FogMode.Exponential, 0f, 0f, 2f, false)]         // dense fog
     [InlineData(FogMode.ExponentialSquared, 0f, 0f, 0.001f, true)] // thin fog
-    public void FogFadesDistantThingsIntoItsColour(FogMode mode, float start, float end, float density, bool boxVisible)
+    public void Fog_fades_distant_things_into_its_colour(FogMode mode, float start, float end, float density, bool boxVisible)
     {
         Open();
         RenderSettings.Fog = true;
@@ -196,7 +196,7 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
-    public void BlendShapeWeightsMoveTheSkinnedMesh()
+    public void Blend_shape_weights_move_the_skinned_mesh()
     {
         Open();
         static bool Yellow(Raylib_cs.Color c) => Picture.Near(c, 255, 230, 0, 30);
@@ -210,7 +210,7 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
-    public void TheCanvasIsDrawnWithFillsFadesAndText()
+    public void The_canvas_is_drawn_with_fills_fades_and_text()
     {
         Open();
         var p = Shoot("canvas");
@@ -239,7 +239,7 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
-    public void TheWindowSetsTheFontMeasurerAndPutsTheOldOneBack()
+    public void The_window_sets_the_font_measurer_and_puts_the_old_one_back()
     {
         Open();
         var measure = Required(host).Runtime.Context.Get<TextMeasure>();

@@ -13,11 +13,11 @@ public sealed class ViewAndShapeTests
     [InlineData(540, 1200, 0, 120, 540, 960)]   // tall: bars above and below
     [InlineData(1080, 1920, 0, 0, 1080, 1920)]
     [InlineData(0, 960, 0, 0, 0, 0)]            // minimised
-    public void TheViewKeepsThePortraitShapeCentred(int w, int h, int x, int y, int vw, int vh) =>
+    public void The_view_keeps_the_portrait_shape_centred(int w, int h, int x, int y, int vw, int vh) =>
         Assert.Equal(new Letterbox(x, y, vw, vh), Letterbox.Fit(w, h));
 
     [Fact]
-    public void WindowPointsBecomeGamePointsFromTheViewsBottomLeft()
+    public void Window_points_become_game_points_from_the_views_bottom_left()
     {
         var view = Letterbox.Fit(1280, 960);
         Assert.Equal(new Vector2(0f, 960f), view.ToGame(new Vector2(370f, 0f)));
@@ -28,7 +28,7 @@ public sealed class ViewAndShapeTests
     }
 
     [Fact]
-    public void KeysPressAndDragLikeAHeldMouse()
+    public void Keys_press_and_drag_like_a_held_mouse()
     {
         var k = new KeyboardPointer();
         k.Update(press: true, direction: 0, dt: 0.1f, 540, 960);
@@ -71,7 +71,7 @@ public sealed class ViewAndShapeTests
     [InlineData(FillMethod.Horizontal, 1, 0.25f, 90f, 75f)]   // from the right: x in 75..100
     [InlineData(FillMethod.Vertical, 0, 0.5f, 10f, 25f)]      // from the bottom: y in 0..25
     [InlineData(FillMethod.Vertical, 1, 0.5f, 40f, 25f)]      // from the top: y in 25..50
-    public void LinearFillsShowThePartFromTheirOrigin(FillMethod method, int origin, float amount, float inside, float edge)
+    public void Linear_fills_show_the_part_from_their_origin(FillMethod method, int origin, float amount, float inside, float edge)
     {
         var r = new Rect(0f, 0f, 100f, 50f);
         var outline = new List<Vector2>();
@@ -90,7 +90,7 @@ public sealed class ViewAndShapeTests
     [InlineData(2, false, -1f, 1f)]   // from the top, counter-clockwise: the upper left one
     [InlineData(0, true, -1f, -1f)]   // from the bottom, clockwise: the lower left one
     [InlineData(1, true, 1f, -1f)]    // from the right, clockwise: the lower right one
-    public void RadialFillsSweepFromTheirOriginTheWayAsked(int origin, bool clockwise, float qx, float qy)
+    public void Radial_fills_sweep_from_their_origin_the_way_asked(int origin, bool clockwise, float qx, float qy)
     {
         var r = new Rect(-50f, -50f, 100f, 100f);
         var outline = new List<Vector2>();
@@ -104,7 +104,7 @@ public sealed class ViewAndShapeTests
     }
 
     [Fact]
-    public void FullRadialFillsAndRoundedOutlinesCoverTheirShape()
+    public void Full_radial_fills_and_rounded_outlines_cover_their_shape()
     {
         var r = new Rect(0f, 0f, 200f, 100f);
         var outline = new List<Vector2>();

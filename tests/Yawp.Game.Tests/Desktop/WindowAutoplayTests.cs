@@ -29,7 +29,7 @@ public sealed class WindowAutoplayTests : IDisposable
     /// headless.
     /// </summary>
     [Fact]
-    public void ARecordedReplayPlaysInTheWindowAsItDoesHeadless()
+    public void A_recorded_replay_plays_in_the_window_as_it_does_headless()
     {
         string shot = Path.Combine(folder, "play.png");
         var (exit, output) = AutoplayInTheWindow("--autoplay", "--level", "1", "--frames", "420", "--screenshot", shot);
@@ -53,7 +53,7 @@ public sealed class WindowAutoplayTests : IDisposable
     /// are those of the headless run.
     /// </summary>
     [Fact]
-    public void AWatchedRunOfSeveralLevelsEndsWithTheHeadlessRunsTotals()
+    public void A_watched_run_of_several_levels_ends_with_the_headless_runs_totals()
     {
         var (exit, output) = AutoplayInTheWindow("--autoplay", "--levels", "1-5");
         Assert.True(exit == 0, $"exit {exit}: {output}");

@@ -67,14 +67,14 @@ public sealed class WindowTests : IDisposable
     [InlineData(2560, 1440, 688, 1224)]
     [InlineData(600, 2000, 600, 1067)]   // a tall, narrow screen: as wide as it is
     [InlineData(0, 0, 540, 960)]         // no monitor reported: the reference size
-    public void TheFirstWindowIsAPortraitThatFitsTheScreen(int screenWidth, int screenHeight, int width, int height)
+    public void The_first_window_is_a_portrait_that_fits_the_screen(int screenWidth, int screenHeight, int width, int height)
     {
         Assert.Equal((width, height), GameWindow.FirstSize(screenWidth, screenHeight));
         if (screenWidth > 0) Assert.True(width <= screenWidth && height < screenHeight);
     }
 
     [Fact]
-    public void TheGameRunsInTheWindowAndItsScreenshotIsARealPicture()
+    public void The_game_runs_in_the_window_and_its_screenshot_is_a_real_picture()
     {
         string shot = Path.Combine(folder, "game.png");
         var (exit, output) = RunProgram("--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
@@ -96,7 +96,7 @@ public sealed class WindowTests : IDisposable
     [Theory]
     [InlineData("pcm.!default { type null }", false)]
     [InlineData("", true)]
-    public void TheGamePlaysOnTheAudioDeviceOrRunsSilentWithoutOne(string alsaConfig, bool silent)
+    public void The_game_plays_on_the_audio_device_or_runs_silent_without_one(string alsaConfig, bool silent)
     {
         string config = Path.Combine(folder, "asound.conf");
         File.WriteAllText(config, alsaConfig + "\n");
@@ -117,7 +117,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void WithoutADisplayTheProgramSaysSoInsteadOfCrashing()
+    public void Without_a_display_the_program_says_so_instead_of_crashing()
     {
         var (exit, output) = RunProgramWith(new() { ["DISPLAY"] = ":1999" }, "--frames", "10", "--data-dir", Path.Combine(folder, "data"));
         Assert.Equal(1, exit);
@@ -125,7 +125,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void AScreenshotNeedsTheWindowAndAFrameCount()
+    public void A_screenshot_needs_the_window_and_a_frame_count()
     {
         var (exit, output) = RunProgram("--screenshot", Path.Combine(folder, "x.png"));
         Assert.Equal(2, exit);

@@ -8,13 +8,6 @@ using Yawp.Platform.UI;
 
 namespace Yawp.Game.Tests.Screens;
 
-/// <summary>Level progress set by the test.</summary>
-public sealed class FixedProgress : ProgressManagerStrategy
-{
-    public float progress;
-    public override float GetProgress() => progress;
-}
-
 /// <summary>
 /// The main canvas as the game builds it (event system, touch area, then the HUD), with the coin
 /// manager, a main camera and a settable level progress, in a headless host at 60 frames a second.

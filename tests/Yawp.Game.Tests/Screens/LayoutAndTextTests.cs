@@ -217,9 +217,3 @@ public sealed class LayoutAndTextTests : IDisposable
         Assert.All(seen, s => Assert.Equal(RichText.Strip(s).Length, s.Length - "<b></b>".Length));
     }
 }
-
-sealed class WithinOneFrame : IEqualityComparer<int>
-{
-    public bool Equals(int a, int b) => Math.Abs(a - b) <= 1;
-    public int GetHashCode(int value) => 0;
-}

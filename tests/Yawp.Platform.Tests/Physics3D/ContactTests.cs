@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Yawp.Platform.Tests.Physics3DAdapter;
+namespace Yawp.Platform.Tests.Physics3D;
 
 public class ContactTests
 {

@@ -8,7 +8,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEaseStartsAtZeroAndEndsAtOneExactly(Ease ease)
+    public void Every_ease_starts_at_zero_and_ends_at_one_exactly(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -47,7 +47,7 @@ public class EasingTests
     [InlineData(Ease.InBounce, 0.0273438f, 0.2343750f, 0.5273438f)]
     [InlineData(Ease.OutBounce, 0.4726562f, 0.7656250f, 0.9726562f)]
     [InlineData(Ease.InOutBounce, 0.1171875f, 0.5000000f, 0.8828125f)]
-    public void EaseMatchesItsReferenceCurve(Ease ease, float quarter, float half, float threeQuarters)
+    public void Ease_matches_its_reference_curve(Ease ease, float quarter, float half, float threeQuarters)
     {
         Assert.Equal(quarter, Easing.Evaluate(ease, 0.25f), 5);
         Assert.Equal(half, Easing.Evaluate(ease, 0.5f), 5);
@@ -55,7 +55,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void TweenFollowsItsEaseAndLandsOnTheEndValue()
+    public void Tween_follows_its_ease_and_lands_on_the_end_value()
     {
         var rig = new TweenRig();
         rig.TweenX(10f, 1f).SetEase(Ease.OutBack);
@@ -66,7 +66,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void CustomCurveReplacesTheEase()
+    public void Custom_curve_replaces_the_ease()
     {
         var rig = new TweenRig();
         rig.TweenX(10f, 1f).SetEase(Ease.InQuad).SetEase(t => MathF.Sqrt(t));

@@ -20,7 +20,7 @@ public class PathAndShakeTests
     static readonly Vector3[] Waypoints = { new(1, 1, 0), new(5, 1, 0), new(6, 0, 2) };
 
     [Fact]
-    public void PathRunsFromTheStartThroughEveryPoint()
+    public void Path_runs_from_the_start_through_every_point()
     {
         var start = new Vector3(0, 0, 0);
         var samples = Play((get, set) => Tweens.Path(get, set, Waypoints, 1f), start, 256, out var tween);
@@ -33,7 +33,7 @@ public class PathAndShakeTests
     }
 
     [Fact]
-    public void PathMovesAtConstantSpeedOverSegmentsOfDifferentLengths()
+    public void Path_moves_at_constant_speed_over_segments_of_different_lengths()
     {
         var samples = Play((get, set) => Tweens.Path(get, set, Waypoints, 1f), Vector3.Zero, 256, out _);
         var steps = samples.Zip(samples.Skip(1), Vector3.Distance).ToList();
@@ -43,7 +43,7 @@ public class PathAndShakeTests
     }
 
     [Fact]
-    public void PathStartsFromTheValueAtStartNotAtCreation()
+    public void Path_starts_from_the_value_at_start_not_at_creation()
     {
         var runtime = new Runtime();
         var position = new Vector3(-10, 0, 0);
@@ -54,7 +54,7 @@ public class PathAndShakeTests
     }
 
     [Fact]
-    public void ShakeStaysInsideItsStrengthAndReturnsToTheStart()
+    public void Shake_stays_inside_its_strength_and_returns_to_the_start()
     {
         var start = new Vector3(3, 4, 5);
         var strength = new Vector3(0.5f, 1f, 0f);
@@ -72,7 +72,7 @@ public class PathAndShakeTests
     }
 
     [Fact]
-    public void ShakeDrawsFromTheRuntimeRandomSource()
+    public void Shake_draws_from_the_runtime_random_source()
     {
         List<Vector3> Run() => Play((get, set) => Tweens.Shake(get, set, 0.5f, Vector3.One), Vector3.Zero, 64, out _);
         Assert.Equal(Run(), Run());

@@ -24,7 +24,7 @@ public class SequenceTests
     [InlineData(8, 1f, 1f, 1f)]
     [InlineData(10, 2f, 1f, 1f)]
     [InlineData(12, 3f, 1f, 1f)]
-    public void ChildrenPlayWhereTheyWereLaidOut(int frames, float x, float y, float z)
+    public void Children_play_where_they_were_laid_out(int frames, float x, float y, float z)
     {
         var seq = Layout();
         Assert.Equal(1.5f, seq.Duration);
@@ -33,7 +33,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void OneStepToTheEndShowsTheSameEndAsPlaying()
+    public void One_step_to_the_end_shows_the_same_end_as_playing()
     {
         var seq = Layout().OnComplete(rig.Note("complete"));
         rig.Frames(1, 5f);
@@ -48,7 +48,7 @@ public class SequenceTests
     [InlineData(LoopType.Restart, 0.0625f, "s a b c e | s a b c e")]
     [InlineData(LoopType.Yoyo, 1f, "s a b c e | c b a s")]
     [InlineData(LoopType.Yoyo, 0.0625f, "s a b c e | c b a s")]
-    public void CallbacksFireOncePerPassHoweverLargeTheStep(LoopType type, float dt, string log)
+    public void Callbacks_fire_once_per_pass_however_large_the_step(LoopType type, float dt, string log)
     {
         Tweens.Sequence()
             .AppendCallback(rig.Note("s"))
@@ -64,7 +64,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void NestedSequencePlaysItsOwnLoopsInsideTheParents()
+    public void Nested_sequence_plays_its_own_loops_inside_the_parents()
     {
         var inner = Tweens.Sequence()
             .Append(rig.TweenX(1f, 0.25f))
@@ -86,7 +86,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void SequenceEaseReshapesTheTimeOfItsChildren()
+    public void Sequence_ease_reshapes_the_time_of_its_children()
     {
         Tweens.Sequence().Append(rig.TweenX(1f, 1f)).SetEase(Ease.InQuad);
         rig.Frames(4);
@@ -94,7 +94,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void LaterChildOfTheSameValueWinsInEitherDirection()
+    public void Later_child_of_the_same_value_wins_in_either_direction()
     {
         var seq = Tweens.Sequence().Append(rig.TweenX(1f, 0.5f)).Append(rig.TweenX(0.5f, 0.5f)).SetAutoKill(false);
         seq.Goto(1f);
@@ -106,7 +106,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void SequenceRefusesChangesOnceItPlaysAndChildrenThatCannotJoin()
+    public void Sequence_refuses_changes_once_it_plays_and_children_that_cannot_join()
     {
         var started = rig.TweenY(1f, 1f);
         rig.Frames(1);

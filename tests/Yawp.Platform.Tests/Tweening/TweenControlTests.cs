@@ -9,7 +9,7 @@ public class TweenControlTests
     [Theory]
     [InlineData(false, 2f, "kill")]
     [InlineData(true, 8f, "complete kill")]
-    public void KillLeavesTheValueOrCompletesFirst(bool complete, float value, string log)
+    public void Kill_leaves_the_value_or_completes_first(bool complete, float value, string log)
     {
         var tween = rig.TweenX(8f, 1f).OnComplete(rig.Note("complete")).OnKill(rig.Note("kill"));
         rig.Frames(2);
@@ -24,7 +24,7 @@ public class TweenControlTests
     [Theory]
     [InlineData(false, "a kill", 0.125f)]
     [InlineData(true, "a b c complete kill", 1f)]
-    public void KillingASequenceFiresItsRemainingCallbacksOnlyWhenCompleting(bool complete, string log, float value)
+    public void Killing_a_sequence_fires_its_remaining_callbacks_only_when_completing(bool complete, string log, float value)
     {
         var seq = Tweens.Sequence()
             .AppendCallback(rig.Note("a")).Append(rig.TweenX(1f, 1f))
@@ -41,7 +41,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void KillWithCompleteFromInsideASequenceCallbackFiresEachRemainingCallbackOnce()
+    public void Kill_with_complete_from_inside_a_sequence_callback_fires_each_remaining_callback_once()
     {
         Sequence seq = null!; // assigned below, before any callback runs
         seq = Tweens.Sequence()
@@ -56,7 +56,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void CompletedTweenWithAutoKillDiesOnceAndOneWithoutStaysAtItsEnd()
+    public void Completed_tween_with_auto_kill_dies_once_and_one_without_stays_at_its_end()
     {
         var dies = rig.TweenX(1f, 0.25f).OnKill(rig.Note("x killed"));
         var stays = rig.TweenY(1f, 0.25f).SetAutoKill(false).OnComplete(rig.Note("y complete")).OnKill(rig.Note("y killed"));
@@ -74,7 +74,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void KillingInsideCallbacksStopsAtOnce()
+    public void Killing_inside_callbacks_stops_at_once()
     {
         int updates = 0;
         Tweener<float> self = null!, later = null!; // assigned below, before any callback runs
@@ -89,7 +89,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void CompleteJumpsToTheEndAndAutoKills()
+    public void Complete_jumps_to_the_end_and_auto_kills()
     {
         var tween = rig.TweenX(8f, 1f).SetDelay(1f).OnStart(rig.Note("start")).OnComplete(rig.Note("complete")).OnKill(rig.Note("kill"));
         rig.Frames(1);
@@ -100,7 +100,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void PausedTweenHoldsUntilPlayed()
+    public void Paused_tween_holds_until_played()
     {
         var tween = rig.TweenX(8f, 1f);
         rig.Frames(2);
@@ -114,7 +114,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void GotoShowsAnyTimeWithoutCallbacks()
+    public void Goto_shows_any_time_without_callbacks()
     {
         var tween = rig.TweenX(8f, 1f).SetAutoKill(false).OnComplete(rig.Note("complete"));
         tween.Goto(0.5f);
@@ -129,7 +129,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void RestartRewindsAndPlaysAgainFromTheCapturedStart()
+    public void Restart_rewinds_and_plays_again_from_the_captured_start()
     {
         var tween = rig.TweenX(8f, 1f).SetDelay(0.25f).SetAutoKill(false).OnComplete(rig.Note("complete"));
         rig.Frames(10);
@@ -144,7 +144,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void RestartFromOnCompleteLoopsTheTween()
+    public void Restart_from_on_complete_loops_the_tween()
     {
         Tweener<float> tween = null!; // assigned below, before any callback runs
         int rounds = 0;
@@ -159,7 +159,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void TweenInsideASequenceCannotBeDrivenOnItsOwn()
+    public void Tween_inside_a_sequence_cannot_be_driven_on_its_own()
     {
         var inner = rig.TweenX(8f, 1f);
         var seq = Tweens.Sequence().Append(inner);
@@ -176,7 +176,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void ThrowingCallbackIsLoggedAndStopsOnlyItsTween()
+    public void Throwing_callback_is_logged_and_stops_only_its_tween()
     {
         var bad = rig.TweenX(8f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
         rig.TweenY(8f, 1f);

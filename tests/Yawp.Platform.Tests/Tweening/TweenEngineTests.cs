@@ -7,7 +7,7 @@ public class TweenEngineTests
     readonly TweenRig rig = new();
 
     [Fact]
-    public void GoingPastTheCapacityLogsOnceAndEveryTweenStillPlays()
+    public void Going_past_the_capacity_logs_once_and_every_tween_still_plays()
     {
         rig.Engine.SetCapacity(2, 1);
         var values = new float[3];
@@ -29,7 +29,7 @@ public class TweenEngineTests
     }
 
     [Fact]
-    public void KillByIdOrTargetTouchesOnlyMatchingTweens()
+    public void Kill_by_id_or_target_touches_only_matching_tweens()
     {
         var owner = new object();
         rig.TweenX(8f, 1f).SetId("press");
@@ -51,7 +51,7 @@ public class TweenEngineTests
     }
 
     [Fact]
-    public void EachRuntimeHasItsOwnEngine()
+    public void Each_runtime_has_its_own_engine()
     {
         var first = rig.Engine;
         rig.TweenX(8f, 1f);
@@ -66,7 +66,7 @@ public class TweenEngineTests
     }
 
     [Fact]
-    public void DefaultsApplyToNewTweens()
+    public void Defaults_apply_to_new_tweens()
     {
         rig.Engine.DefaultEase = Ease.InQuad;
         rig.Engine.DefaultUpdateMode = UpdateMode.Late;

@@ -8,7 +8,7 @@ public class TweenerTests
     readonly TweenRig rig = new();
 
     [Fact]
-    public void TweenAdvancesWithEachFrameAndDiesAtItsEnd()
+    public void Tween_advances_with_each_frame_and_dies_at_its_end()
     {
         var tween = rig.TweenX(8f, 1f).OnStart(rig.Note("start")).OnComplete(rig.Note("complete")).OnKill(rig.Note("kill"));
         for (int frame = 1; frame <= 8; frame++)
@@ -24,7 +24,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void StartValueIsReadWhenTheDelayEnds()
+    public void Start_value_is_read_when_the_delay_ends()
     {
         var tween = rig.TweenX(8f, 0.5f).SetDelay(0.25f).OnStart(rig.Note("start"));
         rig.Frames(1);
@@ -39,7 +39,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void FromTweenJumpsAtOnceAndPlaysBackToTheValueItHad()
+    public void From_tween_jumps_at_once_and_plays_back_to_the_value_it_had()
     {
         rig.X = 2f;
         rig.TweenX(99f, 1f).From(10f);
@@ -51,7 +51,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void RelativeTweenEndsByTheOffsetFromItsStart()
+    public void Relative_tween_ends_by_the_offset_from_its_start()
     {
         rig.X = 3f;
         var tween = rig.TweenX(2f, 1f).SetRelative().SetDelay(0.125f);
@@ -62,7 +62,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void EveryKindOfValueBlendsHalfway()
+    public void Every_kind_of_value_blends_halfway()
     {
         var v2 = Vector2.Zero; var v3 = new Vector3(1, 2, 3); var color = Color.Black; var rotation = Quaternion.Identity;
         Tweens.To(() => v2, v => v2 = v, new Vector2(2, -4), 1f);
@@ -91,7 +91,7 @@ public class TweenerTests
     [InlineData(LoopType.Restart, -1, 17, 0.25f, true)]
     [InlineData(LoopType.Yoyo, -1, 21, 0.75f, true)]
     [InlineData(LoopType.Yoyo, -1, 4000, 0f, true)]
-    public void LoopsRepeatOrMirrorTheTween(LoopType type, int loops, int frames, float expected, bool active)
+    public void Loops_repeat_or_mirror_the_tween(LoopType type, int loops, int frames, float expected, bool active)
     {
         var tween = rig.TweenX(1f, 0.5f).SetLoops(loops, type);
         rig.Frames(frames);
@@ -100,7 +100,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void OneLargeStepFiresEveryLoopEnd()
+    public void One_large_step_fires_every_loop_end()
     {
         rig.TweenX(1f, 0.5f).SetLoops(3).OnStepComplete(rig.Note("loop")).OnComplete(rig.Note("complete"));
         rig.Frames(1, 2f);
@@ -109,7 +109,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void TimingCannotChangeOnceTheTweenHasStarted()
+    public void Timing_cannot_change_once_the_tween_has_started()
     {
         var tween = rig.TweenX(8f, 1f);
         rig.Frames(1);

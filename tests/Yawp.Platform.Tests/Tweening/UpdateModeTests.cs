@@ -20,7 +20,7 @@ public class UpdateModeTests
     [InlineData(UpdateMode.Fixed, true, 0f, 0f)] // no physics steps run while time stands still
     [InlineData(UpdateMode.Normal, true, 0.5f, 2f)]
     [InlineData(UpdateMode.Normal, false, 0.5f, 1f)]
-    public void TimeScaleDrivesScaledTweensOnly(UpdateMode mode, bool unscaled, float timeScale, float expected)
+    public void Time_scale_drives_scaled_tweens_only(UpdateMode mode, bool unscaled, float timeScale, float expected)
     {
         rig.Runtime.Time.TimeScale = timeScale;
         rig.TweenX(8f, 1f).SetUpdate(mode, unscaled);
@@ -29,7 +29,7 @@ public class UpdateModeTests
     }
 
     [Fact]
-    public void FixedTweenMovesOnlyInPhysicsSteps()
+    public void Fixed_tween_moves_only_in_physics_steps()
     {
         rig.Runtime.Time.FixedDeltaTime = 0.25f;
         rig.TweenX(8f, 1f).SetUpdate(UpdateMode.Fixed);
@@ -42,7 +42,7 @@ public class UpdateModeTests
     }
 
     [Fact]
-    public void FixedTweenIsSeenAdvancedByTheFollowingPhysicsCallbacks()
+    public void Fixed_tween_is_seen_advanced_by_the_following_physics_callbacks()
     {
         var probe = new SceneObject("probe").AddComponent<FixedProbe>();
         probe.read = () => rig.X;
@@ -62,7 +62,7 @@ public class UpdateModeTests
     }
 
     [Fact]
-    public void UnscaledSequenceDrivesItsChildrenWhileTimeStandsStill()
+    public void Unscaled_sequence_drives_its_children_while_time_stands_still()
     {
         rig.Runtime.Time.TimeScale = 0f;
         Tweens.Sequence().Append(rig.TweenX(8f, 1f)).AppendCallback(rig.Note("done")).SetUpdate(UpdateMode.Normal, unscaled: true);
@@ -72,7 +72,7 @@ public class UpdateModeTests
     }
 
     [Fact]
-    public void TweenCreatedDuringAnUpdateFirstMovesInTheNextOne()
+    public void Tween_created_during_an_update_first_moves_in_the_next_one()
     {
         rig.TweenX(1f, 0.125f).OnComplete(() => rig.TweenY(8f, 1f));
         rig.Frames(1);

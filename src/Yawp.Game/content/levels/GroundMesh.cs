@@ -4,9 +4,6 @@ using Yawp.Platform.Rendering;
 
 namespace Yawp.Game;
 
-/// <summary>What covers the walkable top of a level's ground.</summary>
-public enum GroundSurface { None, Grass, Sand, Snow }
-
 /// <summary>
 /// Solid ground seen from the side: an outline extruded along z whose material carries the
 /// ground colour and whose vertex colours shade it: full colour along the walkable top,

@@ -47,6 +47,3 @@ public sealed class Escalator : Base, IContentChecked
         travelledDistance += Time.FixedDeltaTime * speed;
     }
 }
-
-/// <summary>Marks a platform object of an escalator.</summary>
-public sealed class EscalatorPlatform : Base { }

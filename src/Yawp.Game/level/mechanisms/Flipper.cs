@@ -3,14 +3,6 @@ using Yawp.Platform.Tweening;
 
 namespace Yawp.Game;
 
-/// <summary>An angle of the paddle and how long turning to it takes.</summary>
-public sealed class PushSettings
-{
-    /// <summary>Degrees, counter-clockwise, relative to the flipper's own turn.</summary>
-    public float rotation;
-    public float timeToRotation;
-}
-
 /// <summary>
 /// A paddle on a pivot: a character on the checker makes it swing to the push angle, wait, and
 /// swing back. The paddle is a kinematic body turned through the physics, so it throws the
@@ -59,32 +51,4 @@ public sealed class Flipper : Base, IContentChecked
 
     public Tween RotatePaddle(PushSettings settings) =>
         connectedBody.TweenRotation(WorldAngle(settings), settings.timeToRotation).SetEase(Ease.Linear);
-}
-
-public abstract class FlipperState : State<Flipper>
-{
-    public virtual void OnPlayerTriggered() { }
-}
-
-public sealed class FlipperStateReady : FlipperState
-{
-    public override void OnEnter() => host.connectedBody.Transform.LocalEulerAngles = new(0f, 0f, host.idleSettings.rotation);
-    public override void OnPlayerTriggered() => host.ChangeState(host.statePushing);
-}
-
-public sealed class FlipperStatePushing : FlipperState
-{
-    public override void OnEnter()
-    {
-        Events.RequestObjectSound.Call(ObjectSound.Flipper);
-        host.Sequence(host.RotatePaddle(host.pushSettings), host.Delay(host.pushDelay), host.OnFinish(() => host.ChangeState(host.stateBack)))
-            .SetUpdate(UpdateMode.Fixed);
-    }
-}
-
-public sealed class FlipperStateBack : FlipperState
-{
-    public override void OnEnter() =>
-        host.Sequence(host.RotatePaddle(host.idleSettings), host.OnFinish(() => host.ChangeState(host.stateReady)))
-            .SetUpdate(UpdateMode.Fixed);
 }

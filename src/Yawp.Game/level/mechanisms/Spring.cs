@@ -60,33 +60,3 @@ public sealed class Spring : Base, IContentChecked
         Sequence(Tweens.To(GetJointDistance, SetJointDistance, target, time).SetEase(Ease.Linear), OnFinish(then))
             .SetUpdate(UpdateMode.Fixed);
 }
-
-public abstract class SpringState : State<Spring>
-{
-    public virtual void OnPlayerTriggered() { }
-}
-
-public sealed class SpringStateReady : SpringState
-{
-    public override void OnEnter() => host.SetJointDistance(host.idlePosition.LocalPosition.Y);
-    public override void OnPlayerTriggered() => host.ChangeState(host.statePushing);
-}
-
-public sealed class SpringStatePushing : SpringState
-{
-    public override void OnEnter()
-    {
-        Events.RequestObjectSound.Call(ObjectSound.Spring);
-        host.SetPushForce(host.pushInForce);
-        host.MoveJointTo(host.pushPosition.LocalPosition.Y, host.pushInTime, () => host.ChangeState(host.stateBack));
-    }
-}
-
-public sealed class SpringStateBack : SpringState
-{
-    public override void OnEnter()
-    {
-        host.SetPushForce(host.pushOutForce);
-        host.MoveJointTo(host.idlePosition.LocalPosition.Y, host.pushOutTime, () => host.ChangeState(host.stateReady));
-    }
-}

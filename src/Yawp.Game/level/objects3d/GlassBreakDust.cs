@@ -5,6 +5,3 @@ public sealed class GlassBreakDust : GlassBreakListener
 {
     protected override void OnGlassBroken() => PoolsManager.RetrieveElement<GlassDustParticle>(p => p.Transform.Position = Transform.Position).Play();
 }
-
-/// <summary>The pooled dust of a breaking pane (its own pool, so no other effect is drawn in its place).</summary>
-public sealed class GlassDustParticle : AutoReturnablePoolableParticle { }

@@ -3,14 +3,6 @@ using Yawp.Platform.UI;
 
 namespace Yawp.Game;
 
-/// <summary>One page of the tutorial pop-up: its text, its button's caption and its pictures.</summary>
-public sealed class TutorialSettings
-{
-    public string info = "";
-    public string nextButtonText = "";
-    public SceneObject? holder;
-}
-
 /// <summary>
 /// The paged explanation offered once by the tutorial manager; each page is reported to
 /// analytics, and confirming the last one raises TutorialPopUpShown.

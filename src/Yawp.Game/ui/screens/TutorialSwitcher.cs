@@ -3,14 +3,6 @@ using Yawp.Platform;
 
 namespace Yawp.Game;
 
-/// <summary>One picture of a switcher and how long it stays.</summary>
-public sealed class SwitchObject
-{
-    /// <summary>Seconds the picture stays.</summary>
-    public float time;
-    public SceneObject? holder;
-}
-
 /// <summary>A looping hint: shows its pictures one after another for as long as it is enabled, from the first each time.</summary>
 public sealed class TutorialSwitcher : Base
 {

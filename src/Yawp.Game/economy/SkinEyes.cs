@@ -1,0 +1,5 @@
+using System.Text.Json.Serialization;
+using Yawp.Platform;
+
+namespace Yawp.Game;
+public enum SkinEyes { Round, Big, Sleepy, Angry, Cyclops }

@@ -1,0 +1,5 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+public sealed class GlobalGameManagerStateDummy : GlobalGameManagerState { }

@@ -1,0 +1,5 @@
+using Yawp.Platform;
+
+namespace Yawp.Game;
+
+public enum CharacterInputControlTriggerType { StopInput = 0, ResumeInput = 1 }

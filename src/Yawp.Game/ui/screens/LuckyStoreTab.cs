@@ -1,0 +1,12 @@
+using System.Globalization;
+using Yawp.Platform;
+using Yawp.Platform.Tweening;
+using Yawp.Platform.UI;
+
+namespace Yawp.Game;
+
+public sealed class LuckyStoreTab : IStoreTab
+{
+    public Base? openLuckyWheelButton;
+    public Base? luckyWheelNotAvailable;
+}

@@ -1,0 +1,3 @@
+namespace Yawp.Platform;
+
+public enum LogKind { Info, Warning, Error, Exception }

@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace Yawp.Platform;
+
+public interface IInputSource
+{
+    void Poll(InputState state);
+}

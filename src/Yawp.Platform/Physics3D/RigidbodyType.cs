@@ -1,0 +1,3 @@
+namespace Yawp.Platform;
+
+public enum RigidbodyType { Dynamic, Kinematic, Static }

@@ -1,0 +1,3 @@
+namespace Yawp.Platform.Rendering;
+
+public enum FogMode { Linear, Exponential, ExponentialSquared }

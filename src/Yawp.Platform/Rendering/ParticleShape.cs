@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Yawp.Platform.Rendering;
+
+public enum ParticleShape { Cone, Sphere, Box }

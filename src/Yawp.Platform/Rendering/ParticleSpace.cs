@@ -1,0 +1,4 @@
+using System.Numerics;
+
+namespace Yawp.Platform.Rendering;
+public enum ParticleSpace { Local, World }

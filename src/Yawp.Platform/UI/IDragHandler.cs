@@ -1,0 +1,4 @@
+using System.Numerics;
+
+namespace Yawp.Platform.UI;
+public interface IDragHandler { void OnDrag(PointerEventData eventData); }

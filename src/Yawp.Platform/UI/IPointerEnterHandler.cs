@@ -1,0 +1,4 @@
+using System.Numerics;
+
+namespace Yawp.Platform.UI;
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Yawp.Platform.UI;
+
+public enum ImageShape { Rectangle, RoundedRectangle, Circle }

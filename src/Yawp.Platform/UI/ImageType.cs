@@ -1,0 +1,2 @@
+namespace Yawp.Platform.UI;
+public enum ImageType { Simple, Filled }

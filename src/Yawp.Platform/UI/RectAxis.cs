@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Yawp.Platform.UI;
+
+public enum RectAxis { Horizontal, Vertical }
