@@ -108,7 +108,9 @@ public static class SoundContent
         manager.progressionSkinUnlockGetSound = Sound<SimpleAudioSource>("ProgressionGet", SoundBank.ProgressionGet, overlap: 1, pitchVariation: 0f);
         manager.progressionSkinUnlockedSound = Sound<SimpleAudioSource>("ProgressionUnlocked", SoundBank.ProgressionUnlocked, overlap: 1, pitchVariation: 0f);
         manager.progressionSkinUnlockProgressSound = Sound<SimpleAudioSource>("ProgressionProgress", SoundBank.ProgressionProgress, overlap: 2);
-        manager.objectSounds = ObjectClips.Select(c => Sound<SimpleAudioSource>(c.sound.ToString(), c.clip)).ToArray();
+        // Placed by the sound's number, which is how the manager finds it: the table's order does not matter.
+        manager.objectSounds = new SimpleAudioSource[ObjectClips.Length];
+        foreach (var (sound, clip) in ObjectClips) manager.objectSounds[(int)sound] = Sound<SimpleAudioSource>(sound.ToString(), clip);
 
         new SceneObject("VibrationManager", roots.managers).AddComponent<VibrationManager>();
         new SceneObject("SoundSkinManager", roots.managers).AddComponent<SoundSkinManager>()._settings =
@@ -120,7 +122,7 @@ public static class SoundContent
         music.AddComponent<AfterLoaderAmbientAudioSource>();
     }
 
-    /// <summary>The clip of every level object's sound, in the order of <see cref="ObjectSound"/>.</summary>
+    /// <summary>The clip of every level object's sound, each <see cref="ObjectSound"/> once.</summary>
     public static readonly (ObjectSound sound, string clip)[] ObjectClips =
     {
         (ObjectSound.Spring, SoundBank.Spring), (ObjectSound.Flipper, SoundBank.Flipper), (ObjectSound.Lift, SoundBank.Lift),

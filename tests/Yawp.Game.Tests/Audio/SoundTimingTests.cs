@@ -158,6 +158,20 @@ public sealed class SoundTimingTests : IDisposable
     }
 
     [Fact]
+    public void Every_object_sound_asked_for_plays_its_own_clip()
+    {
+        Start();
+        Assert.Equal(Enum.GetValues<ObjectSound>().Order(), SoundContent.ObjectClips.Select(c => c.sound).Order());
+        foreach (var (sound, clip) in SoundContent.ObjectClips)
+        {
+            int before = audio.Of(clip).Count();
+            Events.RequestObjectSound.Call(sound);
+            session!.Seconds(0.05f);
+            Assert.True(audio.Of(clip).Count() == before + 1, $"{sound} did not play {clip}");
+        }
+    }
+
+    [Fact]
     public void Repeated_sounds_differ_a_little_and_overlap_and_a_quick_run_of_coins_climbs_the_scale()
     {
         Start();
