@@ -12,15 +12,12 @@ namespace Yawp.Game.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class GhostPicturesTests : IDisposable
 {
-    readonly string folder = Environment.GetEnvironmentVariable("YAWP_SHOTS") is { Length: > 0 } keep ? keep
-        : Path.Combine(Path.GetTempPath(), "yawp-ghost-shots-" + Guid.NewGuid().ToString("N"));
-    readonly bool keepShots = Environment.GetEnvironmentVariable("YAWP_SHOTS") is { Length: > 0 };
+    readonly Shots shots = new("ghost");
     readonly WindowHost host;
     readonly GameSession session;
 
     public GhostPicturesTests()
     {
-        Directory.CreateDirectory(folder);
         host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true };
         session = new GameSession(host, new ContentLoader(CharacterFixture.ContentRoot()), startLevel: 1);
         session.WaitUntilReady();
@@ -29,15 +26,10 @@ public sealed class GhostPicturesTests : IDisposable
     public void Dispose()
     {
         session.Dispose();
-        if (!keepShots) try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        shots.Dispose();
     }
 
-    Picture Shoot(string name, int frames)
-    {
-        string path = Path.Combine(folder, name + ".png");
-        host.Run(frames, path);
-        return Picture.Load(path);
-    }
+    Picture Shoot(string name, int frames) => shots.Take(host, name, frames);
 
     [Fact]
     public void The_ghost_runs_see_through_beside_the_player_and_the_list_shows_the_levels_reached_with_their_bests()

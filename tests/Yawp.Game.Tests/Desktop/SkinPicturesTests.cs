@@ -15,15 +15,12 @@ namespace Yawp.Game.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class SkinPicturesTests : IDisposable
 {
-    readonly string folder = Environment.GetEnvironmentVariable("YAWP_SHOTS") is { Length: > 0 } keep ? keep
-        : Path.Combine(Path.GetTempPath(), "yawp-skin-shots-" + Guid.NewGuid().ToString("N"));
-    readonly bool keepShots = Environment.GetEnvironmentVariable("YAWP_SHOTS") is { Length: > 0 };
+    readonly Shots shots = new("skin");
     readonly WindowHost host;
     readonly GameSession session;
 
     public SkinPicturesTests()
     {
-        Directory.CreateDirectory(folder);
         host = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true };
         session = new GameSession(host, new ContentLoader(CharacterFixture.ContentRoot()),
             beforeBoot: r => r.Prefs.SetInt(CoinsManager.CoinsCountKey, 700));
@@ -33,15 +30,10 @@ public sealed class SkinPicturesTests : IDisposable
     public void Dispose()
     {
         session.Dispose();
-        if (!keepShots) try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        shots.Dispose();
     }
 
-    Picture Shoot(string name, int frames = 30)
-    {
-        string path = Path.Combine(folder, name + ".png");
-        host.Run(frames, path);
-        return Picture.Load(path);
-    }
+    Picture Shoot(string name, int frames = 30) => shots.Take(host, name, frames);
 
     static Store Store => Engine.FindObjectOfType<Store>(true)!;
 

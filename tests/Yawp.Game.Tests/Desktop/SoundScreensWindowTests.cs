@@ -11,14 +11,12 @@ namespace Yawp.Game.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class SoundScreensWindowTests : IDisposable
 {
-    readonly string folder = Environment.GetEnvironmentVariable("YAWP_SHOTS") is { Length: > 0 } kept
-        ? kept : Path.Combine(Path.GetTempPath(), "yawp-sound-shots-" + Guid.NewGuid().ToString("N"));
+    readonly Shots shots = new("sound");
     readonly GameSession session;
     readonly WindowHost window;
 
     public SoundScreensWindowTests()
     {
-        Directory.CreateDirectory(folder);
         window = new WindowHost(new FixedFrameClock(), new ScriptedInput(), withAudio: false) { fastForward = true };
         var prefs = new PreferenceStore(null, new EngineLog());
         prefs.SetInt(CoinsManager.CoinsCountKey, 650);
@@ -30,16 +28,10 @@ public sealed class SoundScreensWindowTests : IDisposable
     public void Dispose()
     {
         session.Dispose();
-        if (Environment.GetEnvironmentVariable("YAWP_SHOTS") is not { Length: > 0 })
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        shots.Dispose();
     }
 
-    Picture Shoot(string name, int frames = 40)
-    {
-        string path = Path.Combine(folder, name + ".png");
-        window.Run(frames, path);
-        return Picture.Load(path);
-    }
+    Picture Shoot(string name, int frames = 40) => shots.Take(window, name, frames);
 
     // The panels' blue face, the switches' green and the store's card colours, as drawn.
     static bool Blue(Raylib_cs.Color c) => c.B > 180 && c.R < 90 && c.G > 70 && c.G < 130;
